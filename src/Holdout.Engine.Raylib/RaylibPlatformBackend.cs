@@ -1,0 +1,174 @@
+using RL = Raylib_cs;
+
+namespace Holdout.Engine.RaylibBackend;
+
+/// <summary>
+/// The game in a desktop window: raylib draws the frame into an off-screen target the size of the
+/// window and copies it to the screen, reads the mouse and keys, and plays sound when a device is there.
+/// </summary>
+public sealed class RaylibPlatformBackend : IPlatformBackend
+{
+    private readonly Utf8Cache _utf8 = new();
+    private readonly GpuTextures _textures = new();
+    private readonly RenderTarget _target = new();
+    private readonly FontSet _fonts;
+    private readonly FrameDrawer _drawer;
+    private readonly RaylibAudioDevice? _audio;
+    private bool _freshEvents = true;
+    private bool _closeRequested;
+    private bool _disposed;
+
+    /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
+    public RaylibPlatformBackend(RaylibWindowOptions options)
+    {
+        RL.Raylib.SetTraceLogLevel(options.VerboseNativeLog ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
+        RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
+        RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
+        }
+        // Escape belongs to the game (pause, back); only the window's close button quits.
+        RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
+        RL.Raylib.SetTargetFPS(60);
+        RL.Raylib.SetWindowMinSize(320, 180);
+        if (options.Fullscreen)
+        {
+            RL.Raylib.ToggleBorderlessWindowed();
+        }
+        _fonts = new FontSet(options.FontFolder, _utf8);
+        _drawer = new FrameDrawer(_textures, _fonts);
+        _audio = OpenAudio();
+        // A fullscreen switch takes effect with the next event poll, so the size here is the window's.
+        Log.Info($"WINDOW: {options.Width}x{options.Height}{(options.Fullscreen ? ", going borderless fullscreen" : "")}, sound {(_audio is null ? "off (no device)" : "on")}");
+    }
+
+    public bool IsHeadless => false;
+
+    public bool ShouldClose => _closeRequested || RL.Raylib.WindowShouldClose();
+
+    public ITextMeasurer TextMeasurer => _fonts;
+
+    public IAudioDevice? AudioDevice => _audio;
+
+    public double Now => RL.Raylib.GetTime();
+
+    public void PollInput(World world)
+    {
+        world.ScreenWidth = Math.Max(1, RL.Raylib.GetScreenWidth());
+        world.ScreenHeight = Math.Max(1, RL.Raylib.GetScreenHeight());
+        var input = world.Input;
+        var leftHeld = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
+        input.SetPointer(RL.Raylib.GetMousePosition(), leftHeld);
+        var alt = RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt);
+        foreach (var (key, rl) in KeyMap.Pairs)
+        {
+            // Alt+Enter is the fullscreen switch, not the game's Enter.
+            var down = RL.Raylib.IsKeyDown(rl) && !(alt && key == Key.Enter);
+            input.SetKey(key, down);
+            if (_freshEvents && !down && RL.Raylib.IsKeyPressed(rl) && !(alt && key == Key.Enter))
+            {
+                input.PressKey(key);
+            }
+        }
+        // Presses, clicks and the wheel are counted once per window event poll, which happens in
+        // EndDrawing: the loop may ask for input again before the next frame is drawn.
+        if (_freshEvents)
+        {
+            if (!leftHeld && RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left))
+            {
+                input.QueueTap(RL.Raylib.GetMousePosition());
+            }
+            var wheel = RL.Raylib.GetMouseWheelMove();
+            if (wheel != 0f)
+            {
+                input.AddScroll(wheel);
+            }
+            _freshEvents = false;
+        }
+        _audio?.Update();
+    }
+
+    public void Render(RenderFrame frame)
+    {
+        _target.Begin(frame.Width, frame.Height);
+        _drawer.Draw(frame);
+        _target.End();
+        RL.Raylib.BeginDrawing();
+        RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 255));
+        _target.Blit();
+        RL.Raylib.EndDrawing();
+        _freshEvents = true;
+    }
+
+    /// <summary>F11 or Alt+Enter switches between the window and borderless fullscreen. Call after each drawn frame.</summary>
+    public void HandleWindowKeys()
+    {
+        var alt = RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt);
+        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11) || (alt && RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter)))
+        {
+            RL.Raylib.ToggleBorderlessWindowed();
+            Log.Info($"WINDOW: {(RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) ? "fullscreen" : "windowed")} {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}");
+        }
+    }
+
+    /// <summary>Resizes the window (tests of odd window shapes use it).</summary>
+    public void SetWindowSize(int width, int height) => RL.Raylib.SetWindowSize(width, height);
+
+    /// <summary>Asks the loop to end as if the window had been closed.</summary>
+    public void RequestClose() => _closeRequested = true;
+
+    public void SaveScreenshot(string path)
+    {
+        if (!_target.HasFrame)
+        {
+            Log.Info($"SCREENSHOT: no frame was drawn; {path} was not written");
+            return;
+        }
+        try
+        {
+            var png = _target.EncodePng();
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.WriteAllBytes(path, png);
+            Log.Info($"SCREENSHOT: {path} ({_target.Width}x{_target.Height})");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"SCREENSHOT: could not write {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        if (_disposed)
+        {
+            return;
+        }
+        _disposed = true;
+        if (_audio is not null)
+        {
+            _audio.Dispose();
+            RL.Raylib.CloseAudioDevice();
+        }
+        _fonts.Dispose();
+        _textures.Dispose();
+        _target.Dispose();
+        RL.Raylib.CloseWindow();
+    }
+
+    /// <summary>The device opens once for the whole run; with none, the game runs silent.</summary>
+    private static RaylibAudioDevice? OpenAudio()
+    {
+        RL.Raylib.InitAudioDevice();
+        if (RL.Raylib.IsAudioDeviceReady())
+        {
+            return new RaylibAudioDevice();
+        }
+        Log.Info("AUDIO: no sound device; playing silently");
+        return null;
+    }
+}

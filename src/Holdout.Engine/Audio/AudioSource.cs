@@ -1,0 +1,70 @@
+namespace Holdout.Engine;
+
+/// <summary>An audio output on an object: one main clip plus any number of one-shots over it.</summary>
+public sealed class AudioSource : Behaviour
+{
+    private bool _mute;
+    private float _volume = 1f;
+    private AudioSystem.Voice? _main;
+
+    public AudioClip? clip { get; set; }
+
+    public bool loop { get; set; }
+
+    /// <summary>Plays when the object is enabled (off unless a scene asks for it).</summary>
+    public bool playOnAwake { get; set; }
+
+    public bool mute
+    {
+        get => _mute;
+        set
+        {
+            _mute = value;
+            World.Audio.VolumeChanged(this);
+        }
+    }
+
+    public float volume
+    {
+        get => _volume;
+        set
+        {
+            _volume = Math.Clamp(value, 0f, 1f);
+            World.Audio.VolumeChanged(this);
+        }
+    }
+
+    /// <summary>What the listener hears: silent when muted, else the volume.</summary>
+    public float EffectiveVolume => _mute ? 0f : _volume;
+
+    public bool isPlaying => World.Audio.IsPlaying(_main);
+
+    public void Play()
+    {
+        if (_main is not null)
+        {
+            World.Audio.Stop(_main);
+        }
+        _main = clip is null ? null : World.Audio.Start(this, clip, loop, oneShot: false);
+    }
+
+    public void PlayOneShot(AudioClip? oneShot)
+    {
+        if (oneShot is not null)
+        {
+            World.Audio.Start(this, oneShot, loop: false, oneShot: true);
+        }
+    }
+
+    public void Stop() => World.Audio.StopSource(this, oneShotsToo: true);
+
+    public override void OnEnable()
+    {
+        if (playOnAwake)
+        {
+            Play();
+        }
+    }
+
+    public override void OnDestroy() => World.Audio.StopSource(this, oneShotsToo: false);
+}

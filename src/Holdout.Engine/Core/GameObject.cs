@@ -1,0 +1,189 @@
+namespace Holdout.Engine;
+
+/// <summary>
+/// A node of the scene: a name, a tag, an active switch, a transform and its components.
+/// Deactivating an object disables every enabled behaviour below it; reactivating enables them again.
+/// </summary>
+public sealed class GameObject
+{
+    private readonly List<Component> _components = [];
+    private bool _activeSelf = true;
+    private bool _activeInHierarchy;
+
+    public GameObject(string name = "GameObject", bool active = true, World? world = null)
+    {
+        World = world ?? World.Current ?? throw new InvalidOperationException("no world exists to hold a new object");
+        this.name = name;
+        _activeSelf = active;
+        _activeInHierarchy = active;
+        transform = new Transform();
+        transform.Attach(this);
+        _components.Add(transform);
+        World.AddRoot(this);
+    }
+
+    public string name { get; set; }
+
+    public string tag { get; set; } = "Untagged";
+
+    public World World { get; }
+
+    public Transform transform { get; }
+
+    public bool activeSelf => _activeSelf;
+
+    public bool activeInHierarchy => _activeInHierarchy;
+
+    public bool IsDestroyed { get; internal set; }
+
+    /// <summary>Survives scene loads; set on the root by <see cref="Component.DontDestroyOnLoad"/>.</summary>
+    public bool IsPersistent { get; internal set; }
+
+    internal IReadOnlyList<Component> Components => _components;
+
+    public T AddComponent<T>() where T : Component, new()
+    {
+        var component = new T();
+        component.Attach(this);
+        _components.Add(component);
+        if (component is Behaviour behaviour)
+        {
+            World.OnBehaviourAdded(behaviour);
+        }
+        return component;
+    }
+
+    public T? GetComponent<T>() where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                return match;
+            }
+        }
+        return null;
+    }
+
+    public void GetComponents<T>(List<T> into) where T : class
+    {
+        foreach (var c in _components)
+        {
+            if (c is T match && !c.IsDestroyed)
+            {
+                into.Add(match);
+            }
+        }
+    }
+
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy)
+        {
+            return null;
+        }
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+        foreach (var child in transform.Children)
+        {
+            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        CollectInChildren(list, includeInactive);
+        return list;
+    }
+
+    private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !_activeInHierarchy)
+        {
+            return;
+        }
+        GetComponents(into);
+        foreach (var child in transform.Children)
+        {
+            child.gameObject.CollectInChildren(into, includeInactive);
+        }
+    }
+
+    public bool CompareTag(string other) => tag == other;
+
+    public void SetActive(bool value)
+    {
+        if (_activeSelf == value || IsDestroyed)
+        {
+            return;
+        }
+        var was = _activeInHierarchy;
+        _activeSelf = value;
+        OnHierarchyChanged(was);
+    }
+
+    /// <summary>Recomputes active-in-hierarchy below this object after its switch or parent changed.</summary>
+    internal void OnHierarchyChanged(bool wasActiveInHierarchy)
+    {
+        var parentActive = transform.parent?.gameObject.activeInHierarchy ?? true;
+        var now = parentActive && _activeSelf;
+        if (now != wasActiveInHierarchy)
+        {
+            Propagate(now);
+        }
+    }
+
+    private void Propagate(bool active)
+    {
+        _activeInHierarchy = active;
+        // Copies, because an Awake or OnEnable may add components or reparent objects below this one.
+        foreach (var c in _components.ToArray())
+        {
+            if (c is Behaviour b)
+            {
+                if (active)
+                {
+                    World.ActivateBehaviour(b);
+                }
+                else
+                {
+                    World.DeactivateBehaviour(b);
+                }
+            }
+            if (_activeInHierarchy != active)
+            {
+                // A hook switched this object back (a popup hiding itself in Awake): that switch has
+                // already brought the rest of the object and its children to the new state.
+                return;
+            }
+        }
+        var children = transform.Children.Count == 0 ? [] : transform.Children.ToArray();
+        foreach (var child in children)
+        {
+            if (child.gameObject._activeSelf && child.parent == transform)
+            {
+                child.gameObject.Propagate(active);
+            }
+            if (_activeInHierarchy != active)
+            {
+                return;
+            }
+        }
+    }
+
+    internal void RemoveComponent(Component component) => _components.Remove(component);
+
+    /// <summary>The first active object with this name in the world, or null.</summary>
+    public static GameObject? Find(string name) => World.Current?.Find(name);
+
+    public override string ToString() => $"GameObject({name})";
+}

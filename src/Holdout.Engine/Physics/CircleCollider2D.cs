@@ -1,0 +1,43 @@
+using System.Numerics;
+
+namespace Holdout.Engine;
+
+public sealed class CircleCollider2D : Collider2D
+{
+    public float radius { get; set; } = 0.5f;
+
+    public float WorldRadius
+    {
+        get
+        {
+            var s = Scale2;
+            return radius * MathF.Max(s.X, s.Y);
+        }
+    }
+
+    public override Rect Bounds
+    {
+        get
+        {
+            var c = WorldCenter;
+            var r = WorldRadius;
+            return new Rect(c.X - r, c.Y - r, 2 * r, 2 * r);
+        }
+    }
+
+    public override bool OverlapPoint(Vector2 point) => Vector2.DistanceSquared(point, WorldCenter) <= WorldRadius * WorldRadius;
+
+    internal override bool Overlaps(Collider2D other)
+    {
+        var c = WorldCenter;
+        var r = WorldRadius;
+        if (other is CircleCollider2D circle)
+        {
+            var rr = r + circle.WorldRadius;
+            return Vector2.DistanceSquared(c, circle.WorldCenter) <= rr * rr;
+        }
+        var b = other.Bounds;
+        var nearest = new Vector2(Math.Clamp(c.X, b.x, b.xMax), Math.Clamp(c.Y, b.y, b.yMax));
+        return Vector2.DistanceSquared(c, nearest) <= r * r;
+    }
+}

@@ -1,0 +1,27 @@
+using System.Numerics;
+
+namespace Holdout.Engine;
+
+/// <summary>Text standing in the world (floating damage numbers, labels), centred on its object.</summary>
+public sealed class TextMesh : Renderer
+{
+    public string text { get; set; } = "";
+
+    /// <summary>Height of a line in world units.</summary>
+    public float characterSize { get; set; } = 0.5f;
+
+    public FontKind font { get; set; } = FontKind.Title;
+
+    public Color outlineColor { get; set; } = Color.clear;
+
+    internal override void Emit(RenderSystem system, CameraView view)
+    {
+        if (text.Length == 0 || color.a <= 0f)
+        {
+            return;
+        }
+        var p = transform.position;
+        var scale = transform.lossyScale;
+        system.EmitWorldText(view, text, new Vector2(p.X, p.Y), characterSize * MathF.Abs(scale.Y), font, color, outlineColor);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Holdout.Engine;
+
+/// <summary>Frame time, scaled and unscaled. The simulation steps at a fixed 1/60 s.</summary>
+public sealed class GameTime
+{
+    public const float FixedStep = 1f / 60f;
+
+    private double _time;
+    private double _unscaledTime;
+    private float _timeScale = 1f;
+
+    public float deltaTime { get; private set; }
+    public float unscaledDeltaTime { get; private set; }
+    public float time => (float)_time;
+    public float unscaledTime => (float)_unscaledTime;
+    internal double PreciseTime => _time;
+    internal double PreciseUnscaledTime => _unscaledTime;
+    public int frameCount { get; private set; }
+
+    /// <summary>Kept for the game's own settings; the loop always steps at <see cref="FixedStep"/>.</summary>
+    public int targetFrameRate { get; set; } = 60;
+
+    public float timeScale
+    {
+        get => _timeScale;
+        set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
+    }
+
+    internal void Advance(float realDelta)
+    {
+        unscaledDeltaTime = realDelta;
+        deltaTime = realDelta * _timeScale;
+        _unscaledTime += realDelta;
+        _time += deltaTime;
+        frameCount++;
+    }
+}

@@ -1,0 +1,74 @@
+namespace Holdout.Engine;
+
+/// <summary>A bar showing a value between its bounds through a filled image; draggable when interactable.</summary>
+public sealed class Slider : Behaviour
+{
+    private float _value;
+    private float _minValue;
+    private float _maxValue = 1f;
+    private Image? _fillImage;
+
+    /// <summary>Changing a bound keeps the value inside the new bounds and redraws the fill.</summary>
+    public float minValue
+    {
+        get => _minValue;
+        set
+        {
+            _minValue = value;
+            this.value = _value;
+        }
+    }
+
+    public float maxValue
+    {
+        get => _maxValue;
+        set
+        {
+            _maxValue = value;
+            this.value = _value;
+        }
+    }
+
+    /// <summary>Shows the current value as soon as it is attached, whatever order a scene sets things in.</summary>
+    public Image? fillImage
+    {
+        get => _fillImage;
+        set
+        {
+            _fillImage = value;
+            ShowFill();
+        }
+    }
+
+    public bool interactable { get; set; }
+
+    public float value
+    {
+        get => _value;
+        set
+        {
+            // Bounds set the wrong way round pin the value to the lower one instead of throwing.
+            _value = _maxValue < _minValue ? _minValue : Math.Clamp(value, _minValue, _maxValue);
+            ShowFill();
+        }
+    }
+
+    public float normalizedValue => maxValue > minValue ? (_value - minValue) / (maxValue - minValue) : 0f;
+
+    private void ShowFill()
+    {
+        if (_fillImage is not null)
+        {
+            _fillImage.type = ImageType.Filled;
+            _fillImage.fillAmount = normalizedValue;
+        }
+    }
+
+    internal void DragTo(float fraction)
+    {
+        if (interactable)
+        {
+            value = minValue + Math.Clamp(fraction, 0f, 1f) * (maxValue - minValue);
+        }
+    }
+}

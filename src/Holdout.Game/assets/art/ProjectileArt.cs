@@ -1,0 +1,8 @@
+namespace Holdout.Assets;
+
+public static class ProjectileArt
+{
+    public static void Register(ArtCatalog c)
+    {
+    }
+}

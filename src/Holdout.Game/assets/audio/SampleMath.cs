@@ -1,0 +1,43 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+
+namespace Holdout.Assets;
+
+/// <summary>Buffer helpers every renderer shares.</summary>
+internal static class SampleMath
+{
+    /// <summary>
+    /// A zeroed buffer, cleared by the calling thread. A plain large array is cleared by the
+    /// runtime while it holds its allocation lock, which makes parallel renderers queue up.
+    /// </summary>
+    public static float[] NewBuffer(int length)
+    {
+        var buffer = GC.AllocateUninitializedArray<float>(length);
+        Array.Clear(buffer);
+        return buffer;
+    }
+
+    /// <summary>Adds a scaled copy of one buffer onto another.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void AddScaled(Span<float> target, ReadOnlySpan<float> source, float gain)
+    {
+        if (source.Length > target.Length)
+        {
+            throw new ArgumentException($"cannot add {source.Length} samples onto {target.Length}");
+        }
+        var i = 0;
+        if (Vector.IsHardwareAccelerated && source.Length >= Vector<float>.Count)
+        {
+            var scale = new Vector<float>(gain);
+            for (; i <= source.Length - Vector<float>.Count; i += Vector<float>.Count)
+            {
+                var sum = new Vector<float>(target[i..]) + new Vector<float>(source[i..]) * scale;
+                sum.CopyTo(target[i..]);
+            }
+        }
+        for (; i < source.Length; i++)
+        {
+            target[i] += source[i] * gain;
+        }
+    }
+}

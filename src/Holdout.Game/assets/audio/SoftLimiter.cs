@@ -1,0 +1,35 @@
+namespace Holdout.Assets;
+
+/// <summary>
+/// Keeps a mix inside the output range without hard clipping: samples below the threshold pass
+/// untouched, louder ones bend smoothly towards the ceiling. It has no memory, so a loop that
+/// joined before limiting still joins after it.
+/// </summary>
+public static class SoftLimiter
+{
+    public const float DefaultThreshold = 0.75f;
+    public const float DefaultCeiling = 0.98f;
+
+    public static void Apply(Span<float> samples, float threshold = DefaultThreshold, float ceiling = DefaultCeiling)
+    {
+        if (!(threshold > 0f && threshold < ceiling && ceiling <= 1f))
+        {
+            throw new ArgumentException($"the limiter needs 0 < threshold < ceiling <= 1, got {threshold} and {ceiling}");
+        }
+        var room = ceiling - threshold;
+        for (var i = 0; i < samples.Length; i++)
+        {
+            var x = samples[i];
+            if (!float.IsFinite(x))
+            {
+                samples[i] = 0f;
+                continue;
+            }
+            var magnitude = MathF.Abs(x);
+            if (magnitude > threshold)
+            {
+                samples[i] = MathF.CopySign(threshold + room * MathF.Tanh((magnitude - threshold) / room), x);
+            }
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Assets;
+
+/// <summary>
+/// Every sound of the game, synthesised at start-up: one effect per <see cref="TheSoundManager.SOUND"/>
+/// value, named like the value, and the background music loops.
+/// </summary>
+public sealed class SoundLibrary
+{
+    private readonly Dictionary<string, AudioClip> _byName;
+
+    private SoundLibrary(AudioClip[] effects, AudioClip[] tracks)
+    {
+        Effects = effects;
+        MusicTracks = tracks;
+        _byName = effects.Concat(tracks).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
+    }
+
+    /// <summary>The effects in the order of <see cref="TheSoundManager.SOUND"/>.</summary>
+    public IReadOnlyList<AudioClip> Effects { get; }
+
+    public IReadOnlyList<AudioClip> MusicTracks { get; }
+
+    public AudioClip? Clip(string name) => _byName.GetValueOrDefault(name);
+
+    public static SoundLibrary Build()
+    {
+        // On a cold start compiling the renderers takes a good part of the time: let one core do
+        // it while this one writes out the designs.
+        var warmUp = Task.Run(WarmUp);
+        var designs = EffectDesigns();
+        var songs = Songs();
+        var keys = NoteBank.Keys(songs);
+        warmUp.Wait();
+
+        // First every distinct note and every effect: many small jobs that spread well over the cores.
+        var noteSamples = new float[keys.Count][];
+        var effects = new AudioClip[designs.Count];
+        Parallel.For(0, keys.Count + designs.Count, i =>
+        {
+            if (i < keys.Count)
+            {
+                noteSamples[i] = keys[i].Render();
+            }
+            else
+            {
+                effects[i - keys.Count] = designs[i - keys.Count].Render();
+            }
+        });
+        var notes = new NoteBank(keys, noteSamples);
+
+        // Then the songs, each cut into segments that mix side by side.
+        var mixers = songs.Select(song => new SongMixer(song, notes)).ToArray();
+        var segmentMixer = new List<SongMixer>();
+        var segmentIndex = new List<int>();
+        foreach (var mixer in mixers)
+        {
+            for (var i = 0; i < mixer.SegmentCount; i++)
+            {
+                segmentMixer.Add(mixer);
+                segmentIndex.Add(i);
+            }
+        }
+        Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].MixSegment(segmentIndex[i]));
+        Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].LevelSegment(segmentIndex[i]));
+        var tracks = mixers.Select(mixer => mixer.ToClip()).ToArray();
+        return new SoundLibrary(effects, tracks);
+    }
+
+    /// <summary>
+    /// Makes every clip loadable: effects as "Sounds/" + name, which is where the sound player's
+    /// catalogue reads them, and tracks as "Music/" + name.
+    /// </summary>
+    public static void Register(Resources resources, SoundLibrary library)
+    {
+        foreach (var clip in library.Effects)
+        {
+            resources.Register(TheSoundManager.ResourcePrefix + clip.Name, clip);
+        }
+        foreach (var clip in library.MusicTracks)
+        {
+            resources.Register(MusicManager.ResourcePrefix + clip.Name, clip);
+        }
+    }
+
+    /// <summary>Writes every effect and track to <c>directory/name.wav</c>, creating the directory.</summary>
+    public void ExportAll(string directory)
+    {
+        Directory.CreateDirectory(directory);
+        foreach (var clip in Effects.Concat(MusicTracks))
+        {
+            using var file = File.Create(Path.Combine(directory, clip.Name + ".wav"));
+            WavWriter.Write(file, clip);
+        }
+    }
+
+    /// <summary>One design per sound, in the order of the enumeration.</summary>
+    internal static IReadOnlyList<SoundDesign> EffectDesigns()
+    {
+        var byName = UiSounds.All().Concat(GunSounds.All()).Concat(ZombieSounds.All()).Concat(BattleSounds.All())
+            .ToDictionary(design => design.Name, StringComparer.Ordinal);
+        var names = Enum.GetNames<TheSoundManager.SOUND>();
+        var missing = names.Where(name => !byName.ContainsKey(name)).ToArray();
+        var extra = byName.Keys.Except(names).ToArray();
+        if (missing.Length > 0 || extra.Length > 0)
+        {
+            throw new InvalidOperationException($"sound designs do not match the sound list: missing [{string.Join(", ", missing)}], unknown [{string.Join(", ", extra)}]");
+        }
+        return [.. names.Select(name => byName[name])];
+    }
+
+    internal static IReadOnlyList<Song> Songs() => [MenuTheme.Create(), BattleTheme.Create(), BossTheme.Create()];
+
+    // A few milliseconds of sound that passes through every part of the renderers once.
+    private static void WarmUp()
+    {
+        var layers = new List<SoundLayer>();
+        foreach (var wave in Enum.GetValues<Waveform>())
+        {
+            layers.Add(new SoundLayer(new SfxVoice
+            {
+                Wave = wave,
+                Attack = 0.001f,
+                Sustain = 0.002f,
+                Decay = 0.002f,
+                DecayCurve = 1.5f,
+                Slide = 1f,
+                VibratoDepth = 0.1f,
+                VibratoRate = 5f,
+                RetriggerRate = 1000f,
+                ArpeggioTime = 0.001f,
+                LowPass = 1000f,
+                LowPassSweep = 1f,
+                HighPass = 100f,
+                PhaserDelay = 0.001f,
+                EchoDelay = 0.001f,
+            }));
+        }
+        new SoundDesign("warm-up", layers).Render();
+        var instrument = new Instrument("warm-up", false, new InstrumentPart(new SfxVoice { Sustain = 0f, Decay = 0.001f })) { LowPass = 1000f };
+        StepSequencer.Render(new Song { Name = "warm-up", Bpm = 6000f, Bars = 1, Tracks = [new SongTrack(instrument, [new NoteEvent(0, 1, 60, 1f)], EchoSend: 1f, ReverbSend: 1f)] });
+    }
+}

@@ -1,0 +1,92 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Battle;
+
+/// <summary>Shakes the battle camera for a moment and always brings it back to rest.</summary>
+public sealed class EffectCamera : Behaviour
+{
+    public enum LEVEL
+    {
+        level_1,
+        level_2,
+        level_3,
+        level_4,
+        level_5,
+        level_6,
+    }
+
+    public static EffectCamera? Instance;
+
+    public Transform? m_tranform;
+    public Vector3 vOriginalPos;
+    public bool bAllowshaking;
+    public float shakeDuration;
+    public float shakeAmount = 0.1f;
+    public float decreaseFactor = 0.5f;
+
+    static EffectCamera() => ProcessState.RegisterReset(() => Instance = null);
+
+    public override void Awake()
+    {
+        if (Instance is null || Instance.IsDestroyed)
+        {
+            Instance = this;
+        }
+        m_tranform ??= transform;
+    }
+
+    public override void OnEnable()
+    {
+        Instance ??= this;
+        vOriginalPos = (m_tranform ?? transform).position;
+    }
+
+    public override void OnDisable()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>A shake of (level + 1) x 0.06 s of game time; a new shake replaces the time left.</summary>
+    public void ShakingCamera(LEVEL _level)
+    {
+        shakeDuration = ((int)_level + 1) * 0.03f;
+        bAllowshaking = true;
+    }
+
+    public void ShakingCamera(float _shakeDuration) => shakeDuration = _shakeDuration;
+
+    public override void Update()
+    {
+        if (!bAllowshaking)
+        {
+            return;
+        }
+        var t = m_tranform ?? transform;
+        if (shakeDuration <= 0f)
+        {
+            shakeDuration = 0f;
+            t.position = vOriginalPos;
+            bAllowshaking = false;
+            return;
+        }
+        t.position = vOriginalPos + RandomInBall(shakeAmount);
+        shakeDuration -= World.Time.deltaTime * decreaseFactor;
+    }
+
+    private Vector3 RandomInBall(float radius)
+    {
+        // Rejection sampling keeps the draw uniform over the ball.
+        while (true)
+        {
+            var p = new Vector3(World.Random.Range(-1f, 1f), World.Random.Range(-1f, 1f), World.Random.Range(-1f, 1f));
+            if (p.LengthSquared() <= 1f)
+            {
+                return p * radius;
+            }
+        }
+    }
+}

@@ -1,0 +1,369 @@
+using System.Globalization;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Screens;
+
+namespace Holdout.Battle;
+
+/// <summary>
+/// The battle's controller: the status every actor reads before it acts, the input mode, the
+/// head-up display and the three battle buttons. It turns "all waves cleared" and "home destroyed"
+/// into the victory and game-over popups.
+/// </summary>
+public sealed class MainCode_Gameplay : Behaviour
+{
+    public enum GAME_STATUS
+    {
+        loading,
+        playing,
+        pause,
+        victory,
+        gameover,
+        resume,
+    }
+
+    public enum INPUT_TYPE
+    {
+        shooting,
+        using_support,
+    }
+
+    /// <summary>The level progress slider.</summary>
+    public sealed class ZombieWaveBar
+    {
+        public Slider? m_Sldier;
+
+        public void Init()
+        {
+            if (m_Sldier is not null)
+            {
+                m_Sldier.value = 0f;
+            }
+        }
+
+        public void UpdateBar(float _factor)
+        {
+            if (m_Sldier is not null)
+            {
+                m_Sldier.value = _factor;
+            }
+        }
+    }
+
+    /// <summary>The boss's hit-point bar, hidden until a boss is born.</summary>
+    public sealed class BossHpBar
+    {
+        public GameObject? objBarObject;
+        public Image? imaBar;
+
+        public void Init()
+        {
+            ShowBar(1f);
+            SetActive(false);
+        }
+
+        public void ShowBar(float _factor)
+        {
+            if (imaBar is not null)
+            {
+                imaBar.fillAmount = _factor;
+            }
+        }
+
+        public void SetActive(bool _active) => objBarObject?.SetActive(_active);
+    }
+
+    /// <summary>The magazine picture of the gun in hand with its fill bar.</summary>
+    public sealed class WeaponShell
+    {
+        public Image? imaShellBlack;
+        public Image? imaBar;
+
+        public void ChangeShell(Sprite? _spr)
+        {
+            if (imaShellBlack is not null)
+            {
+                imaShellBlack.sprite = _spr;
+            }
+            if (imaBar is not null)
+            {
+                imaBar.sprite = _spr;
+            }
+        }
+
+        public void ShowBar(float _factor)
+        {
+            if (imaBar is not null)
+            {
+                imaBar.fillAmount = _factor;
+            }
+        }
+    }
+
+    public WeaponShell m_WeaponShell = new();
+    public static MainCode_Gameplay? Instance;
+    public GAME_STATUS eGameStatus = GAME_STATUS.loading;
+    public INPUT_TYPE eInputType = INPUT_TYPE.shooting;
+    public Button? buPause;
+    public Button? buResetGun;
+    public Button? buCallSupport;
+    public GameObject? PANEL_SUPPORT;
+    public GameObject? PANEL_WEAPON;
+    public Text? txtWave;
+    public Text? txtTestMode;
+    public Text? txtHp;
+    public Image? imaHpBar;
+    public GameObject? objLastWave;
+    public BossHpBar m_BossHpBar = new();
+    public ZombieWaveBar m_ZombieWaveBar = new();
+    public float fTimeScale = 1f;
+
+    /// <summary>The scene's camera, handed to the popup layer for its 16:9 fit.</summary>
+    public Camera? m_Camera;
+
+    static MainCode_Gameplay() => ProcessState.RegisterReset(() => Instance = null);
+
+    public override void Awake()
+    {
+        World.Time.targetFrameRate = 60;
+        if (Instance is null || Instance.IsDestroyed)
+        {
+            Instance = this;
+        }
+        if (m_Camera is not null)
+        {
+            TheUiManager.Instance?.SetCameraForPopupCanvas(m_Camera);
+        }
+        var music = MusicManager.Instance;
+        music?.Stop();
+        music?.Play();
+        m_BossHpBar.Init();
+        m_ZombieWaveBar.Init();
+        if ((TheDataManager.Instance?.eMode ?? TheDataManager.MODE.Release) == TheDataManager.MODE.Release)
+        {
+            txtTestMode?.gameObject.SetActive(false);
+        }
+    }
+
+    public override void OnEnable()
+    {
+        TheEventManager.OnStartNewWave += HandleShowTextWave;
+        TheEventManager.OnShowPopup += HandlePauseGame;
+        TheEventManager.OnHidePopup += HandleResumeGame;
+        TheEventManager.OnChangedWeapon += HandleChangedWeapon;
+        TheEventManager.OnZombieBorn += HandleZombieBorn;
+        TheEventManager.OnZombieDie += HandleZombieDie;
+    }
+
+    public override void OnDisable()
+    {
+        TheDataManager.Instance?.SaveDataPlayer();
+        TheEventManager.OnStartNewWave -= HandleShowTextWave;
+        TheEventManager.OnShowPopup -= HandlePauseGame;
+        TheEventManager.OnHidePopup -= HandleResumeGame;
+        TheEventManager.OnChangedWeapon -= HandleChangedWeapon;
+        TheEventManager.OnZombieBorn -= HandleZombieBorn;
+        TheEventManager.OnZombieDie -= HandleZombieDie;
+    }
+
+    public override void Start()
+    {
+        LoadLevel((TheDataManager.Instance?.THE_DATA_PLAYER?.iCurrentLevel ?? 0) + 1);
+        objLastWave?.SetActive(false);
+        HandleShowTextWave();
+        buPause?.onClick.AddListener(() => SetButtonUI(buPause));
+        buResetGun?.onClick.AddListener(() => SetButtonUI(buResetGun));
+        buCallSupport?.onClick.AddListener(() => SetButtonUI(buCallSupport));
+        SetGameStartus(GAME_STATUS.playing);
+    }
+
+    public override void Update()
+    {
+        if (!World.Input.GetKeyDown(Key.Space))
+        {
+            return;
+        }
+        if (World.Time.timeScale == 0f)
+        {
+            World.Time.timeScale = fTimeScale;
+        }
+        else
+        {
+            fTimeScale = World.Time.timeScale;
+            World.Time.timeScale = 0f;
+        }
+    }
+
+    /// <summary>Creates the level template "Levels/Level_n", falling back to level 1.</summary>
+    public void LoadLevel(int _level)
+    {
+        var template = World.Resources.Load<Prefab>("Levels/Level_" + _level) ?? World.Resources.Load<Prefab>("Levels/Level_1");
+        template?.Instantiate();
+    }
+
+    public void SetGameStartus(GAME_STATUS _gameStatus)
+    {
+        if (_gameStatus == eGameStatus)
+        {
+            return;
+        }
+        eGameStatus = _gameStatus;
+        switch (_gameStatus)
+        {
+            case GAME_STATUS.victory:
+                Log.Info("VICTORY");
+                TheEventManager.PostEvent_OnGameWin();
+                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.victory, 1.5f);
+                break;
+            case GAME_STATUS.gameover:
+                Log.Info("GAME OVER");
+                TheEventManager.PostEvent_OnGameover();
+                TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.gameover, 1.0f);
+                break;
+            case GAME_STATUS.resume:
+                eGameStatus = GAME_STATUS.playing;
+                break;
+        }
+        Log.Info("TIME SCALE: " + World.Time.timeScale.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void ShowHpBar(float _factor, string _string)
+    {
+        if (imaHpBar is not null)
+        {
+            imaHpBar.fillAmount = _factor;
+        }
+        if (txtHp is not null)
+        {
+            txtHp.text = _string;
+        }
+    }
+
+    private void HandleShowTextWave()
+    {
+        var level = TheLevel.Instance;
+        if (level?.LEVEL_DATA is not { } data)
+        {
+            return;
+        }
+        if (level.iCurrentWave == -1)
+        {
+            if (txtWave is not null)
+            {
+                txtWave.text = "WAVE: 0/" + data.iTotalWave;
+            }
+            return;
+        }
+        if (level.iCurrentWave == data.iTotalWave - 1)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_drum);
+            objLastWave?.SetActive(true);
+            MusicManager.Instance?.Stop();
+            MusicManager.Instance?.Play();
+        }
+        if (txtWave is not null)
+        {
+            txtWave.text = "WAVE: " + (level.iCurrentWave + 1) + "/" + data.iTotalWave;
+        }
+    }
+
+    private void HandlePauseGame(TheUiManager.POP_UP _popup)
+    {
+        World.Time.timeScale = 0f;
+        SetGameStartus(GAME_STATUS.pause);
+    }
+
+    private void HandleResumeGame(TheUiManager.POP_UP _popup)
+    {
+        if (TheUiManager.Instance?.isShowing() ?? false)
+        {
+            return;
+        }
+        World.Time.timeScale = 1f;
+        SetGameStartus(GAME_STATUS.resume);
+    }
+
+    private void HandleChangedWeapon(GunData? _gundata)
+    {
+        if (_gundata is null)
+        {
+            return;
+        }
+        m_WeaponShell.ChangeShell(_gundata.spriteOfWeaponShell);
+        if (_gundata.DATA is { iCurrentAmmo: < 1 })
+        {
+            m_WeaponShell.ShowBar(0f);
+        }
+        else
+        {
+            m_WeaponShell.ShowBar(Soldier.Instance?.WEAPON_MANAGER.CURRENT_WEAPON?.GetFactorBullet() ?? 1f);
+        }
+    }
+
+    private void HandleZombieBorn(Zombie _zombie)
+    {
+        if (_zombie.DATA?.bIsBoss ?? false)
+        {
+            m_BossHpBar.SetActive(true);
+        }
+    }
+
+    private void HandleZombieDie(Zombie _zombie)
+    {
+        if (_zombie.DATA?.bIsBoss ?? false)
+        {
+            m_BossHpBar.SetActive(false);
+        }
+    }
+
+    /// <summary>The one click handler of the battle buttons.</summary>
+    public void SetButtonUI(Button? _bu)
+    {
+        if (TheTutorialManager.Instance is { } tutorial && !tutorial.IsCheckRightInput())
+        {
+            return;
+        }
+        if (_bu is null)
+        {
+            return;
+        }
+        if (_bu == buPause)
+        {
+            if (eGameStatus != GAME_STATUS.playing)
+            {
+                return;
+            }
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            eGameStatus = GAME_STATUS.pause;
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.pause);
+        }
+        else if (_bu == buResetGun)
+        {
+            TheEventManager.PostEvent_OnResetMagazinBullet();
+        }
+        else if (_bu == buCallSupport)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            var label = _bu.gameObject.GetComponentInChildren<Text>();
+            if (PANEL_SUPPORT?.activeSelf ?? false)
+            {
+                PANEL_SUPPORT.SetActive(false);
+                PANEL_WEAPON?.SetActive(true);
+                if (label is not null)
+                {
+                    label.text = "1/2";
+                }
+            }
+            else
+            {
+                PANEL_SUPPORT?.SetActive(true);
+                PANEL_WEAPON?.SetActive(false);
+                if (label is not null)
+                {
+                    label.text = "2/2";
+                }
+            }
+        }
+    }
+}

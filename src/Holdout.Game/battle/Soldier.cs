@@ -1,0 +1,98 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Battle;
+
+/// <summary>
+/// The player's figure in battle. It owns the gun set and the home's defense set and wires the
+/// defense set to the zombies' blows before its first frame.
+/// </summary>
+public sealed class Soldier : Behaviour
+{
+    public const int IDIE = 3;
+    public const int MOVE = 2;
+    public const int SHAKE = 1;
+
+    public static Soldier? Instance;
+
+    public GameObject? objHandToThrow;
+    public Animator? m_Animator;
+    public string? aniShake;
+    public bool IsMoving;
+    public WeaponSystems WEAPON_MANAGER = new();
+    public DefenseSystems DEFENSE_MANAGER = new();
+    public Transform? _tranOfSoldier;
+    public Transform? _tranOfBody;
+    public SpriteRenderer? sprSpriteOfItemsSupport;
+
+    private bool _subscribed;
+
+    static Soldier() => ProcessState.RegisterReset(() => Instance = null);
+
+    public override void Awake()
+    {
+        if (Instance is null || Instance.IsDestroyed)
+        {
+            Instance = this;
+        }
+        _tranOfSoldier ??= transform;
+    }
+
+    public override void Start()
+    {
+        if (TheWeaponManager.Instance is { } catalogue)
+        {
+            WEAPON_MANAGER.Init(catalogue.LIST_EQUIPED_WEAPON);
+        }
+        DEFENSE_MANAGER.Init();
+        DefenseFraction.Current = DEFENSE_MANAGER.GetFactorDefense;
+        objHandToThrow?.SetActive(false);
+        TheEventManager.OnWeaponNoBullet += HandleNoBullet;
+        TheEventManager.OnZombieAttack += DEFENSE_MANAGER.HandleZombieAttack;
+        _subscribed = true;
+    }
+
+    public override void OnDisable()
+    {
+        if (!_subscribed)
+        {
+            return;
+        }
+        TheEventManager.OnWeaponNoBullet -= HandleNoBullet;
+        TheEventManager.OnZombieAttack -= DEFENSE_MANAGER.HandleZombieAttack;
+        _subscribed = false;
+        DefenseFraction.Current = () => 1f;
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Puts a gun hand into the soldier's body at the grip point.</summary>
+    public void SetPosForHandGun(GameObject _handgun)
+    {
+        _handgun.transform.SetParent(_tranOfBody ?? transform, false);
+        _handgun.transform.localPosition = new System.Numerics.Vector3(-0.847f, 1.696f, 0f);
+    }
+
+    /// <summary>A gun that runs dry is replaced by the first gun carried.</summary>
+    public void HandleNoBullet(GunData? _gundata)
+    {
+        var first = TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON.FirstOrDefault();
+        if (first?.DATA is { } state)
+        {
+            WEAPON_MANAGER.ChooseWeapon(state.eWeapon);
+        }
+    }
+
+    public System.Numerics.Vector2 GetCurrentPos()
+    {
+        var p = (_tranOfSoldier ?? transform).position;
+        return new System.Numerics.Vector2(p.X, p.Y);
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using Holdout.Engine;
+
+namespace Holdout.Battle;
+
+/// <summary>A floating damage number ("-25"), rising and fading over its short life.</summary>
+public sealed class TextValue : Behaviour
+{
+    public TextMesh? m_TextMesh;
+
+    /// <summary>World units per second the number rises.</summary>
+    public float fRiseSpeed = 1.6f;
+
+    private float _age;
+
+    public void SetValue(int _value)
+    {
+        if (m_TextMesh is not null)
+        {
+            m_TextMesh.text = "-" + _value.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public override void OnEnable() => _age = 0f;
+
+    public override void Update()
+    {
+        var dt = World.Time.deltaTime;
+        _age += dt;
+        transform.position += new System.Numerics.Vector3(0f, fRiseSpeed * dt, 0f);
+        if (m_TextMesh is not null && gameObject.GetComponent<TimeLife>() is { fTimeLife: > 0f } life)
+        {
+            var left = 1f - _age / life.fTimeLife;
+            m_TextMesh.color = m_TextMesh.color.WithAlpha(Math.Clamp(left * 2f, 0f, 1f));
+        }
+    }
+}

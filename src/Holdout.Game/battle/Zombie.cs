@@ -1,0 +1,432 @@
+using System.Collections;
+using System.Numerics;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Battle;
+
+/// <summary>
+/// Every enemy of a battle: walks from the right towards the home, stops at its front line and
+/// strikes on a timer, takes bullets and supports (knock-back, fire, ice, poison), dies with blood
+/// and goes back to its pool. Kinds with their own walk or attack derive from it.
+/// </summary>
+public class Zombie : Behaviour
+{
+    public ZOMBIE_STATUS eStatus;
+    public ZombieData? DATA;
+    public ItemsSystem? ITEM_SYSTEM;
+    public ZombieHealth? HEALTH;
+    public GameObject? _gameobject;
+    public Transform? _tranOfThis;
+    public Transform? _tranOfHpBar;
+    public Transform? _tranOfCenter;
+    public Transform? _tranOfFreeze;
+    public Animator? m_animator;
+    public bool ALIVE;
+    public bool SPECIAL_STATUS;
+    public bool IsFreezing;
+    public float fSpeedMove;
+    public float fReloadAttackTime;
+    public SpriteRenderer? sprItem_Hat;
+    public SpriteRenderer? sprItem_Shield;
+    public SpriteRenderer? sprItem_Weapon;
+    public Vector3 vScaleOfFree = Vector3.One;
+    public Vector3 vScaleOfFire = Vector3.One;
+    public GameObject? _effBlood;
+    public Vector3 vCurrentPos;
+    public Vector3 vTargetPos;
+    public bool bMoveBack;
+    public readonly WaitForSeconds _waitmoveback = new(0.1f);
+    public float _disFromBullet;
+    public float _disToGetDamage;
+    public readonly WaitForSeconds _delay = new(0.25f);
+    public bool _hitFire;
+    public GameObject? _fire;
+    public Vector3 vHpScale = new(1f, 0.9f, 1f);
+    public float _disFromSupportPos;
+    public float _disOfSupport;
+    public SupportData? _supportdata;
+    public readonly WaitForSeconds _wait = new(0.8f);
+    public GameObject? _effectFreeze;
+
+    public float fCURRENT_SPEED
+    {
+        get => fSpeedMove;
+        set => fSpeedMove = value;
+    }
+
+    public Vector3 vCURRENT_POS
+    {
+        get => vCurrentPos;
+        set => vCurrentPos = value;
+    }
+
+    protected bool IsBoss => DATA?.bIsBoss ?? false;
+
+    protected bool IsFlying => DATA?.bIsFlying ?? false;
+
+    public override void Awake()
+    {
+        _gameobject = gameObject;
+        _tranOfThis = transform;
+        ITEM_SYSTEM = new ItemsSystem(this);
+    }
+
+    public override void OnEnable()
+    {
+        TheEventManager.OnBulletCompleted += HitBullet;
+        TheEventManager.OnSupportCompleted += EffectFromSupport;
+    }
+
+    public override void OnDisable()
+    {
+        TheEventManager.OnBulletCompleted -= HitBullet;
+        TheEventManager.OnSupportCompleted -= EffectFromSupport;
+        CancelInvoke();
+        StopAllCoroutines();
+        RemoveFireOfFiregun();
+    }
+
+    /// <summary>Sets a pooled or new zombie up for one spawn.</summary>
+    public void Init(Vector3 _startingPos, bool _specialStatus)
+    {
+        if (World.Random.Range(0, 100) < 50)
+        {
+            TheSoundManager.Instance?.ZombieGruzz();
+        }
+        TheEventManager.ZombieEvent_Born(this);
+        ALIVE = true;
+        SPECIAL_STATUS = _specialStatus;
+        bMoveBack = false;
+        var baseSpeed = DATA?.GetSpeed() ?? 1f;
+        fSpeedMove = baseSpeed * World.Random.Range(0.5f, 1.5f);
+        fReloadAttackTime = DATA?.fReloadAttackTime ?? 1f;
+        transform.position = _startingPos with { Z = 0f };
+        vCurrentPos = transform.position;
+        transform.localScale = Vector3.One;
+        SetAnimatorSpeed(1f);
+        vTargetPos = new Vector3(-20f, _startingPos.Y, 0f);
+        if (!IsBoss && _specialStatus)
+        {
+            transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+            SetAnimatorSpeed(2.5f);
+            fSpeedMove = baseSpeed * (IsFlying ? 2.5f : 4.0f);
+        }
+        Init();
+        SetStatus(ZOMBIE_STATUS.moving);
+    }
+
+    /// <summary>Kind-specific set-up after the common one.</summary>
+    public virtual void Init()
+    {
+    }
+
+    public virtual void AnimatorPlay(ZOMBIE_STATUS _status)
+    {
+    }
+
+    public virtual void Throw()
+    {
+    }
+
+    protected void SetAnimatorSpeed(float speed)
+    {
+        if (m_animator is not null)
+        {
+            m_animator.speed = speed;
+        }
+    }
+
+    public void SetStatus(ZOMBIE_STATUS _status)
+    {
+        if (!ALIVE)
+        {
+            return;
+        }
+        eStatus = _status;
+        switch (_status)
+        {
+            case ZOMBIE_STATUS.attack:
+                CancelInvoke(nameof(Attack));
+                var reload = DATA?.fReloadAttackTime ?? fReloadAttackTime;
+                InvokeRepeating(nameof(Attack), reload, reload);
+                AnimatorPlay(ZOMBIE_STATUS.attack);
+                break;
+            case ZOMBIE_STATUS.moving:
+                AnimatorPlay(ZOMBIE_STATUS.moving);
+                break;
+            case ZOMBIE_STATUS.die:
+                Die();
+                break;
+        }
+    }
+
+    private void Die()
+    {
+        ALIVE = false;
+        StopAllCoroutines();
+        CancelInvoke();
+        AnimatorPlay(ZOMBIE_STATUS.die);
+        var pools = TheObjectPoolingManager.Instance;
+        if (!IsFlying)
+        {
+            _effBlood = Show(POOLING_OBJECT.blood_of_zombie, transform.position);
+        }
+        Show(POOLING_OBJECT.zombie_blood_exploison, CenterPosition);
+        TheSoundManager.Instance?.ZombieExplosion();
+        RemoveObjFreeze();
+        if (!IsBoss)
+        {
+            TheEventManager.ZombieEvent_Die(this);
+            transform.position = new Vector3(100f, 100f, 0f);
+            gameObject.SetActive(false);
+            return;
+        }
+        SetAnimatorSpeed(0f);
+        pools?.prefabBigBlood?.Instantiate(CenterPosition);
+        SetBossActive(gameObject, false, 3.0f);
+    }
+
+    protected Vector3 CenterPosition => (_tranOfCenter ?? transform).position;
+
+    /// <summary>Takes a copy of a pooled kind, places it and shows it.</summary>
+    protected static GameObject? Show(POOLING_OBJECT kind, Vector3 position)
+    {
+        var copy = TheObjectPoolingManager.Instance?.GetObjectPooling(kind)?.GetObject();
+        if (copy is null)
+        {
+            return null;
+        }
+        copy.transform.position = position;
+        copy.SetActive(true);
+        return copy;
+    }
+
+    public void SetBossActive(GameObject _object, bool _active, float _timedelay)
+        => StartCoroutine(IeSetBossActive(_object, _active, _timedelay));
+
+    private IEnumerator IeSetBossActive(GameObject obj, bool active, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        var pools = TheObjectPoolingManager.Instance;
+        pools?.prefabExplosionBoss?.Instantiate(CenterPosition);
+        pools?.prefabBloodBoss?.Instantiate(vCurrentPos);
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_zombie_gruzz_boss);
+        TheEventManager.ZombieEvent_Die(this);
+        obj.SetActive(active);
+    }
+
+    public override void Update()
+    {
+        if (ALIVE && eStatus == ZOMBIE_STATUS.moving)
+        {
+            Move();
+        }
+    }
+
+    /// <summary>Walks along the row towards the home; a knock-back pushes it the other way for a moment.</summary>
+    public virtual void Move()
+    {
+        vCurrentPos = transform.position;
+        var from = new Vector2(vCurrentPos.X, vCurrentPos.Y);
+        var target = bMoveBack ? new Vector2(-vTargetPos.X, -vTargetPos.Y) : new Vector2(vTargetPos.X, vTargetPos.Y);
+        var step = (bMoveBack ? 3f : 1f) * fSpeedMove * World.Time.deltaTime;
+        var next = MoveTowards(from, target, step);
+        vCurrentPos = new Vector3(next.X, next.Y, next.Y);
+        transform.position = vCurrentPos;
+    }
+
+    protected static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
+    {
+        var d = to - from;
+        var length = d.Length();
+        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
+    }
+
+    private IEnumerator IeMoveBack()
+    {
+        if (eStatus != ZOMBIE_STATUS.moving)
+        {
+            yield break;
+        }
+        bMoveBack = true;
+        yield return _waitmoveback;
+        bMoveBack = false;
+    }
+
+    /// <summary>A melee blow on the home, from the repeating timer.</summary>
+    public void Attack()
+    {
+        if (MainCode_Gameplay.Instance?.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing || IsFreezing)
+        {
+            return;
+        }
+        if (!IsFlying)
+        {
+            TheSoundManager.Instance?.ZombieAttack();
+        }
+        TheEventManager.ZombieEvent_OnZombieAttack(HEALTH?.fDamage ?? 0f);
+    }
+
+    public void HitBullet(WEAPON _weapon, Vector2 _posOfBullet, float _range, int _damage)
+    {
+        if (!ALIVE)
+        {
+            return;
+        }
+        var c = CenterPosition;
+        _disFromBullet = Vector2.Distance(new Vector2(c.X, c.Y), _posOfBullet);
+        var reach = IsBoss ? 1.5f * _range : _range;
+        if (_disFromBullet > reach)
+        {
+            return;
+        }
+        if (_weapon == WEAPON.firegun)
+        {
+            StartCoroutine(IeHitFire(_damage));
+            return;
+        }
+        StartCoroutine(IeMoveBack());
+        HEALTH?.ReduceHp(_damage);
+    }
+
+    private IEnumerator IeHitFire(int damage)
+    {
+        if (_hitFire)
+        {
+            yield break;
+        }
+        _hitFire = true;
+        _fire = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.fire_of_enemies)?.GetObject();
+        if (_fire is not null)
+        {
+            _fire.transform.localScale = SPECIAL_STATUS ? vScaleOfFire * 1.3f : vScaleOfFire;
+            _fire.transform.SetParent(_tranOfCenter ?? transform, false);
+            _fire.transform.localPosition = Vector3.Zero;
+            _fire.SetActive(true);
+        }
+        var perTick = damage / 15;
+        for (var i = 0; i < 15; i++)
+        {
+            HEALTH?.ReduceHp(perTick);
+            yield return _delay;
+        }
+        RemoveFireOfFiregun();
+    }
+
+    public void RemoveFireOfFiregun()
+    {
+        _hitFire = false;
+        if (_fire is null)
+        {
+            return;
+        }
+        var fire = _fire;
+        _fire = null;
+        fire.transform.SetParent(null, true);
+        fire.SetActive(false);
+    }
+
+    public void EffectFromSupport(SUPPORT _support, Vector2 _pos)
+    {
+        _supportdata = TheWeaponManager.Instance?.GetSupport(_support);
+        if (_supportdata is null)
+        {
+            return;
+        }
+        _disFromSupportPos = Vector2.Distance(new Vector2(vCurrentPos.X, vCurrentPos.Y), _pos);
+        _disOfSupport = _supportdata.GetRange();
+        if (_disFromSupportPos > _disOfSupport)
+        {
+            return;
+        }
+        switch (_support)
+        {
+            case SUPPORT.grenade:
+            case SUPPORT.big_bomb:
+                HEALTH?.ReduceHp(_supportdata.GetDamage());
+                break;
+            case SUPPORT.freeze:
+                StartCoroutine(IeGetFreeze(_supportdata.GetTime()));
+                break;
+            case SUPPORT.poison:
+                StartCoroutine(IeGetPoison(_supportdata.GetTime(), _supportdata.GetDamage()));
+                break;
+        }
+    }
+
+    private IEnumerator IeGetFreeze(float time)
+    {
+        if (fSpeedMove == 0f)
+        {
+            yield break;
+        }
+        IsFreezing = true;
+        _effectFreeze = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.effect_freeze)?.GetObject();
+        if (_effectFreeze is not null)
+        {
+            _effectFreeze.transform.localScale = SPECIAL_STATUS ? vScaleOfFree * 1.3f : vScaleOfFree;
+            var anchor = _tranOfFreeze ?? transform;
+            _effectFreeze.transform.position = anchor.position;
+            _effectFreeze.transform.SetParent(anchor, true);
+            _effectFreeze.SetActive(true);
+        }
+        var saved = fSpeedMove;
+        fSpeedMove = 0f;
+        SetAnimatorSpeed(0f);
+        yield return new WaitForSeconds(time);
+        RemoveObjFreeze();
+        fSpeedMove = saved;
+        SetAnimatorSpeed(1f);
+        IsFreezing = false;
+    }
+
+    public void RemoveObjFreeze()
+    {
+        IsFreezing = false;
+        if (_effectFreeze is null)
+        {
+            return;
+        }
+        var ice = _effectFreeze;
+        _effectFreeze = null;
+        ice.transform.SetParent(null, true);
+        ice.SetActive(false);
+    }
+
+    private IEnumerator IeGetPoison(float time, float baseDamage)
+    {
+        var perTick = (HEALTH?.iOriginalHp ?? 0f) * 0.01f + baseDamage;
+        if (time <= 0f)
+        {
+            yield break;
+        }
+        var ticks = 0;
+        do
+        {
+            yield return _wait;
+            HEALTH?.ReduceHp(perTick);
+            ticks++;
+        }
+        while (ticks < time);
+    }
+
+    public void ShowHpBar(float _factor)
+    {
+        if (IsBoss)
+        {
+            MainCode_Gameplay.Instance?.m_BossHpBar.ShowBar(_factor);
+            return;
+        }
+        if (_tranOfHpBar is not null)
+        {
+            vHpScale = vHpScale with { X = _factor };
+            _tranOfHpBar.localScale = vHpScale;
+        }
+    }
+
+    /// <summary>True once the zombie has entered the visible field.</summary>
+    public bool CheckZombieOnGameplay() => vCurrentPos.X <= 9.5f;
+}

@@ -1,0 +1,297 @@
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Content;
+
+/// <summary>
+/// Every designer record of the data folder, read and checked in one go. Start-up registers the
+/// records at the content paths the game loads them from and hands the catalogues to their managers;
+/// sprites and templates are named in the records and joined later by <see cref="ResolveSprites"/>
+/// and <see cref="ResolveTemplates"/>.
+/// </summary>
+public sealed class ContentDatabase
+{
+    private ContentDatabase(string dataPath) => DataPath = dataPath;
+
+    /// <summary>The data folder the build copies beside every executable and test assembly.</summary>
+    public static string DefaultDataPath => Path.Combine(AppContext.BaseDirectory, "data");
+
+    public string DataPath { get; }
+    public GameSettings Settings { get; private set; } = new();
+    public SaveSettings Save { get; private set; } = new();
+    public List<ZombieData> Zombies { get; private set; } = [];
+
+    /// <summary>Level records in level order: entry 0 is level 1.</summary>
+    public List<LevelData> Levels { get; } = [];
+
+    public LevelData DefaultLevel { get; private set; } = new();
+    public List<GunData> Guns { get; private set; } = [];
+    public List<DefenseData> Defenses { get; private set; } = [];
+    public List<SupportData> Supports { get; private set; } = [];
+    public List<UpgradeData> Upgrades { get; private set; } = [];
+    public List<RewardData> Rewards { get; private set; } = [];
+
+    /// <summary>The calendar's days in order, each the catalogue's own reward record.</summary>
+    public List<RewardData> CheckInDays { get; } = [];
+
+    public PriceUnitConfig Prices { get; private set; } = new();
+    public List<InfoGame> GameInfo { get; private set; } = [];
+
+    public string SaveConfigFile => Path.Combine(DataPath, ContentFiles.SaveConfig);
+
+    /// <summary>Reads and checks every record. Sprite names are checked only when <paramref name="spriteExists"/> is given.</summary>
+    public static ContentLoadResult Load(string? dataPath = null, Func<string, bool>? spriteExists = null)
+    {
+        var path = Path.GetFullPath(dataPath ?? DefaultDataPath);
+        var errors = new List<string>();
+        var reader = new ContentReader(path, errors);
+        var check = new ContentValidator(reader, spriteExists);
+        var db = new ContentDatabase(path);
+
+        var settings = reader.Read<GameSettings>(ContentFiles.GameConfig);
+        var save = reader.Read<SaveSettings>(ContentFiles.SaveConfig);
+        var zombies = reader.Read<List<ZombieData>>(ContentFiles.Zombies);
+        var guns = reader.Read<List<GunData>>(ContentFiles.Guns);
+        var defenses = reader.Read<List<DefenseData>>(ContentFiles.Defenses);
+        var supports = reader.Read<List<SupportData>>(ContentFiles.Supports);
+        var upgrades = reader.Read<List<UpgradeData>>(ContentFiles.Upgrades);
+        var rewards = reader.Read<List<RewardData>>(ContentFiles.Rewards);
+        var calendar = reader.Read<CheckInCalendar>(ContentFiles.CheckIn);
+        var prices = reader.Read<PriceUnitConfig>(ContentFiles.Prices);
+        var infos = reader.Read<List<InfoGame>>(ContentFiles.GameInfo);
+        var defaultLevel = reader.Read<LevelData>(ContentFiles.DefaultLevel);
+
+        if (settings is not null)
+        {
+            check.Settings(settings);
+            db.Settings = settings;
+            for (var n = 1; n <= settings.TOTAL_LEVEL_IN_GAME; n++)
+            {
+                var file = ContentFiles.Level(n);
+                if (reader.Read<LevelData>(file) is { } level)
+                {
+                    check.Level(file, level, zombies);
+                    db.Levels.Add(level);
+                }
+            }
+        }
+        if (defaultLevel is not null)
+        {
+            check.Level(ContentFiles.DefaultLevel, defaultLevel, zombies);
+            db.DefaultLevel = defaultLevel;
+        }
+        if (save is not null)
+        {
+            check.Save(save);
+            db.Save = save;
+        }
+        if (zombies is not null)
+        {
+            check.Zombies(zombies);
+            db.Zombies = zombies;
+        }
+        if (guns is not null)
+        {
+            check.Guns(guns);
+            db.Guns = guns;
+        }
+        if (defenses is not null)
+        {
+            check.Defenses(defenses);
+            db.Defenses = defenses;
+        }
+        if (supports is not null)
+        {
+            check.Supports(supports);
+            db.Supports = supports;
+        }
+        if (upgrades is not null)
+        {
+            check.Upgrades(upgrades);
+            db.Upgrades = upgrades;
+        }
+        if (rewards is not null)
+        {
+            check.Rewards(rewards);
+            db.Rewards = rewards;
+        }
+        if (calendar is not null)
+        {
+            check.CheckIn(calendar, rewards);
+            foreach (var day in calendar.LIST_DAY)
+            {
+                if (db.Rewards.Find(r => r.eReward == day) is { } record)
+                {
+                    db.CheckInDays.Add(record);
+                }
+            }
+        }
+        if (prices is not null)
+        {
+            check.Prices(prices);
+            db.Prices = prices;
+        }
+        if (infos is not null)
+        {
+            check.GameInfo(infos);
+            db.GameInfo = infos;
+        }
+
+        var ok = errors.Count == 0;
+        var counts = db.Counts();
+        var summary = ok
+            ? $"content: ok: {counts}"
+            : $"content: {errors.Count} error{(errors.Count == 1 ? "" : "s")}; read {counts}";
+        return new ContentLoadResult(ok ? db : null, errors, summary);
+    }
+
+    /// <summary>For the --check-content flag: every fault on its own line, then one summary line; 0 when the content is sound, else 1.</summary>
+    public static int CheckContent(string dataPath, Func<string, bool>? spriteExists, TextWriter output)
+    {
+        var result = Load(dataPath, spriteExists);
+        foreach (var error in result.Errors)
+        {
+            output.WriteLine(error);
+        }
+        output.WriteLine(result.Summary);
+        return result.Ok ? 0 : 1;
+    }
+
+    private string Counts()
+        => $"{Zombies.Count} zombies, {Levels.Count} levels + default, {Guns.Count} guns, {Defenses.Count} defenses, "
+            + $"{Supports.Count} supports, {Upgrades.Count} upgrades, {Rewards.Count} rewards, {CheckInDays.Count} check-in days, "
+            + $"{GameInfo.Count} game-information records";
+
+    /// <summary>Registers every record at its content path: levels where the battle and the level map load them, the rest under "Content/".</summary>
+    public void Register(Resources resources)
+    {
+        for (var i = 0; i < Levels.Count; i++)
+        {
+            resources.Register(ContentPaths.Level(i + 1), Levels[i]);
+        }
+        resources.Register(ContentPaths.DefaultLevel, DefaultLevel);
+        resources.Register(ContentPaths.Database, this);
+        resources.Register(ContentPaths.Settings, Settings);
+        resources.Register(ContentPaths.Prices, Prices);
+        resources.Register(ContentPaths.Zombies, Zombies);
+        resources.Register(ContentPaths.Guns, Guns);
+        resources.Register(ContentPaths.Defenses, Defenses);
+        resources.Register(ContentPaths.Supports, Supports);
+        resources.Register(ContentPaths.Upgrades, Upgrades);
+        resources.Register(ContentPaths.Rewards, Rewards);
+        resources.Register(ContentPaths.CheckInCalendar, CheckInDays);
+        resources.Register(ContentPaths.GameInfo, GameInfo);
+        foreach (var z in Zombies)
+        {
+            resources.Register(ContentPaths.Zombies + "/" + z.eZombie, z);
+        }
+        foreach (var g in Guns)
+        {
+            resources.Register(ContentPaths.Guns + "/" + g.ORIGINAL_DATA.eWeapon, g);
+        }
+        foreach (var d in Defenses)
+        {
+            resources.Register(ContentPaths.Defenses + "/" + d.ORIGINAL_DATA.eDefense, d);
+        }
+        foreach (var s in Supports)
+        {
+            resources.Register(ContentPaths.Supports + "/" + s.ORIGINAL_DATA._support, s);
+        }
+        foreach (var u in Upgrades)
+        {
+            resources.Register(ContentPaths.Upgrades + "/" + u.ORIGINAL_DATA.eUpgrade, u);
+        }
+        foreach (var r in Rewards)
+        {
+            resources.Register(ContentPaths.Rewards + "/" + r.eReward, r);
+        }
+        foreach (var info in GameInfo)
+        {
+            resources.Register(ContentPaths.GameInfo + "/" + info.ePlatform, info);
+        }
+    }
+
+    /// <summary>Joins every sprite name with its picture; a name the lookup does not know leaves the field empty.</summary>
+    public void ResolveSprites(Func<string, Sprite?> sprites)
+    {
+        foreach (var z in Zombies)
+        {
+            z.sprZombie = sprites(z.sprZombieName);
+        }
+        foreach (var level in Levels.Append(DefaultLevel))
+        {
+            level.sprBackground = sprites(level.sprBackgroundName);
+            level.sprBackgroundFrame = sprites(level.sprBackgroundFrameName);
+        }
+        foreach (var g in Guns)
+        {
+            g.sprIcon = sprites(g.sprIconName);
+            g.sprIcon_gray = sprites(g.sprIcon_grayName);
+            g.spriteOfWeaponShell = sprites(g.spriteOfWeaponShellName);
+            g.sprBullet = sprites(g.sprBulletName);
+        }
+        foreach (var d in Defenses)
+        {
+            d.sprIcon = sprites(d.sprIconName);
+        }
+        foreach (var s in Supports)
+        {
+            s.sprIcon = sprites(s.sprIconName);
+        }
+        foreach (var u in Upgrades)
+        {
+            u.sprIcon = sprites(u.sprIconName);
+            u.sprIcon_gray = sprites(u.sprIcon_grayName);
+        }
+        foreach (var r in Rewards)
+        {
+            r.sprIcon = sprites(r.sprIconName);
+        }
+        foreach (var info in GameInfo)
+        {
+            info.sprLogoPNG = sprites(info.sprLogoPNGName);
+        }
+    }
+
+    /// <summary>Joins every template name with the template the scene builders made.</summary>
+    public void ResolveTemplates(Func<string, Prefab?> templates)
+    {
+        foreach (var z in Zombies)
+        {
+            z.objPrefab = templates(z.objPrefabName);
+        }
+        foreach (var level in Levels.Append(DefaultLevel))
+        {
+            level.prefabBoss = level.prefabBossName is { } boss ? templates(boss) : null;
+        }
+        foreach (var g in Guns)
+        {
+            g.objPrefabHand = templates(g.objPrefabHandName);
+        }
+        foreach (var d in Defenses)
+        {
+            d.bjPrefab = templates(d.bjPrefabName);
+        }
+    }
+
+    /// <summary>Gives the profile keeper its designer values; <paramref name="debug"/> is the command line's switch to Debug.</summary>
+    public void ApplyTo(TheDataManager manager, bool debug = false)
+    {
+        manager.eMode = debug ? TheDataManager.MODE.Debug : Settings.eMode;
+        manager.LIST_INFO_GAME = GameInfo;
+        manager._mainGameInfo = GameInfo.Find(i => i.ePlatform == TheEnumManager.PLATFROM.android);
+        manager.PRICE_CONFIG = Prices;
+        manager.TOTAL_LEVEL_IN_GAME = Settings.TOTAL_LEVEL_IN_GAME;
+        manager.LIST_REWARD = Rewards;
+        TheEncryptionManager.ConfigFile = SaveConfigFile;
+    }
+
+    public void ApplyTo(TheWeaponManager catalogue)
+    {
+        catalogue.LIST_WEAPON = Guns;
+        catalogue.LIST_DEFENSE = Defenses;
+        catalogue.LIST_SUPPORT = Supports;
+    }
+
+    public void ApplyTo(TheUpgradeManager catalogue) => catalogue.LIST_UPGRADE_IN_GAME = Upgrades;
+}

@@ -1,0 +1,100 @@
+using System.Numerics;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+
+namespace Holdout.Content;
+
+/// <summary>
+/// How designer records are read: public fields, every settable member required, no unknown
+/// members, no nulls where a value is expected, and enumeration values only by their exact names.
+/// </summary>
+public static class ContentJson
+{
+    public static readonly JsonSerializerOptions Options = Create();
+
+    private static JsonSerializerOptions Create()
+    {
+        var options = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            ReadCommentHandling = JsonCommentHandling.Skip,
+            UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
+            RespectNullableAnnotations = true,
+            WriteIndented = true,
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryMember } },
+        };
+        options.Converters.Add(new StrictEnumConverterFactory());
+        options.Converters.Add(new Vector2Converter());
+        options.MakeReadOnly();
+        return options;
+    }
+
+    // A record with a forgotten field is a content fault, not a silent zero.
+    private static void RequireEveryMember(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+        {
+            return;
+        }
+        foreach (var property in info.Properties)
+        {
+            if (property.Set is not null)
+            {
+                property.IsRequired = true;
+            }
+        }
+    }
+}
+
+/// <summary>Enumeration values as their exact names: numbers, numeric text and other spellings are refused.</summary>
+public sealed class StrictEnumConverterFactory : JsonConverterFactory
+{
+    public override bool CanConvert(Type typeToConvert) => typeToConvert.IsEnum;
+
+    public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options)
+        => (JsonConverter)Activator.CreateInstance(typeof(StrictEnumConverter<>).MakeGenericType(typeToConvert))!;
+}
+
+public sealed class StrictEnumConverter<T> : JsonConverter<T> where T : struct, Enum
+{
+    private static readonly string[] Names = Enum.GetNames<T>();
+
+    public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        if (reader.TokenType != JsonTokenType.String)
+        {
+            throw new JsonException($"expected a {typeof(T).Name} name in quotes, found {reader.TokenType.ToString().ToLowerInvariant()}");
+        }
+        var text = reader.GetString()!;
+        if (Array.IndexOf(Names, text) < 0)
+        {
+            throw new JsonException($"\"{text}\" is not a {typeof(T).Name} name");
+        }
+        return Enum.Parse<T>(text);
+    }
+
+    public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());
+}
+
+/// <summary>A 2-vector as [x, y].</summary>
+public sealed class Vector2Converter : JsonConverter<Vector2>
+{
+    public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
+    {
+        var values = JsonSerializer.Deserialize<float[]>(ref reader, options);
+        if (values is not { Length: 2 })
+        {
+            throw new JsonException("expected [x, y]");
+        }
+        return new Vector2(values[0], values[1]);
+    }
+
+    public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
+    {
+        writer.WriteStartArray();
+        writer.WriteNumberValue(value.X);
+        writer.WriteNumberValue(value.Y);
+        writer.WriteEndArray();
+    }
+}

@@ -1,0 +1,111 @@
+using System.Text.Json;
+using System.Text.RegularExpressions;
+
+namespace Holdout.Content;
+
+/// <summary>Reads one JSON file of the data folder into a record, turning every fault into one line naming the file and the field.</summary>
+internal sealed partial class ContentReader(string dataPath, List<string> errors)
+{
+    public string DataPath { get; } = dataPath;
+
+    public void Fail(string file, string field, string what) => errors.Add($"content: {file}: {field}: {what}");
+
+    public T? Read<T>(string file) where T : class
+    {
+        var full = Path.Combine(DataPath, file);
+        if (!File.Exists(full))
+        {
+            Fail(file, "(file)", "missing");
+            return null;
+        }
+        try
+        {
+            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(full), ContentJson.Options);
+            if (value is null)
+            {
+                Fail(file, "(file)", "holds null instead of a record");
+            }
+            return value;
+        }
+        catch (JsonException e)
+        {
+            var (field, what) = Describe(e);
+            Fail(file, field, what);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Fail(file, "(file)", "cannot be read: " + e.Message);
+        }
+        return null;
+    }
+
+    /// <summary>The field a serializer fault is about, and a short plain account of it.</summary>
+    private static (string field, string what) Describe(JsonException e)
+    {
+        var field = FieldOf(e.Path);
+        var message = TrailingPosition().Replace(e.Message, "");
+        if (MissingMembers().Match(message) is { Success: true } missing)
+        {
+            var names = missing.Groups[1].Value.Replace("'", "");
+            return (Join(field, names), "missing");
+        }
+        if (UnknownMember().Match(message) is { Success: true } unknown)
+        {
+            return (field, $"unknown field '{unknown.Groups[1].Value}'");
+        }
+        if (NullNotAllowed().Match(message) is { Success: true } nulled)
+        {
+            return (field, "must not be null");
+        }
+        if (WrongType().Match(message) is { Success: true } wrong)
+        {
+            return (field, "expected " + Plain(wrong.Groups[1].Value));
+        }
+        if (e.Path is null && e.LineNumber is { } line)
+        {
+            return ($"(line {line + 1})", "not valid JSON: " + message);
+        }
+        return (field, message);
+    }
+
+    private static string FieldOf(string? path)
+    {
+        if (string.IsNullOrEmpty(path) || path == "$")
+        {
+            return "(record)";
+        }
+        var field = path.StartsWith('$') ? path[1..] : path;
+        return field.TrimStart('.');
+    }
+
+    private static string Join(string field, string name) => field == "(record)" ? name : field + "." + name;
+
+    private static string Plain(string typeName)
+    {
+        var name = typeName[(typeName.LastIndexOfAny(['.', '+']) + 1)..];
+        return name switch
+        {
+            "Int32" => "a whole number",
+            "Single" => "a number",
+            "Boolean" => "true or false",
+            "String" => "text",
+            _ when name.StartsWith("List`1", StringComparison.Ordinal) => "a list",
+            _ => "a " + name,
+        };
+    }
+
+    [GeneratedRegex(@"\s*Path: .*$|\s*LineNumber: .*$", RegexOptions.Singleline)]
+    private static partial Regex TrailingPosition();
+
+    [GeneratedRegex(@"missing required properties including: (.+?)\.?$")]
+    private static partial Regex MissingMembers();
+
+    [GeneratedRegex(@"The JSON property '(.+?)' could not be mapped")]
+    private static partial Regex UnknownMember();
+
+    [GeneratedRegex(@"doesn't allow (setting|getting) null")]
+    private static partial Regex NullNotAllowed();
+
+    [GeneratedRegex(@"could not be converted to ([^\s.]+(\.[^\s.]+)*)")]
+    private static partial Regex WrongType();
+}

@@ -1,0 +1,381 @@
+using Holdout.Foundation;
+
+namespace Holdout.Content;
+
+/// <summary>The invariants the game relies on, checked across the records once they have parsed.</summary>
+internal sealed class ContentValidator(ContentReader reader, Func<string, bool>? spriteExists)
+{
+    private const int ItemLevels = 7;
+
+    public void Sprite(string file, string field, string name)
+    {
+        if (string.IsNullOrWhiteSpace(name))
+        {
+            reader.Fail(file, field, "no sprite named");
+        }
+        else if (spriteExists is not null && !spriteExists(name))
+        {
+            reader.Fail(file, field, $"unknown sprite \"{name}\"");
+        }
+    }
+
+    private void Text(string file, string field, string value)
+    {
+        if (string.IsNullOrWhiteSpace(value))
+        {
+            reader.Fail(file, field, "empty");
+        }
+    }
+
+    private void Template(string file, string field, string name, string expected)
+    {
+        if (name != expected)
+        {
+            reader.Fail(file, field, $"template \"{name}\" should be \"{expected}\"");
+        }
+    }
+
+    private void AtLeast(string file, string field, float value, float min)
+    {
+        if (!(value >= min))
+        {
+            reader.Fail(file, field, $"{value} is below {min}");
+        }
+    }
+
+    private void Above(string file, string field, float value, float min)
+    {
+        if (!(value > min))
+        {
+            reader.Fail(file, field, $"{value} must be above {min}");
+        }
+    }
+
+    private void Between(string file, string field, float value, float min, float max)
+    {
+        if (!(value >= min && value <= max))
+        {
+            reader.Fail(file, field, $"{value} is outside {min} to {max}");
+        }
+    }
+
+    /// <summary>Each kind once; a kind of the enumeration without a record is reported at the list.</summary>
+    private void OnePerKind<TKind, TRecord>(string file, List<TRecord> list, Func<TRecord, TKind> key, string keyField)
+        where TKind : struct, Enum
+    {
+        var seen = new HashSet<TKind>();
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (!seen.Add(key(list[i])))
+            {
+                reader.Fail(file, $"[{i}].{keyField}", $"{key(list[i])} is listed twice");
+            }
+        }
+        foreach (var kind in Enum.GetValues<TKind>())
+        {
+            if (!seen.Contains(kind))
+            {
+                reader.Fail(file, "(list)", $"no record for {typeof(TKind).Name} {kind}");
+            }
+        }
+    }
+
+    public void Settings(GameSettings settings)
+    {
+        AtLeast(ContentFiles.GameConfig, nameof(GameSettings.TOTAL_LEVEL_IN_GAME), settings.TOTAL_LEVEL_IN_GAME, 1);
+    }
+
+    public void Save(SaveSettings save)
+    {
+        if (string.IsNullOrEmpty(save.strPassPhrase))
+        {
+            reader.Fail(ContentFiles.SaveConfig, nameof(SaveSettings.strPassPhrase), "missing or empty");
+        }
+        else if (System.Text.Encoding.UTF8.GetByteCount(save.strPassPhrase) < 16)
+        {
+            reader.Fail(ContentFiles.SaveConfig, nameof(SaveSettings.strPassPhrase), "shorter than the 16 bytes of the key");
+        }
+    }
+
+    public void Zombies(List<ZombieData> zombies)
+    {
+        const string file = ContentFiles.Zombies;
+        OnePerKind(file, zombies, z => z.eZombie, nameof(ZombieData.eZombie));
+        for (var i = 0; i < zombies.Count; i++)
+        {
+            var z = zombies[i];
+            var at = $"[{i}]";
+            Text(file, at + ".strName", z.strName);
+            Template(file, at + ".objPrefab", z.objPrefabName, "Zombie_" + z.eZombie);
+            Sprite(file, at + ".sprZombie", z.sprZombieName);
+            Above(file, at + ".iHpBase", z.iHpBase, 0);
+            Above(file, at + ".fSpeed", z.fSpeed, 0);
+            AtLeast(file, at + ".fDamage", z.fDamage, 0);
+            Above(file, at + ".fReloadAttackTime", z.fReloadAttackTime, 0);
+        }
+    }
+
+    public void Level(string file, LevelData level, List<ZombieData>? zombies)
+    {
+        Sprite(file, "sprBackground", level.sprBackgroundName);
+        Sprite(file, "sprBackgroundFrame", level.sprBackgroundFrameName);
+        AtLeast(file, "iTotalWave", level.iTotalWave, 1);
+        Between(file, "iConfigSpecialStatus", level.iConfigSpecialStatus, 0, 100);
+        if (level.LIST_ZOMBIE_IN_LEVEL.Count == 0)
+        {
+            reader.Fail(file, "LIST_ZOMBIE_IN_LEVEL", "empty: no kind to draw for a wave");
+        }
+        var anyWalker = false;
+        for (var i = 0; i < level.LIST_ZOMBIE_IN_LEVEL.Count; i++)
+        {
+            var entry = level.LIST_ZOMBIE_IN_LEVEL[i];
+            var at = $"LIST_ZOMBIE_IN_LEVEL[{i}]";
+            Between(file, at + ".fPercent_HasHat", entry.fPercent_HasHat, 0, 1);
+            Between(file, at + ".fPercent_HasWeapon", entry.fPercent_HasWeapon, 0, 1);
+            Between(file, at + ".fPercent_HasShield", entry.fPercent_HasShield, 0, 1);
+            var record = zombies?.Find(z => z.eZombie == entry.ZOMBIE);
+            if (record is null)
+            {
+                if (zombies is not null)
+                {
+                    reader.Fail(file, at + ".ZOMBIE", $"{entry.ZOMBIE} has no zombie record");
+                }
+                continue;
+            }
+            if (record.bIsBoss)
+            {
+                reader.Fail(file, at + ".ZOMBIE", $"{entry.ZOMBIE} is a boss; bosses come through prefabBoss, never in wave groups");
+            }
+            else
+            {
+                anyWalker = true;
+            }
+        }
+        if (level.LIST_ZOMBIE_IN_LEVEL.Count > 0 && !anyWalker && zombies is not null)
+        {
+            reader.Fail(file, "LIST_ZOMBIE_IN_LEVEL", "only boss kinds: no kind to draw for a wave");
+        }
+        if (level.prefabBossName is { } boss)
+        {
+            var kind = boss.StartsWith("Zombie_", StringComparison.Ordinal) ? boss["Zombie_".Length..] : "";
+            var bossRecord = zombies?.Find(z => z.eZombie.ToString() == kind);
+            if (bossRecord is null || !bossRecord.bIsBoss)
+            {
+                reader.Fail(file, "prefabBoss", $"\"{boss}\" is not the template of a boss kind");
+            }
+        }
+    }
+
+    public void Guns(List<GunData> guns)
+    {
+        const string file = ContentFiles.Guns;
+        OnePerKind(file, guns, g => g.ORIGINAL_DATA.eWeapon, "ORIGINAL_DATA.eWeapon");
+        var defaults = 0;
+        for (var i = 0; i < guns.Count; i++)
+        {
+            var g = guns[i];
+            var at = $"[{i}]";
+            var name = g.ORIGINAL_DATA.eWeapon.ToString();
+            Text(file, at + ".strNAME", g.strNAME);
+            Template(file, at + ".objPrefabHand", g.objPrefabHandName, "Hand_" + name);
+            Sprite(file, at + ".sprIcon", g.sprIconName);
+            Sprite(file, at + ".sprIcon_gray", g.sprIcon_grayName);
+            Sprite(file, at + ".spriteOfWeaponShell", g.spriteOfWeaponShellName);
+            Sprite(file, at + ".sprBullet", g.sprBulletName);
+            if (g.LIST_DAMAGE.Count != ItemLevels)
+            {
+                reader.Fail(file, at + ".LIST_DAMAGE", $"{g.LIST_DAMAGE.Count} entries, one per level ({ItemLevels}) expected");
+            }
+            else if (g.LIST_DAMAGE.Any(d => d < 0))
+            {
+                reader.Fail(file, at + ".LIST_DAMAGE", "a damage below 0");
+            }
+            if (g.LIST_UPGRADE_PRICE.Count != ItemLevels - 1)
+            {
+                reader.Fail(file, at + ".LIST_UPGRADE_PRICE", $"{g.LIST_UPGRADE_PRICE.Count} entries, one per step up ({ItemLevels - 1}) expected");
+            }
+            else if (g.LIST_UPGRADE_PRICE.Any(p => p < 0))
+            {
+                reader.Fail(file, at + ".LIST_UPGRADE_PRICE", "a price below 0");
+            }
+            Above(file, at + ".fTimeloadOrBullet", g.fTimeloadOrBullet, 0);
+            Above(file, at + ".fRangeOfBullet", g.fRangeOfBullet, 0);
+            Above(file, at + ".iAmmoInMagazine", g.iAmmoInMagazine, 0);
+            Above(file, at + ".iMaxAmmo", g.iMaxAmmo, 0);
+            Between(file, at + ".ORIGINAL_DATA.iCurrentAmmo", g.ORIGINAL_DATA.iCurrentAmmo, 0, g.iMaxAmmo);
+            AtLeast(file, at + ".iPriceToUnlock", g.iPriceToUnlock, 0);
+            AtLeast(file, at + ".iLevelToUnlock", g.iLevelToUnlock, 0);
+            AtLeast(file, at + ".iPriceToBuyAmmo", g.iPriceToBuyAmmo, 0);
+            if (!g.ORIGINAL_DATA.bIsDefaultGun)
+            {
+                Above(file, at + ".iAmmoToBuy", g.iAmmoToBuy, 0);
+            }
+            if (g.ORIGINAL_DATA.bEquiped && !g.ORIGINAL_DATA.bUnlocked)
+            {
+                reader.Fail(file, at + ".ORIGINAL_DATA.bEquiped", $"{name} is carried but not owned");
+            }
+            if (g.ORIGINAL_DATA.bIsDefaultGun)
+            {
+                defaults++;
+                DefaultGun(file, i, g);
+            }
+        }
+        if (defaults != 1)
+        {
+            reader.Fail(file, "(list)", $"{defaults} default guns; exactly one expected");
+        }
+    }
+
+    // The soldier falls back to the first carried gun when another runs dry, so that gun must never run dry itself.
+    private void DefaultGun(string file, int index, GunData g)
+    {
+        var at = $"[{index}]";
+        if (index != 0)
+        {
+            reader.Fail(file, at + ".ORIGINAL_DATA.bIsDefaultGun", "the default gun must come first, so that it is the first gun carried");
+        }
+        if (!g.ORIGINAL_DATA.bUnlocked || !g.ORIGINAL_DATA.bEquiped)
+        {
+            reader.Fail(file, at + ".ORIGINAL_DATA", "the default gun must be owned and carried from the start");
+        }
+        if (g.ORIGINAL_DATA.iCurrentAmmo < 1)
+        {
+            reader.Fail(file, at + ".ORIGINAL_DATA.iCurrentAmmo", "the default gun needs at least one round to fire");
+        }
+        if (g.eHandKind != GunHandKind.Gun_Shotgun)
+        {
+            reader.Fail(file, at + ".eHandKind", $"{g.eHandKind} spends rounds; the default gun needs {GunHandKind.Gun_Shotgun}, which never does");
+        }
+    }
+
+    public void Defenses(List<DefenseData> defenses)
+    {
+        const string file = ContentFiles.Defenses;
+        OnePerKind(file, defenses, d => d.ORIGINAL_DATA.eDefense, "ORIGINAL_DATA.eDefense");
+        var defaults = 0;
+        for (var i = 0; i < defenses.Count; i++)
+        {
+            var d = defenses[i];
+            var at = $"[{i}]";
+            Text(file, at + ".strName", d.strName);
+            Template(file, at + ".bjPrefab", d.bjPrefabName, "Defense_" + d.ORIGINAL_DATA.eDefense);
+            Sprite(file, at + ".sprIcon", d.sprIconName);
+            Above(file, at + ".iBaseDefense", d.iBaseDefense, 0);
+            AtLeast(file, at + ".iPriteToUnlock", d.iPriteToUnlock, 0);
+            AtLeast(file, at + ".iLevelToUnlock", d.iLevelToUnlock, 0);
+            if (d.ORIGINAL_DATA.bEquiped && !d.ORIGINAL_DATA.bUnlocked)
+            {
+                reader.Fail(file, at + ".ORIGINAL_DATA.bEquiped", $"{d.ORIGINAL_DATA.eDefense} is equipped but not owned");
+            }
+            if (d.ORIGINAL_DATA.bDefault)
+            {
+                defaults++;
+                if (!d.ORIGINAL_DATA.bUnlocked || !d.ORIGINAL_DATA.bEquiped)
+                {
+                    reader.Fail(file, at + ".ORIGINAL_DATA", "the default defense must be owned and equipped from the start");
+                }
+            }
+        }
+        if (defaults != 1)
+        {
+            reader.Fail(file, "(list)", $"{defaults} default defenses; exactly one expected");
+        }
+    }
+
+    public void Supports(List<SupportData> supports)
+    {
+        const string file = ContentFiles.Supports;
+        OnePerKind(file, supports, s => s.ORIGINAL_DATA._support, "ORIGINAL_DATA._support");
+        for (var i = 0; i < supports.Count; i++)
+        {
+            var s = supports[i];
+            var at = $"[{i}]";
+            Text(file, at + ".strName", s.strName);
+            Text(file, at + ".strContent", s.strContent);
+            Sprite(file, at + ".sprIcon", s.sprIconName);
+            AtLeast(file, at + ".iPrice", s.iPrice, 0);
+            Above(file, at + ".iMaxValue", s.iMaxValue, 0);
+            Between(file, at + ".ORIGINAL_DATA.iCurrentValue", s.ORIGINAL_DATA.iCurrentValue, 0, s.iMaxValue);
+            Above(file, at + ".fRange", s.fRange, 0);
+            AtLeast(file, at + ".fEffectTime", s.fEffectTime, 0);
+            AtLeast(file, at + ".iDamage", s.iDamage, 0);
+        }
+    }
+
+    public void Upgrades(List<UpgradeData> upgrades)
+    {
+        const string file = ContentFiles.Upgrades;
+        OnePerKind(file, upgrades, u => u.ORIGINAL_DATA.eUpgrade, "ORIGINAL_DATA.eUpgrade");
+        for (var i = 0; i < upgrades.Count; i++)
+        {
+            var u = upgrades[i];
+            var at = $"[{i}]";
+            Text(file, at + ".strName", u.strName);
+            Text(file, at + ".strContent", u.strContent);
+            Sprite(file, at + ".sprIcon", u.sprIconName);
+            Sprite(file, at + ".sprIcon_gray", u.sprIcon_grayName);
+            AtLeast(file, at + ".iStar", u.iStar, 0);
+        }
+    }
+
+    public void Rewards(List<RewardData> rewards)
+    {
+        const string file = ContentFiles.Rewards;
+        OnePerKind(file, rewards, r => r.eReward, nameof(RewardData.eReward));
+        for (var i = 0; i < rewards.Count; i++)
+        {
+            var r = rewards[i];
+            var at = $"[{i}]";
+            Sprite(file, at + ".sprIcon", r.sprIconName);
+            Text(file, at + ".strContent", r.strContent);
+            AtLeast(file, at + ".iValue", r.iValue, 0);
+            var gives = RewardKinds.IsCheckIn(r.eReward) || r.eReward == TheEnumManager.REWARD.ads_free_gem || RewardKinds.IsVictory(r.eReward);
+            if (gives && r.iValue < 1)
+            {
+                reader.Fail(file, at + ".iValue", $"{r.eReward} would give nothing");
+            }
+        }
+    }
+
+    public void CheckIn(CheckInCalendar calendar, List<RewardData>? rewards)
+    {
+        const string file = ContentFiles.CheckIn;
+        if (calendar.LIST_DAY.Count == 0)
+        {
+            reader.Fail(file, "LIST_DAY", "empty");
+        }
+        for (var i = 0; i < calendar.LIST_DAY.Count; i++)
+        {
+            var day = calendar.LIST_DAY[i];
+            var at = $"LIST_DAY[{i}]";
+            if (RewardKinds.CheckInDay(day) != i + 1)
+            {
+                reader.Fail(file, at, $"{day} is not a reward of day {i + 1}");
+            }
+            if (rewards is not null && !rewards.Exists(r => r.eReward == day))
+            {
+                reader.Fail(file, at, $"{day} has no reward record");
+            }
+        }
+    }
+
+    public void Prices(PriceUnitConfig prices)
+    {
+        AtLeast(ContentFiles.Prices, nameof(PriceUnitConfig.fUnitPriceGem_Defense), prices.fUnitPriceGem_Defense, 0);
+        AtLeast(ContentFiles.Prices, nameof(PriceUnitConfig.fUnitPriceGem_Damage), prices.fUnitPriceGem_Damage, 0);
+    }
+
+    public void GameInfo(List<InfoGame> infos)
+    {
+        const string file = ContentFiles.GameInfo;
+        OnePerKind(file, infos, g => g.ePlatform, nameof(InfoGame.ePlatform));
+        for (var i = 0; i < infos.Count; i++)
+        {
+            var g = infos[i];
+            var at = $"[{i}]";
+            Text(file, at + ".NAME_GAME", g.NAME_GAME);
+            Text(file, at + ".strEmailReport", g.strEmailReport);
+            Sprite(file, at + ".sprLogoPNG", g.sprLogoPNGName);
+        }
+    }
+}

@@ -1,0 +1,74 @@
+using System.Text.Json.Serialization;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Content;
+
+/// <summary>One level: its backgrounds, its number of waves, its boss and the zombie kinds that may appear.</summary>
+public sealed class LevelData
+{
+    /// <summary>One zombie kind of a level with its chances of carrying a hat, a weapon or a shield.</summary>
+    public sealed class Zombie
+    {
+        public TheEnumManager.ZOMBIE ZOMBIE;
+        public TheEnumManager.HAT_OF_ZOMBIE eHat;
+        public float fPercent_HasHat;
+        public TheEnumManager.WEAPON_OF_ZOMBIE eWeapon;
+        public float fPercent_HasWeapon;
+        public TheEnumManager.SHIELD_OF_ZOMBIE eShield;
+        public float fPercent_HasShield;
+
+        /// <summary>The last draw of an item test.</summary>
+        [JsonIgnore]
+        public float _randomValue;
+
+        [JsonIgnore]
+        public char bSpace;
+
+        public bool IsHat() => eHat != TheEnumManager.HAT_OF_ZOMBIE.NO_HAT && Test(fPercent_HasHat);
+
+        public bool IsWeapon() => eWeapon != TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON && Test(fPercent_HasWeapon);
+
+        public bool IsShield() => eShield != TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD && Test(fPercent_HasShield);
+
+        private bool Test(float chance)
+        {
+            // A sure item needs no draw.
+            if (chance == 1.0f)
+            {
+                return true;
+            }
+            var random = World.Current?.Random ?? throw new InvalidOperationException("an item test needs a world to draw from");
+            _randomValue = random.Range(0f, 1f);
+            return _randomValue <= chance;
+        }
+    }
+
+    [JsonIgnore]
+    public Sprite? sprBackgroundFrame;
+
+    [JsonIgnore]
+    public Sprite? sprBackground;
+
+    public int iTotalWave;
+
+    [JsonIgnore]
+    public Prefab? prefabBoss;
+
+    public List<Zombie> LIST_ZOMBIE_IN_LEVEL = [];
+
+    /// <summary>Chance in percent (0 to 100) that a spawned zombie is special.</summary>
+    public float iConfigSpecialStatus;
+
+    [JsonPropertyName("sprBackgroundFrame")]
+    public string sprBackgroundFrameName = "";
+
+    [JsonPropertyName("sprBackground")]
+    public string sprBackgroundName = "";
+
+    /// <summary>Name of the boss's template; null for a level without boss.</summary>
+    [JsonPropertyName("prefabBoss")]
+    public string? prefabBossName;
+
+    public Zombie? GetZombie(TheEnumManager.ZOMBIE _zombie) => LIST_ZOMBIE_IN_LEVEL.Find(z => z.ZOMBIE == _zombie);
+}

@@ -1,0 +1,90 @@
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Content;
+
+/// <summary>
+/// The player profile: gems, stars, what is owned of every item and the check-in calendar's place.
+/// Screens change it in place; it reaches the disk only when someone saves. The constructor sets
+/// the first-run values, and a save file sets only the fields it holds.
+/// </summary>
+public sealed class ThePlayerData
+{
+    public TheEnumManager.DIFFICUFT CURRENT_DIFFICUFT = TheEnumManager.DIFFICUFT.easy;
+    public bool bFirstGame;
+    public int iCurrentLevel;
+    public int iGem = 200;
+    public List<int> LIST_STAR = [];
+    public List<GunData.WeData> LIST_WEAPON = [];
+    public List<DefenseData.DeData> LIST_DEFENSE = [];
+    public List<UpgradeData.Updata> LIST_UPGRADE = [];
+    public List<SupportData.SuData> LIST_SUPPORT = [];
+    public int iCurrentDay = -1;
+    public int iCheckInDay;
+    public int iCheckInMonth;
+    public int iCheckInYear;
+
+    /// <summary>Stars of a level (1 easy, 2 normal, 3 nightmare), or -1 when it has not been won.</summary>
+    public int GetStar(int _level) => _level >= 0 && _level < LIST_STAR.Count ? LIST_STAR[_level] : -1;
+
+    /// <summary>Records a win; a level's stars only ever rise. Levels are won in order, so a new one lands at the end.</summary>
+    public void SetStar(int _level, int _star)
+    {
+        if (_level >= LIST_STAR.Count)
+        {
+            LIST_STAR.Add(_star);
+        }
+        else if (_star > LIST_STAR[_level])
+        {
+            LIST_STAR[_level] = _star;
+        }
+    }
+
+    public int GetTotalStar() => LIST_STAR.Where(s => s > 0).Sum();
+
+    /// <summary>Number of levels won at least once.</summary>
+    public int GetTotalPlayerLevel() => LIST_STAR.Count;
+
+    public GunData.WeData? GetWeapon(TheEnumManager.WEAPON _weapon) => LIST_WEAPON.Find(w => w.eWeapon == _weapon);
+
+    public DefenseData.DeData? GetDefense(TheEnumManager.DEFENSE _defense) => LIST_DEFENSE.Find(d => d.eDefense == _defense);
+
+    public UpgradeData.Updata? GetUpgarde(TheEnumManager.KIND_OF_UPGRADE _upgrade) => LIST_UPGRADE.Find(u => u.eUpgrade == _upgrade);
+
+    public SupportData.SuData? GetSupport(TheEnumManager.SUPPORT _support) => LIST_SUPPORT.Find(s => s._support == _support);
+
+    /// <summary>
+    /// True when today is later than the last check-in in year, month or day of the month, each
+    /// compared on its own; then opens the next day and stamps today. Not saved here.
+    /// </summary>
+    public bool IsReadyToGetCheckIn()
+    {
+        var rewards = TheDataManager.Instance?.LIST_REWARD.Count ?? int.MaxValue;
+        if (iCurrentDay > rewards)
+        {
+            return false;
+        }
+        var day = GetCurrentDay();
+        var month = GetCurrentMonth();
+        var year = GetCurrentYear();
+        var ready = year > iCheckInYear || month > iCheckInMonth || day > iCheckInDay;
+        if (!ready)
+        {
+            return false;
+        }
+        iCurrentDay += 1;
+        iCheckInDay = day;
+        iCheckInMonth = month;
+        iCheckInYear = year;
+        return true;
+    }
+
+    public int GetCurrentDay() => Today().Day;
+
+    public int GetCurrentMonth() => Today().Month;
+
+    public int GetCurrentYear() => Today().Year;
+
+    /// <summary>The world's local clock, which tests replace.</summary>
+    private static DateTime Today() => World.Current?.App.Now ?? DateTime.Now;
+}

@@ -1,0 +1,123 @@
+using Holdout.Engine;
+
+namespace Holdout.Foundation;
+
+/// <summary>
+/// Plays one background track at a time, chosen at random from its list, through the audio
+/// output on its own object. Made with the first scene and kept across scene changes; a copy
+/// made when a scene loads again removes itself. Silent while a full-screen advertisement is open.
+/// </summary>
+public sealed class MusicManager : Behaviour
+{
+    public const string PrefKey = "Music";
+    public const string ResourcePrefix = "Music/";
+
+    public static MusicManager? Instance;
+
+    public AudioSource? m_audioSource;
+
+    public List<AudioClip> LIST_SOUND_TRACK = [];
+
+    static MusicManager() => ProcessState.RegisterReset(() => Instance = null);
+
+    public override void Awake()
+    {
+        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        m_audioSource = GetComponent<AudioSource>();
+    }
+
+    public override void OnEnable()
+    {
+        TheEventManager.OnAdsOpening += HandleAdsOpening;
+        TheEventManager.OnAdsClosed += HandleAdsClosed;
+    }
+
+    public override void OnDisable()
+    {
+        TheEventManager.OnAdsOpening -= HandleAdsOpening;
+        TheEventManager.OnAdsClosed -= HandleAdsClosed;
+    }
+
+    public override void Start()
+    {
+        if (Instance != this)
+        {
+            return;
+        }
+        // Writes "on" back for a switch never stored, so the preference is always there after the first start.
+        Mute = GetValueMuteFormData();
+        Play();
+    }
+
+    /// <summary>Starts a random track unless one is already playing.</summary>
+    public void Play()
+    {
+        if (m_audioSource is null || m_audioSource.isPlaying)
+        {
+            return;
+        }
+        PlayHard();
+    }
+
+    /// <summary>Switches to a random track, even over one that is playing.</summary>
+    public void PlayHard()
+    {
+        if (m_audioSource is null)
+        {
+            return;
+        }
+        if (LIST_SOUND_TRACK.Count == 0)
+        {
+            Log.Info("MUSIC: NO TRACK TO PLAY");
+            return;
+        }
+        var track = LIST_SOUND_TRACK[World.Random.Range(0, LIST_SOUND_TRACK.Count)];
+        m_audioSource.Stop();
+        m_audioSource.clip = track;
+        m_audioSource.Play();
+    }
+
+    public void Stop() => m_audioSource?.Stop();
+
+    /// <summary>The music's mute flag; setting it also stores the switch and saves the preferences at once.</summary>
+    public bool Mute
+    {
+        get => m_audioSource?.mute ?? false;
+        set
+        {
+            if (m_audioSource is not null)
+            {
+                m_audioSource.mute = value;
+            }
+            var muted = m_audioSource?.mute ?? value;
+            World.Prefs.SetString(PrefKey, muted ? "off" : "on");
+            World.Prefs.Save();
+        }
+    }
+
+    /// <summary>True when the stored switch is "off"; an absent switch counts as on.</summary>
+    public bool GetValueMuteFormData() => World.Prefs.GetString(PrefKey) == "off";
+
+    /// <summary>An advertisement covers the game: silence without touching the player's switch.</summary>
+    public void HandleAdsOpening()
+    {
+        if (m_audioSource is not null)
+        {
+            m_audioSource.volume = 0f;
+        }
+    }
+
+    public void HandleAdsClosed()
+    {
+        if (m_audioSource is not null)
+        {
+            m_audioSource.volume = 1f;
+        }
+    }
+}

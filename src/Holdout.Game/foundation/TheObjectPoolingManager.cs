@@ -1,0 +1,99 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Foundation;
+
+/// <summary>
+/// The battle's pools: one per pooled kind, filled with inactive copies when the scene starts.
+/// A copy is busy while active and goes back simply by being deactivated; a pool only ever grows.
+/// </summary>
+public sealed class TheObjectPoolingManager : Behaviour
+{
+    /// <summary>One pool: its kind, its template and its copies.</summary>
+    public sealed class PoolingObject
+    {
+        public TheEnumManager.POOLING_OBJECT ePoollingObject;
+        public Prefab? objPrefab;
+        public List<GameObject?> LIST_POOL = [];
+        public int iTotalObject;
+
+        /// <summary>Fills the authored slots with fresh, inactive copies parked at (100, 100).</summary>
+        public void Init()
+        {
+            iTotalObject = LIST_POOL.Count;
+            for (var i = 0; i < iTotalObject; i++)
+            {
+                LIST_POOL[i] = CreateCopy();
+            }
+        }
+
+        /// <summary>An idle copy (inactive); one more is made when every copy is busy.</summary>
+        public GameObject GetObject()
+        {
+            for (var i = 0; i < iTotalObject; i++)
+            {
+                if (LIST_POOL[i] is { IsDestroyed: false } idle && !idle.activeInHierarchy)
+                {
+                    return idle;
+                }
+            }
+            var copy = CreateCopy();
+            LIST_POOL.Add(copy);
+            iTotalObject++;
+            return copy;
+        }
+
+        private GameObject CreateCopy()
+        {
+            var prefab = objPrefab ?? throw new InvalidOperationException($"the pool of {ePoollingObject} has no template");
+            var copy = prefab.Instantiate(new Vector3(100f, 100f, 0f));
+            copy.SetActive(false);
+            return copy;
+        }
+    }
+
+    public static TheObjectPoolingManager? Instance;
+
+    public List<PoolingObject?> LIST_POOLING_OBECJT = [];
+    public int iTotalObjectPooling;
+    public Prefab? prefabBigBlood;
+    public Prefab? prefabBloodBoss;
+    public Prefab? prefabExplosionBoss;
+    public Prefab? preabFireOfHome_level1;
+    public Prefab? preabFireOfHome_level2;
+    public Prefab? preabFireOfHome_level3;
+    public Prefab? prefabWhitOfBigBom;
+
+    static TheObjectPoolingManager() => ProcessState.RegisterReset(() => Instance = null);
+
+    public override void Awake()
+    {
+        if (Instance is null || Instance.IsDestroyed)
+        {
+            Instance = this;
+        }
+        iTotalObjectPooling = LIST_POOLING_OBECJT.Count;
+        foreach (var pool in LIST_POOLING_OBECJT)
+        {
+            if (pool is null)
+            {
+                // An empty entry is an authoring fault: set-up stops here, as the designer would see at once.
+                Log.Info("POOLING: an empty pool entry stops the set-up of the remaining pools");
+                break;
+            }
+            pool.Init();
+        }
+    }
+
+    public PoolingObject? GetObjectPooling(TheEnumManager.POOLING_OBJECT _objectPooling)
+    {
+        for (var i = 0; i < iTotalObjectPooling; i++)
+        {
+            if (LIST_POOLING_OBECJT[i] is { } pool && pool.ePoollingObject == _objectPooling)
+            {
+                return pool;
+            }
+        }
+        return null;
+    }
+}

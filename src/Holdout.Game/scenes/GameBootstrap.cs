@@ -1,0 +1,62 @@
+using Holdout.Assets;
+using Holdout.Content;
+using Holdout.Engine;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Scenes;
+
+/// <summary>Sets a fresh world up as the game: art, sound, content, templates, scenes, and the first scene.</summary>
+public static class GameBootstrap
+{
+    public static readonly string[] SceneNames = Enum.GetNames<SCENE>();
+
+    /// <summary>
+    /// Registers every scene and loads the first one. Returns false when start-up cannot go on
+    /// (bad content); the reasons are in the log, one line each.
+    /// </summary>
+    public static bool Start(World world, LaunchOptions options)
+    {
+        GameAssets.Warm(options.PaintArt);
+        var art = GameAssets.Art(options.PaintArt);
+        var loaded = ContentDatabase.Load(options.ContentPath, name => art.Sprite(name) is not null);
+        if (!loaded.Ok || loaded.Content is not { } content)
+        {
+            foreach (var error in loaded.Errors)
+            {
+                Log.Info(error);
+            }
+            Log.Info("START: the game's content has faults; it cannot start");
+            return false;
+        }
+        Log.Info("CONTENT: " + loaded.Summary);
+
+        GameAssets.RegisterSprites(world.Resources, art);
+        SoundLibrary.Register(world.Resources, GameAssets.Sounds);
+        content.Register(world.Resources);
+        content.ResolveSprites(art.Sprite);
+        var templates = BattleTemplates.Build(content, art);
+        content.ResolveTemplates(templates.GetValueOrDefault);
+        LevelTemplates.Register(world.Resources, art, content.Settings.TOTAL_LEVEL_IN_GAME);
+
+        var ctx = new SceneContext(art, content, options);
+        world.Scenes.Register(nameof(SCENE.Menu), w => MenuScene.Build(w, ctx));
+        world.Scenes.Register(nameof(SCENE.Gameplay), w => GameplayScene.Build(w, ctx));
+        world.Scenes.Register(nameof(SCENE.LevelSelection), w => PlaceholderScene.Build(w, ctx, SCENE.LevelSelection));
+        world.Scenes.Register(nameof(SCENE.Weapon), w => PlaceholderScene.Build(w, ctx, SCENE.Weapon));
+        world.Scenes.Register(nameof(SCENE.Upgrade), w => PlaceholderScene.Build(w, ctx, SCENE.Upgrade));
+
+        var first = options.Scene ?? nameof(SCENE.Menu);
+        if (!world.Scenes.Exists(first))
+        {
+            Log.Info($"START: no scene named '{first}'; opening Menu");
+            first = nameof(SCENE.Menu);
+        }
+        world.Scenes.LoadSceneNow(first);
+        if (Enum.TryParse<SCENE>(first, out var scene) && Instance is { } navigation)
+        {
+            // A direct start into a scene counts as having asked for it.
+            navigation.CURRENT_SCENE = scene;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,22 @@
+namespace Holdout.Scenes;
+
+/// <summary>What the command line asked the game to do at start-up.</summary>
+public sealed record LaunchOptions
+{
+    /// <summary>Start straight into this scene instead of the title screen.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>1-based level for a direct start into a battle.</summary>
+    public int? Level { get; init; }
+
+    public Foundation.TheEnumManager.DIFFICUFT? Difficulty { get; init; }
+
+    /// <summary>Build mode Debug: every difficulty open, no stars recorded, test label shown.</summary>
+    public bool Debug { get; init; }
+
+    /// <summary>Paint sprite pixels (false for headless runs, which only need sizes).</summary>
+    public bool PaintArt { get; init; } = true;
+
+    /// <summary>The folder holding the designer records; the one beside the executable when null.</summary>
+    public string? ContentPath { get; init; }
+}

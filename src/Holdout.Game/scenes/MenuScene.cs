@@ -1,0 +1,113 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Screens;
+
+namespace Holdout.Scenes;
+
+/// <summary>
+/// The title scene: a battlefield at dusk with a few zombies shambling past, the splash bar, then
+/// the logo and the play button. It also creates the process-wide services on the first visit.
+/// </summary>
+public static class MenuScene
+{
+    public static void Build(World world, SceneContext ctx)
+    {
+        ctx.CreateServices(world);
+        var art = ctx.Art;
+        var kit = ctx.Kit;
+
+        var cameraObj = new GameObject("Main Camera") { tag = "MainCamera" };
+        cameraObj.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.backgroundColor = Color.FromHex(0x10141C);
+
+        var background = new GameObject("Background");
+        background.transform.position = new Vector3(0f, 0f, 50f);
+        var bg = background.AddComponent<SpriteRenderer>();
+        bg.sprite = ArtPieces.Sprite(art, "bg.street");
+        bg.sortingOrder = -100;
+
+        var home = new GameObject("Home");
+        home.transform.position = GameplayScene.HomePosition;
+        var homePicture = home.AddComponent<SpriteRenderer>();
+        homePicture.sprite = ArtPieces.Sprite(art, "home");
+        homePicture.sortingOrder = 10;
+
+        string[] walkers = ["zombie_1", "zombie_3", "zombie_2", "dog", "zombie_5"];
+        for (var i = 0; i < walkers.Length; i++)
+        {
+            var walker = new GameObject("Walker_" + walkers[i]);
+            var y = -4.2f + i * 1.25f;
+            walker.transform.position = new Vector3(4f + i * 3.1f, y, y);
+            walker.AddComponent<SpriteRenderer>().sortingOrder = 20;
+            var animator = walker.AddComponent<Animator>();
+            if (art.Animation(walkers[i] + ".move") is { } clip)
+            {
+                animator.AddState(clip);
+                walker.AddComponent<PlayOnEnable>().state = clip.Name;
+            }
+            walker.AddComponent<MenuWalker>().speed = 0.55f + 0.12f * (i % 3);
+        }
+
+        var canvas = UiKit.Canvas("Canvas", 0);
+        var root = canvas.transform;
+        UiKit.Rect(root, "Shade", Vector2.Zero, new Vector2(1290f, 730f), new Color(0.02f, 0.02f, 0.05f, 0.45f));
+
+        var splash = UiKit.Node("Splash", root, Vector2.Zero);
+        kit.Image(splash.transform, "SplashLogo", "ui.logo", new Vector2(0f, -90f), new Vector2(720f, 240f));
+        UiKit.Label(splash.transform, "Loading", "LOADING...", new Vector2(0f, 150f), new Vector2(400f, 44f), 32f);
+        var bar = kit.Bar(splash.transform, "SplashBar", new Vector2(0f, 200f), new Vector2(560f, 30f), "ui.bar_fill_yellow");
+        bar.fillAmount = 0f;
+
+        var logo = UiKit.Node("Logo", root, Vector2.Zero);
+        var logoImage = kit.Image(logo.transform, "LogoImage", "ui.logo", new Vector2(0f, -120f), new Vector2(900f, 300f));
+        logoImage.gameObject.AddComponent<Bob>();
+        var play = kit.Button(logo.transform, "Play", "ui.button_green", new Vector2(0f, 170f), new Vector2(340f, 112f), "PLAY", "ui.icon_play", 52f);
+        play.gameObject.AddComponent<Pulse>();
+        UiKit.Label(logo.transform, "Version", "v" + world.App.version, new Vector2(560f, 330f), new Vector2(140f, 30f), 20f, UiKit.Cream, FontKind.Body);
+
+        var menu = new GameObject("MainCode_Menu").AddComponent<MainCode_Menu>();
+        menu.imaLoadingRender = bar;
+        menu.objLoadingPopup = splash;
+        menu.objLogoGame = logo;
+        menu.buPlay = play;
+        menu.m_Camera = camera;
+    }
+}
+
+/// <summary>A zombie crossing the title screen from right to left, over and over.</summary>
+public sealed class MenuWalker : Behaviour
+{
+    public float speed = 0.6f;
+
+    public override void Update()
+    {
+        var p = transform.position;
+        p.X -= speed * World.Time.deltaTime;
+        if (p.X < -4.2f)
+        {
+            p.X = 11.5f;
+        }
+        transform.position = p;
+    }
+}
+
+/// <summary>A gentle up-and-down float for the logo.</summary>
+public sealed class Bob : Behaviour
+{
+    private Vector3 _rest;
+
+    public override void OnEnable() => _rest = transform.localPosition;
+
+    public override void Update() => transform.localPosition = _rest + new Vector3(0f, MathF.Sin(World.Time.time * 1.6f) * 6f, 0f);
+}
+
+/// <summary>A slow breathing scale that draws the eye to a button.</summary>
+public sealed class Pulse : Behaviour
+{
+    public override void Update()
+    {
+        var s = 1f + 0.04f * MathF.Sin(World.Time.time * 3f);
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}

@@ -1,0 +1,117 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Screens;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Scenes;
+
+/// <summary>
+/// The process-wide services the first scene creates: profile keeper, equipment catalogues, sound
+/// and music players, and the navigation with its popup layer. Each survives scene loads.
+/// </summary>
+public static class SceneServices
+{
+    public static void Create(World world, SceneContext ctx, bool onlyMissing)
+    {
+        if (!onlyMissing || Missing(TheDataManager.Instance))
+        {
+            var manager = new GameObject("TheDataManager").AddComponent<TheDataManager>();
+            ctx.Content.ApplyTo(manager, ctx.Options.Debug);
+        }
+        if (!onlyMissing || Missing(TheWeaponManager.Instance))
+        {
+            ctx.Content.ApplyTo(new GameObject("TheWeaponManager").AddComponent<TheWeaponManager>());
+        }
+        if (!onlyMissing || Missing(TheUpgradeManager.Instance))
+        {
+            ctx.Content.ApplyTo(new GameObject("TheUpgradeManager").AddComponent<TheUpgradeManager>());
+        }
+        if (!onlyMissing || Missing(TheSoundManager.Instance))
+        {
+            var obj = new GameObject("TheSoundManager");
+            obj.AddComponent<AudioSource>();
+            obj.AddComponent<TheSoundManager>().AutoUpdateSoundToList();
+        }
+        if (!onlyMissing || Missing(MusicManager.Instance))
+        {
+            var obj = new GameObject("MusicManager");
+            obj.AddComponent<AudioSource>().loop = true;
+            var music = obj.AddComponent<MusicManager>();
+            foreach (var name in MusicTracks)
+            {
+                if (world.Resources.Load<AudioClip>("Music/" + name) is { } clip)
+                {
+                    music.LIST_SOUND_TRACK.Add(clip);
+                }
+            }
+        }
+        if (!onlyMissing || Missing(Instance))
+        {
+            PopupLayerBuilder.Build(ctx.Kit, ctx);
+        }
+        LaunchOverrides.CreateOnce(ctx);
+    }
+
+    /// <summary>The tracks the music player draws from at random.</summary>
+    public static readonly string[] MusicTracks = ["music_menu", "music_battle_1", "music_battle_2"];
+
+    private static bool Missing(Behaviour? instance) => instance is null || instance.IsDestroyed;
+
+    /// <summary>The popup object for a value; the popups not built yet are plain placeholders.</summary>
+    public static GameObject BuildPopup(this SceneContext ctx, POP_UP popup, Transform parent, UiKit kit)
+        => PlaceholderPopup.Build(popup, parent, kit);
+}
+
+/// <summary>
+/// Applies --level and --difficulty to the profile once it is loaded and before the first scene
+/// reads it; it runs once per process start.
+/// </summary>
+public sealed class LaunchOverrides : Behaviour
+{
+    private static bool _created;
+    private LaunchOptions? _options;
+
+    static LaunchOverrides() => ProcessState.RegisterReset(() => _created = false);
+
+    public static void CreateOnce(SceneContext ctx)
+    {
+        if (_created || (ctx.Options.Level is null && ctx.Options.Difficulty is null))
+        {
+            return;
+        }
+        _created = true;
+        new GameObject("LaunchOverrides").AddComponent<LaunchOverrides>()._options = ctx.Options;
+    }
+
+    public override void Awake()
+    {
+        // The profile is loaded by the data manager's Start, which runs before this object's
+        // (it was created first); the battle reads the level in its own Start, after this one.
+        TheEventManager.OnStartLevel += NoteLevelStarted;
+    }
+
+    public override void Start()
+    {
+        if (_options is null || TheDataManager.Instance is not { } data)
+        {
+            return;
+        }
+        var profile = data.THE_DATA_PLAYER;
+        if (_options.Level is { } level)
+        {
+            profile.iCurrentLevel = level - 1;
+        }
+        if (_options.Difficulty is { } difficulty)
+        {
+            profile.CURRENT_DIFFICUFT = difficulty;
+        }
+        Destroy(gameObject);
+    }
+
+    public override void OnDestroy() => TheEventManager.OnStartLevel -= NoteLevelStarted;
+
+    private static void NoteLevelStarted()
+    {
+    }
+}

@@ -1,0 +1,94 @@
+using System.Numerics;
+using Holdout.Assets;
+using Holdout.Battle;
+using Holdout.Content;
+using Holdout.Engine;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Scenes;
+
+/// <summary>The template of each zombie kind: body, animations, collider, anchors, item slots and small hit-point bar.</summary>
+public static class ZombieTemplates
+{
+    public const int SortingOrder = 20;
+
+    private static readonly HashSet<ZOMBIE> ItemWearers =
+        [ZOMBIE.zombie_1, ZOMBIE.zombie_2, ZOMBIE.zombie_3, ZOMBIE.zombie_4, ZOMBIE.zombie_5, ZOMBIE.zombie_6, ZOMBIE.boss_soldier];
+
+    public static string TemplateName(ZOMBIE kind) => "Zombie_" + kind;
+
+    public static Prefab Create(ZombieData data, ArtLibrary art) => new(TemplateName(data.eZombie), _ => Build(data, art));
+
+    private static GameObject Build(ZombieData data, ArtLibrary art)
+    {
+        var kind = data.eZombie.ToString();
+        var root = new GameObject(kind) { tag = "Zombie" };
+        var body = root.AddComponent<SpriteRenderer>();
+        body.sortingOrder = SortingOrder;
+        var still = art.Sprite(kind);
+        body.sprite = still;
+        var animator = root.AddComponent<Animator>();
+        foreach (var state in new[] { ".move", ".attack", ".die" })
+        {
+            if (art.Animation(kind + state) is { } clip)
+            {
+                animator.AddState(clip);
+            }
+        }
+        var size = still?.WorldSize ?? new Vector2(1f, 1.8f);
+        var center = ArtPieces.Anchor(art, kind, "center", new Vector3(0f, size.Y / 2f, 0f));
+
+        var collider = root.AddComponent<BoxCollider2D>();
+        collider.size = new Vector2(size.X * 0.55f, size.Y * 0.8f);
+        collider.offset = new Vector2(center.X, center.Y);
+
+        var zombie = root.AddComponent<NormalZombie>();
+        zombie.DATA = data;
+        zombie.m_animator = animator;
+        zombie.aniMove = kind + ".move";
+        zombie.aniAttack = kind + ".attack";
+        zombie.aniDie = kind + ".die";
+        zombie._tranOfCenter = ArtPieces.Child(root, "Center", center).transform;
+        zombie._tranOfFreeze = ArtPieces.Child(root, "Freeze", ArtPieces.Anchor(art, kind, "ice", center)).transform;
+
+        // Ice and fire pictures are painted for a walker; scale them to this kind's body.
+        var bulk = MathF.Max(size.X / 1.1f, size.Y / 1.9f);
+        zombie.vScaleOfFree = new Vector3(bulk, bulk, 1f);
+        zombie.vScaleOfFire = new Vector3(bulk, bulk, 1f);
+
+        if (ItemWearers.Contains(data.eZombie))
+        {
+            zombie.sprItem_Shield = Slot(root, art, kind, "shield", center, -0.004f);
+            zombie.sprItem_Weapon = Slot(root, art, kind, "weapon", center, -0.003f);
+            zombie.sprItem_Hat = Slot(root, art, kind, "hat", new Vector3(0f, size.Y * 0.92f, 0f), -0.002f);
+        }
+        if (!data.bIsBoss)
+        {
+            zombie._tranOfHpBar = HpBar(root, art, new Vector3(-0.4f, size.Y + 0.15f, -0.001f));
+        }
+        return root;
+    }
+
+    private static SpriteRenderer Slot(GameObject root, ArtLibrary art, string kind, string anchor, Vector3 fallback, float z)
+    {
+        var at = ArtPieces.Anchor(art, kind, anchor, fallback) with { Z = z };
+        var slot = ArtPieces.Child(root, anchor, at);
+        var renderer = slot.AddComponent<SpriteRenderer>();
+        renderer.sortingOrder = SortingOrder;
+        slot.SetActive(false);
+        return renderer;
+    }
+
+    private static Transform HpBar(GameObject root, ArtLibrary art, Vector3 at)
+    {
+        var bar = ArtPieces.Child(root, "HpBar", at);
+        var back = bar.AddComponent<SpriteRenderer>();
+        back.sortingOrder = SortingOrder;
+        back.sprite = ArtPieces.Sprite(art, "zombie_hp_bar_bg");
+        var fill = ArtPieces.Child(bar, "Fill", new Vector3(0f, 0f, -0.0005f));
+        var fillRenderer = fill.AddComponent<SpriteRenderer>();
+        fillRenderer.sortingOrder = SortingOrder;
+        fillRenderer.sprite = ArtPieces.Sprite(art, "zombie_hp_bar");
+        return fill.transform;
+    }
+}

@@ -1,0 +1,78 @@
+using Holdout.Engine;
+
+namespace Holdout.Screens;
+
+/// <summary>The full-screen black fade shown during every scene change.</summary>
+public sealed class Loading : Behaviour
+{
+    public enum FADE
+    {
+        fade_in,
+        face_out,
+    }
+
+    public static Loading? Instance;
+
+    public FADE eFace;
+    public Image? imaLoading;
+    public bool bAllowAnimation;
+    public float fSetTime = 1f;
+    public float fCountTime;
+    public Color clCurrentColor = Color.black;
+
+    static Loading() => ProcessState.RegisterReset(() => Instance = null);
+
+    public override void Awake()
+    {
+        Instance ??= this;
+    }
+
+    public void Setup(FADE _fade)
+    {
+        var target = Instance ?? this;
+        target.eFace = _fade;
+        if (_fade == FADE.fade_in)
+        {
+            target.clCurrentColor = new Color(0f, 0f, 0f, 0f);
+        }
+        else if (_fade == FADE.face_out)
+        {
+            target.clCurrentColor = new Color(0f, 0f, 0f, 1f);
+        }
+        if (target.imaLoading is not null)
+        {
+            target.imaLoading.color = target.clCurrentColor;
+        }
+        target.bAllowAnimation = true;
+        target.fCountTime = target.fSetTime;
+    }
+
+    public override void Update()
+    {
+        if (!bAllowAnimation)
+        {
+            return;
+        }
+        if (imaLoading is not null)
+        {
+            imaLoading.color = clCurrentColor;
+        }
+        var dt = World.Time.deltaTime;
+        if (eFace == FADE.fade_in)
+        {
+            clCurrentColor = clCurrentColor.WithAlpha(clCurrentColor.a + dt * fCountTime);
+            if (clCurrentColor.a >= 1f)
+            {
+                bAllowAnimation = false;
+            }
+        }
+        else
+        {
+            clCurrentColor = clCurrentColor.WithAlpha(clCurrentColor.a - dt * fCountTime);
+            if (clCurrentColor.a <= 0f)
+            {
+                bAllowAnimation = false;
+            }
+        }
+    }
+}

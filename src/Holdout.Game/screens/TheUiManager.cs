@@ -1,0 +1,228 @@
+using System.Collections;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Screens;
+
+/// <summary>
+/// Owns the popup layer and every scene change. Showing and hiding popups is announced on the
+/// event bus, which is how the battle pauses under a popup and the tutorial follows the player.
+/// </summary>
+public sealed class TheUiManager : Behaviour
+{
+    public enum POP_UP
+    {
+        setting,
+        pause,
+        note,
+        about_us,
+        reserved,
+        victory,
+        gameover,
+        rate,
+        video_reward,
+        loading,
+        reward,
+        check_in,
+    }
+
+    public enum SCENE
+    {
+        Menu,
+        Gameplay,
+        Weapon,
+        LevelSelection,
+        Upgrade,
+    }
+
+    public sealed class PopUp
+    {
+        public POP_UP ePopup;
+        public GameObject? objPopup;
+    }
+
+    public static TheUiManager? Instance;
+
+    public Prefab? m_BlackCamera;
+    public Canvas? m_CanvasOfPopup;
+    public List<PopUp> LIST_POP_UP = [];
+    public int iTotalPopup;
+    public SCENE CURRENT_SCENE = SCENE.Menu;
+    public bool bLoadingScene;
+
+    static TheUiManager() => ProcessState.RegisterReset(() => Instance = null);
+
+    public override void Awake()
+    {
+        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        {
+            Destroy(gameObject);
+            return;
+        }
+        Instance = this;
+        DontDestroyOnLoad(gameObject);
+        iTotalPopup = LIST_POP_UP.Count;
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    private GameObject? PopupObject(POP_UP popup)
+    {
+        var index = (int)popup;
+        return index >= 0 && index < LIST_POP_UP.Count ? LIST_POP_UP[index].objPopup : null;
+    }
+
+    public void ShowPopup(POP_UP _popup)
+    {
+        if (CURRENT_SCENE != SCENE.Gameplay && _popup is POP_UP.pause or POP_UP.victory or POP_UP.gameover)
+        {
+            return;
+        }
+        var obj = PopupObject(_popup);
+        if (obj is null)
+        {
+            return;
+        }
+        obj.SetActive(true);
+        if (isShowing(POP_UP.loading))
+        {
+            obj.transform.SetAsLastSibling();
+        }
+        else
+        {
+            obj.transform.SetSiblingIndex(iTotalPopup - 1);
+        }
+        if (_popup != POP_UP.loading)
+        {
+            TheEventManager.PostEvent_OnShowPopup(_popup);
+        }
+    }
+
+    public void ShowPopup(POP_UP _popup, float _timedelay) => StartCoroutine(IeShowPop(_popup, _timedelay));
+
+    private IEnumerator IeShowPop(POP_UP popup, float delay)
+    {
+        yield return new WaitForSeconds(delay);
+        ShowPopup(popup);
+    }
+
+    public void HidePopup(POP_UP _popup)
+    {
+        PopupObject(_popup)?.SetActive(false);
+        if (_popup != POP_UP.loading)
+        {
+            TheEventManager.PostEvent_OnHidePopup(_popup);
+        }
+    }
+
+    public void HideAll()
+    {
+        foreach (var popup in LIST_POP_UP)
+        {
+            if (popup.ePopup != POP_UP.loading)
+            {
+                popup.objPopup?.SetActive(false);
+            }
+        }
+    }
+
+    public bool isShowing(POP_UP _poup) => PopupObject(_poup)?.activeInHierarchy ?? false;
+
+    public bool isShowing()
+    {
+        foreach (var popup in LIST_POP_UP)
+        {
+            if (popup.ePopup != POP_UP.loading && (popup.objPopup?.activeInHierarchy ?? false))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    public void LoadScene(SCENE _scene)
+    {
+        if (bLoadingScene)
+        {
+            return;
+        }
+        bLoadingScene = true;
+        CURRENT_SCENE = _scene;
+        StartCoroutine(IeLoadScene(_scene));
+    }
+
+    private IEnumerator IeLoadScene(SCENE scene)
+    {
+        ShowPopup(POP_UP.loading);
+        Loading.Instance?.Setup(Loading.FADE.fade_in);
+        World.Time.timeScale = 1f;
+        yield return new WaitForSecondsRealtime(0.5f);
+        HideAll();
+        World.Scenes.LoadScene(scene.ToString());
+        yield return new WaitForSecondsRealtime(0.1f);
+        ShowPopup(POP_UP.loading);
+        Loading.Instance?.Setup(Loading.FADE.face_out);
+        bLoadingScene = false;
+        TheEventManager.PostEvent_OnStartNewScene();
+        StopAllCoroutines();
+    }
+
+    public void LoadLink(string _link) => World.App.OpenURL(_link);
+
+    /// <summary>Opens the mail composer with a bug report addressed to the game's report address.</summary>
+    public void ReportEmail()
+    {
+        var info = TheDataManager.Instance?.GAME_INFO;
+        if (info is null)
+        {
+            return;
+        }
+        var subject = "[Android]" + "-" + info.NAME_GAME + "[-ver" + World.App.version + "]  Bug Report";
+        var body = "Hi team, \n ...";
+        LoadLink("mailto:" + info.strEmailReport + "?subject=" + subject + "&body=" + body);
+    }
+
+    /// <summary>Binds the popup layer to a scene camera and fits that camera to a 16:9 picture.</summary>
+    public void SetCameraForPopupCanvas(Camera _cam)
+    {
+        if (m_CanvasOfPopup is not null)
+        {
+            m_CanvasOfPopup.worldCamera = _cam;
+            m_CanvasOfPopup.sortingOrder = 200;
+        }
+        var a = (float)World.ScreenWidth / World.ScreenHeight;
+        const float wide = 1.7777778f;
+        if (a > wide)
+        {
+            var w = World.ScreenHeight * 16f / 9f / World.ScreenWidth;
+            _cam.rect = new Rect((1f - w) / 2f, 0f, w, 1f);
+            CreateBackgroundCamera();
+        }
+        else if (a < wide)
+        {
+            var h = World.ScreenWidth * 9f * 0.0625f / World.ScreenHeight;
+            _cam.rect = new Rect(0f, (1f - h) / 2f, 1f, h);
+            CreateBackgroundCamera();
+        }
+        else
+        {
+            _cam.rect = new Rect(0f, 0f, 1f, 1f);
+        }
+    }
+
+    public void CreateBackgroundCamera()
+    {
+        if (GameObject.Find("BlackCamera") is not null || m_BlackCamera is null)
+        {
+            return;
+        }
+        m_BlackCamera.Instantiate().name = "BlackCamera";
+    }
+}

@@ -1,0 +1,167 @@
+using System.Globalization;
+using Holdout.Foundation;
+using Holdout.Scenes;
+
+namespace Holdout.App;
+
+/// <summary>
+/// Reads the executable's flags. Values follow their flag as the next argument or after '='.
+/// Anything unknown or out of range is refused with one line that names the flag.
+/// </summary>
+public static class CommandLine
+{
+    public const int ExitOk = 0;
+    public const int ExitFailed = 1;
+    public const int ExitUsage = 2;
+
+    /// <summary>Levels on the map; a direct start may pick any of them.</summary>
+    public const int LevelCount = 45;
+
+    public static string Usage => $"""
+        Holdout — hold the line against the zombie waves.
+
+        Usage: Holdout [options]
+
+          --data-dir DIR         keep saves, preferences and holdout.log in DIR
+                                 (default: $XDG_DATA_HOME/Holdout, else ~/.local/share/Holdout)
+          --seed N               seed the random numbers (a whole number)
+          --headless             no window and no sound; frames run as fast as they can
+          --frames N             quit after N frames (at least 1), saving as on a normal exit
+          --screenshot FILE      save a PNG of the last frame to FILE
+          --scene NAME           start in scene NAME: {string.Join(", ", GameBootstrap.SceneNames)}
+          --level N              start level N (1-{LevelCount})
+          --difficulty D         difficulty for --level: {string.Join(", ", Enum.GetNames<TheEnumManager.DIFFICUFT>())}
+          --windowed             open in a window (the default)
+          --fullscreen           open borderless fullscreen (F11 or Alt+Enter switches)
+          --debug                debug build mode: every difficulty open, no stars recorded
+          --gallery              show every sprite and animation
+          --export-sounds DIR    write every sound and music track to DIR as WAV files
+          --check-content        check the designer records and exit
+          --help                 show this text
+
+        Exit codes: 0 done, 1 failed, 2 bad command line.
+        """;
+
+    public static CommandLineResult Parse(IReadOnlyList<string> args)
+    {
+        foreach (var arg in args)
+        {
+            if (arg is "--help" or "-h")
+            {
+                return CommandLineResult.Help();
+            }
+        }
+        var options = new ProgramOptions();
+        string? windowFlag = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+            {
+                return CommandLineResult.Fail($"unexpected argument '{arg}'");
+            }
+            var equals = arg.IndexOf('=');
+            var flag = equals < 0 ? arg : arg[..equals];
+            string? inline = equals < 0 ? null : arg[(equals + 1)..];
+
+            if (flag is "--headless" or "--windowed" or "--fullscreen" or "--debug" or "--gallery" or "--check-content")
+            {
+                if (inline is not null)
+                {
+                    return CommandLineResult.Fail($"{flag} takes no value");
+                }
+                if (flag is "--windowed" or "--fullscreen")
+                {
+                    if (windowFlag is not null && windowFlag != flag)
+                    {
+                        return CommandLineResult.Fail($"{windowFlag} and {flag} cannot be used together");
+                    }
+                    windowFlag = flag;
+                }
+                options = flag switch
+                {
+                    "--headless" => options with { Headless = true },
+                    "--fullscreen" => options with { Fullscreen = true },
+                    "--windowed" => options with { Fullscreen = false },
+                    "--debug" => options with { Debug = true },
+                    "--gallery" => options with { Gallery = true },
+                    _ => options with { CheckContent = true },
+                };
+                continue;
+            }
+
+            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds"))
+            {
+                return CommandLineResult.Fail($"unknown flag {flag}");
+            }
+            var value = inline;
+            if (value is null)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                {
+                    return CommandLineResult.Fail($"{flag} needs a value");
+                }
+                value = args[++i];
+            }
+            if (value.Length == 0)
+            {
+                return CommandLineResult.Fail($"{flag} needs a value");
+            }
+
+            switch (flag)
+            {
+                case "--data-dir":
+                    options = options with { DataDir = value };
+                    break;
+                case "--screenshot":
+                    options = options with { Screenshot = value };
+                    break;
+                case "--export-sounds":
+                    options = options with { ExportSoundsDir = value };
+                    break;
+                case "--seed":
+                    if (!TryInt(value, out var seed))
+                    {
+                        return CommandLineResult.Fail($"--seed needs a whole number, not '{value}'");
+                    }
+                    options = options with { Seed = seed };
+                    break;
+                case "--frames":
+                    if (!TryInt(value, out var frames) || frames < 1)
+                    {
+                        return CommandLineResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
+                    }
+                    options = options with { Frames = frames };
+                    break;
+                case "--level":
+                    if (!TryInt(value, out var level) || level < 1 || level > LevelCount)
+                    {
+                        return CommandLineResult.Fail($"--level needs a level from 1 to {LevelCount}, not '{value}'");
+                    }
+                    options = options with { Level = level };
+                    break;
+                case "--scene":
+                    var scene = Array.Find(GameBootstrap.SceneNames, s => string.Equals(s, value, StringComparison.OrdinalIgnoreCase));
+                    if (scene is null)
+                    {
+                        return CommandLineResult.Fail($"--scene must be one of {string.Join(", ", GameBootstrap.SceneNames)}, not '{value}'");
+                    }
+                    options = options with { Scene = scene };
+                    break;
+                default:
+                    var name = Array.Find(Enum.GetNames<TheEnumManager.DIFFICUFT>(), d => string.Equals(d, value, StringComparison.OrdinalIgnoreCase));
+                    if (name is null)
+                    {
+                        return CommandLineResult.Fail($"--difficulty must be one of {string.Join(", ", Enum.GetNames<TheEnumManager.DIFFICUFT>())}, not '{value}'");
+                    }
+                    var difficulty = Enum.Parse<TheEnumManager.DIFFICUFT>(name);
+                    options = options with { Difficulty = difficulty };
+                    break;
+            }
+        }
+        return CommandLineResult.Run(options);
+    }
+
+    private static bool TryInt(string text, out int value)
+        => int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+}

@@ -1,0 +1,138 @@
+using System.Reflection;
+using Holdout.Engine;
+using Holdout.Engine.RaylibBackend;
+using Holdout.Scenes;
+
+namespace Holdout.App;
+
+/// <summary>Parses the command line, opens the window (or not), and runs the game until it ends.</summary>
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        var parsed = CommandLine.Parse(args);
+        if (parsed.ShowHelp)
+        {
+            Console.Out.WriteLine(CommandLine.Usage);
+            return CommandLine.ExitOk;
+        }
+        if (parsed.Options is not { } options)
+        {
+            Console.Error.WriteLine(parsed.Error);
+            return CommandLine.ExitUsage;
+        }
+        if (NotYetAvailable(options) is { } missing)
+        {
+            Console.Error.WriteLine($"Holdout: {missing} is not available yet");
+            return CommandLine.ExitFailed;
+        }
+
+        string dataPath;
+        FileLogSink logFile;
+        try
+        {
+            dataPath = Path.GetFullPath(options.DataDir ?? AppInfo.DefaultDataPath());
+            Directory.CreateDirectory(dataPath);
+            logFile = new FileLogSink(Path.Combine(dataPath, "holdout.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Holdout: cannot use the data folder '{options.DataDir ?? AppInfo.DefaultDataPath()}': {e.Message}");
+            return CommandLine.ExitFailed;
+        }
+        Log.AddSink(new ConsoleLogSink());
+        Log.AddSink(logFile);
+        try
+        {
+            return Run(options, dataPath);
+        }
+        catch (Exception e)
+        {
+            Log.Info($"FATAL: {e}");
+            Console.Error.WriteLine($"Holdout: {e.Message}");
+            return CommandLine.ExitFailed;
+        }
+        finally
+        {
+            Log.RemoveSink(logFile);
+            logFile.Dispose();
+        }
+    }
+
+    private static int Run(ProgramOptions options, string dataPath)
+    {
+        var version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "0.0.0";
+        var plus = version.IndexOf('+');
+        version = plus < 0 ? version : version[..plus];
+        // Listen for stop signals before saying hello, so anyone who waits for that line can stop us cleanly.
+        using var signals = new StopSignals();
+        Log.Info($"HOLDOUT {version}: data folder {dataPath}{(options.Headless ? ", headless" : "")}");
+
+        RaylibPlatformBackend? window = null;
+        IPlatformBackend backend;
+        if (options.Headless)
+        {
+            backend = new HeadlessBackend();
+        }
+        else
+        {
+            try
+            {
+                window = new RaylibPlatformBackend(new RaylibWindowOptions
+                {
+                    Fullscreen = options.Fullscreen,
+                    FontFolder = Path.Combine(AppContext.BaseDirectory, "data", "fonts"),
+                    VerboseNativeLog = options.Debug,
+                });
+            }
+            catch (InvalidOperationException e)
+            {
+                Log.Info($"WINDOW: {e.Message}");
+                Console.Error.WriteLine($"Holdout: {e.Message}");
+                return CommandLine.ExitFailed;
+            }
+            backend = window;
+        }
+
+        using var stoppable = new StoppableBackend(backend, signals);
+        var world = new World(new WorldOptions
+        {
+            DataPath = dataPath,
+            Seed = options.Seed,
+            Version = version,
+            Exceptions = ExceptionPolicy.Log,
+            AudioDevice = stoppable.AudioDevice,
+            TextMeasurer = stoppable.TextMeasurer,
+        });
+        var launch = new LaunchOptions
+        {
+            Scene = options.Scene,
+            Level = options.Level,
+            Difficulty = options.Difficulty,
+            Debug = options.Debug,
+            PaintArt = !options.Headless,
+        };
+        if (!GameBootstrap.Start(world, launch))
+        {
+            Log.Info("HOLDOUT: start-up failed; see the lines above");
+            world.Shutdown();
+            return CommandLine.ExitFailed;
+        }
+
+        var loop = new GameLoop(world, stoppable)
+        {
+            MaxFrames = options.Frames ?? 0,
+            ScreenshotPath = options.Screenshot,
+            AfterFrame = window is null ? null : window.HandleWindowKeys,
+        };
+        loop.Run();
+        Log.Info($"HOLDOUT: stopped after {loop.FramesRun} frames");
+        return CommandLine.ExitOk;
+    }
+
+    private static string? NotYetAvailable(ProgramOptions options)
+        => options.Gallery ? "--gallery"
+        : options.ExportSoundsDir is not null ? "--export-sounds"
+        : options.CheckContent ? "--check-content"
+        : null;
+}

@@ -1,0 +1,36 @@
+using Holdout.Foundation;
+
+namespace Holdout.App;
+
+/// <summary>Everything the command line can ask of one run.</summary>
+public sealed record ProgramOptions
+{
+    /// <summary>Where saves, preferences and the log go; null uses the standard per-user folder.</summary>
+    public string? DataDir { get; init; }
+
+    public int? Seed { get; init; }
+
+    /// <summary>No window and no sound; frames run as fast as they can.</summary>
+    public bool Headless { get; init; }
+
+    /// <summary>Quit (saving as usual) after this many frames; null runs until the window closes.</summary>
+    public int? Frames { get; init; }
+
+    public string? Screenshot { get; init; }
+
+    public string? Scene { get; init; }
+
+    public int? Level { get; init; }
+
+    public TheEnumManager.DIFFICUFT? Difficulty { get; init; }
+
+    public bool Fullscreen { get; init; }
+
+    public bool Debug { get; init; }
+
+    public bool Gallery { get; init; }
+
+    public string? ExportSoundsDir { get; init; }
+
+    public bool CheckContent { get; init; }
+}

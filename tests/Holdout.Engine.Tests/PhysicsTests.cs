@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Holdout.Engine.Tests;
+
+public sealed class PhysicsTests
+{
+    private static GameObject Body(TestWorld t, string name, string shape, Vector2 at, string tag = "Untagged")
+    {
+        var obj = t.Make(name);
+        obj.tag = tag;
+        obj.transform.position = new Vector3(at, 0f);
+        if (shape == "box")
+        {
+            obj.AddComponent<BoxCollider2D>().size = new Vector2(2f, 2f);
+        }
+        else
+        {
+            obj.AddComponent<CircleCollider2D>().radius = 1f;
+        }
+        obj.AddComponent<Probe>();
+        return obj;
+    }
+
+    [Theory]
+    [InlineData("box", "box", 1.9f)]
+    [InlineData("box", "circle", 1.9f)]
+    [InlineData("circle", "box", 1.9f)]
+    [InlineData("circle", "circle", 1.9f)]
+    public void Trigger_enter_is_heard_once_on_both_sides_per_contact(string shapeA, string shapeB, float touchingDistance)
+    {
+        using var t = new TestWorld();
+        Body(t, "zombie", shapeA, Vector2.Zero);
+        var bullet = Body(t, "bullet", shapeB, new Vector2(5f, 0f));
+        t.Step();
+
+        bullet.transform.position = new Vector3(touchingDistance, 0f, 0f);
+        t.Step(3);
+        Assert.Equal(["zombie.Trigger(bullet)", "bullet.Trigger(zombie)"], Journal.Only("Trigger(bullet)", "Trigger(zombie)"));
+
+        bullet.transform.position = new Vector3(0.5f, 0f, 0f);
+        t.Step(3);
+        Assert.Equal(2, Journal.Only("Trigger(bullet)", "Trigger(zombie)").Count);
+
+        bullet.transform.position = new Vector3(5f, 0f, 0f);
+        t.Step();
+        bullet.transform.position = new Vector3(touchingDistance, 0f, 0f);
+        t.Step();
+        Assert.Equal(4, Journal.Only("Trigger(bullet)", "Trigger(zombie)").Count);
+    }
+
+    [Fact]
+    public void Circles_that_only_share_a_bounding_box_corner_do_not_touch()
+    {
+        using var t = new TestWorld();
+        Body(t, "a", "circle", Vector2.Zero);
+        Body(t, "b", "circle", new Vector2(1.6f, 1.6f));
+        Body(t, "c", "box", new Vector2(-1.8f, 1.8f));
+
+        t.Step(2);
+
+        Assert.Empty(Journal.Only("Trigger(a)", "Trigger(b)", "Trigger(c)"));
+    }
+
+    [Fact]
+    public void A_pooled_copy_switched_off_and_back_on_inside_a_collider_enters_again()
+    {
+        using var t = new TestWorld();
+        Body(t, "home", "box", Vector2.Zero);
+        var shot = Body(t, "shot", "circle", new Vector2(0.5f, 0f));
+        t.Step();
+        Assert.Single(Journal.Only("Trigger(shot)"));
+
+        shot.SetActive(false);
+        t.Step();
+        shot.SetActive(true);
+        t.Step();
+
+        Assert.Equal(2, Journal.Only("Trigger(shot)").Count);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, "target")]
+    [InlineData(0.9f, -0.9f, "target")]
+    [InlineData(3f, 0f, "zombie")]
+    [InlineData(3.9f, 0f, "zombie")]
+    [InlineData(3.75f, 0.75f, null)]
+    [InlineData(10f, 10f, null)]
+    public void The_point_query_returns_the_collider_under_the_point_with_its_tag(float x, float y, string? expected)
+    {
+        using var t = new TestWorld();
+        Body(t, "target", "box", Vector2.Zero, tag: "isTutorial");
+        Body(t, "zombie", "circle", new Vector2(3f, 0f));
+        t.Step();
+
+        var hit = t.World.Physics.Raycast(new Vector2(x, y), Vector2.Zero);
+
+        Assert.Equal(expected is not null, (bool)hit);
+        Assert.Equal(expected, hit.collider?.gameObject.name);
+        Assert.Equal(expected == "target", hit.collider is { } c && c.CompareTag("isTutorial"));
+    }
+
+    [Fact]
+    public void The_point_query_skips_colliders_of_inactive_objects_and_prefers_the_one_on_top()
+    {
+        using var t = new TestWorld();
+        var below = Body(t, "below", "box", Vector2.Zero);
+        var above = Body(t, "above", "box", Vector2.Zero, tag: "isTutorial");
+
+        Assert.Equal("above", t.World.Physics.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        above.SetActive(false);
+        Assert.Equal("below", t.World.Physics.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        below.SetActive(false);
+        Assert.Null(t.World.Physics.OverlapPoint(Vector2.Zero));
+    }
+
+    [Fact]
+    public void Colliders_follow_their_object_scale_and_offset()
+    {
+        using var t = new TestWorld();
+        var obj = t.Make("boss");
+        obj.transform.position = new Vector3(5f, 0f, 0f);
+        obj.transform.localScale = new Vector3(-2f, 2f, 1f);
+        var box = obj.AddComponent<BoxCollider2D>();
+        box.size = new Vector2(1f, 1f);
+        box.offset = new Vector2(0f, 1f);
+
+        Assert.Equal(new Rect(4f, 1f, 2f, 2f), box.Bounds);
+        Assert.True(box.OverlapPoint(new Vector2(5.9f, 2.9f)));
+        Assert.False(box.OverlapPoint(new Vector2(5f, 0.5f)));
+    }
+}

@@ -1,0 +1,83 @@
+using Holdout.App;
+using Holdout.Foundation;
+
+namespace Holdout.Game.Tests.App;
+
+public sealed class CommandLineTests
+{
+    public static TheoryData<string, ProgramOptions> GoodLines => new()
+    {
+        { "", new ProgramOptions() },
+        { "--headless --frames 600 --data-dir /tmp/h", new ProgramOptions { Headless = true, Frames = 600, DataDir = "/tmp/h" } },
+        { "--seed -7 --screenshot shot.png", new ProgramOptions { Seed = -7, Screenshot = "shot.png" } },
+        { "--scene gameplay --level 45 --difficulty NIGHTMARE", new ProgramOptions { Scene = "Gameplay", Level = 45, Difficulty = TheEnumManager.DIFFICUFT.nightmare } },
+        { "--level=1 --difficulty=easy --scene=LevelSelection", new ProgramOptions { Level = 1, Difficulty = TheEnumManager.DIFFICUFT.easy, Scene = "LevelSelection" } },
+        { "--fullscreen --debug", new ProgramOptions { Fullscreen = true, Debug = true } },
+        { "--windowed --windowed", new ProgramOptions() },
+        { "--frames 1 --frames 3", new ProgramOptions { Frames = 3 } },
+        { "--gallery --check-content --export-sounds out", new ProgramOptions { Gallery = true, CheckContent = true, ExportSoundsDir = "out" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(GoodLines))]
+    public void GoodLinesGiveTheirOptions(string line, ProgramOptions expected)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Null(result.Error);
+        Assert.False(result.ShowHelp);
+        Assert.Equal(expected, result.Options);
+    }
+
+    [Theory]
+    [InlineData("--no-such-flag", "--no-such-flag")]
+    [InlineData("--headless --no-such-flag --frames 5", "--no-such-flag")]
+    [InlineData("--frames", "--frames")]
+    [InlineData("--frames --headless", "--frames")]
+    [InlineData("--frames ten", "--frames")]
+    [InlineData("--frames -1", "--frames")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames 99999999999", "--frames")]
+    [InlineData("--seed 1.5", "--seed")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--level 46", "--level")]
+    [InlineData("--level=", "--level")]
+    [InlineData("--scene Shop", "--scene")]
+    [InlineData("--difficulty hard", "--difficulty")]
+    [InlineData("--difficulty 1", "--difficulty")]
+    [InlineData("--data-dir", "--data-dir")]
+    [InlineData("--screenshot", "--screenshot")]
+    [InlineData("--export-sounds", "--export-sounds")]
+    [InlineData("--headless=yes", "--headless")]
+    [InlineData("--windowed --fullscreen", "--fullscreen")]
+    [InlineData("play", "play")]
+    public void BadLinesFailWithOneLineNamingTheCulprit(string line, string culprit)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.Null(result.Options);
+        Assert.False(result.ShowHelp);
+        var error = Assert.IsType<string>(result.Error);
+        Assert.StartsWith("Holdout: ", error);
+        Assert.Contains(culprit, error);
+        Assert.DoesNotContain('\n', error);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--no-such-flag --help")]
+    public void HelpWinsAndTheUsageNamesEveryFlag(string line)
+    {
+        var result = CommandLine.Parse(Split(line));
+
+        Assert.True(result.ShowHelp);
+        Assert.Null(result.Error);
+        foreach (var flag in new[] { "--data-dir", "--seed", "--headless", "--frames", "--screenshot", "--scene", "--level", "--difficulty", "--windowed", "--fullscreen", "--debug", "--gallery", "--export-sounds", "--check-content", "--help" })
+        {
+            Assert.Contains(flag, CommandLine.Usage);
+        }
+    }
+
+    private static string[] Split(string line) => line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+}

@@ -1,0 +1,130 @@
+using System.Diagnostics;
+
+namespace Holdout.Game.Tests.App;
+
+/// <summary>Runs the built executable as a player's shell would, with no display needed.</summary>
+public sealed class ExecutableTests : IDisposable
+{
+    // A guard against a hung run, far above what a healthy one needs; not a speed check.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(2);
+
+    private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "holdout-exe-" + Guid.NewGuid().ToString("N"));
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_dataDir))
+        {
+            Directory.Delete(_dataDir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void HeadlessRunEndsCleanlyAndWritesItsLog()
+    {
+        var run = Run("--headless", "--frames", "600", "--data-dir", _dataDir);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        var log = File.ReadAllText(Path.Combine(_dataDir, "holdout.log"));
+        Assert.Contains("stopped after 600 frames", log);
+        Assert.DoesNotContain("EXCEPTION", log);
+        Assert.True(File.Exists(Path.Combine(_dataDir, "prefs.json")), "preferences are saved on a normal exit");
+        Assert.Contains("stopped after 600 frames", run.Stdout);
+    }
+
+    [Fact]
+    public void HeadlessScreenshotIsExplainedNotWritten()
+    {
+        var shot = Path.Combine(_dataDir, "shot.png");
+
+        var run = Run("--headless", "--frames", "5", "--data-dir", _dataDir, "--screenshot", shot);
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.False(File.Exists(shot));
+        Assert.Contains("headless", File.ReadAllText(Path.Combine(_dataDir, "holdout.log")));
+    }
+
+    [Fact]
+    public void UnknownFlagIsOneLineAndExitCodeTwo()
+    {
+        var run = Run("--no-such-flag", "--data-dir", _dataDir);
+
+        Assert.Equal(2, run.ExitCode);
+        var lines = run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.Equal("Holdout: unknown flag --no-such-flag (see --help)", Assert.Single(lines).TrimEnd('\r'));
+        Assert.False(Directory.Exists(_dataDir), "a refused command line touches nothing");
+    }
+
+    [Fact]
+    public void HelpExitsZeroWithUsage()
+    {
+        var run = Run("--help");
+
+        Assert.Equal(0, run.ExitCode);
+        Assert.Contains("--frames N", run.Stdout);
+        Assert.Equal("", run.Stderr.Trim());
+    }
+
+    [Fact]
+    public async Task StopSignalEndsTheRunLikeClosingTheWindow()
+    {
+        using var process = Process.Start(StartInfo("--headless", "--data-dir", _dataDir))!;
+        using var patience = new CancellationTokenSource(Patience);
+        var started = await process.StandardOutput.ReadLineAsync(patience.Token);
+        Assert.StartsWith("HOLDOUT", started);
+
+        using (var kill = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+        {
+            await kill.WaitForExitAsync(patience.Token);
+        }
+        var rest = process.StandardOutput.ReadToEndAsync(patience.Token);
+        try
+        {
+            await process.WaitForExitAsync(patience.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("Holdout did not stop on SIGTERM");
+        }
+
+        Assert.Equal(0, process.ExitCode);
+        Assert.Contains("stopped after", await rest);
+        Assert.True(File.Exists(Path.Combine(_dataDir, "prefs.json")), "preferences are saved on a stop signal");
+    }
+
+    private sealed record Outcome(int ExitCode, string Stdout, string Stderr);
+
+    private static Outcome Run(params string[] args)
+    {
+        using var process = Process.Start(StartInfo(args))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Holdout {string.Join(' ', args)} did not finish");
+        }
+        return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    private static ProcessStartInfo StartInfo(params string[] args)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Holdout.dll");
+        Assert.True(File.Exists(exe), $"the executable should be built beside the tests: {exe}");
+        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        start.ArgumentList.Add(exe);
+        foreach (var a in args)
+        {
+            start.ArgumentList.Add(a);
+        }
+        // No display: a run that tried to open a window would fail rather than pop one up.
+        start.Environment.Remove("DISPLAY");
+        start.Environment.Remove("WAYLAND_DISPLAY");
+        return start;
+    }
+}

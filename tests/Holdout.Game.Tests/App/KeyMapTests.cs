@@ -1,0 +1,17 @@
+using Holdout.Engine;
+using Holdout.Engine.RaylibBackend;
+
+namespace Holdout.Game.Tests.App;
+
+public sealed class KeyMapTests
+{
+    [Fact]
+    public void EveryGameKeyHasItsOwnKeyboardKey()
+    {
+        var gameKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
+        Assert.Equal(gameKeys.OrderBy(k => k), KeyMap.Pairs.Select(p => p.Key).OrderBy(k => k));
+        Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
+        Assert.DoesNotContain(KeyMap.Pairs, p => p.Raylib == Raylib_cs.KeyboardKey.F12);
+    }
+}
