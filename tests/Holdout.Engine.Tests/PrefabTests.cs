@@ -58,6 +58,31 @@ public sealed class PrefabTests
     }
 
     [Fact]
+    public void A_scene_builder_may_set_up_copies_of_templates_before_anything_in_the_scene_wakes()
+    {
+        using var t = new TestWorld();
+        var template = new Prefab("soldier", w =>
+        {
+            var obj = new GameObject("soldier", true, w);
+            obj.AddComponent<Wired>().Damage = 1;
+            return obj;
+        });
+        Wired? copy = null;
+        t.World.Scenes.Register("Gameplay", w =>
+        {
+            copy = template.Instantiate().GetComponent<Wired>()!;
+            Assert.Equal(-1, copy.DamageSeenInAwake);
+            copy.Damage = 25;
+            copy.Partner = new GameObject("home", true, w).AddComponent<Wired>();
+            copy.Partner.Damage = 9;
+        });
+
+        t.World.Scenes.LoadSceneNow("Gameplay");
+
+        Assert.Equal((25, 9), (copy!.DamageSeenInAwake, copy.PartnerDamageSeenInAwake));
+    }
+
+    [Fact]
     public void Instantiating_under_a_parent_places_the_copy_in_its_space()
     {
         using var t = new TestWorld();

@@ -66,5 +66,8 @@ public sealed class AudioSource : Behaviour
         }
     }
 
+    /// <summary>A switched-off output falls silent, so a pooled object never keeps looping unseen.</summary>
+    public override void OnDisable() => World.Audio.StopSource(this, oneShotsToo: true);
+
     public override void OnDestroy() => World.Audio.StopSource(this, oneShotsToo: false);
 }

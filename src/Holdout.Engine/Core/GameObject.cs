@@ -39,7 +39,7 @@ public sealed class GameObject
     /// <summary>Survives scene loads; set on the root by <see cref="Component.DontDestroyOnLoad"/>.</summary>
     public bool IsPersistent { get; internal set; }
 
-    internal IReadOnlyList<Component> Components => _components;
+    internal List<Component> Components => _components;
 
     public T AddComponent<T>() where T : Component, new()
     {

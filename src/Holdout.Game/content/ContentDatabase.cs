@@ -65,14 +65,16 @@ public sealed class ContentDatabase
         {
             check.Settings(settings);
             db.Settings = settings;
-            for (var n = 1; n <= settings.TOTAL_LEVEL_IN_GAME; n++)
+        }
+        // Without a level count the level files present are still checked, so one fault does not hide others.
+        var levelCount = settings?.TOTAL_LEVEL_IN_GAME ?? CountLevelFiles(path);
+        for (var n = 1; n <= levelCount; n++)
+        {
+            var file = ContentFiles.Level(n);
+            if (reader.Read<LevelData>(file) is { } level)
             {
-                var file = ContentFiles.Level(n);
-                if (reader.Read<LevelData>(file) is { } level)
-                {
-                    check.Level(file, level, zombies);
-                    db.Levels.Add(level);
-                }
+                check.Level(file, level, zombies);
+                db.Levels.Add(level);
             }
         }
         if (defaultLevel is not null)
@@ -143,6 +145,16 @@ public sealed class ContentDatabase
             ? $"content: ok: {counts}"
             : $"content: {errors.Count} error{(errors.Count == 1 ? "" : "s")}; read {counts}";
         return new ContentLoadResult(ok ? db : null, errors, summary);
+    }
+
+    private static int CountLevelFiles(string dataPath)
+    {
+        var n = 0;
+        while (File.Exists(Path.Combine(dataPath, ContentFiles.Level(n + 1))))
+        {
+            n++;
+        }
+        return n;
     }
 
     /// <summary>For the --check-content flag: every fault on its own line, then one summary line; 0 when the content is sound, else 1.</summary>

@@ -142,23 +142,17 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
                 }
                 continue;
             }
-            if (record.bIsBoss)
-            {
-                reader.Fail(file, at + ".ZOMBIE", $"{entry.ZOMBIE} is a boss; bosses come through prefabBoss, never in wave groups");
-            }
-            else
-            {
-                anyWalker = true;
-            }
+            // A boss in the list is passed over by the waves; it comes through prefabBoss.
+            anyWalker |= !record.bIsBoss;
         }
         if (level.LIST_ZOMBIE_IN_LEVEL.Count > 0 && !anyWalker && zombies is not null)
         {
             reader.Fail(file, "LIST_ZOMBIE_IN_LEVEL", "only boss kinds: no kind to draw for a wave");
         }
-        if (level.prefabBossName is { } boss)
+        if (level.prefabBossName is { } boss && zombies is not null)
         {
             var kind = boss.StartsWith("Zombie_", StringComparison.Ordinal) ? boss["Zombie_".Length..] : "";
-            var bossRecord = zombies?.Find(z => z.eZombie.ToString() == kind);
+            var bossRecord = zombies.Find(z => z.eZombie.ToString() == kind);
             if (bossRecord is null || !bossRecord.bIsBoss)
             {
                 reader.Fail(file, "prefabBoss", $"\"{boss}\" is not the template of a boss kind");

@@ -79,7 +79,13 @@ public sealed class TheDataManager : Behaviour
         PATH_OF_PLAYER_DATA_XML = World.App.persistentDataPath + SaveFileName;
         LoadDataPlayer();
         TheWeaponManager.Instance?.Init();
+        var upgradesBefore = thisPlayerData.LIST_UPGRADE.Count;
         TheUpgradeManager.Instance?.Init();
+        if (thisPlayerData.LIST_UPGRADE.Count != upgradesBefore)
+        {
+            // Upgrades new to this player belong on disk at once, like the guns before them.
+            SaveDataPlayer();
+        }
         if (thisPlayerData.GetTotalStar() == 0 && prefabTUTORIAL_SYSTEM is not null)
         {
             _tutorialSystem = prefabTUTORIAL_SYSTEM.Instantiate(new Vector3(0f, 0f, -2f));

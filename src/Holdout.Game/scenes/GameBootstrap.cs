@@ -18,6 +18,12 @@ public static class GameBootstrap
     {
         GameAssets.Warm(options.PaintArt);
         var art = GameAssets.Art(options.PaintArt);
+        if (options.GalleryPage is { } page)
+        {
+            world.Scenes.Register(GalleryScene.Name, w => GalleryScene.Build(w, art, page));
+            world.Scenes.LoadSceneNow(GalleryScene.Name);
+            return true;
+        }
         var loaded = ContentDatabase.Load(options.ContentPath, name => art.Sprite(name) is not null);
         if (!loaded.Ok || loaded.Content is not { } content)
         {

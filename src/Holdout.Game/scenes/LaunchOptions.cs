@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     /// <summary>Paint sprite pixels (false for headless runs, which only need sizes).</summary>
     public bool PaintArt { get; init; } = true;
 
+    /// <summary>Open the art review gallery instead of the game, at this page (0-based).</summary>
+    public int? GalleryPage { get; init; }
+
     /// <summary>The folder holding the designer records; the one beside the executable when null.</summary>
     public string? ContentPath { get; init; }
 }

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Reflection;
-using Holdout.Engine;
 using Holdout.Content;
+using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Screens;
 

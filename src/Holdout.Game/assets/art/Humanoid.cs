@@ -459,7 +459,7 @@ internal static class Humanoid
         c.Fill(Shape.Line(-r * 0.8f, r * 0.56f, -r * 0.4f, r * 0.52f, 2.8f), Ink);
         c.Fill(Shape.Ellipse(-r * 0.05f, r * 0.4f, r * 0.28f, r * 0.16f), look.Hair.WithAlpha(0.18f), blur: 2f);
         // helmet with a brim and a chin strap
-        c.Fill(Shape.Line(r * 0.2f, -r * 0.2f, -r * 0.15f, r * 0.75f, 2.5f), Ink.WithAlpha(0.8f));
+        c.Fill(Shape.Line(r * 0.22f, -r * 0.2f, r * 0.12f, r * 0.8f, 2.5f), Ink.WithAlpha(0.8f));
         var helmet = Shape.Intersect(Shape.Ellipse(r * 0.08f, -r * 0.28f, r * 1.12f, r * 0.98f), Shape.Rect(-2 * r, -2 * r, 4 * r, r * 1.72f));
         Part(c, helmet, look.Accent.Lighter(0.05f), ink: ink);
         Part(c, Shape.Box(new(-r * 0.05f, -r * 0.28f), r * 2.35f, r * 0.26f, r * 0.12f, -4), look.Accent.Darker(0.1f), ink: ink);

@@ -11,7 +11,7 @@ namespace Holdout.Assets;
 internal static class LogoArt
 {
     private const float LetterHeight = 330f;
-    private const float Stroke = 92f;
+    private const float Stroke = 80f;
 
     private static readonly Color Blood = Hex(0xB0161C);
     private static readonly Color Plank = Hex(0x9C6B3C);
@@ -20,39 +20,47 @@ internal static class LogoArt
 
     private static readonly Letter[] Word =
     [
-        new('H', 228, -5, 10, [new(0.2f, 70)]),
-        new('O', 234, 3, -8, []),
-        new('L', 196, -3, 12, [new(0.72f, 96)]),
-        new('D', 232, 4, -4, [new(0.3f, 44)]),
-        new('O', 234, -4, 6, [new(0.6f, 64)]),
-        new('U', 228, 3, -10, []),
-        new('T', 228, -2, 6, [new(0.5f, 84)]),
+        new('H', 232, -5, 0, [new(0.18f, 62)]),
+        new('O', 244, 3, -16, []),
+        new('L', 196, -3, 2, [new(0.72f, 80)]),
+        new('D', 240, 4, -12, [new(0.3f, 40)]),
+        new('O', 244, -4, -4, [new(0.6f, 56)]),
+        new('U', 236, 3, -18, []),
+        new('T', 232, -2, -4, [new(0.5f, 70)]),
     ];
 
-    public static void Register(ArtCatalog c) => UiArt.Add(c, "ui.logo", 1800, 600, Paint);
+    /// <summary>The logo is laid out on a 1800x600 board and painted at three quarters of that: it is one big picture and the start-up budget is shared.</summary>
+    private const float Scale = 0.75f;
+    private const float Width = 1800f;
+    private const float Height = 600f;
 
-    private static void Paint(Canvas c)
+    public static void Register(ArtCatalog c) =>
+        c.Add("ui.logo", (int)(Width * Scale), (int)(Height * Scale), new Vector2(Width * Scale / 2f, Height * Scale / 2f), PaintLogo)
+            .WithPixelsPerUnit(UiArt.PixelsPerUnit * Scale);
+
+    private static void PaintLogo(Canvas c)
     {
+        c.Scale(Scale);
         Boards(c);
-        var letters = Layout(c.Width, c.Height);
-        var top = c.Height / 2f - LetterHeight / 2f - 20;
-        var bottom = c.Height / 2f + LetterHeight / 2f + 20;
+        var letters = Layout(Width, Height);
+        var top = Height / 2f - LetterHeight / 2f - 20;
+        var bottom = Height / 2f + LetterHeight / 2f + 20;
         foreach (var (letter, rim, _) in letters)
         {
-            c.Fill(Shape.Union(letter, rim).Moved(10, 18), Toon.Ink.WithAlpha(0.9f), grow: 24f);
+            c.Fill(Shape.Union(letter, rim).Moved(10, 18), Toon.Ink.WithAlpha(0.9f), grow: 24f * Scale);
         }
         foreach (var (letter, rim, _) in letters)
         {
-            c.Fill(Shape.Union(letter, rim), Toon.Ink, grow: 24f);
+            c.Fill(Shape.Union(letter, rim), Toon.Ink, grow: 24f * Scale);
         }
         foreach (var (letter, rim, _) in letters)
         {
-            c.Fill(Shape.Union(letter, rim), UiArt.Vertical(top, bottom + 90, Hex(0xE0302A), Blood.Darker(0.2f)), grow: 15f);
+            c.Fill(Shape.Union(letter, rim), UiArt.Vertical(top, bottom + 90, Hex(0xE0302A), Blood.Darker(0.2f)), grow: 15f * Scale);
         }
         var face = UiArt.Vertical(top, bottom, new GradientStop(0, Hex(0xFFF27A)), new GradientStop(0.42f, Hex(0xFFC629)), new GradientStop(0.8f, Hex(0xFF7A1E)), new GradientStop(1, Hex(0xE8401C)));
         foreach (var (letter, _, box) in letters)
         {
-            c.Part(letter, face, Hex(0xD8501A), new Vector2(-7, -9), 4f, Toon.Ink, 0f);
+            c.Part(letter, face, Hex(0xD8501A), new Vector2(-5, -7), 3f, Toon.Ink, 0f);
             c.PushClip(letter);
             c.Fill(Shape.Subtract(letter, letter.Moved(0, 12)), Color.white.WithAlpha(0.55f));
             c.Fill(Shape.Rect(box.X - 40, box.Y + LetterHeight * 0.06f, 400, LetterHeight * 0.1f), Color.white.WithAlpha(0.16f), blur: 6f);
@@ -61,9 +69,9 @@ internal static class LogoArt
         BulletHoles(c, letters);
     }
 
-    private static List<(Shape letter, Shape rim, Vector2 box)> Layout(int width, int height)
+    private static List<(Shape letter, Shape rim, Vector2 box)> Layout(float width, float height)
     {
-        const float overlap = 8f;
+        const float overlap = 14f;
         var total = Word.Sum(l => l.Width) - overlap * (Word.Length - 1);
         var x = (width - total) / 2f;
         var list = new List<(Shape, Shape, Vector2)>();
@@ -105,13 +113,13 @@ internal static class LogoArt
 
     private static void Boards(Canvas c)
     {
-        var boards = new[] { (new Vector2(900, 196), 1720f, 92f, -3f), (new Vector2(900, 420), 1660f, 80f, 2.5f) };
+        var boards = new[] { (new Vector2(900, 150), 1740f, 112f, -2.5f), (new Vector2(900, 458), 1680f, 100f, 2f) };
         foreach (var (centre, length, width, degrees) in boards)
         {
             var board = Shape.Box(centre, length, width, 10, degrees);
-            c.Shadow(board, Toon.Ink.WithAlpha(0.35f), new Vector2(0, 8), 8f);
+            c.Shadow(board, Toon.Ink.WithAlpha(0.35f), new Vector2(0, 6), 6f);
             c.Part(board, UiArt.Vertical(centre.Y - width / 2f, centre.Y + width / 2f, Plank.Lighter(0.18f), Plank.Darker(0.1f)), Plank.Darker(0.28f),
-                new Vector2(-4, -6), 3f, Toon.Ink, UiArt.Ink);
+                new Vector2(-3, -5), 3f, Toon.Ink, UiArt.Ink * Scale);
             c.PushClip(board);
             c.Save();
             c.Translate(centre);

@@ -44,14 +44,14 @@ public static class UiArt
         c.Fill(Shape.RoundRect(x, y, w, h, radius), Vertical(y, y + h, Color.white.WithAlpha(alpha), Color.white.WithAlpha(0.04f)));
 
     /// <summary>
-    /// A shadow cast inwards from the upper edge of a recessed area: the area's complement, moved
-    /// down and blurred, clipped to the area.
+    /// A shadow cast inwards from the upper edge of a recessed area (box x, y, w, h): a band that
+    /// fades downwards, clipped to the area.
     /// </summary>
     internal static void InnerShadow(Canvas c, Shape area, float x, float y, float w, float h, float depth, float alpha)
     {
+        var band = MathF.Min(h, depth * 3f);
         c.PushClip(area);
-        var outside = Shape.Subtract(Shape.Rect(x - 40, y - 40, w + 80, h + 80), area);
-        c.Fill(outside.Moved(0, depth), Toon.Ink.WithAlpha(alpha), blur: depth * 1.6f);
+        c.Fill(Shape.Rect(x - 2, y - 2, w + 4, band + 2), Vertical(y, y + band, Toon.Ink.WithAlpha(alpha), Toon.Ink.WithAlpha(0f)));
         c.PopClip();
     }
 

@@ -20,7 +20,7 @@ internal static class UiBarArt
         Fill(c, "ui.bar_fill_green", Hex(0x5CCB3A));
         Fill(c, "ui.bar_fill_yellow", Hex(0xFFC52E));
         Fill(c, "ui.bar_fill_blue", Hex(0x3AA6F0));
-        UiArt.Add(c, "ui.banner", 1200, 280, Banner).WithBorder(230, 96, 230, 56);
+        UiArt.Add(c, "ui.banner", 1000, 280, Banner).WithBorder(230, 96, 230, 56);
     }
 
     private static void Fill(ArtCatalog c, string name, Color colour) =>

@@ -210,13 +210,17 @@ internal static class UiGlyphArt
 
     private static void Armory(Canvas c)
     {
-        // a revolver seen from the side, barrel to the right
-        var frame = Shape.Union(
-            Shape.RoundRect(30, 38, 80, 18, 5),
-            Shape.RoundRect(22, 34, 44, 34, 8),
-            Rounded(6, new(26, 58), new(52, 58), new(46, 108), new(18, 104)));
-        Glyph(c, Shape.Union(frame, Shape.Ring(50, 70, 11, 7)));
-        c.Fill(Shape.Union(Shape.Circle(38, 46, 4), Shape.Circle(52, 46, 4)), Ink.WithAlpha(0.8f));
-        c.Fill(Shape.Rect(66, 44, 40, 4), Ink.WithAlpha(0.35f));
+        // a pistol seen from the side, muzzle to the right
+        var slide = Shape.RoundRect(12, 28, 104, 30, 6);
+        var grip = Rounded(7, new(20, 52), new(52, 52), new(46, 106), new(14, 102));
+        var frame = Shape.RoundRect(16, 50, 70, 16, 5);
+        Glyph(c, Shape.Union(slide, grip, frame, Shape.Ring(60, 66, 12, 8)));
+        c.Fill(Shape.Line(new(18, 57), new(112, 57), 3f), Ink.WithAlpha(0.6f));
+        for (var i = 0; i < 3; i++)
+        {
+            c.Fill(Shape.Line(new(24 + i * 7, 34), new(24 + i * 7, 50), 3f), Ink.WithAlpha(0.7f));
+        }
+        c.Fill(Shape.Line(new(24, 72), new(42, 72), 3f), Ink.WithAlpha(0.35f));
+        c.Fill(Shape.Line(new(22, 84), new(40, 84), 3f), Ink.WithAlpha(0.35f));
     }
 }

@@ -18,13 +18,13 @@ internal static class UiPanelArt
 
     public static void Register(ArtCatalog c)
     {
-        UiArt.Add(c, "ui.panel", 480, 360, canvas => Board(canvas, 0, 46)).WithBorder(72, 72, 72, 72);
-        UiArt.Add(c, "ui.panel_light", 400, 300, Light).WithBorder(52, 52, 52, 52);
-        UiArt.Add(c, "ui.popup_frame", 800, 640, Popup).WithBorder(96, 96, 96, 190);
-        UiArt.Add(c, "ui.row", 560, 136, canvas => Row(canvas, selected: false)).WithBorder(44, 44, 44, 44);
-        UiArt.Add(c, "ui.row_selected", 560, 136, canvas => Row(canvas, selected: true)).WithBorder(44, 44, 44, 44);
-        UiArt.Add(c, "ui.tab_on", 360, 128, canvas => Tab(canvas, on: true)).WithBorder(48, 24, 48, 48);
-        UiArt.Add(c, "ui.tab_off", 360, 128, canvas => Tab(canvas, on: false)).WithBorder(48, 24, 48, 48);
+        UiArt.Add(c, "ui.panel", 320, 256, canvas => Board(canvas, 0, 46)).WithBorder(72, 72, 72, 72);
+        UiArt.Add(c, "ui.panel_light", 256, 200, Light).WithBorder(52, 52, 52, 52);
+        UiArt.Add(c, "ui.popup_frame", 560, 480, Popup).WithBorder(96, 96, 96, 190);
+        UiArt.Add(c, "ui.row", 400, 136, canvas => Row(canvas, selected: false)).WithBorder(44, 44, 44, 44);
+        UiArt.Add(c, "ui.row_selected", 400, 136, canvas => Row(canvas, selected: true)).WithBorder(44, 44, 44, 44);
+        UiArt.Add(c, "ui.tab_on", 240, 128, canvas => Tab(canvas, on: true)).WithBorder(48, 24, 48, 48);
+        UiArt.Add(c, "ui.tab_off", 240, 128, canvas => Tab(canvas, on: false)).WithBorder(48, 24, 48, 48);
     }
 
     /// <summary>A dark slate board inside a wooden rim, from <paramref name="top"/> down; returns the inner box.</summary>

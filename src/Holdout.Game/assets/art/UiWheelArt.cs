@@ -63,7 +63,7 @@ internal static class UiWheelArt
             c.Fill(Shape.Line(centre, p, 9f), Toon.Ink);
             c.Fill(Shape.Line(centre, p, 3.5f), Hex(0xFFE9A8));
         }
-        UiArt.InnerShadow(c, Shape.Circle(centre, face), 0, 0, c.Width, c.Height, 14f, 0.35f);
+        c.Fill(Shape.Ring(centre.X, centre.Y, face - 14, 28), Paint.Radial(centre, face, new GradientStop((face - 28) / face, Toon.Ink.WithAlpha(0f)), new GradientStop(1, Toon.Ink.WithAlpha(0.4f))));
         // light bulbs round the rim, alternately lit
         for (var i = 0; i < Sectors * 2; i++)
         {

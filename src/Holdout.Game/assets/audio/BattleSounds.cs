@@ -49,11 +49,11 @@ internal static class BattleSounds
             (Tone(Waveform.Square, 70f, 0.2f, volume: 0.5f) with { Slide = -1f, LowPass = 300f }).At(0f),
         ]);
 
-        // Throwing the big bomb: a heavy, slow whoosh with the fuse hissing.
+        // Throwing the big bomb: a heavy, slow whoosh, the fuse hissing faintly on top.
         yield return new SoundDesign("sfx_throw_big_bomb",
         [
-            (Noise(0.25f, sustain: 0.05f, attack: 0.12f, volume: 0.7f, seed: 308) with { HighPass = 300f, HighPassSweep = 1f, LowPass = 1500f }).At(0f),
-            (Noise(0.1f, sustain: 0.4f, attack: 0.02f, volume: 0.12f, seed: 309) with { HighPass = 5000f }).At(0f),
+            (Noise(0.25f, sustain: 0.08f, attack: 0.14f, volume: 0.9f, seed: 308) with { HighPass = 150f, LowPass = 700f, LowPassSweep = 1.5f, Resonance = 0.3f }).At(0f),
+            (Noise(0.1f, sustain: 0.4f, attack: 0.02f, volume: 0.03f, seed: 309) with { HighPass = 5000f }).At(0f),
         ], peak: 0.75f);
 
         // Throwing a grenade: a light, quick whoosh that rises.

@@ -22,7 +22,11 @@ public static class SfxSynth
         AttackSamples(voice) + Seconds(voice.Sustain) + Seconds(voice.Decay);
 
     /// <summary>Envelope plus the echo tail.</summary>
-    public static int SampleCount(SfxVoice voice) => EnvelopeSamples(voice) + EchoTailSamples(voice);
+    public static int SampleCount(SfxVoice voice)
+    {
+        Validate(voice);
+        return EnvelopeSamples(voice) + EchoTailSamples(voice);
+    }
 
     public static float[] Render(SfxVoice voice)
     {

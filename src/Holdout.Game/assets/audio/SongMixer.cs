@@ -14,7 +14,7 @@ namespace Holdout.Assets;
 /// </summary>
 public sealed class SongMixer
 {
-    private const float SegmentSeconds = 8f;
+    private const float DefaultSegmentSeconds = 8f;
 
     // The finished loop may reach this far above its level before the limiter bends it.
     private const float MaxPeakAfterLevelling = 1.1f;
@@ -30,12 +30,17 @@ public sealed class SongMixer
     private readonly Lazy<float> _gain;
 
     public SongMixer(Song song, NoteBank notes)
+        : this(song, notes, DefaultSegmentSeconds)
+    {
+    }
+
+    internal SongMixer(Song song, NoteBank notes, float segmentSeconds)
     {
         _song = song;
         _notes = notes;
         // Each segment clears its own part, so the pages are first touched in parallel.
         _output = GC.AllocateUninitializedArray<float>(song.SampleCount);
-        SegmentCount = Math.Max(1, (int)Math.Ceiling(song.SampleCount / (SegmentSeconds * SfxSynth.SampleRate)));
+        SegmentCount = Math.Max(1, (int)Math.Ceiling(song.SampleCount / (segmentSeconds * SfxSynth.SampleRate)));
         _segmentLength = (song.SampleCount + SegmentCount - 1) / SegmentCount;
         _energy = new double[SegmentCount];
         _peak = new float[SegmentCount];
@@ -44,9 +49,11 @@ public sealed class SongMixer
 
     public int SegmentCount { get; }
 
-    public static AudioClip Render(Song song, NoteBank notes)
+    public static AudioClip Render(Song song, NoteBank notes) => Render(song, notes, DefaultSegmentSeconds);
+
+    internal static AudioClip Render(Song song, NoteBank notes, float segmentSeconds)
     {
-        var mixer = new SongMixer(song, notes);
+        var mixer = new SongMixer(song, notes, segmentSeconds);
         for (var i = 0; i < mixer.SegmentCount; i++)
         {
             mixer.MixSegment(i);

@@ -37,7 +37,7 @@ public static class StepPattern
                 case "X":
                 case "o":
                     var hit = token == "X" ? 1f : token == "o" ? 0.4f : 0.75f;
-                    notes.Add(new NoteEvent(step, 1, DrumPitch, hit * velocity / NormalVelocity));
+                    notes.Add(new NoteEvent(step, 1, DrumPitch, hit * (velocity / NormalVelocity)));
                     open = notes.Count - 1;
                     break;
                 default:

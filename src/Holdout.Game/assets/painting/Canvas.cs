@@ -191,6 +191,21 @@ public sealed class Canvas
         _clips[_clipDepth].Clear();
     }
 
+    /// <summary>Turns everything painted so far grey, scaled by <paramref name="brightness"/> (locked pictures).</summary>
+    public void Greyscale(float brightness)
+    {
+        if (IsDry)
+        {
+            return;
+        }
+        var d = _data;
+        for (var i = 0; i < Width * Height * 4; i += 4)
+        {
+            var l = (0.299f * d[i] + 0.587f * d[i + 1] + 0.114f * d[i + 2]) * brightness;
+            d[i] = d[i + 1] = d[i + 2] = l;
+        }
+    }
+
     /// <summary>Straight-alpha colour of a pixel (transparent outside the canvas).</summary>
     public Color GetPixel(int x, int y)
     {
