@@ -14,23 +14,19 @@ public static class Program
                 EngineLoopBench.Run();
                 return 0;
             case "art":
-                // TODO: ArtBench.Run() once ArtBench lands in this folder.
-                return NotYet("art");
+                ArtBench.Run();
+                return 0;
             case "sound":
-                // TODO: SoundBench.Run() once SoundBench lands in this folder.
-                return NotYet("sound");
+                SoundBench.Run();
+                return 0;
             case "all":
                 EngineLoopBench.Run();
+                ArtBench.Run();
+                SoundBench.Run();
                 return 0;
             default:
                 Console.Error.WriteLine($"Holdout.Bench: unknown benchmark '{name}'; choose one of {string.Join(", ", Names)}");
                 return 2;
         }
-    }
-
-    private static int NotYet(string name)
-    {
-        Console.Error.WriteLine($"Holdout.Bench: the {name} benchmark is not written yet");
-        return 1;
     }
 }

@@ -20,6 +20,9 @@ public sealed class TimeLife : Behaviour
     public float fCountTime;
     public GameObject? _gameobject;
 
+    /// <summary>What many frame steps lose to float rounding; it must not cost a frame at the end of a life.</summary>
+    private const float Rounding = 1e-5f;
+
     public override void Awake() => _gameobject = gameObject;
 
     public override void OnEnable() => fCountTime = fTimeLife;
@@ -27,7 +30,7 @@ public sealed class TimeLife : Behaviour
     public override void Update()
     {
         fCountTime -= World.Time.deltaTime;
-        if (fCountTime > 0f)
+        if (fCountTime > Rounding)
         {
             return;
         }

@@ -15,6 +15,9 @@ public static class ZombieTemplates
     private static readonly HashSet<ZOMBIE> ItemWearers =
         [ZOMBIE.zombie_1, ZOMBIE.zombie_2, ZOMBIE.zombie_3, ZOMBIE.zombie_4, ZOMBIE.zombie_5, ZOMBIE.zombie_6, ZOMBIE.boss_soldier];
 
+    /// <summary>How far above its row a flyer hovers, in world units.</summary>
+    public const float FlyingHeight = 2.2f;
+
     public static string TemplateName(ZOMBIE kind) => "Zombie_" + kind;
 
     public static Prefab Create(ZombieData data, ArtLibrary art) => new(TemplateName(data.eZombie), _ => Build(data, art));
@@ -23,11 +26,15 @@ public static class ZombieTemplates
     {
         var kind = data.eZombie.ToString();
         var root = new GameObject(kind) { tag = "Zombie" };
-        var body = root.AddComponent<SpriteRenderer>();
+        // Flyers keep their row on the ground but hover well above it.
+        var lift = data.bIsFlying ? FlyingHeight : 0f;
+        var bodyObj = lift == 0f ? root : ArtPieces.Child(root, "Body", new Vector3(0f, lift, 0f));
+        var body = bodyObj.AddComponent<SpriteRenderer>();
         body.sortingOrder = SortingOrder;
         var still = art.Sprite(kind);
         body.sprite = still;
         var animator = root.AddComponent<Animator>();
+        animator.target = body;
         foreach (var state in new[] { ".move", ".attack", ".die" })
         {
             if (art.Animation(kind + state) is { } clip)
@@ -36,11 +43,12 @@ public static class ZombieTemplates
             }
         }
         var size = still?.WorldSize ?? new Vector2(1f, 1.8f);
-        var center = ArtPieces.Anchor(art, kind, "center", new Vector3(0f, size.Y / 2f, 0f));
+        var baseCenter = ArtPieces.Anchor(art, kind, "center", new Vector3(0f, size.Y / 2f, 0f));
+        var center = baseCenter + new Vector3(0f, lift, 0f);
 
         var collider = root.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(size.X * 0.55f, size.Y * 0.8f);
-        collider.offset = new Vector2(center.X, center.Y);
+        collider.offset = new Vector2(baseCenter.X, baseCenter.Y);
 
         var zombie = root.AddComponent<NormalZombie>();
         zombie.DATA = data;
@@ -49,7 +57,7 @@ public static class ZombieTemplates
         zombie.aniAttack = kind + ".attack";
         zombie.aniDie = kind + ".die";
         zombie._tranOfCenter = ArtPieces.Child(root, "Center", center).transform;
-        zombie._tranOfFreeze = ArtPieces.Child(root, "Freeze", ArtPieces.Anchor(art, kind, "ice", center)).transform;
+        zombie._tranOfFreeze = ArtPieces.Child(root, "Freeze", ArtPieces.Anchor(art, kind, "ice", baseCenter) + new Vector3(0f, lift, 0f)).transform;
 
         // Ice and fire pictures are painted for a walker; scale them to this kind's body.
         var bulk = MathF.Max(size.X / 1.1f, size.Y / 1.9f);
@@ -64,7 +72,7 @@ public static class ZombieTemplates
         }
         if (!data.bIsBoss)
         {
-            zombie._tranOfHpBar = HpBar(root, art, new Vector3(-0.4f, size.Y + 0.15f, -0.001f));
+            zombie._tranOfHpBar = HpBar(root, art, new Vector3(-0.4f, lift + size.Y + 0.15f, -0.001f));
         }
         return root;
     }

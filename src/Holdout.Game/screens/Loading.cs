@@ -20,6 +20,9 @@ public sealed class Loading : Behaviour
     public float fCountTime;
     public Color clCurrentColor = Color.black;
 
+    /// <summary>What a second of frame steps loses to float rounding; it must not cost the fade an extra frame.</summary>
+    private const float Rounding = 1e-5f;
+
     static Loading() => ProcessState.RegisterReset(() => Instance = null);
 
     public override void Awake()
@@ -61,7 +64,7 @@ public sealed class Loading : Behaviour
         if (eFace == FADE.fade_in)
         {
             clCurrentColor = clCurrentColor.WithAlpha(clCurrentColor.a + dt * fCountTime);
-            if (clCurrentColor.a >= 1f)
+            if (clCurrentColor.a >= 1f - Rounding)
             {
                 bAllowAnimation = false;
             }
@@ -69,7 +72,7 @@ public sealed class Loading : Behaviour
         else
         {
             clCurrentColor = clCurrentColor.WithAlpha(clCurrentColor.a - dt * fCountTime);
-            if (clCurrentColor.a <= 0f)
+            if (clCurrentColor.a <= Rounding)
             {
                 bAllowAnimation = false;
             }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Holdout.Game.Tests.Audio;
 
 /// <summary>Measurements the sound tests listen with: level, pitch, spectrum and loudness over time.</summary>
@@ -51,24 +49,24 @@ internal static class Signal
     /// <summary>Power spectrum averaged over Hann-windowed frames of 2048 samples (bin width about 21.5 Hz).</summary>
     public static double[] Spectrum(ReadOnlySpan<float> s)
     {
-        const int size = 2048;
-        var power = new double[size / 2];
-        var frame = new Complex[size];
+        var power = new double[FrameSize / 2];
+        var re = new double[FrameSize];
+        var im = new double[FrameSize];
         var frames = 0;
-        for (var start = 0; start == 0 || start + size <= s.Length; start += size / 2)
+        for (var start = 0; ; start += FrameSize / 2)
         {
-            for (var i = 0; i < size; i++)
+            for (var i = 0; i < FrameSize; i++)
             {
-                var x = start + i < s.Length ? s[start + i] : 0f;
-                frame[i] = x * 0.5 * (1 - Math.Cos(2 * Math.PI * i / (size - 1)));
+                re[i] = (start + i < s.Length ? s[start + i] : 0f) * Hann[i];
+                im[i] = 0;
             }
-            Fft(frame);
+            Fft(re, im);
             for (var k = 0; k < power.Length; k++)
             {
-                power[k] += frame[k].Magnitude * frame[k].Magnitude;
+                power[k] += re[k] * re[k] + im[k] * im[k];
             }
             frames++;
-            if (start + size >= s.Length)
+            if (start + FrameSize >= s.Length)
             {
                 break;
             }
@@ -90,9 +88,10 @@ internal static class Signal
         return p.Take(cut).Sum() / Math.Max(p.Sum(), 1e-30);
     }
 
-    public static double Centroid(ReadOnlySpan<float> s)
+    public static double Centroid(ReadOnlySpan<float> s) => Centroid(Spectrum(s));
+
+    public static double Centroid(double[] p)
     {
-        var p = Spectrum(s);
         double weighted = 0, total = 0;
         for (var k = 0; k < p.Length; k++)
         {
@@ -118,9 +117,10 @@ internal static class Signal
     }
 
     /// <summary>Power in twelve bands, a half octave each from 50 Hz up, as shares of the whole.</summary>
-    public static double[] BandShares(ReadOnlySpan<float> s)
+    public static double[] BandShares(ReadOnlySpan<float> s) => BandShares(Spectrum(s));
+
+    public static double[] BandShares(double[] p)
     {
-        var p = Spectrum(s);
         var bands = new double[12];
         for (var k = 1; k < p.Length; k++)
         {
@@ -165,9 +165,16 @@ internal static class Signal
         return count;
     }
 
-    private static void Fft(Complex[] data)
+    private const int FrameSize = 2048;
+
+    private static readonly double[] Hann = [.. Enumerable.Range(0, FrameSize).Select(i => 0.5 * (1 - Math.Cos(2 * Math.PI * i / (FrameSize - 1))))];
+    private static readonly double[] Cos = [.. Enumerable.Range(0, FrameSize / 2).Select(i => Math.Cos(-2 * Math.PI * i / FrameSize))];
+    private static readonly double[] Sin = [.. Enumerable.Range(0, FrameSize / 2).Select(i => Math.Sin(-2 * Math.PI * i / FrameSize))];
+
+    // In-place radix-2 transform of one frame.
+    private static void Fft(double[] re, double[] im)
     {
-        var n = data.Length;
+        var n = re.Length;
         for (int i = 1, j = 0; i < n; i++)
         {
             var bit = n >> 1;
@@ -178,23 +185,27 @@ internal static class Signal
             j ^= bit;
             if (i < j)
             {
-                (data[i], data[j]) = (data[j], data[i]);
+                (re[i], re[j]) = (re[j], re[i]);
+                (im[i], im[j]) = (im[j], im[i]);
             }
         }
         for (var len = 2; len <= n; len <<= 1)
         {
-            var angle = -2 * Math.PI / len;
-            var step = new Complex(Math.Cos(angle), Math.Sin(angle));
+            var stride = n / len;
             for (var i = 0; i < n; i += len)
             {
-                var w = Complex.One;
                 for (var k = 0; k < len / 2; k++)
                 {
-                    var u = data[i + k];
-                    var v = data[i + k + len / 2] * w;
-                    data[i + k] = u + v;
-                    data[i + k + len / 2] = u - v;
-                    w *= step;
+                    var wr = Cos[k * stride];
+                    var wi = Sin[k * stride];
+                    var a = i + k;
+                    var b = a + len / 2;
+                    var vr = re[b] * wr - im[b] * wi;
+                    var vi = re[b] * wi + im[b] * wr;
+                    re[b] = re[a] - vr;
+                    im[b] = im[a] - vi;
+                    re[a] += vr;
+                    im[a] += vi;
                 }
             }
         }

@@ -37,6 +37,27 @@ public sealed class SongMixerTests
         Assert.True(Signal.Rms(Signal.Window(StepSequencer.Render(wet).Samples, 0f, 0.1f)) > 1e-3f);
     }
 
+    [Theory]
+    [InlineData(30, 250, -150)]
+    [InlineData(90, 40, -20)]
+    [InlineData(0, 100, -300)]
+    [InlineData(70, 620, 50)]
+    public void A_note_sounds_in_a_window_once_for_every_time_round_the_loop_it_overlaps(int noteStart, int noteLength, int windowStart)
+    {
+        const int loop = 100;
+        var note = Enumerable.Repeat(1f, noteLength).ToArray();
+        var window = new float[120];
+
+        SongMixer.Place(window, windowStart, note, noteStart, 0.5f, loop);
+
+        for (var i = 0; i < window.Length; i++)
+        {
+            var at = windowStart + i;
+            var sounding = Enumerable.Range(-20, 41).Count(round => at >= noteStart + round * loop && at < noteStart + round * loop + noteLength);
+            Assert.Equal(0.5f * sounding, window[i]);
+        }
+    }
+
     [Fact]
     public void The_echo_repeats_a_hit_after_its_delay()
     {

@@ -74,6 +74,15 @@ internal sealed class ContentHarness : IDisposable
         return popup;
     }
 
+    /// <summary>A sound player without clips: each sound it is asked for leaves a "SOUND: NO CLIP FOR" line in the log.</summary>
+    public void AddSoundPlayer()
+    {
+        var player = new GameObject("Sound");
+        player.AddComponent<AudioSource>();
+        player.AddComponent<Holdout.Foundation.TheSoundManager>();
+        World.Step();
+    }
+
     public void MarkNotFirstRun()
     {
         var prefs = new Preferences(Path.Combine(Dir, "prefs.json"));

@@ -109,7 +109,7 @@ public sealed class ContentValidationTests : IDisposable
         { "calendar out of day order", t => t.Edit("CheckIn.json", "\"check_in_d3_grenade\"", "\"check_in_d30_gem\""), "content: CheckIn.json: LIST_DAY[2]: check_in_d30_gem is not a reward of day 3" },
         { "default gun that spends rounds", t => t.Edit("Guns.json", "\"eHandKind\": \"Gun_Shotgun\"", "\"eHandKind\": \"Gun_Normal\""), "content: Guns.json: [0].eHandKind: Gun_Normal spends rounds" },
         { "second default gun", t => t.Edit("Guns.json", "\"bIsDefaultGun\": false", "\"bIsDefaultGun\": true"), "content: Guns.json: [1].ORIGINAL_DATA.bIsDefaultGun: the default gun must come first" },
-        { "short damage table", t => t.Edit("Guns.json", "6,\n      8,", "8,"), "content: Guns.json: [1].LIST_DAMAGE: 6 entries" },
+        { "short damage table", t => t.Edit("Guns.json", "8,\n      10,", "10,"), "content: Guns.json: [1].LIST_DAMAGE: 6 entries" },
         { "hand of another gun", t => t.Edit("Guns.json", "\"Hand_m16\"", "\"Hand_ak47\""), "content: Guns.json: [5].objPrefabHand: template \"Hand_ak47\" should be \"Hand_m16\"" },
         { "no default defense", t => t.Edit("Defenses.json", "\"bDefault\": true", "\"bDefault\": false"), "content: Defenses.json: (list): 0 default defenses" },
         { "empty pass phrase", t => t.Edit("config/save.json", "pereskivomuta58066085", ""), "content: config/save.json: strPassPhrase: missing or empty" },

@@ -37,6 +37,7 @@ public sealed class RewardTests : IDisposable
     [MemberData(nameof(Grants))]
     public void Taking_a_shipped_reward_grants_it_and_saves(REWARD kind, int gems, int[] rise)
     {
+        _h.AddSoundPlayer();
         var record = _h.Data.GetReward(kind)!;
         var gemsBefore = _h.Profile.iGem;
         var before = Supports();
@@ -47,6 +48,7 @@ public sealed class RewardTests : IDisposable
         Assert.Equal(gems, _h.Profile.iGem - gemsBefore);
         Assert.Equal(rise, Supports().Zip(before, (a, b) => a - b));
         Assert.True(File.Exists(_h.SavePath));
+        Assert.Equal(RewardKinds.IsUnlock(kind) ? 0 : 1, _h.Log.Lines.Count(l => l == "SOUND: NO CLIP FOR ui_purchase"));
     }
 
     [Fact]

@@ -29,6 +29,10 @@ public sealed class ArtCatalog
         GunArt.Register,
         ProjectileArt.Register,
         EffectArt.Register,
+        UiArt.Register,
+        BackgroundArt.Register,
+        HomeArt.Register,
+        IconArt.Register,
     ];
 
     private readonly List<SpriteDef> _sprites = [];
@@ -64,6 +68,26 @@ public sealed class ArtCatalog
     public SpriteDef Add(string name, int width, int height, Vector2 pivotPixels, Action<Canvas> paint)
     {
         var def = new SpriteDef(name, _group, width, height, pivotPixels, paint);
+        if (!_byName.TryAdd(name, def))
+        {
+            throw new ArgumentException($"sprite '{name}' is registered twice", nameof(name));
+        }
+        if (!_groupOrder.Contains(_group))
+        {
+            _groupOrder.Add(_group);
+        }
+        _sprites.Add(def);
+        return def;
+    }
+
+    /// <summary>
+    /// Registers <paramref name="name"/> as the same picture as an already registered sprite (same
+    /// pixels, size, pivot, pixels-per-unit and anchors); the atlas holds it once.
+    /// </summary>
+    public SpriteDef Alias(string name, string existing)
+    {
+        var target = Find(existing) ?? throw new ArgumentException($"sprite '{name}' aliases '{existing}', which is not registered", nameof(existing));
+        var def = SpriteDef.CreateAlias(name, _group, target.AliasOf ?? target);
         if (!_byName.TryAdd(name, def))
         {
             throw new ArgumentException($"sprite '{name}' is registered twice", nameof(name));

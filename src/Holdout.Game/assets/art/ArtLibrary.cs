@@ -37,7 +37,8 @@ public sealed class ArtLibrary
 
     public static ArtLibrary Build(ArtCatalog catalog, bool paintPixels)
     {
-        var defs = catalog.Sprites;
+        var all = catalog.Sprites;
+        var defs = all.Where(d => d.AliasOf is null).ToList();
         var layout = AtlasPacker.Pack([.. defs.Select(d => (d.Name, d.Width, d.Height))]);
         var pixels = paintPixels ? layout.Pages.Select(p => new byte[p.width * p.height * 4]).ToArray() : null;
         if (pixels is not null)
@@ -49,11 +50,15 @@ public sealed class ArtLibrary
         {
             textures[i] = new Texture2D($"atlas_{i}", layout.Pages[i].width, layout.Pages[i].height, pixels?[i]);
         }
-        var sprites = new Dictionary<string, Sprite>(defs.Count);
+        var sprites = new Dictionary<string, Sprite>(all.Count);
+        var placed = new Dictionary<SpriteDef, AtlasPlacement>(defs.Count);
         for (var i = 0; i < defs.Count; i++)
         {
-            var d = defs[i];
-            var p = layout.Placements[i];
+            placed[defs[i]] = layout.Placements[i];
+        }
+        foreach (var d in all)
+        {
+            var p = placed[d.AliasOf ?? d];
             sprites[d.Name] = new Sprite(d.Name, textures[p.Page], new Rect(p.X, p.Y, p.Width, p.Height), d.PivotFraction, d.PixelsPerUnit, d.Border);
         }
         var animations = new Dictionary<string, AnimationClip>(catalog.Animations.Count);
@@ -104,9 +109,13 @@ public sealed class ArtLibrary
         }, _ => { });
     }
 
-    /// <summary>Repeats the sprite's outermost pixels into its own padding.</summary>
+    /// <summary>Repeats the sprite's outermost pixels into its own padding (already transparent when they are).</summary>
     private static void Extrude(byte[] page, int pageWidth, int pageHeight, AtlasPlacement p, int padding)
     {
+        if (!BorderHasPaint(page, pageWidth, p))
+        {
+            return;
+        }
         for (var y = p.Y; y < p.Y + p.Height; y++)
         {
             var row = y * pageWidth;
@@ -131,6 +140,28 @@ public sealed class ArtLibrary
                 Array.Copy(page, ((p.Y + p.Height - 1) * pageWidth + x0) * 4, page, (bottom * pageWidth + x0) * 4, count);
             }
         }
+    }
+
+    private static bool BorderHasPaint(byte[] page, int pageWidth, AtlasPlacement p)
+    {
+        var top = p.Y * pageWidth;
+        var bottom = (p.Y + p.Height - 1) * pageWidth;
+        for (var x = p.X; x < p.X + p.Width; x++)
+        {
+            if (page[(top + x) * 4 + 3] != 0 || page[(bottom + x) * 4 + 3] != 0)
+            {
+                return true;
+            }
+        }
+        for (var y = p.Y; y < p.Y + p.Height; y++)
+        {
+            var row = y * pageWidth;
+            if (page[(row + p.X) * 4 + 3] != 0 || page[(row + p.X + p.Width - 1) * 4 + 3] != 0)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static void CopyPixel(byte[] page, int from, int to)

@@ -15,17 +15,17 @@ internal static class BeastArt
     {
         var pivot = P(106, 124);
         CreatureFrames.Register(c, "dog", Dog,
-            new ClipSpec("move", 6, 12f, true, 196, 132, pivot),
-            new ClipSpec("attack", 5, 9f, true, 196, 132, pivot),
-            new ClipSpec("die", 6, 10f, false, 196, 132, pivot));
+            new ClipLayout("move", 6, 12f, true, 196, 132, pivot),
+            new ClipLayout("attack", 5, 9f, true, 196, 132, pivot),
+            new ClipLayout("die", 6, 10f, false, 196, 132, pivot));
         CreatureFrames.Register(c, "spdier_blue", (cv, clip, t, m) => Spider(cv, clip, t, m, Hex(0x3C6FD6), Hex(0x9CC8FF), false),
-            new ClipSpec("move", 6, 12f, true, 190, 130, P(92, 122)),
-            new ClipSpec("attack", 5, 9f, true, 190, 130, P(92, 122)),
-            new ClipSpec("die", 6, 10f, false, 190, 172, P(92, 164)));
+            new ClipLayout("move", 6, 12f, true, 190, 130, P(92, 122)),
+            new ClipLayout("attack", 5, 9f, true, 190, 130, P(92, 122)),
+            new ClipLayout("die", 6, 10f, false, 190, 172, P(92, 164)));
         CreatureFrames.Register(c, "spider_yellow", (cv, clip, t, m) => Spider(cv, clip, t, m, Hex(0xF0C430), Hex(0x2A2020), true),
-            new ClipSpec("move", 6, 12f, true, 190, 130, P(92, 122)),
-            new ClipSpec("attack", 5, 9f, true, 190, 130, P(92, 122)),
-            new ClipSpec("die", 6, 10f, false, 190, 172, P(92, 164)));
+            new ClipLayout("move", 6, 12f, true, 190, 130, P(92, 122)),
+            new ClipLayout("attack", 5, 9f, true, 190, 130, P(92, 122)),
+            new ClipLayout("die", 6, 10f, false, 190, 172, P(92, 164)));
     }
 
     private static void Dog(Canvas c, string clip, float t, Marks m)

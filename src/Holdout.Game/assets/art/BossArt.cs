@@ -14,6 +14,9 @@ internal static class BossArt
 {
     private static readonly Color Olive = Hex(0x5E6B3A);
 
+    /// <summary>Bosses are huge; they keep their world size with fewer pixels.</summary>
+    private const float BossPixelsPerUnit = 75f;
+
     public static void Register(ArtCatalog c)
     {
         RegisterMug(c);
@@ -25,15 +28,31 @@ internal static class BossArt
     {
         var look = new HumanLook
         {
-            Scale = 2f, Skin = Hex(0x8DAE7C), Shirt = Hex(0x6E7D42), Pants = Hex(0x5A6638), Shoes = Hex(0x2E2A22),
-            Hair = Hex(0x2A2620), Accent = Hex(0x6E7D42), HairStyle = HairStyle.Buzz, Outfit = Outfit.Military, Face = FaceStyle.Scarred,
-            ShoulderWidth = 48, HipWidth = 36, ArmWidth = 14, LegWidth = 16, TorsoLength = 58, HeadRadius = 22, Thigh = 38, Shin = 36,
-            UpperArm = 30, Forearm = 28,
+            Scale = 1.5f,
+            Skin = Hex(0x8DAE7C),
+            Shirt = Hex(0x6E7D42),
+            Pants = Hex(0x5A6638),
+            Shoes = Hex(0x2E2A22),
+            Hair = Hex(0x2A2620),
+            Accent = Hex(0x6E7D42),
+            HairStyle = HairStyle.Buzz,
+            Outfit = Outfit.Military,
+            Face = FaceStyle.Scarred,
+            ShoulderWidth = 48,
+            HipWidth = 36,
+            ArmWidth = 14,
+            LegWidth = 16,
+            TorsoLength = 58,
+            HeadRadius = 22,
+            Thigh = 38,
+            Shin = 36,
+            UpperArm = 30,
+            Forearm = 28,
         };
         HumanoidFrames.Register(c, "boss_soldier", look, armsForward: false, wearsItems: true,
             extra: (cv, j, pose) => Launcher(cv, j, pose),
             moreAnchors: (d, j, pose, m) => d.Anchor("muzzle", Vector2.Transform(LauncherEnds(j, pose).muzzle, m)),
-            attackPose: SoldierFire, idleFrames: 4);
+            attackPose: SoldierFire, idleFrames: 4, pixelsPerUnit: BossPixelsPerUnit);
     }
 
     /// <summary>Plants the feet, aims, and rocks back with the recoil of the shot at t = 0.4.</summary>
@@ -88,11 +107,11 @@ internal static class BossArt
     private static void RegisterMug(ArtCatalog c)
     {
         var pivot = P(256, 372);
-        CreatureFrames.Register(c, "boss_mug", Mug,
-            new ClipSpec("move", 6, 8f, true, 460, 384, pivot),
-            new ClipSpec("attack", 5, 8f, true, 460, 384, pivot),
-            new ClipSpec("die", 6, 8f, false, 720, 384, pivot),
-            new ClipSpec("idle", 4, 6f, true, 460, 384, pivot));
+        CreatureFrames.Register(c, "boss_mug", BossPixelsPerUnit, Mug,
+            new ClipLayout("move", 6, 8f, true, 460, 384, pivot),
+            new ClipLayout("attack", 5, 8f, true, 460, 384, pivot),
+            new ClipLayout("die", 6, 8f, false, 720, 384, pivot),
+            new ClipLayout("idle", 4, 6f, true, 460, 384, pivot));
     }
 
     private static void Mug(Canvas c, string clip, float t, Marks m)
@@ -240,11 +259,11 @@ internal static class BossArt
     private static void RegisterFrog(ArtCatalog c)
     {
         var pivot = P(200, 370);
-        CreatureFrames.Register(c, "boss_frog", Frog,
-            new ClipSpec("move", 6, 9f, true, 400, 380, pivot),
-            new ClipSpec("attack", 5, 8f, true, 400, 380, pivot),
-            new ClipSpec("die", 6, 8f, false, 400, 380, pivot),
-            new ClipSpec("idle", 4, 6f, true, 400, 380, pivot));
+        CreatureFrames.Register(c, "boss_frog", BossPixelsPerUnit, Frog,
+            new ClipLayout("move", 6, 9f, true, 400, 380, pivot),
+            new ClipLayout("attack", 5, 8f, true, 400, 380, pivot),
+            new ClipLayout("die", 6, 8f, false, 400, 380, pivot),
+            new ClipLayout("idle", 4, 6f, true, 400, 380, pivot));
     }
 
     private static void Frog(Canvas c, string clip, float t, Marks m)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Holdout.Assets;
 
 /// <summary>One animation of a creature: its suffix ("move"), frame count, rate, looping and canvas.</summary>
-internal readonly record struct ClipSpec(string Suffix, int Frames, float FrameRate, bool Loop, int Width, int Height, Vector2 Pivot);
+internal readonly record struct ClipLayout(string Suffix, int Frames, float FrameRate, bool Loop, int Width, int Height, Vector2 Pivot);
 
 /// <summary>
 /// Registers a creature's animations from one painter that draws any clip at a normalised time and
@@ -15,31 +15,46 @@ internal static class CreatureFrames
     public delegate void Painter(Canvas c, string clip, float t, Marks marks);
 
     /// <summary>Registers "kind.suffix" animations and the still "kind" (first frame of the first clip).</summary>
-    public static void Register(ArtCatalog catalog, string kind, Painter paint, params ClipSpec[] clips)
+    public static void Register(ArtCatalog catalog, string kind, Painter paint, params ClipLayout[] clips) =>
+        Register(catalog, kind, ArtCatalog.DefaultPixelsPerUnit, paint, clips);
+
+    /// <summary>
+    /// As above at another resolution: the painter still draws in 100-pixels-per-unit coordinates and
+    /// is scaled, so a huge creature keeps its world size with fewer pixels.
+    /// </summary>
+    public static void Register(ArtCatalog catalog, string kind, float pixelsPerUnit, Painter paint, params ClipLayout[] clips)
     {
+        var f = pixelsPerUnit / ArtCatalog.DefaultPixelsPerUnit;
+        if (f != 1f)
+        {
+            var inner = paint;
+            paint = (c, clip, t, marks) =>
+            {
+                c.Scale(f);
+                inner(c, clip, t, marks);
+            };
+            clips = [.. clips.Select(s => s with { Width = (int)MathF.Ceiling(s.Width * f), Height = (int)MathF.Ceiling(s.Height * f), Pivot = s.Pivot * f })];
+        }
         foreach (var clip in clips)
         {
-            var spec = clip;
-            float T(int i) => spec.Loop ? i / (float)spec.Frames : i / (float)Math.Max(1, spec.Frames - 1);
-            var defs = catalog.AddFrames($"{kind}.{spec.Suffix}", spec.Frames, spec.Width, spec.Height, spec.Pivot,
-                (c, i) => paint(c, spec.Suffix, T(i), new Marks()), spec.FrameRate, spec.Loop);
+            var layout = clip;
+            float T(int i) => layout.Loop ? i / (float)layout.Frames : i / (float)Math.Max(1, layout.Frames - 1);
+            var defs = catalog.AddFrames($"{kind}.{layout.Suffix}", layout.Frames, layout.Width, layout.Height, layout.Pivot,
+                (c, i) => paint(c, layout.Suffix, T(i), new Marks()), layout.FrameRate, layout.Loop);
             for (var i = 0; i < defs.Count; i++)
             {
-                AddAnchors(defs[i], paint, spec.Suffix, T(i));
+                defs[i].WithPixelsPerUnit(pixelsPerUnit);
+                AddAnchors(defs[i], paint, layout.Suffix, T(i));
             }
         }
-        var first = clips[0];
-        var still = catalog.Add(kind, first.Width, first.Height, first.Pivot, c => paint(c, first.Suffix, 0f, new Marks()));
-        AddAnchors(still, paint, first.Suffix, 0f);
+        catalog.Alias(kind, $"{kind}.{clips[0].Suffix}.0");
     }
 
-    private static void AddAnchors(SpriteDef def, Painter paint, string clip, float t)
-    {
-        var marks = new Marks();
-        paint(Canvas.Dry(def.Width, def.Height), clip, t, marks);
-        foreach (var (name, p) in marks.Points)
+    private static void AddAnchors(SpriteDef def, Painter paint, string clip, float t) =>
+        def.DeferAnchors(() =>
         {
-            def.Anchor(name, p);
-        }
-    }
+            var marks = new Marks();
+            paint(Canvas.Dry(def.Width, def.Height), clip, t, marks);
+            return marks.Points;
+        });
 }

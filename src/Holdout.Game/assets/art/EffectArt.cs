@@ -21,18 +21,18 @@ public static class EffectArt
     {
         c.Group("effects");
         c.AddFrames("fx.spark", 4, 56, 56, P(28, 28), Spark, 24f, false);
-        c.Add("fx.spark", 56, 56, P(28, 28), cv => Spark(cv, 1));
+        c.Alias("fx.spark", "fx.spark.1");
         Explosion(c, "fx.explosion", 9, 180);
         Explosion(c, "fx.explosion_small", 8, 100);
         Explosion(c, "fx.boss_explosion", 10, 340);
         c.Add("fx.blood_splat", 128, 48, P(64, 24), BloodSplat);
         c.AddFrames("fx.blood_burst", 6, 112, 112, P(56, 56), BloodBurst, 18f, false);
-        c.Add("fx.blood_burst", 112, 112, P(56, 56), cv => BloodBurst(cv, 1));
+        c.Alias("fx.blood_burst", "fx.blood_burst.1");
         c.Add("fx.boss_blood", 240, 140, P(120, 90), BossBlood);
         c.AddFrames("fx.smoke", 6, 104, 104, P(52, 52), Smoke, 12f, false);
-        c.Add("fx.smoke", 104, 104, P(52, 52), cv => Smoke(cv, 1));
+        c.Alias("fx.smoke", "fx.smoke.1");
         c.AddFrames("fx.burning", 4, 100, 124, P(50, 112), (cv, i) => Fire(cv, i, 100, 124, 3), 12f, true);
-        c.Add("fx.burning", 100, 124, P(50, 112), cv => Fire(cv, 0, 100, 124, 3));
+        c.Alias("fx.burning", "fx.burning.0");
         c.Add("fx.ice_block", 160, 204, P(80, 102), IceBlock);
         c.Add("fx.freeze_area", 340, 120, P(170, 60), FreezeArea);
         c.Add("fx.white_flash", 256, 256, P(128, 128), WhiteFlash);
@@ -40,13 +40,13 @@ public static class EffectArt
         HomeFire(c, "fx.home_fire_2", 150, 170, 4);
         HomeFire(c, "fx.home_fire_3", 230, 250, 6);
         c.AddFrames("fx.poison_cloud", 6, 220, 160, P(110, 90), PoisonCloud, 10f, true);
-        c.Add("fx.poison_cloud", 220, 160, P(110, 90), cv => PoisonCloud(cv, 0));
+        c.Alias("fx.poison_cloud", "fx.poison_cloud.0");
     }
 
     private static void HomeFire(ArtCatalog c, string name, int w, int h, int tongues)
     {
         c.AddFrames(name, 4, w, h, P(w / 2f, h - 8), (cv, i) => Fire(cv, i, w, h, tongues), 12f, true);
-        c.Add(name, w, h, P(w / 2f, h - 8), cv => Fire(cv, 0, w, h, tongues));
+        c.Alias(name, $"{name}.0");
     }
 
     private static void Spark(Canvas c, int frame)
@@ -68,7 +68,7 @@ public static class EffectArt
     /// <summary>A blast that grows as a fire ball, then turns to smoke that drifts up and fades.</summary>
     private static void Explosion(ArtCatalog c, string name, int frames, int size)
     {
-        void Paint(Canvas cv, int i)
+        void PaintFrame(Canvas cv, int i)
         {
             var t = i / (float)(frames - 1);
             var s = size / 180f;
@@ -78,11 +78,11 @@ public static class EffectArt
             var grow = 0.35f + 0.65f * MathF.Sqrt(t);
             // smoke puffs grow, rise and thin out
             var smokeAlpha = Math.Clamp(t * 2.2f, 0f, 1f) * (1f - MathF.Max(0f, t - 0.55f) / 0.45f);
-            for (var k = 0; k < 9; k++)
+            for (var k = 0; k < 12; k++)
             {
                 var a = k * MathF.Tau / 9f + (float)rng.NextDouble() * 0.5f;
                 var d = new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.8f - 0.25f * t);
-                var p = centre + d * 46f * s * grow + P(0, -20f * s * t);
+                var p = centre + d * (k < 9 ? 46f : 14f) * s * grow + P(0, -20f * s * t);
                 var r = (20f + 10f * (float)rng.NextDouble()) * s * (0.6f + 0.6f * t);
                 if (smokeAlpha > 0.02f)
                 {
@@ -107,8 +107,8 @@ public static class EffectArt
                 cv.Fill(Shape.Circle(centre + P(-r * 0.1f, -r * 0.1f), r * 0.3f), Hex(0xFFF8D8).WithAlpha(fire));
             }
         }
-        c.AddFrames(name, frames, size, size, P(size / 2f, size / 2f), Paint, 16f, false);
-        c.Add(name, size, size, P(size / 2f, size / 2f), cv => Paint(cv, 2));
+        c.AddFrames(name, frames, size, size, P(size / 2f, size / 2f), PaintFrame, 16f, false);
+        c.Alias(name, $"{name}.2");
     }
 
     private static void BloodSplat(Canvas c)
@@ -184,19 +184,19 @@ public static class EffectArt
         for (var i = 0; i < tongues; i++)
         {
             var u = tongues == 1 ? 0.5f : i / (float)(tongues - 1);
-            var x = w * (0.22f + 0.56f * u);
+            var x = w * (0.27f + 0.46f * u);
             var centreBias = 1f - MathF.Abs(u - 0.5f) * 1.1f;
             var flicker = MathF.Sin((frame + i * 1.7f) * 1.9f);
             var height = h * (0.45f + 0.45f * centreBias) * (0.9f + 0.12f * flicker);
             var width = w * 0.5f / MathF.Sqrt(tongues) * 1.4f;
-            Flame(c, P(x, baseY), width, height, 8f * flicker * w / 100f, FireRed, FireOrange);
+            ProjectileArt.Flame(c, P(x, baseY), width, height, 8f * flicker * w / 100f, FireRed, FireOrange);
         }
         for (var i = 0; i < tongues; i++)
         {
             var u = tongues == 1 ? 0.5f : i / (float)(tongues - 1);
             var x = w * (0.3f + 0.4f * u);
             var flicker = MathF.Sin((frame + i * 2.3f) * 2.1f);
-            Flame(c, P(x, baseY), w * 0.3f / MathF.Sqrt(tongues) * 1.4f, h * 0.42f * (0.9f + 0.1f * flicker), 5f * flicker * w / 100f, FireOrange, FireYellow);
+            ProjectileArt.Flame(c, P(x, baseY), w * 0.3f / MathF.Sqrt(tongues) * 1.4f, h * 0.42f * (0.9f + 0.1f * flicker), 5f * flicker * w / 100f, FireOrange, FireYellow);
         }
         // embers
         for (var i = 0; i < 3; i++)
@@ -258,9 +258,9 @@ public static class EffectArt
         var puffs = new List<Shape>();
         for (var i = 0; i < 8; i++)
         {
-            var bx = 30 + i * 23f;
-            var by = 96 + (float)rng.NextDouble() * 30 - 18 * MathF.Sin(i * 1.3f);
-            var r = 26f + (float)rng.NextDouble() * 14 + 4f * MathF.Sin(a + i);
+            var bx = 42 + i * 19f;
+            var by = 92 + (float)rng.NextDouble() * 16 - 14 * MathF.Sin(i * 1.3f);
+            var r = 22f + (float)rng.NextDouble() * 10 + 3f * MathF.Sin(a + i);
             puffs.Add(Shape.Circle(bx + 4f * MathF.Cos(a + i), by - 3f * MathF.Sin(a + i * 2), r));
         }
         var cloud = Shape.Union([.. puffs]);

@@ -16,13 +16,13 @@ internal static class FlyerArt
     public static void Register(ArtCatalog c)
     {
         CreatureFrames.Register(c, "ruoi", Fly,
-            new ClipSpec("move", 4, 16f, true, 150, 140, P(75, 80)),
-            new ClipSpec("attack", 5, 10f, true, 150, 140, P(75, 80)),
-            new ClipSpec("die", 6, 10f, false, 150, 170, P(75, 80)));
+            new ClipLayout("move", 4, 16f, true, 150, 140, P(75, 80)),
+            new ClipLayout("attack", 5, 10f, true, 150, 140, P(75, 80)),
+            new ClipLayout("die", 6, 10f, false, 150, 170, P(75, 80)));
         CreatureFrames.Register(c, "muoi", Mosquito,
-            new ClipSpec("move", 4, 16f, true, 180, 160, P(90, 82)),
-            new ClipSpec("attack", 5, 10f, true, 180, 160, P(90, 82)),
-            new ClipSpec("die", 6, 10f, false, 180, 190, P(90, 82)));
+            new ClipLayout("move", 4, 16f, true, 180, 160, P(90, 82)),
+            new ClipLayout("attack", 5, 10f, true, 180, 160, P(90, 82)),
+            new ClipLayout("die", 6, 10f, false, 180, 190, P(90, 82)));
     }
 
     /// <summary>Shared motion of a flyer: bob and wing beat, the spit lunge, and the tumble of death.</summary>

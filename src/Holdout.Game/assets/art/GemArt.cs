@@ -25,7 +25,7 @@ internal static class GemArt
     ];
 
     /// <summary>A gem <paramref name="size"/> pixels wide centred on <paramref name="centre"/>, turned by <paramref name="degrees"/>.</summary>
-    public static void Paint(Canvas c, Vector2 centre, float size, float ink, Color colour, float degrees = 0f, bool sparkle = true)
+    public static void Draw(Canvas c, Vector2 centre, float size, float ink, Color colour, float degrees = 0f, bool sparkle = true)
     {
         c.Save();
         c.Translate(centre);

@@ -77,9 +77,8 @@ public static class GunArt
             });
         }
         c.Group("effects");
-        var flash = c.AddFrames("muzzle_flash", 3, 96, 64, P(4, 32), MuzzleFlash, 30f, false);
-        c.Add("muzzle_flash", 96, 64, P(4, 32), cv => MuzzleFlash(cv, 1));
-        _ = flash;
+        c.AddFrames("muzzle_flash", 3, 96, 64, P(4, 32), MuzzleFlash, 30f, false);
+        c.Alias("muzzle_flash", "muzzle_flash.1");
     }
 
     /// <summary>The hand picture scaled to fit the icon box, with a soft shadow under it.</summary>

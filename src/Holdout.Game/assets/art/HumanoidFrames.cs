@@ -14,12 +14,14 @@ internal static class HumanoidFrames
     /// <param name="idleFrames">Adds a "kind.idle" breathing clip of that many frames (bosses stand between volleys).</param>
     public static void Register(ArtCatalog c, string kind, HumanLook look, bool armsForward, bool wearsItems,
         Action<Canvas, HumanJoints, HumanPose>? extra = null, Action<SpriteDef, HumanJoints, HumanPose, Matrix3x2>? moreAnchors = null,
-        Func<float, HumanPose>? attackPose = null, int idleFrames = 0)
+        Func<float, HumanPose>? attackPose = null, int idleFrames = 0, float pixelsPerUnit = ArtCatalog.DefaultPixelsPerUnit)
     {
         var stand = Humanoid.StandingHeight(look) * look.Scale;
-        var width = (int)MathF.Ceiling(stand * 0.95f);
+        // room in front for arms reaching forward while leaning, a little behind for the back
+        var reach = (look.UpperArm + look.Forearm + look.ArmWidth * 1.6f + look.TorsoLength * 0.3f) * look.Scale + 8f;
+        var width = (int)MathF.Ceiling(reach + stand * 0.42f);
         var height = (int)MathF.Ceiling(stand * 1.3f);
-        var pivot = new Vector2(MathF.Round(width * 0.56f), height - MathF.Round(8 * look.Scale));
+        var pivot = new Vector2(MathF.Round(reach), height - MathF.Round(8 * look.Scale));
         var dieWidth = (int)MathF.Ceiling(pivot.X + stand * 1.12f);
         var rest = look.HipWidth * 0.5f + 8f;
 
@@ -51,6 +53,7 @@ internal static class HumanoidFrames
 
         void Anchors(SpriteDef d, HumanPose pose)
         {
+            d.WithPixelsPerUnit(pixelsPerUnit);
             var j = Humanoid.Solve(look, pose);
             var m = Humanoid.Placement(look, pose, pivot, false);
             Vector2 At(Vector2 p) => Vector2.Transform(p, m);
@@ -91,6 +94,6 @@ internal static class HumanoidFrames
                 Anchors(idle[i], Idle(i));
             }
         }
-        Anchors(c.Add(kind, width, height, pivot, cv => Paint(cv, Move(0))), Move(0));
+        c.Alias(kind, $"{kind}.move.0");
     }
 }

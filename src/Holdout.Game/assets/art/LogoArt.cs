@@ -11,7 +11,7 @@ namespace Holdout.Assets;
 internal static class LogoArt
 {
     private const float LetterHeight = 330f;
-    private const float Stroke = 80f;
+    private const float Stroke = 74f;
 
     private static readonly Color Blood = Hex(0xB0161C);
     private static readonly Color Plank = Hex(0x9C6B3C);
@@ -21,11 +21,11 @@ internal static class LogoArt
     private static readonly Letter[] Word =
     [
         new('H', 232, -5, 0, [new(0.18f, 62)]),
-        new('O', 244, 3, -16, []),
+        new('O', 250, 3, -16, []),
         new('L', 196, -3, 2, [new(0.72f, 80)]),
         new('D', 240, 4, -12, [new(0.3f, 40)]),
-        new('O', 244, -4, -4, [new(0.6f, 56)]),
-        new('U', 236, 3, -18, []),
+        new('O', 250, -4, -4, [new(0.6f, 56)]),
+        new('U', 246, 3, -18, []),
         new('T', 232, -2, -4, [new(0.5f, 70)]),
     ];
 
@@ -47,19 +47,14 @@ internal static class LogoArt
         var bottom = Height / 2f + LetterHeight / 2f + 20;
         foreach (var (letter, rim, _) in letters)
         {
-            c.Fill(Shape.Union(letter, rim).Moved(10, 18), Toon.Ink.WithAlpha(0.9f), grow: 24f * Scale);
+            c.Fill(Shape.Union(letter, rim).Moved(10, 18), Toon.Ink.WithAlpha(0.9f), grow: 18f * Scale);
         }
-        foreach (var (letter, rim, _) in letters)
-        {
-            c.Fill(Shape.Union(letter, rim), Toon.Ink, grow: 24f * Scale);
-        }
-        foreach (var (letter, rim, _) in letters)
-        {
-            c.Fill(Shape.Union(letter, rim), UiArt.Vertical(top, bottom + 90, Hex(0xE0302A), Blood.Darker(0.2f)), grow: 15f * Scale);
-        }
+        // each letter is stacked whole (ink, red rim, face) so it overlaps its left neighbour with its own outline
         var face = UiArt.Vertical(top, bottom, new GradientStop(0, Hex(0xFFF27A)), new GradientStop(0.42f, Hex(0xFFC629)), new GradientStop(0.8f, Hex(0xFF7A1E)), new GradientStop(1, Hex(0xE8401C)));
-        foreach (var (letter, _, box) in letters)
+        foreach (var (letter, rim, box) in letters)
         {
+            c.Fill(Shape.Union(letter, rim), Toon.Ink, grow: 18f * Scale);
+            c.Fill(Shape.Union(letter, rim), UiArt.Vertical(top, bottom + 90, Hex(0xE0302A), Blood.Darker(0.2f)), grow: 10f * Scale);
             c.Part(letter, face, Hex(0xD8501A), new Vector2(-5, -7), 3f, Toon.Ink, 0f);
             c.PushClip(letter);
             c.Fill(Shape.Subtract(letter, letter.Moved(0, 12)), Color.white.WithAlpha(0.55f));
@@ -71,7 +66,7 @@ internal static class LogoArt
 
     private static List<(Shape letter, Shape rim, Vector2 box)> Layout(float width, float height)
     {
-        const float overlap = 14f;
+        const float overlap = 2f;
         var total = Word.Sum(l => l.Width) - overlap * (Word.Length - 1);
         var x = (width - total) / 2f;
         var list = new List<(Shape, Shape, Vector2)>();
@@ -146,7 +141,7 @@ internal static class LogoArt
 
     private static void BulletHoles(Canvas c, List<(Shape letter, Shape rim, Vector2 box)> letters)
     {
-        foreach (var (index, dx, dy) in new[] { (1, 60f, 240f), (5, 170f, 90f), (3, 60f, 120f) })
+        foreach (var (index, dx, dy) in new[] { (1, 60f, 240f), (5, 200f, 70f), (3, 60f, 120f) })
         {
             var p = letters[index].box + new Vector2(dx, dy);
             c.PushClip(letters[index].letter);

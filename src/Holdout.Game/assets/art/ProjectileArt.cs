@@ -18,7 +18,7 @@ public static class ProjectileArt
         c.Add("bullet", 44, 16, P(30, 8), Bullet);
         c.Add("pellet", 18, 18, P(9, 9), Pellet);
         c.AddFrames("fireball", 4, 72, 72, P(36, 36), Fireball, 14f, true);
-        c.Add("fireball", 72, 72, P(36, 36), cv => Fireball(cv, 0));
+        c.Alias("fireball", "fireball.0");
         c.Add("rocket", 76, 30, P(38, 15), Rocket);
         c.Add("lightning_1", 256, 40, P(0, 20), cv => Lightning(cv, 11));
         c.Add("lightning_2", 256, 40, P(0, 20), cv => Lightning(cv, 29));

@@ -14,10 +14,27 @@ public static class SoldierArt
 {
     internal static readonly HumanLook Look = new()
     {
-        Zombie = false, Scale = 1.05f, Skin = Hex(0xF2C39A), Shirt = Hex(0x5F7B45), Pants = Hex(0x4D5D3A), Shoes = Hex(0x2E2620),
-        Hair = Hex(0x3A2A1E), Accent = Hex(0x55663C), Outfit = Outfit.Soldier, HairStyle = HairStyle.None,
-        ShoulderWidth = 42, HipWidth = 32, ArmWidth = 13, LegWidth = 15, TorsoLength = 56, HeadRadius = 22, HeadForward = 2,
-        Thigh = 37, Shin = 35, UpperArm = 28, Forearm = 26,
+        Zombie = false,
+        Scale = 1.05f,
+        Skin = Hex(0xF2C39A),
+        Shirt = Hex(0x5F7B45),
+        Pants = Hex(0x4D5D3A),
+        Shoes = Hex(0x2E2620),
+        Hair = Hex(0x3A2A1E),
+        Accent = Hex(0x55663C),
+        Outfit = Outfit.Soldier,
+        HairStyle = HairStyle.None,
+        ShoulderWidth = 42,
+        HipWidth = 32,
+        ArmWidth = 13,
+        LegWidth = 15,
+        TorsoLength = 56,
+        HeadRadius = 22,
+        HeadForward = 2,
+        Thigh = 37,
+        Shin = 35,
+        UpperArm = 28,
+        Forearm = 26,
     };
 
     public static void Register(ArtCatalog c)
@@ -38,7 +55,7 @@ public static class SoldierArt
         Add("soldier.idle", 4, 5f, Idle);
         Add("soldier.shoot", 3, 15f, Shoot);
         Add("soldier.walk", 6, 10f, Walk);
-        Anchors(c.Add("soldier", width, height, pivot, cv => Humanoid.Paint(cv, Look, Idle(0), pivot, mirror: true)), Idle(0), pivot);
+        c.Alias("soldier", "soldier.idle.0");
         c.Add("soldier.throw_arm", 48, 96, P(24, 82), ThrowArm).Anchor("item", 24, 22);
     }
 

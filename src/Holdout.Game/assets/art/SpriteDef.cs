@@ -10,6 +10,7 @@ namespace Holdout.Assets;
 public sealed class SpriteDef
 {
     private readonly Dictionary<string, Vector2> _anchors = [];
+    private Lazy<IReadOnlyDictionary<string, Vector2>>? _deferred;
 
     internal SpriteDef(string name, string group, int width, int height, Vector2 pivotPixels, Action<Canvas> paint)
     {
@@ -40,8 +41,51 @@ public sealed class SpriteDef
 
     public Action<Canvas> Painter { get; }
 
+    /// <summary>Set when this sprite shows exactly the pixels of another (a still that is a frame): nothing is painted twice.</summary>
+    public SpriteDef? AliasOf { get; private init; }
+
+    internal static SpriteDef CreateAlias(string name, string group, SpriteDef target)
+    {
+        var def = new SpriteDef(name, group, target.Width, target.Height, target.PivotPixels, target.Painter) { AliasOf = target };
+        def.PixelsPerUnit = target.PixelsPerUnit;
+        def.Border = target.Border;
+        def._deferred = new Lazy<IReadOnlyDictionary<string, Vector2>>(() => target.Anchors, LazyThreadSafetyMode.ExecutionAndPublication);
+        return def;
+    }
+
     /// <summary>Anchors in sprite pixels (y down), as painted.</summary>
-    public IReadOnlyDictionary<string, Vector2> Anchors => _anchors;
+    public IReadOnlyDictionary<string, Vector2> Anchors
+    {
+        get
+        {
+            if (Volatile.Read(ref _deferred) is { } d)
+            {
+                var found = d.Value;
+                lock (_anchors)
+                {
+                    if (_deferred is not null)
+                    {
+                        foreach (var (k, v) in found)
+                        {
+                            _anchors.TryAdd(k, v);
+                        }
+                        Volatile.Write(ref _deferred, null);
+                    }
+                }
+            }
+            return _anchors;
+        }
+    }
+
+    /// <summary>
+    /// Anchors worked out only when first asked for (e.g. by running the painter on a dry canvas),
+    /// so laying out the library stays cheap.
+    /// </summary>
+    public SpriteDef DeferAnchors(Func<IReadOnlyDictionary<string, Vector2>> find)
+    {
+        _deferred = new Lazy<IReadOnlyDictionary<string, Vector2>>(find, LazyThreadSafetyMode.ExecutionAndPublication);
+        return this;
+    }
 
     /// <summary>The pivot as the engine wants it: a fraction of the size with (0, 0) bottom-left.</summary>
     public Vector2 PivotFraction => new(PivotPixels.X / Width, 1f - PivotPixels.Y / Height);
@@ -76,7 +120,7 @@ public sealed class SpriteDef
 
     /// <summary>An anchor in world units relative to the pivot, y up.</summary>
     public Vector2? AnchorInWorld(string name) =>
-        _anchors.TryGetValue(name, out var p)
+        Anchors.TryGetValue(name, out var p)
             ? new Vector2((p.X - PivotPixels.X) / PixelsPerUnit, (PivotPixels.Y - p.Y) / PixelsPerUnit)
             : null;
 }

@@ -75,6 +75,21 @@ public static class UiArt
         return Shape.Union(Shape.Polygon(points), Shape.Polyline(points, round * 2f, closed: true));
     }
 
+    /// <summary>
+    /// A thin circular band as a closed stroke: unlike a ring shape, it costs only the pixels near
+    /// the band, which matters on big pictures like the wheel.
+    /// </summary>
+    internal static Shape Hoop(Vector2 centre, float radius, float width)
+    {
+        var steps = Math.Clamp((int)(radius / 4f), 24, 160);
+        var points = new Vector2[steps];
+        for (var i = 0; i < steps; i++)
+        {
+            points[i] = OnCircle(centre, radius, i * 360f / steps);
+        }
+        return Shape.Polyline(points, width, closed: true);
+    }
+
     /// <summary>Point on a circle at an angle in degrees measured clockwise from straight up.</summary>
     internal static Vector2 OnCircle(Vector2 centre, float radius, float degreesFromTop)
     {

@@ -18,7 +18,7 @@ internal static class UiStarArt
             var count = n;
             UiArt.Add(c, $"ui.star_{n}", 384, 144, canvas => Row(canvas, count));
         }
-        UiArt.Add(c, "ui.gem", 80, 80, canvas => GemArt.Paint(canvas, new(40, 42), 68, 4f, GemArt.Teal));
+        UiArt.Add(c, "ui.gem", 80, 80, canvas => GemArt.Draw(canvas, new(40, 42), 68, 4f, GemArt.Teal));
     }
 
     /// <summary>A gold star, or the dark hollow where one is still to be won.</summary>

@@ -45,10 +45,8 @@ internal static class UiWheelArt
         const float outer = 388f;
         const float rimWidth = 44f;
         var face = outer - rimWidth;
-        c.Outlined(Shape.Circle(centre, outer), Hex(0xB8322A), Toon.Ink, UiArt.Ink);
-        c.Fill(Shape.Circle(centre, outer), Paint.Radial(centre - new Vector2(80, 120), outer * 1.6f, Hex(0xE0503E), Hex(0x8A2018)));
-        c.Fill(Shape.Ring(centre.X, centre.Y, outer - 6, 4), Color.white.WithAlpha(0.25f));
-        c.Fill(Shape.Circle(centre, face), Toon.Ink, grow: 5f);
+        c.Outlined(Shape.Circle(centre, outer), Paint.Radial(centre - new Vector2(80, 120), outer * 1.6f, Hex(0xE0503E), Hex(0x8A2018)), Toon.Ink, UiArt.Ink);
+        c.Fill(UiArt.Hoop(centre, outer - 6, 4), Color.white.WithAlpha(0.25f));
         for (var i = 0; i < Sectors; i++)
         {
             var colour = SectorColours[i % SectorColours.Length];
@@ -63,7 +61,8 @@ internal static class UiWheelArt
             c.Fill(Shape.Line(centre, p, 9f), Toon.Ink);
             c.Fill(Shape.Line(centre, p, 3.5f), Hex(0xFFE9A8));
         }
-        c.Fill(Shape.Ring(centre.X, centre.Y, face - 14, 28), Paint.Radial(centre, face, new GradientStop((face - 28) / face, Toon.Ink.WithAlpha(0f)), new GradientStop(1, Toon.Ink.WithAlpha(0.4f))));
+        c.Fill(UiArt.Hoop(centre, face - 14, 28), Paint.Radial(centre, face, new GradientStop((face - 28) / face, Toon.Ink.WithAlpha(0f)), new GradientStop(1, Toon.Ink.WithAlpha(0.4f))));
+        c.Fill(UiArt.Hoop(centre, face + 2, 10), Toon.Ink);
         // light bulbs round the rim, alternately lit
         for (var i = 0; i < Sectors * 2; i++)
         {

@@ -75,15 +75,18 @@ public sealed class NoteBank
         }
         // A percussive instrument sounds the same whatever length is written.
         var seconds = track.Instrument.Percussive ? 0f : note.Length * song.StepSeconds;
-        return new NoteKey(track.Instrument, note.Midi, seconds, note.Velocity);
+        return new NoteKey(track.Instrument, note.Midi, seconds);
     }
 
-    /// <summary>One distinct note: the instrument, its pitch, how long it is held and how hard it is played.</summary>
-    public sealed record NoteKey(Instrument Instrument, int Midi, float Seconds, float Velocity)
+    /// <summary>
+    /// One distinct note: the instrument, its pitch and how long it is held. It is rendered at full
+    /// velocity; how hard a note is played only scales it, which the mixer does when placing it.
+    /// </summary>
+    public sealed record NoteKey(Instrument Instrument, int Midi, float Seconds)
     {
         /// <summary>A rough measure of the rendering work, for scheduling the long notes first.</summary>
         public float Cost => (Seconds + 0.5f) * Instrument.Parts.Count;
 
-        public float[] Render() => Instrument.RenderNote(Midi, Seconds, Velocity);
+        public float[] Render() => Instrument.RenderNote(Midi, Seconds, 1f);
     }
 }

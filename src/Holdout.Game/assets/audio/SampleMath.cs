@@ -17,6 +17,37 @@ internal static class SampleMath
         return buffer;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static float Peak(ReadOnlySpan<float> samples)
+    {
+        var peak = 0f;
+        foreach (var s in samples)
+        {
+            peak = Math.Max(peak, MathF.Abs(s));
+        }
+        return peak;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static double Energy(ReadOnlySpan<float> samples)
+    {
+        double energy = 0;
+        foreach (var s in samples)
+        {
+            energy += s * s;
+        }
+        return energy;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    public static void Scale(Span<float> samples, float gain)
+    {
+        foreach (ref var s in samples)
+        {
+            s *= gain;
+        }
+    }
+
     /// <summary>Adds a scaled copy of one buffer onto another.</summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void AddScaled(Span<float> target, ReadOnlySpan<float> source, float gain)

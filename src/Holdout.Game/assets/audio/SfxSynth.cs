@@ -42,7 +42,6 @@ public static class SfxSynth
     /// </summary>
     public static void RenderAdd(SfxVoice voice, Span<float> target, float gain)
     {
-        Validate(voice);
         var count = SampleCount(voice);
         if (target.Length < count)
         {
@@ -125,6 +124,7 @@ public static class SfxSynth
 
     // Pitch and duty change slowly, so they are worked out once per control block: slide, delta
     // slide, vibrato, arpeggio, duty sweep and the retrigger that starts them all over.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void PlanPitch(SfxVoice voice, Span<float> steps, Span<float> duties)
     {
         var blocksPerTrigger = voice.RetriggerRate > 0f ? Math.Max((int)(SampleRate / voice.RetriggerRate / ControlBlock), 1) : int.MaxValue;

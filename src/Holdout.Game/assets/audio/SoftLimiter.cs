@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Holdout.Assets;
 
 /// <summary>
@@ -10,6 +12,7 @@ public static class SoftLimiter
     public const float DefaultThreshold = 0.75f;
     public const float DefaultCeiling = 0.98f;
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static void Apply(Span<float> samples, float threshold = DefaultThreshold, float ceiling = DefaultCeiling)
     {
         if (!(threshold > 0f && threshold < ceiling && ceiling <= 1f))

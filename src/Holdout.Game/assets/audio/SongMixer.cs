@@ -89,14 +89,15 @@ public sealed class SongMixer
                 {
                     var samples = _notes.Get(_song, track, note);
                     var noteStart = _song.StepStart(note.Step);
-                    Place(output, start, samples, noteStart, track.Gain);
+                    var gain = track.Gain * note.Velocity;
+                    Place(output, start, samples, noteStart, gain);
                     if (track.EchoSend > 0f)
                     {
-                        Place(echo, windowStart, samples, noteStart, track.Gain * track.EchoSend);
+                        Place(echo, windowStart, samples, noteStart, gain * track.EchoSend);
                     }
                     if (track.ReverbSend > 0f)
                     {
-                        Place(reverb, windowStart, samples, noteStart, track.Gain * track.ReverbSend);
+                        Place(reverb, windowStart, samples, noteStart, gain * track.ReverbSend);
                     }
                 }
             }
@@ -116,15 +117,8 @@ public sealed class SongMixer
             ArrayPool<float>.Shared.Return(reverbBus);
         }
 
-        double energy = 0;
-        var peak = 0f;
-        foreach (var s in output)
-        {
-            energy += s * s;
-            peak = Math.Max(peak, MathF.Abs(s));
-        }
-        _energy[index] = energy;
-        _peak[index] = peak;
+        _energy[index] = SampleMath.Energy(output);
+        _peak[index] = SampleMath.Peak(output);
     }
 
     /// <summary>Brings one segment to the song's loudness and limits it; every segment must be mixed first.</summary>
@@ -132,11 +126,7 @@ public sealed class SongMixer
     {
         var (start, end) = Range(index);
         var output = _output.AsSpan(start, end - start);
-        var gain = _gain.Value;
-        foreach (ref var s in output)
-        {
-            s *= gain;
-        }
+        SampleMath.Scale(output, _gain.Value);
         SoftLimiter.Apply(output);
     }
 
@@ -156,19 +146,24 @@ public sealed class SongMixer
     }
 
     // Adds the part of a note that falls in a window starting at sample windowStart of the loop
-    // (which may be before 0, the end of the previous time round). The note also sounds one loop
-    // earlier and one loop later, which is how it wraps.
-    private void Place(Span<float> window, int windowStart, float[] samples, int noteStart, float gain)
+    // (before 0 means the end of the previous time round). The note sounds again every time round,
+    // which is how it wraps; a short loop may hold several rounds in one window.
+    private void Place(Span<float> window, int windowStart, float[] samples, int noteStart, float gain) =>
+        Place(window, windowStart, samples, noteStart, gain, _output.Length);
+
+    internal static void Place(Span<float> window, int windowStart, float[] samples, int noteStart, float gain, int loop)
     {
-        var loop = _output.Length;
-        for (var round = -1; round <= 1; round++)
+        var windowEnd = windowStart + window.Length;
+        var firstRound = (int)Math.Floor((double)(windowStart - noteStart - samples.Length) / loop);
+        var lastRound = (int)Math.Ceiling((double)(windowEnd - noteStart) / loop);
+        for (var round = firstRound; round <= lastRound; round++)
         {
-            var from = Math.Max(noteStart + round * loop, windowStart);
-            var to = Math.Min(noteStart + round * loop + samples.Length, windowStart + window.Length);
+            var at = noteStart + round * loop;
+            var from = Math.Max(at, windowStart);
+            var to = Math.Min(at + samples.Length, windowEnd);
             if (from < to)
             {
-                var offset = from - (noteStart + round * loop);
-                SampleMath.AddScaled(window.Slice(from - windowStart, to - from), samples.AsSpan(offset, to - from), gain);
+                SampleMath.AddScaled(window.Slice(from - windowStart, to - from), samples.AsSpan(from - at, to - from), gain);
             }
         }
     }

@@ -40,19 +40,7 @@ public sealed class SoundDesign
         {
             SfxSynth.RenderAdd(layer.Voice, mix.AsSpan(StartSample(layer)), layer.Gain);
         }
-        var loudest = 0f;
-        foreach (var s in mix)
-        {
-            loudest = Math.Max(loudest, MathF.Abs(s));
-        }
-        if (loudest > 0f)
-        {
-            var scale = Peak / loudest;
-            for (var i = 0; i < mix.Length; i++)
-            {
-                mix[i] *= scale;
-            }
-        }
+        SampleMath.Scale(mix, Peak / Math.Max(SampleMath.Peak(mix), 1e-12f));
         SoftLimiter.Apply(mix);
         return new AudioClip(Name, mix, SfxSynth.SampleRate);
     }

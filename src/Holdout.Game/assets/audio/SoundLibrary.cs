@@ -25,15 +25,30 @@ public sealed class SoundLibrary
 
     public AudioClip? Clip(string name) => _byName.GetValueOrDefault(name);
 
-    public static SoundLibrary Build()
+    public static SoundLibrary Build() => Build(null);
+
+    /// <summary>Builds the library and, when asked, notes how long each phase took (for the benchmark).</summary>
+    internal static SoundLibrary Build(List<(string Phase, double Milliseconds)>? phases)
     {
-        // On a cold start compiling the renderers takes a good part of the time: let one core do
-        // it while this one writes out the designs.
-        var warmUp = Task.Run(WarmUp);
-        var designs = EffectDesigns();
-        var songs = Songs();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        void Done(string phase)
+        {
+            phases?.Add((phase, clock.Elapsed.TotalMilliseconds));
+            clock.Restart();
+        }
+
+        // On a cold start compiling the code takes a good part of the time, so a few cores warm up
+        // the renderers while the others each write out a family of sounds or a song. Waiting with
+        // GetResult passes on a design's own error rather than a wrapper around it.
+        var warmUp = Task.WhenAll(Task.Run(WarmUpVoices), Task.Run(WarmUpLoopEffects), Task.Run(WarmUpSong));
+        var families = Families.Select(family => Task.Run(() => family().ToList())).ToArray();
+        var songTasks = SongWriters.Select(Task.Run).ToArray();
+        var songs = songTasks.Select(task => task.GetAwaiter().GetResult()).ToArray();
         var keys = NoteBank.Keys(songs);
-        warmUp.Wait();
+        var designs = InSoundOrder(families.SelectMany(task => task.GetAwaiter().GetResult()));
+        Done("designs");
+        warmUp.GetAwaiter().GetResult();
+        Done("compiling the renderers");
 
         // First every distinct note and every effect: many small jobs that spread well over the cores.
         var noteSamples = new float[keys.Count][];
@@ -50,6 +65,7 @@ public sealed class SoundLibrary
             }
         });
         var notes = new NoteBank(keys, noteSamples);
+        Done($"{keys.Count} notes and {designs.Count} effects");
 
         // Then the songs, each cut into segments that mix side by side.
         var mixers = songs.Select(song => new SongMixer(song, notes)).ToArray();
@@ -64,8 +80,10 @@ public sealed class SoundLibrary
             }
         }
         Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].MixSegment(segmentIndex[i]));
+        Done($"mixing {segmentMixer.Count} song segments");
         Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].LevelSegment(segmentIndex[i]));
         var tracks = mixers.Select(mixer => mixer.ToClip()).ToArray();
+        Done("levelling");
         return new SoundLibrary(effects, tracks);
     }
 
@@ -96,11 +114,17 @@ public sealed class SoundLibrary
         }
     }
 
+    private static readonly Func<IEnumerable<SoundDesign>>[] Families = [UiSounds.All, GunSounds.All, ZombieSounds.All, BattleSounds.All];
+    private static readonly Func<Song>[] SongWriters = [MenuTheme.Create, BattleTheme.Create, BossTheme.Create];
+
     /// <summary>One design per sound, in the order of the enumeration.</summary>
-    internal static IReadOnlyList<SoundDesign> EffectDesigns()
+    internal static IReadOnlyList<SoundDesign> EffectDesigns() => InSoundOrder(Families.SelectMany(family => family()));
+
+    internal static IReadOnlyList<Song> Songs() => [.. SongWriters.Select(write => write())];
+
+    private static IReadOnlyList<SoundDesign> InSoundOrder(IEnumerable<SoundDesign> designs)
     {
-        var byName = UiSounds.All().Concat(GunSounds.All()).Concat(ZombieSounds.All()).Concat(BattleSounds.All())
-            .ToDictionary(design => design.Name, StringComparer.Ordinal);
+        var byName = designs.ToDictionary(design => design.Name, StringComparer.Ordinal);
         var names = Enum.GetNames<TheSoundManager.SOUND>();
         var missing = names.Where(name => !byName.ContainsKey(name)).ToArray();
         var extra = byName.Keys.Except(names).ToArray();
@@ -111,10 +135,8 @@ public sealed class SoundLibrary
         return [.. names.Select(name => byName[name])];
     }
 
-    internal static IReadOnlyList<Song> Songs() => [MenuTheme.Create(), BattleTheme.Create(), BossTheme.Create()];
-
-    // A few milliseconds of sound that passes through every part of the renderers once.
-    private static void WarmUp()
+    // A few milliseconds of sound through every path of the voice renderer.
+    private static void WarmUpVoices()
     {
         var layers = new List<SoundLayer>();
         foreach (var wave in Enum.GetValues<Waveform>())
@@ -139,6 +161,17 @@ public sealed class SoundLibrary
             }));
         }
         new SoundDesign("warm-up", layers).Render();
+    }
+
+    private static void WarmUpLoopEffects()
+    {
+        var silence = new float[64];
+        LoopEffects.Echo(silence, 8, 0.5f);
+        LoopEffects.Reverb(silence, 0.5f);
+    }
+
+    private static void WarmUpSong()
+    {
         var instrument = new Instrument("warm-up", false, new InstrumentPart(new SfxVoice { Sustain = 0f, Decay = 0.001f })) { LowPass = 1000f };
         StepSequencer.Render(new Song { Name = "warm-up", Bpm = 6000f, Bars = 1, Tracks = [new SongTrack(instrument, [new NoteEvent(0, 1, 60, 1f)], EchoSend: 1f, ReverbSend: 1f)] });
     }

@@ -20,7 +20,7 @@ internal static class ZombieSounds
 
         // Five different throats: pitch, flutter, mouth movement and length all change.
         yield return Growl("sfx_zombie_gruzz_1", Tone(Waveform.Saw, 95f, 0.3f, sustain: 0.45f, attack: 0.08f) with { VibratoDepth = 0.12f, VibratoRate = 7f, LowPass = 700f, Resonance = 0.5f, Slide = -0.3f }, 201);
-        yield return Growl("sfx_zombie_gruzz_2", Tone(Waveform.Square, 120f, 0.35f, sustain: 0.5f, attack: 0.05f) with { Duty = 0.3f, VibratoDepth = 0.08f, VibratoRate = 11f, LowPass = 900f, LowPassSweep = -1f, Resonance = 0.4f, Slide = 0.6f, DeltaSlide = -2f }, 202);
+        yield return Growl("sfx_zombie_gruzz_2", Tone(Waveform.Square, 120f, 0.35f, sustain: 0.5f, attack: 0.05f) with { Duty = 0.3f, VibratoDepth = 0.08f, VibratoRate = 11f, LowPass = 900f, LowPassSweep = -1f, Resonance = 0.4f, Slide = 0.6f, DeltaSlide = -2f }, 202, peak: 0.6f);
         yield return Growl("sfx_zombie_gruzz_3", Tone(Waveform.Saw, 70f, 0.4f, sustain: 0.7f, attack: 0.15f) with { VibratoDepth = 0.2f, VibratoRate = 4f, LowPass = 500f, LowPassSweep = 0.8f, Resonance = 0.6f }, 203);
         yield return Growl("sfx_zombie_gruzz_4", Tone(Waveform.Saw, 150f, 0.2f, sustain: 0.5f, attack: 0.03f) with { VibratoDepth = 0.1f, VibratoRate = 16f, RetriggerRate = 6f, Slide = -1f, LowPass = 1200f, Resonance = 0.5f }, 204);
         yield return Growl("sfx_zombie_gruzz_5", Tone(Waveform.Saw, 85f, 0.25f, sustain: 0.55f, attack: 0.06f) with { VibratoDepth = 0.15f, VibratoRate = 25f, Slide = -0.6f, LowPass = 1000f, Resonance = 0.3f }, 205, rasp: true);
@@ -79,7 +79,8 @@ internal static class ZombieSounds
         ]);
     }
 
-    private static SoundDesign Growl(string name, SfxVoice throat, uint seed, bool rasp = false)
+    // A square throat is denser than a saw one, so it gets a lower peak to sound as loud.
+    private static SoundDesign Growl(string name, SfxVoice throat, uint seed, bool rasp = false, float peak = 0.85f)
     {
         var breath = Noise(throat.Decay, sustain: throat.Sustain, attack: throat.Attack, volume: rasp ? 0.45f : 0.22f, seed: seed) with
         {
@@ -88,6 +89,6 @@ internal static class ZombieSounds
             HighPass = rasp ? 300f : 200f,
             Resonance = rasp ? 0.6f : 0f,
         };
-        return new SoundDesign(name, [(throat with { Volume = 0.55f }).At(0f), breath.At(0f)], peak: 0.85f);
+        return new SoundDesign(name, [(throat with { Volume = 0.55f }).At(0f), breath.At(0f)], peak);
     }
 }

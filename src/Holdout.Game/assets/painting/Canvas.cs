@@ -132,7 +132,7 @@ public sealed class Canvas
         }
         // sampling the field at a shifted point needs no extra reach: beyond the reach is simply "outside"
         Rasterize(shape, Transform, MathF.Max(1f, softness) + 1.5f);
-        Composite(fill, Transform, BlendMode.Normal, 0f, 1f, new ShadeSpec(shade, shift, softness));
+        Composite(fill, Transform, BlendMode.Normal, 0f, 1f, new ShadeStyle(shade, shift, softness));
         _field.Clear();
     }
 
@@ -144,11 +144,18 @@ public sealed class Canvas
             return;
         }
         Rasterize(shape, Transform, MathF.Max(inkWidth, softness) + 1.5f);
-        if (inkWidth > 0f)
+        if (fill.PaintKind == Paint.Kind.Solid && _clipDepth == 0)
         {
-            Composite(Paint.Solid(ink), Transform, BlendMode.Normal, inkWidth, 1f, null);
+            InkedPart(fill.Color, shade, shift, softness, ink, inkWidth);
         }
-        Composite(fill, Transform, BlendMode.Normal, 0f, 1f, new ShadeSpec(shade, shift, softness));
+        else
+        {
+            if (inkWidth > 0f)
+            {
+                Composite(Paint.Solid(ink), Transform, BlendMode.Normal, inkWidth, 1f, null);
+            }
+            Composite(fill, Transform, BlendMode.Normal, 0f, 1f, new ShadeStyle(shade, shift, softness));
+        }
         _field.Clear();
     }
 
@@ -209,7 +216,7 @@ public sealed class Canvas
     /// <summary>Straight-alpha colour of a pixel (transparent outside the canvas).</summary>
     public Color GetPixel(int x, int y)
     {
-        if (x < 0 || y < 0 || x >= Width || y >= Height)
+        if (IsDry || x < 0 || y < 0 || x >= Width || y >= Height)
         {
             return Color.clear;
         }
@@ -259,39 +266,46 @@ public sealed class Canvas
 
     private void BleedInto(byte[] target, int o, int row, int col)
     {
+        // only the four direct neighbours: enough for bilinear filtering, cheap for the empty majority
         float r = 0, g = 0, b = 0, a = 0;
-        for (var dy = -1; dy <= 1; dy++)
+        var i = (row * Width + col) * 4;
+        if (col > 0)
         {
-            var yy = row + dy;
-            if (yy < 0 || yy >= Height)
-            {
-                continue;
-            }
-            for (var dx = -1; dx <= 1; dx++)
-            {
-                var xx = col + dx;
-                if (xx < 0 || xx >= Width)
-                {
-                    continue;
-                }
-                var i = (yy * Width + xx) * 4;
-                r += _data[i];
-                g += _data[i + 1];
-                b += _data[i + 2];
-                a += _data[i + 3];
-            }
+            Gather(i - 4, ref r, ref g, ref b, ref a);
         }
-        if (a > 0.0005f)
+        if (col < Width - 1)
         {
-            target[o] = ToByte(r / a);
-            target[o + 1] = ToByte(g / a);
-            target[o + 2] = ToByte(b / a);
+            Gather(i + 4, ref r, ref g, ref b, ref a);
         }
-        else
+        if (row > 0)
         {
-            target[o] = target[o + 1] = target[o + 2] = 0;
+            Gather(i - Width * 4, ref r, ref g, ref b, ref a);
         }
+        if (row < Height - 1)
+        {
+            Gather(i + Width * 4, ref r, ref g, ref b, ref a);
+        }
+        if (a <= 0.0005f)
+        {
+            return;
+        }
+        target[o] = ToByte(r / a);
+        target[o + 1] = ToByte(g / a);
+        target[o + 2] = ToByte(b / a);
         target[o + 3] = 0;
+    }
+
+    private void Gather(int i, ref float r, ref float g, ref float b, ref float a)
+    {
+        var pa = _data[i + 3];
+        if (pa <= 0f)
+        {
+            return;
+        }
+        r += _data[i];
+        g += _data[i + 1];
+        b += _data[i + 2];
+        a += pa;
     }
 
     private static (int x, int y, int w, int h) Union((int x, int y, int w, int h) a, (int x, int y, int w, int h) b)
@@ -321,14 +335,14 @@ public sealed class Canvas
         shape.Rasterize(_rasterizer, m, reach);
     }
 
-    private readonly record struct ShadeSpec(Color Shade, Vector2 Shift, float Softness);
+    private readonly record struct ShadeStyle(Color Shade, Vector2 Shift, float Softness);
 
     /// <summary>
     /// Paints the field: coverage = 0.5 - (distance - grow) / ramp, clamped; with a shade, the share of
     /// the pixel lit by the shape moved towards the light takes the paint and the rest the shade colour.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Composite(Paint paint, Matrix3x2 m, BlendMode mode, float grow, float ramp, ShadeSpec? shadeSpec)
+    private void Composite(Paint paint, Matrix3x2 m, BlendMode mode, float grow, float ramp, ShadeStyle? shadeStyle)
     {
         if (_field.IsEmpty)
         {
@@ -369,13 +383,13 @@ public sealed class Canvas
         }
         var c = paint.Color;
         float sr = c.r * c.a, sg = c.g * c.a, sb = c.b * c.a, sa = c.a;
-        var shaded = shadeSpec.HasValue;
-        var spec = shadeSpec.GetValueOrDefault();
-        var h = spec.Shade;
+        var shaded = shadeStyle.HasValue;
+        var style = shadeStyle.GetValueOrDefault();
+        var h = style.Shade;
         float hr = h.r * h.a, hg = h.g * h.a, hb = h.b * h.a, ha = h.a;
-        var litRamp = 1f / MathF.Max(1f, spec.Softness);
-        var shiftX = (int)MathF.Round(spec.Shift.X);
-        var shiftY = (int)MathF.Round(spec.Shift.Y);
+        var litRamp = 1f / MathF.Max(1f, style.Softness);
+        var shiftX = (int)MathF.Round(style.Shift.X);
+        var shiftY = (int)MathF.Round(style.Shift.Y);
         var invRamp = 1f / ramp;
         var dist = _field.Values;
         var clipValues = clip?.Values;
@@ -462,6 +476,79 @@ public sealed class Canvas
         {
             _dirty = _dirty.w <= 0 ? (x0, y0, x1 - x0, y1 - y0) : Union(_dirty, (x0, y0, x1 - x0, y1 - y0));
         }
+    }
+
+    /// <summary>The common case of <see cref="Part"/> in one pass: ink rim, then lit fill or shade, solid colours, no clip.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    private void InkedPart(Color fill, Color shade, Vector2 shift, float softness, Color ink, float inkWidth)
+    {
+        int x0 = _field.X0, y0 = _field.Y0, x1 = _field.X1, y1 = _field.Y1;
+        if (x1 <= x0 || y1 <= y0)
+        {
+            return;
+        }
+        float ir = ink.r * ink.a, ig = ink.g * ink.a, ib = ink.b * ink.a, ia = ink.a;
+        float fr = fill.r * fill.a, fg = fill.g * fill.a, fb = fill.b * fill.a, fa = fill.a;
+        float hr = shade.r * shade.a, hg = shade.g * shade.a, hb = shade.b * shade.a, ha = shade.a;
+        var litRamp = 1f / MathF.Max(1f, softness);
+        var sx = (int)MathF.Round(shift.X);
+        var sy = (int)MathF.Round(shift.Y);
+        var dist = _field.Values;
+        var d = _data;
+        var w = Width;
+        for (var y = y0; y < y1; y++)
+        {
+            var ly = y - sy;
+            var litRow = ly >= y0 && ly < y1;
+            for (var x = x0; x < x1; x++)
+            {
+                var i = y * w + x;
+                var dv = dist[i];
+                var k = 0.5f - (dv - inkWidth);
+                if (k <= 0f)
+                {
+                    continue;
+                }
+                var o = i * 4;
+                if (k > 1f)
+                {
+                    k = 1f;
+                }
+                var keep = 1f - ia * k;
+                var r = ir * k + d[o] * keep;
+                var g = ig * k + d[o + 1] * keep;
+                var b = ib * k + d[o + 2] * keep;
+                var a = ia * k + d[o + 3] * keep;
+                var kf = 0.5f - dv;
+                if (kf > 0f)
+                {
+                    if (kf > 1f)
+                    {
+                        kf = 1f;
+                    }
+                    var lx = x - sx;
+                    var l = 0f;
+                    if (litRow && lx >= x0 && lx < x1)
+                    {
+                        l = Math.Clamp(0.5f - dist[ly * w + lx] * litRamp, 0f, 1f);
+                    }
+                    var pr = hr + (fr - hr) * l;
+                    var pg = hg + (fg - hg) * l;
+                    var pb = hb + (fb - hb) * l;
+                    var pa = ha + (fa - ha) * l;
+                    var keepF = 1f - pa * kf;
+                    r = pr * kf + r * keepF;
+                    g = pg * kf + g * keepF;
+                    b = pb * kf + b * keepF;
+                    a = pa * kf + a * keepF;
+                }
+                d[o] = r;
+                d[o + 1] = g;
+                d[o + 2] = b;
+                d[o + 3] = a;
+            }
+        }
+        _dirty = _dirty.w <= 0 ? (x0, y0, x1 - x0, y1 - y0) : Union(_dirty, (x0, y0, x1 - x0, y1 - y0));
     }
 
     private void BuildLut(GradientStop[] stops)

@@ -115,17 +115,53 @@ internal sealed class Rasterizer
         var s = ScaleOf(m);
         var values = field.Values;
         var stepX = new Vector2(inv.M11, inv.M12);
-        for (var y = y0; y < y1; y++)
+        var stepY = new Vector2(inv.M21, inv.M22);
+        var origin = Vector2.Transform(new Vector2(0.5f, 0.5f), inv);
+        // whole blocks far outside are skipped and far inside filled: a distance changes by at most
+        // one pixel per pixel (with a margin for the estimated shapes)
+        const int block = 4;
+        var slack = block * 0.7071f * 1.5f;
+        for (var by = y0; by < y1; by += block)
         {
-            var p = Vector2.Transform(new Vector2(x0 + 0.5f, y + 0.5f), inv);
-            var row = y * field.Width;
-            for (var x = x0; x < x1; x++, p += stepX)
+            var bh = Math.Min(block, y1 - by);
+            for (var bx = x0; bx < x1; bx += block)
             {
-                var d = Math.Clamp(shape.Distance(p) * s, -reach, reach);
-                ref var v = ref values[row + x];
-                if (d < v)
+                var bw = Math.Min(block, x1 - bx);
+                var centre = origin + stepX * (bx + bw * 0.5f - 0.5f) + stepY * (by + bh * 0.5f - 0.5f);
+                var dc = shape.Distance(centre) * s;
+                if (dc - slack > reach)
                 {
-                    v = d;
+                    continue;
+                }
+                if (dc + slack < -reach)
+                {
+                    for (var y = by; y < by + bh; y++)
+                    {
+                        var row = y * field.Width;
+                        for (var x = bx; x < bx + bw; x++)
+                        {
+                            ref var v = ref values[row + x];
+                            if (-reach < v)
+                            {
+                                v = -reach;
+                            }
+                        }
+                    }
+                    continue;
+                }
+                for (var y = by; y < by + bh; y++)
+                {
+                    var p = origin + stepX * bx + stepY * y;
+                    var row = y * field.Width;
+                    for (var x = bx; x < bx + bw; x++, p += stepX)
+                    {
+                        var d = Math.Clamp(shape.Distance(p) * s, -reach, reach);
+                        ref var v = ref values[row + x];
+                        if (d < v)
+                        {
+                            v = d;
+                        }
+                    }
                 }
             }
         }
@@ -141,23 +177,8 @@ internal sealed class Rasterizer
             return;
         }
         var shape = new TaperedSegment(a, b, ra, rb);
-        var values = Target.Values;
-        var width = Target.Width;
-        var rows = Spans(a, b, Math.Max(ra, rb) + reach + 1f, 0, 0, Target.Width, Target.Height, out var y0);
-        for (var k = 0; k < rows; k++)
-        {
-            var y = y0 + k;
-            var row = y * width;
-            for (var x = _spanX0[k]; x < _spanX1[k]; x++)
-            {
-                var d = Math.Clamp(shape.Distance(new Vector2(x + 0.5f, y + 0.5f)), -reach, reach);
-                ref var v = ref values[row + x];
-                if (d < v)
-                {
-                    v = d;
-                }
-            }
-        }
+        var r = Math.Max(ra, rb);
+        Distance(shape, Matrix3x2.Identity, reach, MathF.Min(a.X, b.X) - r, MathF.Min(a.Y, b.Y) - r, MathF.Max(a.X, b.X) + r, MathF.Max(a.Y, b.Y) + r);
     }
 
     /// <summary>
@@ -234,8 +255,9 @@ internal sealed class Rasterizer
                 sum += _acc[arow + x];
                 _acc[arow + x] = 0f;
                 var e = MathF.Min(edge[arow + x], reach);
-                // near an edge the area says how much of the pixel is in; it picks the sign of the distance
-                var d = MathF.Min(1f, MathF.Abs(sum)) >= 0.5f ? -e : e;
+                var area = MathF.Min(1f, MathF.Abs(sum));
+                // a pixel the edge crosses takes its exact covered area; elsewhere the area picks the sign
+                var d = area > 0.001f && area < 0.999f ? 0.5f - area : (area >= 0.5f ? -e : e);
                 ref var v = ref values[frow + x];
                 if (d < v)
                 {

@@ -1,0 +1,105 @@
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Screens;
+
+namespace Holdout.Game.Tests.Battle;
+
+/// <summary>The battle's display and buttons: panel switch, reload, magazine shell, test label, debug pause key.</summary>
+public sealed class BattleHudTests
+{
+    [Fact]
+    public void PanelButtonSwapsTheGunAndSupportPanels()
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        var battle = f.Battle;
+        var label = battle.buCallSupport!.gameObject.GetComponentInChildren<Text>()!;
+        Assert.True(battle.PANEL_WEAPON!.activeSelf);
+        Assert.False(battle.PANEL_SUPPORT!.activeSelf);
+
+        battle.buCallSupport.Click();
+        Assert.Equal((false, true, "2/2"), (battle.PANEL_WEAPON.activeSelf, battle.PANEL_SUPPORT.activeSelf, label.text));
+
+        battle.buCallSupport.Click();
+        Assert.Equal((true, false, "1/2"), (battle.PANEL_WEAPON.activeSelf, battle.PANEL_SUPPORT.activeSelf, label.text));
+    }
+
+    [Fact]
+    public void ReloadButtonAsksTheGunToReload()
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        var asked = 0;
+        TheEventManager.OnResetMagazinBullet += () => asked++;
+
+        f.Battle.buResetGun!.Click();
+
+        Assert.Equal(1, asked);
+    }
+
+    [Theory]
+    [InlineData(0, 0f)]
+    [InlineData(40, 0.5f)]
+    public void NewGunShowsItsShellFilledToItsMagazineOrEmptyWithoutAmmunition(int reserve, float fill)
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        var weapons = f.Soldier.WEAPON_MANAGER;
+        var gun = weapons.LIST_WEAPON[0];
+        var hand = gun.objHandWeapon!.GetComponent<HandOfWeapon>()!;
+        hand.iMaxBulletInMagazine = 8;
+        hand.iCurrentBulletInMagazine = 4;
+        gun.GUN_DATA.DATA!.iCurrentAmmo = reserve;
+
+        weapons.ChooseWeapon(gun.GUN_DATA.DATA.eWeapon);
+
+        var shell = f.Battle.m_WeaponShell;
+        Assert.Equal(fill, shell.imaBar!.fillAmount);
+        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell, shell.imaBar.sprite);
+        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell, shell.imaShellBlack!.sprite);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    public void TestLabelShowsOnlyInTheDebugBuild(bool debug, bool shown)
+    {
+        using var f = BattleFixture.Start(debug: debug);
+        f.Step();
+
+        Assert.Equal(shown, f.Battle.txtTestMode!.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void SpaceStopsAndRestartsTimeWithoutTouchingTheStatus()
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.World.Time.timeScale = 0.5f;
+
+        f.World.Input.PressKey(Key.Space);
+        f.Step();
+        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(MainCode_Gameplay.GAME_STATUS.playing, f.Battle.eGameStatus);
+
+        f.World.Input.PressKey(Key.Space);
+        f.Step();
+        Assert.Equal(0.5f, f.World.Time.timeScale);
+        Assert.Equal(MainCode_Gameplay.GAME_STATUS.playing, f.Battle.eGameStatus);
+    }
+
+    [Fact]
+    public void LeavingTheBattleSavesTheProfile()
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.Log.Clear();
+
+        f.Ui.LoadScene(TheUiManager.SCENE.LevelSelection);
+        f.StepSeconds(1f);
+
+        Assert.Equal("LevelSelection", f.World.Scenes.ActiveScene);
+        Assert.Contains("SERIALZER: SAVE DONE!!!!", f.Log.Lines);
+    }
+}

@@ -1,0 +1,173 @@
+using Holdout.Screens;
+using static Holdout.Battle.MainCode_Gameplay;
+
+namespace Holdout.Game.Tests.Battle;
+
+/// <summary>The battle status: how requests, the pause button and popups move it, and what each move says and posts.</summary>
+public sealed class BattleStatusTests
+{
+    private const string NoLine = "";
+    private const string NoEvent = "";
+
+    [Fact]
+    public void BattleIsLoadingUntilItsFirstFrameThenPlaysAndReportsTheTimeScale()
+    {
+        using var f = BattleFixture.Start();
+        Assert.Equal(GAME_STATUS.loading, f.Battle.eGameStatus);
+
+        f.Step();
+
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+        Assert.Equal(["TIME SCALE: 1"], f.Log.Lines.Where(l => l.StartsWith("TIME SCALE", StringComparison.Ordinal)));
+        Assert.Equal("WAVE: 0/" + f.LevelRecord.iTotalWave, f.Battle.txtWave!.text);
+    }
+
+    [Theory]
+    [InlineData(GAME_STATUS.playing, GAME_STATUS.pause, GAME_STATUS.pause, NoLine, NoEvent)]
+    [InlineData(GAME_STATUS.pause, GAME_STATUS.resume, GAME_STATUS.playing, NoLine, NoEvent)]
+    [InlineData(GAME_STATUS.playing, GAME_STATUS.victory, GAME_STATUS.victory, "VICTORY", "OnGameWin")]
+    [InlineData(GAME_STATUS.playing, GAME_STATUS.gameover, GAME_STATUS.gameover, "GAME OVER", "OnGameover")]
+    [InlineData(GAME_STATUS.pause, GAME_STATUS.gameover, GAME_STATUS.gameover, "GAME OVER", "OnGameover")]
+    [InlineData(GAME_STATUS.victory, GAME_STATUS.gameover, GAME_STATUS.gameover, "GAME OVER", "OnGameover")]
+    [InlineData(GAME_STATUS.gameover, GAME_STATUS.victory, GAME_STATUS.victory, "VICTORY", "OnGameWin")]
+    public void RequestMovesTheStatusAndReportsTheTimeScaleOnce(GAME_STATUS from, GAME_STATUS request, GAME_STATUS expected, string line, string posted)
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.Battle.SetGameStartus(from);
+        f.Log.Clear();
+        var eventsBefore = f.Events.Count;
+
+        f.Battle.SetGameStartus(request);
+
+        Assert.Equal(expected, f.Battle.eGameStatus);
+        var said = f.Log.Lines.ToList();
+        Assert.Equal(1, said.Count(l => l == "TIME SCALE: 1"));
+        Assert.Equal(line == NoLine ? 1 : 2, said.Count);
+        if (line != NoLine)
+        {
+            Assert.Equal(line, said[0]);
+        }
+        var newEvents = f.Events.Skip(eventsBefore).ToList();
+        Assert.Equal(posted == NoEvent ? [] : [posted], newEvents);
+    }
+
+    [Theory]
+    [InlineData(GAME_STATUS.playing)]
+    [InlineData(GAME_STATUS.pause)]
+    [InlineData(GAME_STATUS.victory)]
+    [InlineData(GAME_STATUS.gameover)]
+    public void RequestingTheStatusTheBattleHasSaysAndPostsNothing(GAME_STATUS status)
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.Battle.SetGameStartus(status);
+        f.Log.Clear();
+        var eventsBefore = f.Events.Count;
+
+        f.Battle.SetGameStartus(status);
+
+        Assert.Equal(status, f.Battle.eGameStatus);
+        Assert.Empty(f.Log.Lines);
+        Assert.Equal(eventsBefore, f.Events.Count);
+    }
+
+    [Theory]
+    [InlineData(GAME_STATUS.victory, TheUiManager.POP_UP.victory, 1.5f)]
+    [InlineData(GAME_STATUS.gameover, TheUiManager.POP_UP.gameover, 1.0f)]
+    public void EndPopupAppearsAfterItsDelayAndThenHoldsTheBattle(GAME_STATUS end, TheUiManager.POP_UP popup, float seconds)
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+
+        f.Battle.SetGameStartus(end);
+        var frames = (int)MathF.Round(seconds * 60f);
+        f.Step(frames - 1);
+
+        Assert.False(f.Ui.isShowing(popup), "shown a frame early");
+        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(end, f.Battle.eGameStatus);
+
+        f.Step();
+
+        Assert.True(f.Ui.isShowing(popup));
+        Assert.Equal(1, f.CountEvents("OnShowPopup:" + popup));
+        Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
+        Assert.Equal(0f, f.World.Time.timeScale);
+    }
+
+    [Fact]
+    public void PauseButtonWhilePlayingShowsThePausePopupAndStopsTime()
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.Log.Clear();
+
+        f.Battle.buPause!.Click();
+
+        Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
+        Assert.True(f.Ui.isShowing(TheUiManager.POP_UP.pause));
+        Assert.Equal(["OnShowPopup:pause"], f.Events);
+        Assert.Equal(0f, f.World.Time.timeScale);
+        // The button sets the status itself, so the popup's own request finds it already paused.
+        Assert.DoesNotContain(f.Log.Lines, l => l.StartsWith("TIME SCALE", StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(GAME_STATUS.pause)]
+    [InlineData(GAME_STATUS.victory)]
+    [InlineData(GAME_STATUS.gameover)]
+    public void PauseButtonDoesNothingUnlessTheBattleIsPlaying(GAME_STATUS status)
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.Battle.SetGameStartus(status);
+        var eventsBefore = f.Events.Count;
+
+        f.Battle.buPause!.Click();
+
+        Assert.Equal(status, f.Battle.eGameStatus);
+        Assert.False(f.Ui.isShowing(TheUiManager.POP_UP.pause));
+        Assert.Equal(eventsBefore, f.Events.Count);
+        Assert.Equal(1f, f.World.Time.timeScale);
+    }
+
+    [Fact]
+    public void BattleResumesOnlyWhenTheLastPopupCloses()
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.Ui.ShowPopup(TheUiManager.POP_UP.setting);
+        f.Ui.ShowPopup(TheUiManager.POP_UP.note);
+        Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
+        Assert.Equal(0f, f.World.Time.timeScale);
+
+        f.Ui.HidePopup(TheUiManager.POP_UP.note);
+
+        Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
+        Assert.Equal(0f, f.World.Time.timeScale);
+
+        f.Ui.HidePopup(TheUiManager.POP_UP.setting);
+
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+        Assert.Equal(1f, f.World.Time.timeScale);
+    }
+
+    [Fact]
+    public void LoadingFadeNeitherPausesNorResumesTheBattle()
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+
+        f.Ui.ShowPopup(TheUiManager.POP_UP.loading);
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+        Assert.Equal(1f, f.World.Time.timeScale);
+
+        // A popup closing while only the fade is up counts as the last one.
+        f.Ui.ShowPopup(TheUiManager.POP_UP.setting);
+        f.Ui.HidePopup(TheUiManager.POP_UP.setting);
+
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+        Assert.Equal(1f, f.World.Time.timeScale);
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Game.Tests.Battle;
+
+/// <summary>Impact effects, the camera shake, effect lifetimes and the floating damage numbers.</summary>
+public sealed class EffectTests
+{
+    private static readonly Vector2 FarField = new(0f, 5.5f);
+
+    private static List<GameObject> Shown(BattleFixture f, string name)
+        => f.World.FindAll<TimeLife>().Select(t => t.gameObject).Where(o => o.name == name).ToList();
+
+    [Theory]
+    [InlineData(WEAPON.shotgun, 5)]
+    [InlineData(WEAPON.shotgun2barrel, 5)]
+    [InlineData(WEAPON.colt_python, 1)]
+    [InlineData(WEAPON.firegun, 0)]
+    public void BulletImpactShowsSparksByGun(WEAPON weapon, int sparks)
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+
+        TheEventManager.PostEvent_OnBulletCompleted(weapon, FarField, 0.5f, 1);
+
+        var shown = Shown(f, "exploison_bullet");
+        Assert.Equal(sparks, shown.Count);
+        Assert.All(shown, s => Assert.InRange(Vector2.Distance(new Vector2(s.transform.position.X, s.transform.position.Y), FarField), 0f, 1f));
+    }
+
+    [Fact]
+    public void BigBombShakesTheCameraForAThirdOfASecondAndFlashesOnce()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var shaker = EffectCamera.Instance!;
+        var rest = shaker.transform.position;
+
+        TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.big_bomb, FarField);
+
+        Assert.Single(f.World.FindAll<TimeLife>(), t => t.gameObject.name == "WhiteFlash");
+        f.Step();
+        Assert.NotEqual(rest, shaker.transform.position);
+        // 0.36 s is 21.6 frames: the 22nd frame still shakes, the next one puts the camera back.
+        f.Step(21);
+        Assert.True(shaker.bAllowshaking);
+        f.Step();
+        Assert.False(shaker.bAllowshaking);
+        Assert.Equal(rest, shaker.transform.position);
+    }
+
+    [Fact]
+    public void SecondShakeReplacesTheTimeLeftAndTheCameraRestsOnceAtTheEnd()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var shaker = EffectCamera.Instance!;
+        var rest = shaker.transform.position;
+
+        shaker.ShakingCamera(EffectCamera.LEVEL.level_6);
+        f.Step(10);
+        shaker.ShakingCamera(EffectCamera.LEVEL.level_1);
+        Assert.Equal(0.03f, shaker.shakeDuration, 6);
+        var framesAtRest = 0;
+        for (var i = 0; i < 30; i++)
+        {
+            f.Step();
+            framesAtRest += shaker.transform.position == rest ? 1 : 0;
+            Assert.True(shaker.transform.position == rest || shaker.bAllowshaking);
+        }
+
+        Assert.False(shaker.bAllowshaking);
+        // 0.06 s of shaking is 4 frames; every frame after that is at rest.
+        Assert.Equal(30 - 4, framesAtRest);
+    }
+
+    [Fact]
+    public void EffectLivesItsTimeAndLivesItAgainWhenShownAgain()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var effect = Effect(f, 1.5f, TYPE.Active);
+
+        f.Step(89);
+        Assert.True(effect.activeSelf, "ended early");
+        f.Step();
+        Assert.False(effect.activeSelf, "still up at 1.5 s");
+
+        effect.SetActive(true);
+        f.Step(89);
+        Assert.True(effect.activeSelf);
+        f.Step();
+        Assert.False(effect.activeSelf);
+        Assert.False(effect.IsDestroyed);
+    }
+
+    [Fact]
+    public void OneOffEffectIsDestroyedAtTheEndOfItsLife()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var effect = Effect(f, 0.5f, TYPE.Destroy);
+
+        f.Step(29);
+        Assert.False(effect.IsDestroyed);
+        f.Step();
+
+        Assert.True(effect.IsDestroyed);
+    }
+
+    /// <summary>An effect made the way a template makes one: wired first, then woken.</summary>
+    private static GameObject Effect(BattleFixture f, float seconds, TYPE type)
+    {
+        using (f.World.DeferLifecycle())
+        {
+            var effect = new GameObject("effect");
+            var life = effect.AddComponent<TimeLife>();
+            life.fTimeLife = seconds;
+            life.eType = type;
+            return effect;
+        }
+    }
+
+    [Theory]
+    [InlineData(25, "-25")]
+    [InlineData(7, "-7")]
+    public void HitShowsItsDamageAsAFloatingNumber(int damage, string shown)
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = f.ReleaseOneZombie();
+        zombie.HEALTH!.iHP = 1000f;
+
+        BattleFixture.Shoot(zombie, damage);
+
+        var number = Assert.Single(f.World.FindAll<TextValue>());
+        Assert.Equal(shown, number.m_TextMesh!.text);
+        Assert.Equal(BattleFixture.CentreOf(zombie), new Vector2(number.transform.position.X, number.transform.position.Y));
+    }
+
+    [Fact]
+    public void DyingBossBurstsInBloodAndLeavesNothingBehind()
+    {
+        using var f = BattleFixture.PlainLevel(prepare: p =>
+        {
+            p.MakeHomeSturdy();
+            p.LevelRecord.prefabBoss = p.Zombies.GetZombie(ZOMBIE.boss_mug)!.objPrefab;
+        });
+        f.Step();
+        f.ShootStartTarget();
+        f.StepUntil(() => f.Born.Any(b => b.zombie.DATA!.bIsBoss), 10f, "the boss");
+        var boss = f.Born.First(b => b.zombie.DATA!.bIsBoss).zombie;
+
+        BattleFixture.Shoot(boss, BattleFixture.LethalDamage);
+        var burst = Assert.Single(f.World.FindAll<EffectBigBlood>());
+        f.StepSeconds(burst.NumberOfBlood * 0.2f + 0.1f);
+
+        Assert.True(burst.gameObject.IsDestroyed);
+        Assert.True(boss.gameObject.activeSelf, "the boss stays in its last pose until its end");
+        f.StepSeconds(3f);
+        Assert.False(boss.gameObject.activeSelf);
+    }
+}

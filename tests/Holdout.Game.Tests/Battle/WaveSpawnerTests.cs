@@ -1,0 +1,234 @@
+using Holdout.Battle;
+using Holdout.Foundation;
+using static Holdout.Battle.MainCode_Gameplay;
+
+namespace Holdout.Game.Tests.Battle;
+
+/// <summary>The waves a level releases: their make-up, the one-a-second release, the boss, and the end of the battle.</summary>
+public sealed class WaveSpawnerTests
+{
+    [Fact]
+    public void OneWaveLevelReleasesTenZombiesOneASecondAndFillsTheSlider()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 1);
+        f.Step();
+        var wave = Assert.Single(f.Level.LIST_WAVE);
+        Assert.Equal(10, Assert.Single(wave.LIST_UNIT_WAVE).iNumber);
+        Assert.Equal(10, f.Level.iTotalZombie);
+
+        var slider = f.Battle.m_ZombieWaveBar.m_Sldier!;
+        var shotFrame = f.Frame;
+        f.ShootStartTarget();
+        var sliderAtBirth = new List<float>();
+        f.StepUntil(
+            () =>
+            {
+                if (sliderAtBirth.Count < f.Born.Count)
+                {
+                    sliderAtBirth.Add(slider.value);
+                }
+                return !f.Level.IsSpawning && f.Level.iCurrentWave == 0;
+            },
+            30f,
+            "the wave released");
+
+        Assert.Equal(10, f.Born.Count);
+        Assert.Equal(10, f.Zombies.iTotalZombieInWave);
+        Assert.Equal(Enumerable.Range(1, 10).Select(i => i / 10f), sliderAtBirth);
+        Assert.Equal(1f, slider.value);
+        // Half a second before the wave, a second before the group, then one zombie a second.
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => shotFrame + 90 + 60 * i), f.Born.Select(b => b.frame));
+        Assert.All(f.Born, b =>
+        {
+            Assert.Equal(-20f, b.zombie.vTargetPos.X);
+            Assert.InRange(b.zombie.vTargetPos.Y, -4.7f, 2.3f);
+        });
+        Assert.Equal("WAVE: 1/1", f.Battle.txtWave!.text);
+    }
+
+    [Fact]
+    public void WavesFromIndexFiveHoldGroupsOfFive()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 7);
+        f.Step();
+
+        var waves = f.Level.LIST_WAVE;
+        Assert.Equal(7, waves.Count);
+        Assert.Equal([1, 2, 3, 4, 5, 6, 7], waves.Select(w => w.GetTotalGroupZombie()));
+        Assert.Equal([10, 20, 30, 40, 50, 30, 35], waves.Select(w => w.GetTotalZombie()));
+        Assert.All(waves.Skip(5), w => Assert.All(w.LIST_UNIT_WAVE, g => Assert.Equal(5, g.iNumber)));
+        Assert.Equal(215, f.Level.iTotalZombie);
+    }
+
+    [Fact]
+    public void WaveIndexFiveIsReleasedAsSixGroupsOfFive()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 7, prepare: p => p.MakeHomeSturdy());
+        f.Step();
+        // Skip the first five waves: the next routine opens wave index 5.
+        f.Level.iCurrentWave = 4;
+
+        f.ShootStartTarget();
+        f.StepUntil(() => f.Level.iCurrentWave == 5 && !f.Level.IsSpawning, 60f, "wave index 5 released");
+
+        Assert.Equal(30, f.Born.Count);
+        Assert.Equal(30, f.Zombies.iTotalZombieInWave);
+        Assert.Equal("WAVE: 6/7", f.Battle.txtWave!.text);
+        // A second between groups on top of the second after each zombie: the sixth zombie comes 2 s after the fifth.
+        var gaps = f.Born.Zip(f.Born.Skip(1), (a, b) => b.frame - a.frame).ToList();
+        Assert.Equal(Enumerable.Range(1, 29).Select(i => i % 5 == 0 ? 120 : 60), gaps);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void BossEntersWithTheThirdZombieOfTheLastWave(bool levelHasBoss)
+    {
+        using var f = BattleFixture.PlainLevel(waves: 2, prepare: p =>
+        {
+            p.LevelRecord.prefabBoss = levelHasBoss ? p.Zombies.GetZombie(TheEnumManager.ZOMBIE.boss_mug)!.objPrefab : null;
+        });
+        f.Step();
+
+        f.ShootStartTarget();
+        f.StepUntil(() => f.Level.iCurrentWave == 0, 5f, "the first wave started");
+        Assert.Equal("WAVE: 1/2", f.Battle.txtWave!.text);
+        Assert.False(f.Battle.objLastWave!.activeSelf, "the first of two waves is not the last");
+        f.StepUntil(() => !f.Level.IsSpawning, 30f, "the first wave released");
+        Assert.DoesNotContain(f.Born, b => b.zombie.DATA!.bIsBoss);
+        f.KillAll();
+        f.StepUntil(() => f.Level.iCurrentWave == 1, 5f, "the last wave started");
+        Assert.Equal("WAVE: 2/2", f.Battle.txtWave!.text);
+        Assert.True(f.Battle.objLastWave!.activeSelf, "the last wave shows its banner");
+        var before = f.Born.Count;
+        f.StepUntil(() => f.Born.Count(b => !b.zombie.DATA!.bIsBoss) >= before + 3, 10f, "three zombies of the last wave");
+
+        var lastWave = f.Born.Skip(before).ToList();
+        Assert.Equal(20 + (levelHasBoss ? 1 : 0), f.Zombies.iTotalZombieInWave);
+        Assert.Equal(levelHasBoss, f.Level.IsBossComming);
+        if (!levelHasBoss)
+        {
+            Assert.Equal(3, lastWave.Count);
+            return;
+        }
+        Assert.Equal(4, lastWave.Count);
+        var boss = lastWave[2];
+        var third = lastWave[3];
+        Assert.True(boss.zombie.DATA!.bIsBoss);
+        Assert.Equal(third.frame, boss.frame);
+        Assert.Equal(third.zombie.transform.position, boss.zombie.transform.position);
+        Assert.NotNull(boss.zombie.HEALTH);
+        Assert.True(f.Battle.m_BossHpBar.objBarObject!.activeSelf, "the boss bar shows while a boss is on the field");
+    }
+
+    [Fact]
+    public void VictoryComesHalfASecondAfterTheLastDeath()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 1);
+        f.Step();
+        f.StartAndReleaseFirstWave();
+
+        Assert.Equal(10, f.KillAll());
+        f.Step(29);
+
+        Assert.False(f.Logged("VICTORY"), "victory came early");
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+
+        f.Step();
+
+        Assert.True(f.Logged("VICTORY"));
+        Assert.Equal(1, f.CountEvents("OnGameWin"));
+        Assert.Equal(GAME_STATUS.victory, f.Battle.eGameStatus);
+        Assert.Equal(1, f.Level.iCurrentWave);
+    }
+
+    [Fact]
+    public void BossDeathCountsThreeSecondsAfterItsHitPointsRunOut()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 1, prepare: p =>
+        {
+            p.LevelRecord.prefabBoss = p.Zombies.GetZombie(TheEnumManager.ZOMBIE.boss_mug)!.objPrefab;
+        });
+        f.Step();
+        f.StartAndReleaseFirstWave();
+        var boss = Assert.Single(f.LiveZombies(), z => z.DATA!.bIsBoss);
+
+        Assert.Equal(11, f.KillAll());
+        Assert.False(boss.ALIVE);
+        Assert.Equal(10, f.CountEvents("OnZombieDie"));
+        f.Step(180 + 29);
+
+        Assert.Equal(11, f.CountEvents("OnZombieDie"));
+        Assert.False(boss.gameObject.activeSelf, "the boss leaves the field with its death");
+        Assert.False(f.Logged("VICTORY"));
+
+        f.Step();
+
+        Assert.True(f.Logged("VICTORY"));
+        Assert.False(f.Battle.m_BossHpBar.objBarObject!.activeSelf);
+    }
+
+    [Fact]
+    public void NoVictoryFollowsWhenTheHomeFellFirst()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 1);
+        f.Step();
+        f.StartAndReleaseFirstWave();
+
+        TheEventManager.ZombieEvent_OnZombieAttack(BattleFixture.LethalDamage);
+        Assert.Equal(GAME_STATUS.gameover, f.Battle.eGameStatus);
+        f.KillAll();
+        f.StepSeconds(5f);
+
+        Assert.False(f.Logged("VICTORY"));
+        Assert.Equal(0, f.CountEvents("OnGameWin"));
+        Assert.True(f.Ui.isShowing(Holdout.Screens.TheUiManager.POP_UP.gameover));
+        Assert.False(f.Ui.isShowing(Holdout.Screens.TheUiManager.POP_UP.victory));
+        Assert.Equal(0, f.Level.iCurrentWave);
+    }
+
+    [Fact]
+    public void KindListedTwiceGetsTwoPoolsAndZombiesComeFromTheFirst()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 1, prepare: p =>
+        {
+            var entries = p.LevelRecord.LIST_ZOMBIE_IN_LEVEL;
+            entries.Add(entries[0]);
+        });
+        f.Step();
+        var pools = f.Zombies.LIST_POOL_OF_ZOMBIE;
+        Assert.Equal(2, pools.Count);
+        Assert.Equal(pools[0]._zombie, pools[1]._zombie);
+
+        f.StartAndReleaseFirstWave();
+
+        Assert.All(f.Born, b => Assert.Contains(b.zombie, pools[0].LIST));
+        Assert.All(pools[1].LIST, z => Assert.False(z.gameObject.activeSelf));
+    }
+
+    [Fact]
+    public void LevelWithoutARecordPlaysTheDefaultRecord()
+    {
+        using var f = BattleFixture.Start(level: 99);
+        f.Step();
+
+        Assert.Same(f.World.Resources.Load<Holdout.Content.LevelData>("Levels/Configs/Level_default"), f.Level.LEVEL_DATA);
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+        Assert.Equal("WAVE: 0/" + f.Level.LEVEL_DATA!.iTotalWave, f.Battle.txtWave!.text);
+    }
+
+    [Fact]
+    public void DiagnosticsCountTheZombiesAndTheirPointsOverAllWaves()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 3);
+        f.Step();
+
+        f.Level.GetTotalZombieInThisLevel();
+        f.Level.GetTotalZombieHPInThisLevel();
+
+        Assert.True(f.Logged("TOTAL ZOMBIE IN THIS LEVEL: 60"));
+        var data = f.Level.LIST_ZOMBIE_IN_LEVEL[0];
+        var points = 10 * data.GetHp(1, 1) + 20 * data.GetHp(1, 2) + 30 * data.GetHp(1, 3);
+        Assert.True(f.Logged("TOTAL ZOMBIE' HP IN THIS LEVEL: " + points));
+    }
+}

@@ -1,0 +1,207 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Content;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Game.Tests.Battle;
+
+/// <summary>Burning, freezing and poisoning: their ticks and lengths, and which of them refuse to stack.</summary>
+public sealed class ZombieAfflictionTests
+{
+    private const float Tough = 100_000f;
+
+    [Theory]
+    [InlineData(30, 2f)]
+    [InlineData(14, 0f)]
+    [InlineData(45, 3f)]
+    public void FireBurnsFifteenTicksOfAFifteenthEachAQuarterSecondApart(int damage, float perTick)
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = ToughZombie(f);
+
+        BattleFixture.Shoot(zombie, damage, WEAPON.firegun);
+
+        // The first tick lands with the hit, the fifteenth 3.5 s later.
+        Assert.Equal(Tough - perTick, zombie.HEALTH!.iHP);
+        Assert.True(zombie._hitFire);
+        Assert.True(zombie._fire!.activeSelf);
+        f.Step(15);
+        Assert.Equal(Tough - 2 * perTick, zombie.HEALTH.iHP);
+        f.Step(15 * 13);
+        Assert.Equal(Tough - 15 * perTick, zombie.HEALTH.iHP);
+        Assert.True(zombie._hitFire);
+
+        f.Step(15);
+
+        Assert.Equal(Tough - 15 * perTick, zombie.HEALTH.iHP);
+        Assert.False(zombie._hitFire);
+        Assert.Null(zombie._fire);
+    }
+
+    [Fact]
+    public void SecondFireOnABurningZombieDoesNothing()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = ToughZombie(f);
+        BattleFixture.Shoot(zombie, 30, WEAPON.firegun);
+        f.Step(60);
+        var fire = zombie._fire;
+
+        BattleFixture.Shoot(zombie, 150, WEAPON.firegun);
+        Assert.Same(fire, zombie._fire);
+        f.StepSeconds(6f);
+
+        Assert.Equal(Tough - 30f, zombie.HEALTH!.iHP);
+        Assert.False(zombie._hitFire);
+    }
+
+    [Fact]
+    public void FireHitKnocksNothingBackAndOtherBulletsDo()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = ToughZombie(f);
+
+        BattleFixture.Shoot(zombie, 30, WEAPON.firegun);
+        Assert.False(zombie.bMoveBack);
+
+        BattleFixture.Shoot(zombie, 1);
+        Assert.True(zombie.bMoveBack);
+        f.Step(6);
+        Assert.False(zombie.bMoveBack);
+    }
+
+    [Fact]
+    public void FreezeStopsTheZombieForItsTimeAndASecondFreezeDoesNotExtendIt()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = ToughZombie(f);
+        var speed = zombie.fSpeedMove;
+        var freezeTime = Support(SUPPORT.freeze).GetTime();
+        Assert.True(freezeTime > 2f, "the test freezes again after 2 s");
+
+        Land(SUPPORT.freeze, zombie);
+        var frozenAt = new Vector2(zombie.transform.position.X, zombie.transform.position.Y);
+        Assert.True(zombie.IsFreezing);
+        Assert.Equal(0f, zombie.fSpeedMove);
+        Assert.NotNull(zombie._effectFreeze);
+        Assert.True(zombie._effectFreeze!.activeSelf);
+        f.Step(120);
+        Land(SUPPORT.freeze, zombie);
+        var framesLeft = (int)MathF.Round(freezeTime * 60f) - 120;
+        f.Step(framesLeft - 1);
+
+        Assert.True(zombie.IsFreezing, "thawed early");
+        Assert.Equal(frozenAt, new Vector2(zombie.transform.position.X, zombie.transform.position.Y));
+
+        f.Step();
+
+        Assert.False(zombie.IsFreezing);
+        Assert.Null(zombie._effectFreeze);
+        Assert.Equal(speed, zombie.fSpeedMove);
+        f.Step(30);
+        Assert.True(zombie.transform.position.X < frozenAt.X, "walks on after the thaw");
+    }
+
+    [Fact]
+    public void FrozenAttackerStopsStrikingAndStrikesAgainAfterTheThaw()
+    {
+        using var f = BattleFixture.PlainLevel(prepare: p => p.MakeHomeSturdy());
+        f.Step();
+        var zombie = ToughZombie(f);
+        var blows = new List<float>();
+        TheEventManager.OnZombieAttack += blows.Add;
+        zombie.SetStatus(ZOMBIE_STATUS.attack);
+        var reload = zombie.DATA!.fReloadAttackTime;
+        f.StepSeconds(reload);
+        Assert.Single(blows);
+
+        Land(SUPPORT.freeze, zombie);
+        f.StepSeconds(Support(SUPPORT.freeze).GetTime() - 0.05f);
+        Assert.Single(blows);
+
+        f.StepSeconds(reload + 0.1f);
+
+        Assert.True(blows.Count >= 2, "strikes again without being told to");
+        Assert.Equal(ZOMBIE_STATUS.attack, zombie.eStatus);
+    }
+
+    [Theory]
+    [InlineData(3f, 3)]
+    [InlineData(2.5f, 3)]
+    [InlineData(1f, 1)]
+    [InlineData(0f, 0)]
+    public void PoisonTicksEveryEightTenthsForItsTimeRoundedUp(float time, int ticks)
+    {
+        using var f = BattleFixture.PlainLevel(prepare: p => Support(SUPPORT.poison).fEffectTime = time);
+        f.Step();
+        var zombie = ToughZombie(f);
+        var perTick = zombie.HEALTH!.iOriginalHp * 0.01f + Support(SUPPORT.poison).GetDamage();
+        var seen = new List<(int frame, float hp)>();
+        var start = f.Frame;
+
+        Land(SUPPORT.poison, zombie);
+        for (var i = 0; i < 60 * 5; i++)
+        {
+            var before = zombie.HEALTH.iHP;
+            f.Step();
+            if (zombie.HEALTH.iHP != before)
+            {
+                seen.Add((f.Frame - start, before - zombie.HEALTH.iHP));
+            }
+        }
+
+        Assert.Equal(Enumerable.Range(1, ticks).Select(k => 48 * k), seen.Select(s => s.frame));
+        Assert.All(seen, s => Assert.Equal(perTick, s.hp, 2));
+    }
+
+    [Fact]
+    public void TwoPoisonsRunSideBySide()
+    {
+        using var f = BattleFixture.PlainLevel(prepare: p => Support(SUPPORT.poison).fEffectTime = 2f);
+        f.Step();
+        var zombie = ToughZombie(f);
+        var perTick = zombie.HEALTH!.iOriginalHp * 0.01f + Support(SUPPORT.poison).GetDamage();
+
+        Land(SUPPORT.poison, zombie);
+        Land(SUPPORT.poison, zombie);
+        f.StepSeconds(3f);
+
+        Assert.Equal(Tough - 4 * perTick, zombie.HEALTH.iHP, 1);
+    }
+
+    [Fact]
+    public void SupportLandingOutOfRangeLeavesTheZombieAlone()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = ToughZombie(f);
+        var range = Support(SUPPORT.grenade).GetRange();
+        var feet = new Vector2(zombie.vCurrentPos.X, zombie.vCurrentPos.Y);
+
+        TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.grenade, feet + new Vector2(0f, range + 0.01f));
+        Assert.Equal(Tough, zombie.HEALTH!.iHP);
+
+        TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.grenade, feet + new Vector2(0f, range));
+        Assert.Equal(Tough - Support(SUPPORT.grenade).GetDamage(), zombie.HEALTH.iHP);
+    }
+
+    /// <summary>The one zombie on the field, made too tough to die in a test.</summary>
+    private static Zombie ToughZombie(BattleFixture f)
+    {
+        var zombie = f.ReleaseOneZombie();
+        zombie.HEALTH!.iHP = Tough;
+        zombie.HEALTH.iOriginalHp = zombie.HEALTH.iCurrentTotalHeath = Tough;
+        return zombie;
+    }
+
+    private static SupportData Support(SUPPORT support)
+        => TheWeaponManager.Instance!.LIST_SUPPORT.First(s => s.ORIGINAL_DATA._support == support);
+
+    private static void Land(SUPPORT support, Zombie zombie)
+        => TheEventManager.PostEvent_OnSupportCompleted(support, new Vector2(zombie.vCurrentPos.X, zombie.vCurrentPos.Y));
+}

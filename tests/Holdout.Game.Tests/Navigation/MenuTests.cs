@@ -1,0 +1,81 @@
+using Holdout.Engine;
+using Holdout.Game.Tests.Battle;
+using Holdout.Screens;
+
+namespace Holdout.Game.Tests.Navigation;
+
+/// <summary>The title screen: the timed splash, the logo after it, and the play button.</summary>
+public sealed class MenuTests
+{
+    private static MainCode_Menu Menu(BattleFixture f) => f.World.FindAll<MainCode_Menu>().Single();
+
+    [Fact]
+    public void SplashIsHalfFullAfterTwoAndAHalfSecondsAndTheLogoFollowsAtFive()
+    {
+        using var f = BattleFixture.Start(scene: "Menu");
+        f.Step();
+        var menu = Menu(f);
+        Assert.Equal(5f, menu.fTimeToloading);
+
+        f.Step(149);
+
+        Assert.Equal(0.5f, menu.imaLoadingRender!.fillAmount, 4);
+        Assert.True(menu.objLoadingPopup!.activeSelf);
+        Assert.False(menu.objLogoGame!.activeSelf);
+
+        f.Step(149);
+        Assert.False(menu.objLogoGame.activeSelf, "the logo came before 5 s");
+
+        f.Step();
+
+        Assert.Equal(300, f.Frame);
+        Assert.True(menu.objLogoGame.activeSelf, "the logo is up once 5 s have passed");
+        Assert.False(menu.objLoadingPopup.activeSelf);
+        Assert.Equal(1f, menu.imaLoadingRender.fillAmount, 4);
+    }
+
+    [Fact]
+    public void SplashCountsGameTime()
+    {
+        using var f = BattleFixture.Start(scene: "Menu");
+        f.Step();
+        var menu = Menu(f);
+
+        f.World.Time.timeScale = 0f;
+        f.StepSeconds(10f);
+
+        Assert.False(menu.objLogoGame!.activeSelf);
+    }
+
+    [Fact]
+    public void PlayPressedTwiceMakesOneChangeToTheLevelMap()
+    {
+        using var f = BattleFixture.Start(scene: "Menu");
+        f.StepSeconds(5.1f);
+        var play = Menu(f).buPlay!;
+
+        play.Click();
+        play.Click();
+        f.Step(5);
+        play.Click();
+        f.StepSeconds(2f);
+
+        Assert.Equal("LevelSelection", f.World.Scenes.ActiveScene);
+        Assert.Equal(TheUiManager.SCENE.LevelSelection, f.Ui.CURRENT_SCENE);
+        Assert.Equal(1, f.CountEvents("OnStartNewScene"));
+    }
+
+    [Fact]
+    public void OnlyThePlayButtonLeavesTheMenu()
+    {
+        using var f = BattleFixture.Start(scene: "Menu");
+        f.StepSeconds(5.1f);
+        var other = new GameObject("Other").AddComponent<Button>();
+
+        Menu(f).SetButton(other);
+        f.StepSeconds(2f);
+
+        Assert.Equal("Menu", f.World.Scenes.ActiveScene);
+        Assert.False(f.Ui.bLoadingScene);
+    }
+}
