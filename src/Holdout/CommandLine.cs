@@ -34,7 +34,9 @@ public static class CommandLine
           --windowed             open in a window (the default)
           --fullscreen           open borderless fullscreen (F11 or Alt+Enter switches)
           --debug                debug build mode: every difficulty open, no stars recorded
-          --gallery              show every sprite and animation
+          --gallery              show every sprite and animation, labelled (arrow keys turn pages)
+          --gallery-page N       open the gallery at page N (from 1)
+          --start-waves          shoot the start target at once (screenshots and tests)
           --export-sounds DIR    write every sound and music track to DIR as WAV files
           --check-content        check the designer records and exit
           --help                 show this text
@@ -64,7 +66,7 @@ public static class CommandLine
             var flag = equals < 0 ? arg : arg[..equals];
             string? inline = equals < 0 ? null : arg[(equals + 1)..];
 
-            if (flag is "--headless" or "--windowed" or "--fullscreen" or "--debug" or "--gallery" or "--check-content")
+            if (flag is "--headless" or "--windowed" or "--fullscreen" or "--debug" or "--gallery" or "--check-content" or "--start-waves")
             {
                 if (inline is not null)
                 {
@@ -85,12 +87,13 @@ public static class CommandLine
                     "--windowed" => options with { Fullscreen = false },
                     "--debug" => options with { Debug = true },
                     "--gallery" => options with { Gallery = true },
+                    "--start-waves" => options with { StartWaves = true },
                     _ => options with { CheckContent = true },
                 };
                 continue;
             }
 
-            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds"))
+            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--gallery-page"))
             {
                 return CommandLineResult.Fail($"unknown flag {flag}");
             }
@@ -132,6 +135,13 @@ public static class CommandLine
                         return CommandLineResult.Fail($"--frames needs a whole number of at least 1, not '{value}'");
                     }
                     options = options with { Frames = frames };
+                    break;
+                case "--gallery-page":
+                    if (!TryInt(value, out var page) || page < 1)
+                    {
+                        return CommandLineResult.Fail($"--gallery-page needs a page number of at least 1, not '{value}'");
+                    }
+                    options = options with { Gallery = true, GalleryPage = page };
                     break;
                 case "--level":
                     if (!TryInt(value, out var level) || level < 1 || level > LevelCount)

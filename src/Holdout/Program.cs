@@ -21,10 +21,14 @@ public static class Program
             Console.Error.WriteLine(parsed.Error);
             return CommandLine.ExitUsage;
         }
-        if (NotYetAvailable(options) is { } missing)
+        if (options.CheckContent)
         {
-            Console.Error.WriteLine($"Holdout: {missing} is not available yet");
-            return CommandLine.ExitFailed;
+            var art = Holdout.Assets.GameAssets.Art(paintPixels: false);
+            return Holdout.Content.ContentDatabase.CheckContent(Holdout.Content.ContentDatabase.DefaultDataPath, name => art.Sprite(name) is not null, Console.Out);
+        }
+        if (options.ExportSoundsDir is { } exportDir)
+        {
+            return ExportSounds(exportDir);
         }
 
         string dataPath;
@@ -111,6 +115,8 @@ public static class Program
             Difficulty = options.Difficulty,
             Debug = options.Debug,
             PaintArt = !options.Headless,
+            GalleryPage = options.Gallery ? (options.GalleryPage ?? 1) - 1 : null,
+            StartWaves = options.StartWaves,
         };
         if (!GameBootstrap.Start(world, launch))
         {
@@ -130,9 +136,19 @@ public static class Program
         return CommandLine.ExitOk;
     }
 
-    private static string? NotYetAvailable(ProgramOptions options)
-        => options.Gallery ? "--gallery"
-        : options.ExportSoundsDir is not null ? "--export-sounds"
-        : options.CheckContent ? "--check-content"
-        : null;
+    private static int ExportSounds(string directory)
+    {
+        try
+        {
+            var sounds = Holdout.Assets.GameAssets.Sounds;
+            sounds.ExportAll(directory);
+            Console.Out.WriteLine($"Holdout: wrote {sounds.Effects.Count} sounds and {sounds.MusicTracks.Count} music tracks to {Path.GetFullPath(directory)}");
+            return CommandLine.ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Holdout: cannot write the sounds to '{directory}': {e.Message}");
+            return CommandLine.ExitFailed;
+        }
+    }
 }

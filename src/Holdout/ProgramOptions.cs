@@ -30,6 +30,12 @@ public sealed record ProgramOptions
 
     public bool Gallery { get; init; }
 
+    /// <summary>The gallery page to open, from 1.</summary>
+    public int? GalleryPage { get; init; }
+
+    /// <summary>Shoot the start target at once, so screenshots and tests see a battle under way.</summary>
+    public bool StartWaves { get; init; }
+
     public string? ExportSoundsDir { get; init; }
 
     public bool CheckContent { get; init; }

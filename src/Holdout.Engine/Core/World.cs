@@ -25,6 +25,7 @@ public sealed partial class World
     private readonly List<Behaviour> _startQueue = [];
     private readonly List<(GameObject obj, double due)> _destroyQueue = [];
     private readonly List<Component> _destroyComponents = [];
+    private readonly List<GameObject> _dueNow = [];
     private readonly List<Behaviour> _deferred = [];
     private readonly Stack<int> _deferStarts = new();
     private int _deferDepth;
@@ -280,21 +281,27 @@ public sealed partial class World
         {
             return;
         }
+        DestroyDue();
+    }
+
+    /// <summary>Destroys the queued objects whose time has come (kept apart so quiet frames allocate nothing).</summary>
+    private void DestroyDue()
+    {
         var now = Time.PreciseTime;
-        var due = new List<GameObject>();
-        _destroyQueue.RemoveAll(entry =>
+        _dueNow.Clear();
+        for (var i = _destroyQueue.Count - 1; i >= 0; i--)
         {
-            if (entry.due <= now + 1e-7)
+            if (_destroyQueue[i].due <= now + 1e-7)
             {
-                due.Add(entry.obj);
-                return true;
+                _dueNow.Add(_destroyQueue[i].obj);
+                _destroyQueue.RemoveAt(i);
             }
-            return false;
-        });
-        foreach (var obj in due)
-        {
-            DestroyNow(obj);
         }
+        for (var i = _dueNow.Count - 1; i >= 0; i--)
+        {
+            DestroyNow(_dueNow[i]);
+        }
+        _dueNow.Clear();
     }
 
     internal void DestroyNow(GameObject obj)

@@ -10,6 +10,9 @@ namespace Holdout.Scenes;
 /// </summary>
 public static class BattleHud
 {
+    /// <summary>Gun buttons in the panel; a slot without an equipped gun hides itself.</summary>
+    public const int GunSlots = 4;
+
     public static void Build(MainCode_Gameplay battle, UiKit kit)
     {
         var canvas = UiKit.Canvas("HUD", 10);
@@ -47,6 +50,14 @@ public static class BattleHud
         // Bottom strip: the gun panel (or the support panel), the panel switch, the magazine and reload.
         var weaponPanel = kit.Image(root, "PANEL_WEAPON", "ui.panel", new Vector2(-390f, 312f), new Vector2(480f, 92f), raycast: true);
         battle.PANEL_WEAPON = weaponPanel.gameObject;
+        for (var i = 0; i < GunSlots; i++)
+        {
+            var slot = kit.Button(weaponPanel.transform, "Gun_" + i, "ui.panel_light", new Vector2(-171f + i * 114f, 0f), new Vector2(104f, 78f));
+            var icon = kit.Image(slot.transform, "Icon", null, new Vector2(0f, -6f), new Vector2(92f, 52f));
+            icon.preserveAspect = true;
+            UiKit.Label(slot.transform, "Ammo", "", new Vector2(0f, 24f), new Vector2(96f, 24f), 20f, UiKit.Cream, FontKind.Body);
+            slot.gameObject.AddComponent<ButtonChooseWeapon>().iIndexOfWeapon = i;
+        }
         var supportPanel = kit.Image(root, "PANEL_SUPPORT", "ui.panel", new Vector2(-390f, 312f), new Vector2(480f, 92f), raycast: true);
         battle.PANEL_SUPPORT = supportPanel.gameObject;
         var supports = new[] { "icon.grenade", "icon.freeze", "icon.poison", "icon.big_bomb" };

@@ -14,6 +14,9 @@ public static class GameplayScene
     public static readonly Vector3 SoldierPosition = new(-6.3f, -1.2f, -1.2f);
     public static readonly Vector3 HomePosition = new(-8.2f, -5.6f, 3f);
 
+    /// <summary>Where a gun hand sits in the soldier's body.</summary>
+    public static readonly Vector2 HandPoint = new(-0.847f, 1.696f);
+
     public static void Build(World world, SceneContext ctx)
     {
         ctx.EnsureServices(world);
@@ -49,6 +52,10 @@ public static class GameplayScene
         homePicture.sortingOrder = 10;
 
         BuildSoldier(ctx);
+        if (ctx.Options.StartWaves)
+        {
+            new GameObject("WaveStarter").AddComponent<WaveStarter>();
+        }
     }
 
     private static void FillSpriteCatalogue(TheSpriteManager sprites, SceneContext ctx)
@@ -108,7 +115,9 @@ public static class GameplayScene
         soldier.m_Animator = animator;
         soldier.aniShake = "soldier.shoot";
         soldier._tranOfSoldier = root.transform;
-        soldier._tranOfBody = ArtPieces.Child(root, "Body", new Vector3(0f, 0f, -0.01f)).transform;
+        // Gun hands sit at a fixed point of the body; the body is placed so that point is the painted hand.
+        var hand = ArtPieces.Anchor(art, "soldier", "hand", new Vector3(0.45f, 1.05f, 0f));
+        soldier._tranOfBody = ArtPieces.Child(root, "Body", new Vector3(hand.X - HandPoint.X, hand.Y - HandPoint.Y, -0.01f)).transform;
         var arm = ArtPieces.Child(root, "ThrowArm", ArtPieces.Anchor(art, "soldier", "throw", new Vector3(-0.2f, 1.5f, -0.02f)));
         var armPicture = arm.AddComponent<SpriteRenderer>();
         armPicture.sprite = ArtPieces.Sprite(art, "soldier.throw_arm");
@@ -117,5 +126,23 @@ public static class GameplayScene
         item.sortingOrder = 25;
         soldier.objHandToThrow = arm;
         soldier.sprSpriteOfItemsSupport = item;
+    }
+}
+
+/// <summary>Shoots the start target half a second into the battle, for screenshots and tests of a battle under way.</summary>
+public sealed class WaveStarter : Behaviour
+{
+    private float _wait = 0.5f;
+
+    public override void Update()
+    {
+        _wait -= World.Time.deltaTime;
+        if (_wait > 0f)
+        {
+            return;
+        }
+        var target = LevelTemplates.StartTargetPosition;
+        TheEventManager.PostEvent_OnBulletCompleted(TheEnumManager.WEAPON.colt_python, new Vector2(target.X, target.Y + 0.6f), 0.5f, 20);
+        Destroy(gameObject);
     }
 }

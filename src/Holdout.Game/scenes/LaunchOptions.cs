@@ -20,6 +20,9 @@ public sealed record LaunchOptions
     /// <summary>Open the art review gallery instead of the game, at this page (0-based).</summary>
     public int? GalleryPage { get; init; }
 
+    /// <summary>Shoot the start target as soon as the battle runs (screenshots and tests).</summary>
+    public bool StartWaves { get; init; }
+
     /// <summary>The folder holding the designer records; the one beside the executable when null.</summary>
     public string? ContentPath { get; init; }
 }

@@ -69,10 +69,26 @@ public static class ZombieTemplates
             zombie.sprItem_Shield = Slot(root, art, kind, "shield", center, -0.004f);
             zombie.sprItem_Weapon = Slot(root, art, kind, "weapon", center, -0.003f);
             zombie.sprItem_Hat = Slot(root, art, kind, "hat", new Vector3(0f, size.Y * 0.92f, 0f), -0.002f);
+            var follower = root.AddComponent<ItemSlotFollower>();
+            follower.art = art;
+            follower.body = body;
+            follower.hat = zombie.sprItem_Hat.transform;
+            follower.weapon = zombie.sprItem_Weapon.transform;
+            follower.shield = zombie.sprItem_Shield.transform;
+            if (data.eZombie == ZOMBIE.boss_soldier)
+            {
+                // The items are painted for a walker; the boss soldier is twice as tall.
+                foreach (var slot in new[] { zombie.sprItem_Hat, zombie.sprItem_Weapon, zombie.sprItem_Shield })
+                {
+                    slot.transform.localScale = new Vector3(2f, 2f, 1f);
+                }
+            }
         }
         if (!data.bIsBoss)
         {
-            zombie._tranOfHpBar = HpBar(root, art, new Vector3(-0.4f, lift + size.Y + 0.15f, -0.001f));
+            // Just above the head: the hat point where there is one, else above the body's centre.
+            var head = art.Anchor(kind, "hat") is { } top ? new Vector3(top, 0f) + new Vector3(0f, 0.42f, 0f) : baseCenter + new Vector3(0f, size.Y * 0.38f, 0f);
+            zombie._tranOfHpBar = HpBar(root, art, new Vector3(head.X - 0.5f, head.Y + lift, -0.001f));
         }
         return root;
     }

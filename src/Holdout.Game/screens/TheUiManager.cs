@@ -51,7 +51,20 @@ public sealed class TheUiManager : Behaviour
     public SCENE CURRENT_SCENE = SCENE.Menu;
     public bool bLoadingScene;
 
+    private Camera? _boundCamera;
+    private int _fittedWidth;
+    private int _fittedHeight;
+
     static TheUiManager() => ProcessState.RegisterReset(() => Instance = null);
+
+    /// <summary>The window can be resized at any time: the scene camera is fitted to 16:9 again.</summary>
+    public override void Update()
+    {
+        if (_boundCamera is { IsDestroyed: false } cam && (World.ScreenWidth != _fittedWidth || World.ScreenHeight != _fittedHeight))
+        {
+            SetCameraForPopupCanvas(cam);
+        }
+    }
 
     public override void Awake()
     {
@@ -192,6 +205,9 @@ public sealed class TheUiManager : Behaviour
     /// <summary>Binds the popup layer to a scene camera and fits that camera to a 16:9 picture.</summary>
     public void SetCameraForPopupCanvas(Camera _cam)
     {
+        _boundCamera = _cam;
+        _fittedWidth = World.ScreenWidth;
+        _fittedHeight = World.ScreenHeight;
         if (m_CanvasOfPopup is not null)
         {
             m_CanvasOfPopup.worldCamera = _cam;

@@ -73,23 +73,32 @@ internal sealed class BattleFixture : IDisposable
     {
         ProcessState.Reset();
         var fixture = new BattleFixture(Directory.CreateTempSubdirectory("holdout-battle-").FullName, level);
-        Engine.Log.AddSink(fixture.Log);
-        fixture.World = new World(new WorldOptions
+        try
         {
-            DataPath = fixture.DataPath,
-            Seed = 12345,
-            Version = "1.2.3",
-            UrlOpener = urlOpener ?? new RecordingUrlOpener(),
-        })
+            Engine.Log.AddSink(fixture.Log);
+            fixture.World = new World(new WorldOptions
+            {
+                DataPath = fixture.DataPath,
+                Seed = 12345,
+                Version = "1.2.3",
+                UrlOpener = urlOpener ?? new RecordingUrlOpener(),
+            })
+            {
+                ScreenWidth = screenWidth,
+                ScreenHeight = screenHeight,
+            };
+            var launch = new LaunchOptions { Scene = scene, Level = level, Debug = debug, PaintArt = false };
+            Assert.True(GameBootstrap.Start(fixture.World, launch), "the game did not start:\n" + string.Join("\n", fixture.Log.Lines));
+            fixture.ListenToEvents();
+            prepare?.Invoke(fixture);
+            return fixture;
+        }
+        catch
         {
-            ScreenWidth = screenWidth,
-            ScreenHeight = screenHeight,
-        };
-        var started = GameBootstrap.Start(fixture.World, new LaunchOptions { Scene = scene, Level = level, Debug = debug, PaintArt = false, ContentPath = Environment.GetEnvironmentVariable("TEMPDEV_CONTENT") });
-        Assert.True(started, "the game did not start:\n" + string.Join("\n", fixture.Log.Lines));
-        fixture.ListenToEvents();
-        prepare?.Invoke(fixture);
-        return fixture;
+            // A fixture that never reached its test is never disposed by it.
+            fixture.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Boots into the battle with a level of <paramref name="waves"/> waves of ordinary walkers: no boss, no specials, no items.</summary>

@@ -137,10 +137,13 @@ public sealed class BattleStatusTests
     {
         using var f = BattleFixture.Start();
         f.Step();
+        f.Log.Clear();
         f.Ui.ShowPopup(TheUiManager.POP_UP.setting);
         f.Ui.ShowPopup(TheUiManager.POP_UP.note);
         Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
         Assert.Equal(0f, f.World.Time.timeScale);
+        // Time stops before the status changes, so the pause reports a time scale of 0, once.
+        Assert.Equal(["TIME SCALE: 0"], f.Log.Lines);
 
         f.Ui.HidePopup(TheUiManager.POP_UP.note);
 
@@ -151,6 +154,7 @@ public sealed class BattleStatusTests
 
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
         Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(["TIME SCALE: 0", "TIME SCALE: 1"], f.Log.Lines);
     }
 
     [Fact]

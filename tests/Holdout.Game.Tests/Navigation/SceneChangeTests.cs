@@ -129,4 +129,29 @@ public sealed class SceneChangeTests
 
         Assert.True(f.Ui.isShowing(POP_UP.setting));
     }
+
+    [Fact]
+    public void BackToTheTitleKeepsTheOneNavigationAndItsLayer()
+    {
+        using var f = BattleFixture.Start(scene: "Menu");
+        var navigation = f.Ui;
+        f.StepSeconds(5.1f);
+        f.World.FindAll<MainCode_Menu>().Single().buPlay!.Click();
+        f.StepSeconds(1f);
+        Assert.Equal("LevelSelection", f.World.Scenes.ActiveScene);
+
+        f.Ui.LoadScene(SCENE.Menu);
+        f.StepSeconds(1f);
+
+        Assert.Equal("Menu", f.World.Scenes.ActiveScene);
+        Assert.Same(navigation, TheUiManager.Instance);
+        Assert.Single(f.World.FindAll<TheUiManager>());
+        Assert.False(f.Ui.bLoadingScene);
+        Assert.Equal(2, f.CountEvents("OnStartNewScene"));
+
+        f.StepSeconds(5.1f);
+        f.World.FindAll<MainCode_Menu>().Single().buPlay!.Click();
+        f.StepSeconds(1f);
+        Assert.Equal("LevelSelection", f.World.Scenes.ActiveScene);
+    }
 }

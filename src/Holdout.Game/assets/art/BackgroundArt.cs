@@ -127,7 +127,7 @@ public static class BackgroundArt
     }
 
     /// <summary>Scatters small soft flat marks over the ground, smaller and fainter towards the horizon.</summary>
-    internal static void Speckle(Canvas c, int count, float top, float bottom, Color colour, float size, int seed)
+    internal static void Scatter(Canvas c, int count, float top, float bottom, Color colour, float size, int seed)
     {
         var rng = new Random(seed);
         for (var i = 0; i < count; i++)

@@ -13,7 +13,7 @@ internal static class BattleFrameArt
 {
     public static void Street(Canvas c)
     {
-        PixelPaint.Vignette(c, Hex(0x160E20), 0.6f, 0.6f);
+        PixelPaint.Vignette(c, Hex(0x160E20), 0.72f, 0.65f);
         Rubble(c, new Vector2(70, 716), 190, 1);
         Rubble(c, new Vector2(1210, 718), 220, 2);
         Rubble(c, new Vector2(1274, 470), 60, 3);
@@ -22,7 +22,7 @@ internal static class BattleFrameArt
 
     public static void Farm(Canvas c)
     {
-        PixelPaint.Vignette(c, Hex(0x1A2410), 0.62f, 0.5f);
+        PixelPaint.Vignette(c, Hex(0x1A2410), 0.72f, 0.55f);
         var rng = new Random(6);
         for (var x = -10f; x < Width + 20; x += 46 + rng.Next(0, 40))
         {
@@ -42,7 +42,7 @@ internal static class BattleFrameArt
 
     public static void Desert(Canvas c)
     {
-        PixelPaint.Vignette(c, Hex(0x3A200C), 0.6f, 0.5f);
+        PixelPaint.Vignette(c, Hex(0x3A200C), 0.72f, 0.55f);
         var stone = Hex(0xB0886A);
         Rock(c, new Vector2(60, 712), 120, 60, stone);
         Rock(c, new Vector2(150, 722), 70, 34, stone.Darker(0.08f));
@@ -54,7 +54,7 @@ internal static class BattleFrameArt
 
     public static void Snow(Canvas c)
     {
-        PixelPaint.Vignette(c, Hex(0x10203A), 0.6f, 0.5f);
+        PixelPaint.Vignette(c, Hex(0x10203A), 0.72f, 0.55f);
         // frost creeping in at the corners
         foreach (var corner in new[] { new Vector2(0, 0), new Vector2(Width, 0), new Vector2(0, Height), new Vector2(Width, Height) })
         {

@@ -75,8 +75,8 @@ internal static class DesertScene
         }
         // a faint trail across the middle, and pebbles
         PixelPaint.Rows(c, 420, 476, new GradientStop(0, Hex(0xC89A60, 0f)), new GradientStop(0.5f, Hex(0xC89A60, 0.28f)), new GradientStop(1, Hex(0xC89A60, 0f)));
-        Speckle(c, 120, Horizon + 20, Height, Hex(0x9A7450, 0.7f), 4, 29);
-        Speckle(c, 40, Horizon + 20, Height, Hex(0x7A6A5A, 0.8f), 6, 43);
+        Scatter(c, 120, Horizon + 20, Height, Hex(0x9A7450, 0.7f), 4, 29);
+        Scatter(c, 40, Horizon + 20, Height, Hex(0x7A6A5A, 0.8f), 6, 43);
     }
 
     private static void Props(Canvas c)

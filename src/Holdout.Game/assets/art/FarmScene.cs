@@ -100,8 +100,8 @@ internal static class FarmScene
             c.Fill(Shape.Rect(0, ry - 2, Width, 4), Hex(0x6A5436, 0.4f), blur: 2f);
         }
         var grass = Grass.Darker(0.35f).WithAlpha(0.55f);
-        Speckle(c, 160, Horizon + 20, Height, grass, 5, 31);
-        Speckle(c, 90, Horizon + 20, Height, Hex(0xB8CC7A, 0.5f), 4, 37);
+        Scatter(c, 160, Horizon + 20, Height, grass, 5, 31);
+        Scatter(c, 90, Horizon + 20, Height, Hex(0xB8CC7A, 0.5f), 4, 37);
         var rng = new Random(41);
         for (var i = 0; i < 18; i++)
         {

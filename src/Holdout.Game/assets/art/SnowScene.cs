@@ -100,7 +100,7 @@ internal static class SnowScene
             var side = i % 2 == 0 ? -5f : 5f;
             c.Fill(Shape.Ellipse(p.X, p.Y + side, 6, 3), Hex(0x8AA4C8, 0.45f));
         }
-        Speckle(c, 40, Horizon + 20, Height, Hex(0x9AB0CC, 0.5f), 4, 47);
+        Scatter(c, 40, Horizon + 20, Height, Hex(0x9AB0CC, 0.5f), 4, 47);
     }
 
     private static void Props(Canvas c)

@@ -1,0 +1,99 @@
+using System.Collections;
+using System.Globalization;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Battle;
+
+/// <summary>One gun button of the battle's gun panel: switches to its gun and shows the rounds left.</summary>
+public sealed class ButtonChooseWeapon : Behaviour
+{
+    public GunData? GUN_DATA;
+    public Transform? m_tranform;
+    public Button? buChoose;
+    public Text? txtAmmo;
+    public Image? imaIcon;
+    public int iIndexOfWeapon;
+
+    public override void OnEnable()
+    {
+        TheEventManager.OnWeaponShot += HandleWeaponShot;
+        TheEventManager.OnChangedWeapon += HandleChangedWeapon;
+    }
+
+    public override void OnDisable()
+    {
+        TheEventManager.OnWeaponShot -= HandleWeaponShot;
+        TheEventManager.OnChangedWeapon -= HandleChangedWeapon;
+    }
+
+    public override void Start()
+    {
+        m_tranform ??= transform;
+        var equipped = TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON;
+        if (equipped is null || iIndexOfWeapon >= equipped.Count)
+        {
+            gameObject.SetActive(false);
+            return;
+        }
+        GUN_DATA = equipped[iIndexOfWeapon];
+        buChoose ??= gameObject.GetComponent<Button>();
+        buChoose?.onClick.AddListener(Choose);
+        if (transform.childCount > 0)
+        {
+            imaIcon ??= transform.GetChild(0).gameObject.GetComponent<Image>();
+        }
+        if (transform.childCount > 1)
+        {
+            txtAmmo ??= transform.GetChild(1).gameObject.GetComponent<Text>();
+        }
+        ShowAmmo();
+        if (imaIcon is not null)
+        {
+            imaIcon.sprite = GUN_DATA.sprIcon;
+        }
+        if (iIndexOfWeapon == 0)
+        {
+            StartCoroutine(ChooseFirst());
+        }
+    }
+
+    private IEnumerator ChooseFirst()
+    {
+        yield return new WaitForSeconds(0.2f);
+        Choose();
+    }
+
+    private void ShowAmmo()
+    {
+        if (txtAmmo is not null && GUN_DATA?.DATA is { } state)
+        {
+            txtAmmo.text = state.bIsDefaultGun ? "" : state.iCurrentAmmo.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    public void Choose()
+    {
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+        if (GUN_DATA?.DATA is { } state)
+        {
+            Soldier.Instance?.WEAPON_MANAGER.ChooseWeapon(state.eWeapon);
+        }
+    }
+
+    public void HandleWeaponShot(GunData? _gundata)
+    {
+        if (_gundata?.DATA is { } shot && GUN_DATA?.DATA is { } mine && shot.eWeapon == mine.eWeapon)
+        {
+            ShowAmmo();
+        }
+    }
+
+    public void HandleChangedWeapon(GunData? _gundata)
+    {
+        var chosen = _gundata?.DATA?.eWeapon == GUN_DATA?.DATA?.eWeapon && _gundata is not null;
+        var s = chosen ? 1f : 0.9f;
+        (m_tranform ?? transform).localScale = new System.Numerics.Vector3(s, s, s);
+    }
+}
