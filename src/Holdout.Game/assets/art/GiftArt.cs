@@ -42,22 +42,26 @@ internal static class GiftArt
         c.Fill(Shape.Rect(cx + ribbonW * 0.2f, boxTop, ribbonW * 0.3f, look.Height), look.Ribbon.Darker(0.18f));
         c.Fill(Shape.Rect(cx - look.Width / 2f, boxTop, look.Width, 16), Toon.Ink.WithAlpha(0.25f), blur: 6f);
         c.PopClip();
-        if (look.Gems > 0)
-        {
-            var rng = new Random(pack);
-            for (var i = 0; i < look.Gems; i++)
-            {
-                var x = cx - look.Width * 0.36f + i * look.Width * 0.72f / Math.Max(1, look.Gems - 1);
-                GemArt.Draw(c, new Vector2(x, boxTop - lidH * 0.35f), 46 + rng.Next(0, 14), 4f, GemArt.Teal.Mix(i % 2 == 0 ? Hex(0x3A7AF0) : Hex(0x40E08A), 0.3f), rng.Next(-30, 30), sparkle: false);
-            }
-        }
         var lid = Shape.RoundRect(cx - look.Width / 2f, boxTop - lidH, look.Width, lidH + 6, 8);
         Toon.Part(c, lid, look.Box.Lighter(0.08f), 0.24f, 6f, ink);
         c.PushClip(lid);
         c.Fill(Shape.Rect(cx - ribbonW / 2f, boxTop - lidH, ribbonW, lidH + 6), look.Ribbon);
         c.Fill(Shape.Rect(cx - look.Width / 2f, boxTop - lidH, look.Width, 7), Color.white.WithAlpha(0.3f));
         c.PopClip();
+        // the richer packs overflow: gems heaped on the lid behind the bow, and for the biggest, spilt in front
+        var rng = new Random(pack);
+        for (var i = 0; i < Math.Min(look.Gems, 3); i++)
+        {
+            var x = cx + (i - 1) * look.Width * 0.3f;
+            var size = 50 + rng.Next(0, 14);
+            GemArt.Draw(c, new Vector2(x, boxTop - lidH - size * 0.28f), size, 4f, Tint(i), rng.Next(-25, 25), sparkle: false);
+        }
         Bow(c, new Vector2(cx, boxTop - lidH), look.Width * 0.26f, look.Ribbon, ink);
+        for (var i = 3; i < look.Gems; i++)
+        {
+            var x = i % 2 == 0 ? cx + look.Width * 0.5f : cx - look.Width * 0.5f;
+            GemArt.Draw(c, new Vector2(x, bottom - 22), 46, 4f, Tint(i), i % 2 == 0 ? 18 : -18, sparkle: false);
+        }
         if (pack == 4)
         {
             foreach (var (x, y, r) in new[] { (48f, 90f, 16f), (276f, 120f, 12f), (250f, 56f, 18f), (70f, 210f, 10f) })
@@ -67,6 +71,8 @@ internal static class GiftArt
         }
         Toon.Shine(c, Shape.Ellipse(cx - look.Width * 0.32f, boxTop + 24, 8, 20, 10), 0.45f);
     }
+
+    private static Color Tint(int i) => GemArt.Teal.Mix(i % 2 == 0 ? Hex(0x3A7AF0) : Hex(0x40E08A), 0.3f);
 
     private static void Bow(Canvas c, Vector2 knot, float size, Color ribbon, float ink)
     {

@@ -15,7 +15,7 @@ internal static class HouseArt
     public const float BoardHeight = 628f;
 
     /// <summary>Where the house stands on the board: the eaves and the sandbags need a margin.</summary>
-    private static readonly Vector2 Offset = new(12, 8);
+    private static readonly Vector2 Offset = new(20, 8);
 
     private const float Ground = 612f;
 
@@ -121,16 +121,16 @@ internal static class HouseArt
 
     private static void Roof(Canvas c, float ink, float depth)
     {
-        var left = Shape.Line(new(-2, 228), new(163, 46), 34);
-        var right = Shape.Line(new(163, 46), new(330, 228), 34);
+        var left = Shape.Line(new(6, 220), new(163, 46), 34);
+        var right = Shape.Line(new(163, 46), new(320, 220), 34);
         var roof = Shape.Union(left, right);
         Toon.Part(c, roof, Shingle, 0.25f, depth, ink);
         c.PushClip(roof);
         for (var k = 1; k < 9; k++)
         {
             var t = k / 9f;
-            var a = Vector2.Lerp(new(-2, 228), new(163, 46), t);
-            var b = Vector2.Lerp(new(330, 228), new(163, 46), t);
+            var a = Vector2.Lerp(new(6, 220), new(163, 46), t);
+            var b = Vector2.Lerp(new(320, 220), new(163, 46), t);
             var n = new Vector2(0.74f, 0.67f) * 22;
             c.Fill(Shape.Line(a - n, a + n, 2.5f), Shingle.Darker(0.4f));
             c.Fill(Shape.Line(b - new Vector2(-n.X, n.Y), b + new Vector2(-n.X, n.Y), 2.5f), Shingle.Darker(0.4f));
