@@ -51,15 +51,12 @@ internal static class LogoArt
         }
         // each letter is stacked whole (ink, red rim, face) so it overlaps its left neighbour with its own outline
         var face = UiArt.Vertical(top, bottom, new GradientStop(0, Hex(0xFFF27A)), new GradientStop(0.42f, Hex(0xFFC629)), new GradientStop(0.8f, Hex(0xFF7A1E)), new GradientStop(1, Hex(0xE8401C)));
-        foreach (var (letter, rim, box) in letters)
+        foreach (var (letter, rim, _) in letters)
         {
             c.Fill(Shape.Union(letter, rim), Toon.Ink, grow: 18f * Scale);
             c.Fill(Shape.Union(letter, rim), UiArt.Vertical(top, bottom + 90, Hex(0xE0302A), Blood.Darker(0.2f)), grow: 10f * Scale);
             c.Part(letter, face, Hex(0xD8501A), new Vector2(-5, -7), 3f, Toon.Ink, 0f);
-            c.PushClip(letter);
-            c.Fill(Shape.Subtract(letter, letter.Moved(0, 12)), Color.white.WithAlpha(0.55f));
-            c.Fill(Shape.Rect(box.X - 40, box.Y + LetterHeight * 0.06f, 400, LetterHeight * 0.1f), Color.white.WithAlpha(0.16f), blur: 6f);
-            c.PopClip();
+            UiArt.Rim(c, letter, Color.white.WithAlpha(0.55f), new Vector2(0, 12 * Scale));
         }
         BulletHoles(c, letters);
     }

@@ -46,10 +46,8 @@ internal static class UiButtonArt
         var face = Shape.RoundRect(m, m, w, faceH, r);
         c.Fill(face, UiArt.Vertical(m, m + faceH, new GradientStop(0, colour.Lighter(0.28f)), new GradientStop(0.55f, colour), new GradientStop(1, colour.Darker(0.08f))));
         // a bright rim along the top edge of the face and a soft dark one at its foot
-        c.PushClip(face);
-        c.Fill(Shape.Subtract(Shape.RoundRect(m, m, w, faceH, r), Shape.RoundRect(m + 3, m + 5, w - 6, faceH, r - 3)), Color.white.WithAlpha(0.35f));
-        c.Fill(Shape.Rect(m, m + faceH - 6, w, 8), colour.Darker(0.22f).WithAlpha(0.8f), blur: 4f);
-        c.PopClip();
+        UiArt.Rim(c, face, Color.white.WithAlpha(0.35f), new Vector2(0, 5));
+        UiArt.Rim(c, face, colour.Darker(0.22f).WithAlpha(0.6f), new Vector2(0, -6));
         UiArt.Gloss(c, m + 16, m + 9, w - 32, faceH * 0.38f, faceH * 0.19f, gloss);
         return (m, m, w, faceH);
     }

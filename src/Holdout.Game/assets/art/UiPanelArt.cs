@@ -34,14 +34,10 @@ internal static class UiPanelArt
         float x = m, y = top + m, w = c.Width - 2 * m, h = c.Height - top - 2 * m;
         var outer = Shape.RoundRect(x, y, w, h, 34);
         c.Shadow(outer, Toon.Ink.WithAlpha(0.35f), new Vector2(0, 5), 6f);
-        c.Outlined(outer, Wood, Toon.Ink, UiArt.Ink);
-        c.Fill(outer, UiArt.Vertical(y, y + h, Wood.Lighter(0.12f), Wood.Darker(0.12f)));
-        WoodGrain(c, outer, x, y, w, h, rim);
-        // bevel: light along the top and left faces of the rim, shadow along the bottom and right
-        c.PushClip(outer);
-        c.Fill(Shape.Subtract(outer, outer.Moved(5, 6)), Color.white.WithAlpha(0.28f));
-        c.Fill(Shape.Subtract(outer, outer.Moved(-5, -6)), Toon.Ink.WithAlpha(0.28f));
-        c.PopClip();
+        // bevel: shadow along the bottom and right faces of the rim, light along the top and left
+        c.Part(outer, UiArt.Vertical(y, y + h, Wood.Lighter(0.12f), Wood.Darker(0.12f)), Wood.Darker(0.4f), new Vector2(-5, -6), 1f, Toon.Ink, UiArt.Ink);
+        UiArt.Rim(c, outer, Color.white.WithAlpha(0.28f), new Vector2(5, 6));
+        WoodGrain(c, x, y, w, h, rim);
         float ix = x + rim, iy = y + rim, iw = w - 2 * rim, ih = h - 2 * rim;
         var inner = Shape.RoundRect(ix, iy, iw, ih, 18);
         c.Fill(inner, Toon.Ink, grow: 4f);
@@ -52,9 +48,8 @@ internal static class UiPanelArt
     }
 
     /// <summary>Grain lines running along each rim piece: across the top and bottom, down the sides.</summary>
-    private static void WoodGrain(Canvas c, Shape outer, float x, float y, float w, float h, float rim)
+    private static void WoodGrain(Canvas c, float x, float y, float w, float h, float rim)
     {
-        c.PushClip(outer);
         var dark = Wood.Darker(0.35f).WithAlpha(0.55f);
         var light = Wood.Lighter(0.22f).WithAlpha(0.45f);
         for (var k = 0; k < 3; k++)
@@ -71,7 +66,6 @@ internal static class UiPanelArt
         c.Fill(Shape.Line(x + w - 10, y + 10, x + w - rim, y + rim, 3f), Toon.Ink.WithAlpha(0.5f));
         c.Fill(Shape.Line(x + 10, y + h - 10, x + rim, y + h - rim, 3f), Toon.Ink.WithAlpha(0.5f));
         c.Fill(Shape.Line(x + w - 10, y + h - 10, x + w - rim, y + h - rim, 3f), Toon.Ink.WithAlpha(0.5f));
-        c.PopClip();
     }
 
     private static void Bolts(Canvas c, float x, float y, float w, float h, float rim)
@@ -91,18 +85,15 @@ internal static class UiPanelArt
         var outer = Shape.RoundRect(x, y, w, h, 28);
         c.Shadow(outer, Toon.Ink.WithAlpha(0.3f), new Vector2(0, 4), 5f);
         c.Outlined(outer, Tan, Toon.Ink, UiArt.Ink);
-        c.PushClip(outer);
-        c.Fill(Shape.Subtract(outer, outer.Moved(4, 5)), Color.white.WithAlpha(0.3f));
-        c.PopClip();
+        UiArt.Rim(c, outer, Color.white.WithAlpha(0.3f), new Vector2(4, 5));
         const float rim = 14f;
         var inner = Shape.RoundRect(x + rim, y + rim, w - 2 * rim, h - 2 * rim, 18);
         c.Fill(inner, Tan.Darker(0.35f), grow: 2.5f);
         c.Fill(inner, UiArt.Vertical(y + rim, y + h - rim, Parchment.Lighter(0.25f), Parchment));
         UiArt.InnerShadow(c, inner, x + rim, y + rim, w - 2 * rim, h - 2 * rim, 6f, 0.25f);
         // age at the edges of the paper, none in the middle where text goes
-        c.PushClip(inner);
-        c.Fill(Shape.Subtract(Shape.Rect(0, 0, c.Width, c.Height), Shape.RoundRect(x + rim + 14, y + rim + 14, w - 2 * rim - 28, h - 2 * rim - 28, 12)), Tan.WithAlpha(0.28f), blur: 16f);
-        c.PopClip();
+        // a wide softness with no shift fades the tint in over the outer 20 pixels of the paper
+        c.Shaded(inner, Color.clear, Tan.WithAlpha(0.55f), Vector2.Zero, 40f);
     }
 
     private static void Popup(Canvas c)
@@ -151,9 +142,7 @@ internal static class UiPanelArt
         c.Outlined(body, fill.Darker(0.3f), Toon.Ink, UiArt.Ink);
         var face = Shape.RoundRect(x, y, w, h - 8, 24);
         c.Fill(face, UiArt.Vertical(y, y + h - 8, fill.Lighter(0.22f), fill));
-        c.PushClip(face);
-        c.Fill(Shape.Subtract(face, face.Moved(0, 4)), Color.white.WithAlpha(selected ? 0.6f : 0.3f));
-        c.PopClip();
+        UiArt.Rim(c, face, Color.white.WithAlpha(selected ? 0.6f : 0.3f), new Vector2(0, 4));
         // the inset well where the icon and the name sit
         var well = Shape.RoundRect(x + 12, y + 12, w - 24, h - 32, 16);
         c.Fill(well, (selected ? Hex(0xFFF0B8) : Hex(0x3C4858)).WithAlpha(selected ? 0.55f : 0.7f));
@@ -168,9 +157,7 @@ internal static class UiPanelArt
         var body = Shape.RoundRect(m, m, c.Width - 2 * m, h, 30);
         c.Outlined(body, colour.Darker(0.2f), Toon.Ink, UiArt.Ink);
         c.Fill(body, UiArt.Vertical(m, c.Height, colour.Lighter(on ? 0.3f : 0.12f), colour.Darker(0.1f)));
-        c.PushClip(body);
-        c.Fill(Shape.Subtract(body, body.Moved(0, 5)), Color.white.WithAlpha(on ? 0.55f : 0.22f));
-        c.PopClip();
+        UiArt.Rim(c, body, Color.white.WithAlpha(on ? 0.55f : 0.22f), new Vector2(0, 5));
         UiArt.Gloss(c, m + 18, m + 8, c.Width - 2 * m - 36, 30, 15, on ? 0.42f : 0.16f);
     }
 }
