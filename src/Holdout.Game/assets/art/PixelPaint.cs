@@ -55,14 +55,30 @@ internal static class PixelPaint
         var d = c.Data;
         var w = c.Width;
         var cellY = cell * squash;
+        var cells = (int)MathF.Ceiling(w / cell) + 2;
+        Span<float> column = cells <= 512 ? stackalloc float[cells] : new float[cells];
         for (var y = y0; y < y1; y++)
         {
-            var o = y * w * 4;
+            // the noise of this row at every cell corner, then a smooth blend between corners along the row
             var fy = y / cellY;
+            var iy = (int)MathF.Floor(fy);
+            var ty = Smooth(fy - iy);
+            for (var i = 0; i < cells; i++)
+            {
+                var a = Hash(i, iy, seed);
+                column[i] = a + (Hash(i, iy + 1, seed) - a) * ty;
+            }
+            var o = y * w * 4;
+            var rowSeed = (uint)(y * 668265263 + seed * 982451653);
             for (var x = 0; x < w; x++, o += 4)
             {
-                var n = Noise(x / cell, fy, seed) * 2f - 1f;
-                var fine = (Hash(x, y, seed + 7) - 0.5f) * grain;
+                var fx = x / cell;
+                var ix = (int)fx;
+                var left = column[ix];
+                var n = (left + (column[ix + 1] - left) * Smooth(fx - ix)) * 2f - 1f;
+                var h = (uint)x * 374761393u + rowSeed;
+                h = (h ^ (h >> 15)) * 2246822519u;
+                var fine = ((h >> 16) / 65535f - 0.5f) * grain;
                 var k = 1f + n * amount + fine;
                 d[o] = Math.Min(d[o] * k, d[o + 3]);
                 d[o + 1] = Math.Min(d[o + 1] * k, d[o + 3]);
@@ -70,6 +86,8 @@ internal static class PixelPaint
             }
         }
     }
+
+    private static float Smooth(float t) => t * t * (3 - 2 * t);
 
     /// <summary>
     /// Darkens towards the edges: nothing inside the ellipse of <paramref name="inner"/> times the
@@ -130,22 +148,6 @@ internal static class PixelPaint
             }
         }
         return stops[^1].Color;
-    }
-
-    /// <summary>Smooth value noise in 0..1.</summary>
-    private static float Noise(float x, float y, int seed)
-    {
-        var ix = (int)MathF.Floor(x);
-        var iy = (int)MathF.Floor(y);
-        var fx = x - ix;
-        var fy = y - iy;
-        fx = fx * fx * (3 - 2 * fx);
-        fy = fy * fy * (3 - 2 * fy);
-        var a = Hash(ix, iy, seed);
-        var b = Hash(ix + 1, iy, seed);
-        var c = Hash(ix, iy + 1, seed);
-        var e = Hash(ix + 1, iy + 1, seed);
-        return a + (b - a) * fx + (c - a) * fy + (a - b - c + e) * fx * fy;
     }
 
     private static float Hash(int x, int y, int seed)

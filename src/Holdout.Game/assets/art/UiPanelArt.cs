@@ -91,8 +91,8 @@ internal static class UiPanelArt
         c.Fill(inner, Tan.Darker(0.35f), grow: 2.5f);
         c.Fill(inner, UiArt.Vertical(y + rim, y + h - rim, Parchment.Lighter(0.25f), Parchment));
         UiArt.InnerShadow(c, inner, x + rim, y + rim, w - 2 * rim, h - 2 * rim, 6f, 0.25f);
-        // age at the edges of the paper, none in the middle where text goes
-        // a wide softness with no shift fades the tint in over the outer 20 pixels of the paper
+        // age at the edges of the paper, none in the middle where text goes: a wide softness with no
+        // shift fades the tint in over the outer 20 pixels
         c.Shaded(inner, Color.clear, Tan.WithAlpha(0.55f), Vector2.Zero, 40f);
     }
 
