@@ -88,8 +88,10 @@ public sealed class ArtLibrary
     {
         // biggest first so the last stragglers of the parallel loop are small
         var order = Enumerable.Range(0, defs.Count).OrderByDescending(i => defs[i].Width * defs[i].Height).ToArray();
-        Parallel.For(0, order.Length, () => new Canvas(1, 1), (k, _, canvas) =>
+        // One sprite at a time, so the biggest-first order holds and no worker is left with a run of large pictures.
+        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, order.Length, 1), () => new Canvas(1, 1), (range, _, canvas) =>
         {
+            var k = range.Item1;
             var i = order[k];
             var d = defs[i];
             var p = layout.Placements[i];

@@ -45,23 +45,25 @@ internal static class LogoArt
         var letters = Layout(Width, Height);
         var top = Height / 2f - LetterHeight / 2f - 20;
         var bottom = Height / 2f + LetterHeight / 2f + 20;
-        foreach (var (letter, rim, _) in letters)
+        foreach (var (letter, drips, _) in letters)
         {
-            c.Fill(Shape.Union(letter, rim).Moved(10, 18), Toon.Ink.WithAlpha(0.9f), grow: 18f * Scale);
+            c.Fill(Shape.Union(letter, drips).Moved(10, 18), Toon.Ink.WithAlpha(0.9f), grow: 18f * Scale);
         }
         // each letter is stacked whole (ink, red rim, face) so it overlaps its left neighbour with its own outline
         var face = UiArt.Vertical(top, bottom, new GradientStop(0, Hex(0xFFF27A)), new GradientStop(0.42f, Hex(0xFFC629)), new GradientStop(0.8f, Hex(0xFF7A1E)), new GradientStop(1, Hex(0xE8401C)));
-        foreach (var (letter, rim, _) in letters)
+        var red = Hex(0xD42424);
+        foreach (var (letter, drips, _) in letters)
         {
-            c.Fill(Shape.Union(letter, rim), Toon.Ink, grow: 18f * Scale);
-            c.Fill(Shape.Union(letter, rim), UiArt.Vertical(top, bottom + 90, Hex(0xE0302A), Blood.Darker(0.2f)), grow: 10f * Scale);
-            c.Part(letter, face, Hex(0xD8501A), new Vector2(-5, -7), 3f, Toon.Ink, 0f);
+            c.Fill(Shape.Union(letter, drips), Toon.Ink, grow: 18f * Scale);
+            c.Fill(drips, UiArt.Vertical(bottom - 40, bottom + 90, red, Blood.Darker(0.2f)), grow: 10f * Scale);
+            // the red rim is the part's own line, so the face, its shade and the rim cost one pass
+            c.Part(letter, face, Hex(0xD8501A), new Vector2(-5, -7), 3f, red, 10f * Scale);
             UiArt.Rim(c, letter, Color.white.WithAlpha(0.55f), new Vector2(0, 12 * Scale));
         }
         BulletHoles(c, letters);
     }
 
-    private static List<(Shape letter, Shape rim, Vector2 box)> Layout(float width, float height)
+    private static List<(Shape letter, Shape drips, Vector2 box)> Layout(float width, float height)
     {
         const float overlap = 2f;
         var total = Word.Sum(l => l.Width) - overlap * (Word.Length - 1);
@@ -109,10 +111,8 @@ internal static class LogoArt
         foreach (var (centre, length, width, degrees) in boards)
         {
             var board = Shape.Box(centre, length, width, 10, degrees);
-            c.Shadow(board, Toon.Ink.WithAlpha(0.35f), new Vector2(0, 6), 6f);
             c.Part(board, UiArt.Vertical(centre.Y - width / 2f, centre.Y + width / 2f, Plank.Lighter(0.18f), Plank.Darker(0.1f)), Plank.Darker(0.28f),
                 new Vector2(-3, -5), 3f, Toon.Ink, UiArt.Ink * Scale);
-            c.PushClip(board);
             c.Save();
             c.Translate(centre);
             c.Rotate(degrees);
@@ -132,11 +132,10 @@ internal static class LogoArt
                 Toon.Shine(c, Shape.Circle(nail.X - 2.5f, nail.Y - 2.5f, 3), 0.8f);
             }
             c.Restore();
-            c.PopClip();
         }
     }
 
-    private static void BulletHoles(Canvas c, List<(Shape letter, Shape rim, Vector2 box)> letters)
+    private static void BulletHoles(Canvas c, List<(Shape letter, Shape drips, Vector2 box)> letters)
     {
         foreach (var (index, dx, dy) in new[] { (1, 60f, 240f), (5, 200f, 70f), (3, 60f, 120f) })
         {
