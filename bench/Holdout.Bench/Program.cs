@@ -3,7 +3,7 @@ namespace Holdout.Bench;
 /// <summary>Runs one benchmark by name, or all of them.</summary>
 public static class Program
 {
-    private static readonly string[] Names = ["engine", "art", "sound", "all"];
+    private static readonly string[] Names = ["engine", "art", "sound", "startup", "all"];
 
     public static int Main(string[] args)
     {
@@ -19,10 +19,14 @@ public static class Program
             case "sound":
                 SoundBench.Run();
                 return 0;
+            case "startup":
+                StartupBench.Run();
+                return 0;
             case "all":
                 EngineLoopBench.Run();
                 ArtBench.Run();
                 SoundBench.Run();
+                StartupBench.Run();
                 return 0;
             default:
                 Console.Error.WriteLine($"Holdout.Bench: unknown benchmark '{name}'; choose one of {string.Join(", ", Names)}");

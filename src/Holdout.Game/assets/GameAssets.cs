@@ -8,9 +8,24 @@ namespace Holdout.Assets;
 /// </summary>
 public static class GameAssets
 {
-    private static readonly Lazy<ArtLibrary> PaintedArt = new(() => ArtLibrary.Build(paintPixels: true));
+    private static readonly Lazy<ArtLibrary> PaintedArt = new(() => ArtLibrary.Build(paintPixels: true, Volatile.Read(ref _cache)));
     private static readonly Lazy<ArtLibrary> SizedArt = new(() => ArtLibrary.Build(paintPixels: false));
-    private static readonly Lazy<SoundLibrary> SoundsLazy = new(SoundLibrary.Build);
+    private static readonly Lazy<SoundLibrary> SoundsLazy = new(() => SoundLibrary.Build(Volatile.Read(ref _cache)));
+    private static AssetCache? _cache;
+
+    /// <summary>
+    /// Keeps the generated art and sound in <paramref name="folder"/> (created when missing) so later
+    /// starts read them instead of making them; null makes them afresh every time. Call it before
+    /// <see cref="Warm"/>: what is already made stays as it is.
+    /// </summary>
+    public static void UseCache(string? folder)
+    {
+        Volatile.Write(ref _cache, folder is null ? null : new AssetCache(folder));
+        if (PaintedArt.IsValueCreated || SoundsLazy.IsValueCreated)
+        {
+            Log.Info("ASSETS: the cache folder was set after the assets were made; it is used from the next start");
+        }
+    }
 
     /// <summary>The art library; headless runs ask for sizes only and skip the pixels.</summary>
     public static ArtLibrary Art(bool paintPixels) => paintPixels ? PaintedArt.Value : SizedArt.Value;
@@ -23,6 +38,15 @@ public static class GameAssets
         var art = Task.Run(() => Art(paintPixels));
         var sound = Task.Run(() => Sounds);
         Task.WaitAll(art, sound);
+    }
+
+    /// <summary>Makes a new pair the way <see cref="Warm"/> does, outside the process-wide copies (for the start-up benchmark).</summary>
+    internal static (ArtLibrary Art, SoundLibrary Sounds) Make(bool paintPixels, AssetCache? cache)
+    {
+        var art = Task.Run(() => ArtLibrary.Build(paintPixels, cache));
+        var sound = Task.Run(() => SoundLibrary.Build(cache));
+        Task.WaitAll(art, sound);
+        return (art.Result, sound.Result);
     }
 
     /// <summary>Registers every sprite under "Sprites/name" and every animation under "Animations/name".</summary>

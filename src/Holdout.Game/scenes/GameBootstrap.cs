@@ -16,6 +16,11 @@ public static class GameBootstrap
     /// </summary>
     public static bool Start(World world, LaunchOptions options)
     {
+        if (options.PaintArt)
+        {
+            // Painted pictures and sounds are kept between runs; headless runs make only sizes and skip it.
+            GameAssets.UseCache(Path.Combine(world.App.persistentDataPath, "cache"));
+        }
         GameAssets.Warm(options.PaintArt);
         var art = GameAssets.Art(options.PaintArt);
         if (options.GalleryPage is { } page)

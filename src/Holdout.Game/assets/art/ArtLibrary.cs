@@ -14,8 +14,9 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, AnimationClip> _animations;
     private readonly Dictionary<string, SpriteDef> _defs;
 
-    private ArtLibrary(ArtCatalog catalog, IReadOnlyList<Texture2D> textures, Dictionary<string, Sprite> sprites, Dictionary<string, AnimationClip> animations)
+    private ArtLibrary(ArtCatalog catalog, IReadOnlyList<Texture2D> textures, Dictionary<string, Sprite> sprites, Dictionary<string, AnimationClip> animations, bool fromCache)
     {
+        FromCache = fromCache;
         Textures = textures;
         _sprites = sprites;
         _animations = animations;
@@ -32,18 +33,35 @@ public sealed class ArtLibrary
     /// <summary>Sprite names by art group, for the review gallery.</summary>
     public IReadOnlyList<(string group, IReadOnlyList<string> names)> Groups { get; }
 
+    /// <summary>True when the pages were read from the disk cache rather than painted.</summary>
+    internal bool FromCache { get; }
+
     /// <summary>The game's full art; <paramref name="paintPixels"/> false lays it out without painting.</summary>
     public static ArtLibrary Build(bool paintPixels) => Build(ArtCatalog.CreateStandard(), paintPixels);
 
-    public static ArtLibrary Build(ArtCatalog catalog, bool paintPixels)
+    /// <summary>
+    /// The game's full art, read from <paramref name="cache"/> when it holds pages for this build and
+    /// catalogue, and otherwise painted and written there. Headless builds never touch the cache.
+    /// </summary>
+    public static ArtLibrary Build(bool paintPixels, AssetCache? cache) => Build(ArtCatalog.CreateStandard(), paintPixels, cache);
+
+    public static ArtLibrary Build(ArtCatalog catalog, bool paintPixels, AssetCache? cache = null)
     {
         var all = catalog.Sprites;
         var defs = all.Where(d => d.AliasOf is null).ToList();
-        var layout = AtlasPacker.Pack([.. defs.Select(d => (d.Name, d.Width, d.Height))]);
-        var pixels = paintPixels ? layout.Pages.Select(p => new byte[p.width * p.height * 4]).ToArray() : null;
-        if (pixels is not null)
+        var useCache = paintPixels ? cache : null;
+        var key = useCache is null ? default : ArtCache.KeyFor(catalog);
+        var cached = useCache is null ? null : ArtCache.TryLoad(useCache, key, defs);
+        var layout = cached?.Layout ?? AtlasPacker.Pack([.. defs.Select(d => (d.Name, d.Width, d.Height))]);
+        var pixels = cached?.Pages;
+        if (paintPixels && pixels is null)
         {
+            pixels = [.. layout.Pages.Select(p => new byte[p.width * p.height * 4])];
             PaintAll(defs, layout, pixels);
+            if (useCache is not null)
+            {
+                ArtCache.Save(useCache, key, layout, pixels);
+            }
         }
         var textures = new Texture2D[layout.Pages.Count];
         for (var i = 0; i < textures.Length; i++)
@@ -73,7 +91,7 @@ public sealed class ArtLibrary
             }
             animations[a.Name] = new AnimationClip(a.Name, frames, a.FrameRate, a.Loop);
         }
-        return new ArtLibrary(catalog, textures, sprites, animations);
+        return new ArtLibrary(catalog, textures, sprites, animations, cached is not null);
     }
 
     public Sprite? Sprite(string name) => _sprites.GetValueOrDefault(name);

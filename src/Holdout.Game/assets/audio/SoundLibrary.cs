@@ -11,8 +11,9 @@ public sealed class SoundLibrary
 {
     private readonly Dictionary<string, AudioClip> _byName;
 
-    private SoundLibrary(AudioClip[] effects, AudioClip[] tracks)
+    private SoundLibrary(AudioClip[] effects, AudioClip[] tracks, bool fromCache = false)
     {
+        FromCache = fromCache;
         Effects = effects;
         MusicTracks = tracks;
         _byName = effects.Concat(tracks).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
@@ -23,9 +24,29 @@ public sealed class SoundLibrary
 
     public IReadOnlyList<AudioClip> MusicTracks { get; }
 
+    /// <summary>True when the clips were read from the disk cache rather than synthesised.</summary>
+    internal bool FromCache { get; }
+
     public AudioClip? Clip(string name) => _byName.GetValueOrDefault(name);
 
-    public static SoundLibrary Build() => Build(null);
+    public static SoundLibrary Build() => Build(phases: null);
+
+    /// <summary>Reads the clips from <paramref name="cache"/> when it holds them for this build, and otherwise synthesises and writes them there.</summary>
+    public static SoundLibrary Build(AssetCache? cache)
+    {
+        if (cache is null)
+        {
+            return Build(phases: null);
+        }
+        var key = SoundCache.Key();
+        if (SoundCache.TryLoad(cache, key) is { } cached)
+        {
+            return new SoundLibrary(cached.Effects, cached.Tracks, fromCache: true);
+        }
+        var made = Build(phases: null);
+        SoundCache.Save(cache, key, made.Effects, made.MusicTracks);
+        return made;
+    }
 
     /// <summary>Builds the library and, when asked, notes how long each phase took (for the benchmark).</summary>
     internal static SoundLibrary Build(List<(string Phase, double Milliseconds)>? phases)

@@ -1,0 +1,173 @@
+using System.IO.Compression;
+
+namespace Holdout.Assets;
+
+/// <summary>
+/// The painted atlas pages on disk: a table of the layout, then each page in bands of rows so that
+/// reading unpacks on every core. Keyed by the build and by everything the catalogue hands out.
+/// </summary>
+internal static class ArtCache
+{
+    public const string Kind = "art";
+    private const int BandRows = 256;
+    private const string Instead = "painting afresh";
+
+    public static CacheKey KeyFor(ArtCatalog catalog)
+    {
+        var b = CacheKeyBuilder.ForThisBuild(Kind);
+        b.Add(catalog.Sprites.Count);
+        foreach (var d in catalog.Sprites)
+        {
+            b.Add(d.Name);
+            b.Add(d.Width);
+            b.Add(d.Height);
+            b.Add(d.PivotPixels.X);
+            b.Add(d.PivotPixels.Y);
+            b.Add(d.PixelsPerUnit);
+            b.Add(d.Border.X);
+            b.Add(d.Border.Y);
+            b.Add(d.Border.Z);
+            b.Add(d.Border.W);
+            b.Add(d.AliasOf?.Name ?? "");
+        }
+        b.Add(catalog.Animations.Count);
+        foreach (var a in catalog.Animations)
+        {
+            b.Add(a.Name);
+            b.Add(a.Frames.Count);
+            foreach (var f in a.Frames)
+            {
+                b.Add(f);
+            }
+            b.Add(a.FrameRate);
+            b.Add(a.Loop);
+        }
+        return b.Build();
+    }
+
+    /// <summary>The pages for <paramref name="painted"/> (the sprites that own pixels, in catalogue order), or null.</summary>
+    public static CachedArt? TryLoad(AssetCache cache, CacheKey key, IReadOnlyList<SpriteDef> painted) =>
+        cache.TryLoad(Kind, key, Instead, file => Decode(file, painted));
+
+    public static void Save(AssetCache cache, CacheKey key, AtlasLayout layout, byte[][] pages)
+    {
+        var bands = Bands(layout);
+        var blocks = new CacheBlock[1 + bands.Count];
+        blocks[0] = CacheBlock.Pack(EncodeLayout(layout), CompressionLevel.Fastest);
+        Parallel.For(0, bands.Count, i =>
+        {
+            var (page, start, length) = bands[i];
+            blocks[1 + i] = CacheBlock.Pack(pages[page].AsSpan(start, length), CompressionLevel.Fastest);
+        });
+        cache.Save(Kind, key, blocks);
+    }
+
+    private static CachedArt Decode(CacheFileReader file, IReadOnlyList<SpriteDef> painted)
+    {
+        if (file.BlockCount == 0)
+        {
+            throw new CacheUnusableException("corrupt: no layout");
+        }
+        var layout = DecodeLayout(file.Unpack(0), painted);
+        var bands = Bands(layout);
+        if (file.BlockCount != 1 + bands.Count)
+        {
+            throw new CacheUnusableException($"corrupt: {file.BlockCount - 1} bands of pixels where the layout needs {bands.Count}");
+        }
+        // every byte of every page is written by exactly one band, so the pages need no clearing
+        var pages = layout.Pages.Select(p => GC.AllocateUninitializedArray<byte>(p.width * p.height * 4)).ToArray();
+        Parallel.For(0, bands.Count, i =>
+        {
+            var (page, start, length) = bands[i];
+            file.Unpack(1 + i, pages[page].AsSpan(start, length));
+        });
+        return new CachedArt(layout, pages);
+    }
+
+    /// <summary>Each page cut into bands of whole rows: (page, first byte, byte count).</summary>
+    private static List<(int page, int start, int length)> Bands(AtlasLayout layout)
+    {
+        var bands = new List<(int, int, int)>();
+        for (var p = 0; p < layout.Pages.Count; p++)
+        {
+            var (w, h) = layout.Pages[p];
+            for (var y = 0; y < h; y += BandRows)
+            {
+                bands.Add((p, y * w * 4, Math.Min(BandRows, h - y) * w * 4));
+            }
+        }
+        return bands;
+    }
+
+    private static byte[] EncodeLayout(AtlasLayout layout)
+    {
+        var buffer = new MemoryStream();
+        using (var w = new BinaryWriter(buffer))
+        {
+            w.Write(layout.Padding);
+            w.Write(layout.Pages.Count);
+            foreach (var (width, height) in layout.Pages)
+            {
+                w.Write(width);
+                w.Write(height);
+            }
+            w.Write(layout.Placements.Count);
+            foreach (var p in layout.Placements)
+            {
+                w.Write(p.Page);
+                w.Write(p.X);
+                w.Write(p.Y);
+                w.Write(p.Width);
+                w.Write(p.Height);
+            }
+        }
+        return buffer.ToArray();
+    }
+
+    /// <summary>Reads the layout and checks that it fits the catalogue and that every sprite lies on its page.</summary>
+    private static AtlasLayout DecodeLayout(byte[] bytes, IReadOnlyList<SpriteDef> painted)
+    {
+        using var r = new BinaryReader(new MemoryStream(bytes));
+        var padding = r.ReadInt32();
+        var pageCount = r.ReadInt32();
+        if (padding < 0 || pageCount < 0 || pageCount > painted.Count)
+        {
+            throw new CacheUnusableException($"corrupt layout: {pageCount} pages, padding {padding}");
+        }
+        var pages = new (int width, int height)[pageCount];
+        for (var i = 0; i < pageCount; i++)
+        {
+            pages[i] = (r.ReadInt32(), r.ReadInt32());
+            if (pages[i].width is <= 0 or > AtlasPacker.MaxPageSize || pages[i].height is <= 0 or > AtlasPacker.MaxPageSize)
+            {
+                throw new CacheUnusableException($"corrupt layout: page {i} is {pages[i].width}x{pages[i].height}");
+            }
+        }
+        var count = r.ReadInt32();
+        if (count != painted.Count)
+        {
+            throw new CacheUnusableException($"layout of {count} sprites for a catalogue of {painted.Count}");
+        }
+        var placements = new AtlasPlacement[count];
+        for (var i = 0; i < count; i++)
+        {
+            var p = new AtlasPlacement(r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32(), r.ReadInt32());
+            var d = painted[i];
+            if (p.Width != d.Width || p.Height != d.Height)
+            {
+                throw new CacheUnusableException($"layout gives '{d.Name}' {p.Width}x{p.Height}, the catalogue {d.Width}x{d.Height}");
+            }
+            if (p.Page < 0 || p.Page >= pageCount || p.X < 0 || p.Y < 0
+                || p.X + p.Width > pages[p.Page].width || p.Y + p.Height > pages[p.Page].height)
+            {
+                throw new CacheUnusableException($"corrupt layout: '{d.Name}' lies off its page");
+            }
+            placements[i] = p;
+        }
+        if (r.BaseStream.Position != bytes.Length)
+        {
+            throw new CacheUnusableException("corrupt layout: bytes left over");
+        }
+        return new AtlasLayout(pages, placements, padding);
+    }
+}
