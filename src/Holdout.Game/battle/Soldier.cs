@@ -1,3 +1,4 @@
+using System.Collections;
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -71,6 +72,60 @@ public sealed class Soldier : Behaviour
         {
             Instance = null;
         }
+    }
+
+    public override void Update()
+    {
+        if (IsMoving)
+        {
+            PlayAnimator(TheEnumManager.SOLDIER_STATUS.walk);
+        }
+    }
+
+    /// <summary>Sets the body animation; a shot restarts the recoil from its start.</summary>
+    public void PlayAnimator(TheEnumManager.SOLDIER_STATUS _status)
+    {
+        if (m_Animator is null)
+        {
+            return;
+        }
+        switch (_status)
+        {
+            case TheEnumManager.SOLDIER_STATUS.walk:
+                m_Animator.SetInteger("AnimationState", MOVE);
+                break;
+            case TheEnumManager.SOLDIER_STATUS.shooting:
+                if (aniShake is not null)
+                {
+                    m_Animator.Play(aniShake, -1, 0f);
+                }
+                m_Animator.SetInteger("AnimationState", SHAKE);
+                break;
+            case TheEnumManager.SOLDIER_STATUS.idie:
+                m_Animator.SetInteger("AnimationState", IDIE);
+                break;
+        }
+    }
+
+    /// <summary>Shows the throwing arm with the support's picture for a moment, the gun put away meanwhile.</summary>
+    public void PlayerAnimationThrow(TheEnumManager.SUPPORT _support)
+    {
+        if (sprSpriteOfItemsSupport is not null)
+        {
+            sprSpriteOfItemsSupport.sprite = TheSpriteManager.Instance?.GetSpriteOfSupport(_support)?.spriSprite;
+        }
+        StartCoroutine(Throw());
+    }
+
+    private IEnumerator Throw()
+    {
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_throw);
+        objHandToThrow?.SetActive(true);
+        WEAPON_MANAGER.CURRENT_WEAPON?.gameObject.SetActive(false);
+        yield return new WaitForSeconds(0.2f);
+        objHandToThrow?.SetActive(false);
+        // The hand current now, which a switch during the throw may have changed.
+        WEAPON_MANAGER.CURRENT_WEAPON?.gameObject.SetActive(true);
     }
 
     /// <summary>Puts a gun hand into the soldier's body at the grip point.</summary>

@@ -18,25 +18,13 @@ public static class BattleTemplates
             var prefab = ZombieTemplates.Create(zombie, art);
             templates[prefab.Name] = prefab;
         }
-        foreach (var weapon in Enum.GetValues<WEAPON>())
+        foreach (var (name, hand) in GunTemplates.Hands(content, art))
         {
-            var name = "Hand_" + weapon;
-            templates[name] = new Prefab(name, _ => GunHand(weapon, art));
+            templates[name] = hand;
         }
         templates["Defense_" + DEFENSE.metal] = Barrier(art, "barrier.metal", -5.35f);
         templates["Defense_" + DEFENSE.thorn] = Barrier(art, "barrier.thorn", -4.85f);
         return templates;
-    }
-
-    /// <summary>A gun held in the hand: its picture at the grip.</summary>
-    private static GameObject GunHand(WEAPON weapon, ArtLibrary art)
-    {
-        var obj = new GameObject("Hand_" + weapon);
-        var picture = obj.AddComponent<SpriteRenderer>();
-        picture.sprite = ArtPieces.Sprite(art, "gun." + weapon);
-        picture.sortingOrder = 26;
-        obj.AddComponent<HandOfWeapon>();
-        return obj;
     }
 
     /// <summary>A line of barricade pieces across the rows in front of the home.</summary>

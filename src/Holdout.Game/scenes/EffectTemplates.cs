@@ -78,7 +78,7 @@ public static class EffectTemplates
         });
     }
 
-    private static Prefab Pooled(POOLING_OBJECT kind, ArtLibrary art) => kind switch
+    private static Prefab Pooled(POOLING_OBJECT kind, ArtLibrary art) => GunTemplates.Projectile(kind, art) ?? kind switch
     {
         POOLING_OBJECT.text_blood => new Prefab("text_blood", _ =>
         {
@@ -110,13 +110,8 @@ public static class EffectTemplates
         POOLING_OBJECT.exploison_bullet => Effect("exploison_bullet", art, "fx.spark", OverlayOrder, ArtPieces.Length(art, "fx.spark", 0.3f)),
         POOLING_OBJECT.main_exploison => Effect("main_exploison", art, "fx.explosion", OverlayOrder, ArtPieces.Length(art, "fx.explosion", 0.8f)),
         POOLING_OBJECT.main_exploison_small => Effect("main_exploison_small", art, "fx.explosion_small", OverlayOrder, ArtPieces.Length(art, "fx.explosion_small", 0.6f)),
-        POOLING_OBJECT.smock_of_bazoka => Effect("smock_of_bazoka", art, "fx.smoke", OverlayOrder, ArtPieces.Length(art, "fx.smoke", 0.8f)),
-        // Projectiles and thrown supports: their flight comes with the guns; until then they are pictures with a short life.
-        POOLING_OBJECT.bullet => Effect("bullet", art, "bullet", OverlayOrder, 1f),
-        POOLING_OBJECT.bullet_of_shotgun => Effect("bullet_of_shotgun", art, "pellet", OverlayOrder, 1f),
-        POOLING_OBJECT.bullet_of_bazoka => Effect("bullet_of_bazoka", art, "rocket", OverlayOrder, 1f),
-        POOLING_OBJECT.bullet_fire => Effect("bullet_fire", art, "fireball", OverlayOrder, 1f),
-        POOLING_OBJECT.bullet_of_zombie => Effect("bullet_of_zombie", art, "spit.ruoi", OverlayOrder, 2f),
+        POOLING_OBJECT.bullet_of_zombie => ZombieShotTemplates.Spit(art),
+        // Thrown supports: their flight comes with their own behaviours; until then they are pictures with a short life.
         POOLING_OBJECT.support_grenade => Effect("support_grenade", art, "support_fly.grenade", OverlayOrder, 2f),
         POOLING_OBJECT.support_freeze => Effect("support_freeze", art, "support_fly.freeze", OverlayOrder, 2f),
         POOLING_OBJECT.support_bigbom => Effect("support_bigbom", art, "support_fly.big_bomb", OverlayOrder, 2f),

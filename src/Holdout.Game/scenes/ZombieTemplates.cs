@@ -15,9 +15,6 @@ public static class ZombieTemplates
     private static readonly HashSet<ZOMBIE> ItemWearers =
         [ZOMBIE.zombie_1, ZOMBIE.zombie_2, ZOMBIE.zombie_3, ZOMBIE.zombie_4, ZOMBIE.zombie_5, ZOMBIE.zombie_6, ZOMBIE.boss_soldier];
 
-    /// <summary>How far above its row a flyer hovers, in world units.</summary>
-    public const float FlyingHeight = 2.2f;
-
     public static string TemplateName(ZOMBIE kind) => "Zombie_" + kind;
 
     public static Prefab Create(ZombieData data, ArtLibrary art) => new(TemplateName(data.eZombie), _ => Build(data, art));
@@ -26,16 +23,13 @@ public static class ZombieTemplates
     {
         var kind = data.eZombie.ToString();
         var root = new GameObject(kind) { tag = "Zombie" };
-        // Flyers keep their row on the ground but hover well above it.
-        var lift = data.bIsFlying ? FlyingHeight : 0f;
-        var bodyObj = lift == 0f ? root : ArtPieces.Child(root, "Body", new Vector3(0f, lift, 0f));
-        var body = bodyObj.AddComponent<SpriteRenderer>();
+        var body = root.AddComponent<SpriteRenderer>();
         body.sortingOrder = SortingOrder;
         var still = art.Sprite(kind);
         body.sprite = still;
         var animator = root.AddComponent<Animator>();
         animator.target = body;
-        foreach (var state in new[] { ".move", ".attack", ".die" })
+        foreach (var state in new[] { ".move", ".attack", ".die", ".idle" })
         {
             if (art.Animation(kind + state) is { } clip)
             {
@@ -44,20 +38,17 @@ public static class ZombieTemplates
         }
         var size = still?.WorldSize ?? new Vector2(1f, 1.8f);
         var baseCenter = ArtPieces.Anchor(art, kind, "center", new Vector3(0f, size.Y / 2f, 0f));
-        var center = baseCenter + new Vector3(0f, lift, 0f);
+        var center = baseCenter;
 
         var collider = root.AddComponent<BoxCollider2D>();
         collider.size = new Vector2(size.X * 0.55f, size.Y * 0.8f);
         collider.offset = new Vector2(baseCenter.X, baseCenter.Y);
 
-        var zombie = root.AddComponent<NormalZombie>();
+        var zombie = Behaviour(root, data, art, kind, center);
         zombie.DATA = data;
         zombie.m_animator = animator;
-        zombie.aniMove = kind + ".move";
-        zombie.aniAttack = kind + ".attack";
-        zombie.aniDie = kind + ".die";
         zombie._tranOfCenter = ArtPieces.Child(root, "Center", center).transform;
-        zombie._tranOfFreeze = ArtPieces.Child(root, "Freeze", ArtPieces.Anchor(art, kind, "ice", baseCenter) + new Vector3(0f, lift, 0f)).transform;
+        zombie._tranOfFreeze = ArtPieces.Child(root, "Freeze", ArtPieces.Anchor(art, kind, "ice", baseCenter)).transform;
 
         // Ice and fire pictures are painted for a walker; scale them to this kind's body.
         var bulk = MathF.Max(size.X / 1.1f, size.Y / 1.9f);
@@ -88,10 +79,44 @@ public static class ZombieTemplates
         {
             // Just above the head: the hat point where there is one, else above the body's centre.
             var head = art.Anchor(kind, "hat") is { } top ? new Vector3(top, 0f) + new Vector3(0f, 0.42f, 0f) : baseCenter + new Vector3(0f, size.Y * 0.38f, 0f);
-            zombie._tranOfHpBar = HpBar(root, art, new Vector3(head.X - 0.5f, head.Y + lift, -0.001f));
+            zombie._tranOfHpBar = HpBar(root, art, new Vector3(head.X - 0.5f, head.Y, -0.001f));
         }
         return root;
     }
+
+    /// <summary>The kind's own behaviour: a flyer roams and spits, a boss strolls and fires volleys, the rest walk.</summary>
+    private static Zombie Behaviour(GameObject root, ZombieData data, ArtLibrary art, string kind, Vector3 center)
+    {
+        if (data.bIsBoss)
+        {
+            var boss = root.AddComponent<ZombieBoss>();
+            boss.aniWalk = kind + ".move";
+            boss.aniAttack = kind + ".attack";
+            boss.aniIdie = kind + ".idle";
+            boss.m_TranOfOriginalBulletPos = Muzzle(root, art, kind, center);
+            boss.prefabBossBullet = ZombieShotTemplates.Shell(data, art);
+            return boss;
+        }
+        if (data.bIsFlying)
+        {
+            var flyer = root.AddComponent<FlyingZombie>();
+            flyer.aniMove = kind + ".move";
+            flyer.aniAttack = kind + ".attack";
+            flyer.aniDie = kind + ".die";
+            flyer.m_TranOfOriginalBulletPos = Muzzle(root, art, kind, center);
+            flyer.sprBullet = ArtPieces.Sprite(art, "spit." + kind);
+            flyer.vScaleOfBullet = Vector3.One;
+            return flyer;
+        }
+        var walker = root.AddComponent<NormalZombie>();
+        walker.aniMove = kind + ".move";
+        walker.aniAttack = kind + ".attack";
+        walker.aniDie = kind + ".die";
+        return walker;
+    }
+
+    private static Transform Muzzle(GameObject root, ArtLibrary art, string kind, Vector3 fallback)
+        => ArtPieces.Child(root, "Muzzle", ArtPieces.Anchor(art, kind, "muzzle", fallback)).transform;
 
     private static SpriteRenderer Slot(GameObject root, ArtLibrary art, string kind, string anchor, Vector3 fallback, float z)
     {

@@ -1,0 +1,53 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Battle;
+
+/// <summary>
+/// The soldier boss's rocket: flies level along its row to a point in front of the home, trailing
+/// smoke, strikes the home with an explosion and is gone.
+/// </summary>
+public sealed class BulletBoss_Soldier : Behaviour
+{
+    public TheEnumManager.ZOMBIE eZombie = TheEnumManager.ZOMBIE.boss_soldier;
+    public Transform? _tranOfThis;
+    public GameObject? _gameobject;
+    public Vector2 vTargetPos;
+    public Vector2 vCurrentPos;
+    public float fSpeed = 7f;
+    public int iDamage;
+    public GameObject? _effect;
+    public GameObject? _smock;
+    public float _time = ZombieShellSmock.Interval;
+
+    public override void Awake()
+    {
+        _tranOfThis ??= transform;
+        _gameobject ??= gameObject;
+        vCurrentPos = new Vector2(_tranOfThis.position.X, _tranOfThis.position.Y);
+    }
+
+    public override void Start() => vTargetPos = new Vector2(World.Random.Range(-8.5f, -6.5f), (_tranOfThis ?? transform).position.Y);
+
+    public override void Update()
+    {
+        var t = _tranOfThis ?? transform;
+        vCurrentPos = new Vector2(t.position.X, t.position.Y);
+        var d = vTargetPos - vCurrentPos;
+        var step = fSpeed * World.Time.deltaTime;
+        var arrived = d.Length() <= step;
+        vCurrentPos = arrived ? vTargetPos : vCurrentPos + Vector2.Normalize(d) * step;
+        Smock();
+        t.position = new Vector3(vCurrentPos, 0f);
+        if (!arrived)
+        {
+            return;
+        }
+        TheEventManager.ZombieEvent_OnZombieAttack(iDamage);
+        _effect = ZombieBullet_Bezier.Explode(vTargetPos);
+        Destroy(_gameobject ?? gameObject);
+    }
+
+    public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.deltaTime) ?? _smock;
+}

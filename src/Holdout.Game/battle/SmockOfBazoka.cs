@@ -1,0 +1,63 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Battle;
+
+/// <summary>A puff of rocket smoke: it rises, shrinks and fades out over about two seconds.</summary>
+public sealed class SmockOfBazoka : Behaviour
+{
+    public GameObject? m_gameobject;
+    public SpriteRenderer? m_SpriteRenderder;
+    public Transform? m_tranform;
+    public Vector2 vCurrentPos;
+    public Color m_Color = Color.white;
+    public Vector3 vOriginalScale = Vector3.One;
+    public Vector3 vCurrentScale;
+    public Vector3 _temp = new(0.01f, 0.01f, 0f);
+
+    public override void Awake()
+    {
+        m_gameobject ??= gameObject;
+        m_tranform ??= transform;
+        m_SpriteRenderder ??= gameObject.GetComponent<SpriteRenderer>();
+        vOriginalScale = m_tranform.localScale;
+    }
+
+    public override void OnEnable()
+    {
+        var t = m_tranform ?? transform;
+        t.localEulerAngles = new Vector3(0f, 0f, World.Random.Range(0, 360));
+        vCurrentScale = vOriginalScale;
+        t.localScale = vCurrentScale;
+        var p = t.position;
+        vCurrentPos = new Vector2(p.X, p.Y);
+        m_Color = Color.white.WithAlpha(1f);
+        if (m_SpriteRenderder is not null)
+        {
+            m_SpriteRenderder.color = m_Color;
+        }
+    }
+
+    public override void Update()
+    {
+        if (World.Time.timeScale != 1f)
+        {
+            return;
+        }
+        m_Color = m_Color.WithAlpha(m_Color.a - 0.008f);
+        if (m_SpriteRenderder is not null)
+        {
+            m_SpriteRenderder.color = m_Color;
+        }
+        if (m_Color.a <= 0f)
+        {
+            (m_gameobject ?? gameObject).SetActive(false);
+            return;
+        }
+        var t = m_tranform ?? transform;
+        vCurrentPos.Y += 0.01f;
+        t.position = new Vector3(vCurrentPos, t.position.Z);
+        vCurrentScale -= _temp;
+        t.localScale = vCurrentScale;
+    }
+}

@@ -1,0 +1,84 @@
+using Holdout.Assets;
+using Holdout.Battle;
+using Holdout.Content;
+using Holdout.Engine;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Scenes;
+
+/// <summary>The flyers' pooled spit and each boss's shell, with their pictures, speeds and damage.</summary>
+public static class ZombieShotTemplates
+{
+    /// <summary>World units per second of a flyer's spit: about two seconds across the field.</summary>
+    public const float SpitSpeed = 6f;
+
+    /// <summary>World units per second of the soldier boss's rocket.</summary>
+    public const float RocketSpeed = 7f;
+
+    /// <summary>The pooled spit; each flyer gives it its own picture when it fires.</summary>
+    public static Prefab Spit(ArtLibrary art) => new("bullet_of_zombie", _ =>
+    {
+        var obj = new GameObject("bullet_of_zombie");
+        var renderer = ArtPieces.Visual(obj, art, "spit.ruoi", EffectTemplates.OverlayOrder);
+        var bullet = obj.AddComponent<ZombieBullet>();
+        bullet.m_SpriteRenderer = renderer;
+        bullet.fSpeed = SpitSpeed;
+        return obj;
+    });
+
+    /// <summary>
+    /// The shell a boss fires, named after it; a kind without one of its own gets none. Shells strike
+    /// with the boss's base damage from its record.
+    /// </summary>
+    public static Prefab? Shell(ZombieData data, ArtLibrary art)
+    {
+        var name = "boss_shell." + data.eZombie;
+        var damage = (int)data.fDamage;
+        return data.eZombie switch
+        {
+            ZOMBIE.boss_mug => new Prefab(name, _ =>
+            {
+                var obj = Picture(name, art);
+                var shell = obj.AddComponent<ZombieBullet_Bezier>();
+                shell.SetUp(data.eZombie, damage);
+                // The lobbed shell only hides when it lands; a boss's copies are not pooled, so it goes for good.
+                obj.AddComponent<DestroyWhenHidden>();
+                return obj;
+            }),
+            ZOMBIE.boss_frog => new Prefab(name, _ =>
+            {
+                var obj = Picture(name, art);
+                obj.AddComponent<BulletBoss_Frog>().iDamage = damage;
+                return obj;
+            }),
+            ZOMBIE.boss_soldier => new Prefab(name, _ =>
+            {
+                var obj = Picture(name, art);
+                var rocket = obj.AddComponent<BulletBoss_Soldier>();
+                rocket.iDamage = damage;
+                rocket.fSpeed = RocketSpeed;
+                return obj;
+            }),
+            _ => null,
+        };
+    }
+
+    private static GameObject Picture(string name, ArtLibrary art)
+    {
+        var obj = new GameObject(name);
+        ArtPieces.Visual(obj, art, name, EffectTemplates.OverlayOrder);
+        return obj;
+    }
+}
+
+/// <summary>Destroys its object as soon as the object is hidden.</summary>
+public sealed class DestroyWhenHidden : Behaviour
+{
+    public override void OnDisable()
+    {
+        if (!gameObject.IsDestroyed)
+        {
+            Destroy(gameObject);
+        }
+    }
+}

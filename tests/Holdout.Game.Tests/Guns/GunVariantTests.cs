@@ -1,0 +1,311 @@
+using System.Numerics;
+using Holdout.Battle;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Game.Tests.Guns;
+
+public sealed class GunVariantTests
+{
+    [Theory]
+    [InlineData(WEAPON.ak47, typeof(Gun_Normal))]
+    [InlineData(WEAPON.shotgun, typeof(Gun_Shotgun))]
+    [InlineData(WEAPON.firegun, typeof(Gun_Fire))]
+    [InlineData(WEAPON.stun_gun, typeof(Gun_Electric))]
+    [InlineData(WEAPON.bazoka, typeof(Gun_Bazoka))]
+    [InlineData(WEAPON.colt_python, typeof(Gun_Shotgun))]
+    public void EachGunHandCarriesTheBehaviourItsRecordNames(WEAPON weapon, Type behaviour)
+    {
+        using var f = GunFixture.Start(weapon, carried: weapon);
+
+        Assert.IsType(behaviour, f.Hand);
+        Assert.Equal(f.Gun.eHandKind.ToString(), behaviour.Name);
+        Assert.NotNull(f.Hand.objBeam);
+    }
+
+    [Fact]
+    public void AStraightShotLandsNearTheTouchWithTheGunsFigures()
+    {
+        using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
+        var touch = new Vector2(5f, 0f);
+
+        f.Press(touch);
+        f.Step();
+        f.Release();
+        Assert.Single(f.Events, e => e.name == "OnWeaponShot" && e.weapon == WEAPON.ak47);
+        Assert.Empty(f.Impacts);
+        Assert.True(f.Hand.objBeam!.activeSelf, "the muzzle flash shows");
+        Assert.Contains(nameof(TheSoundManager.SOUND.sfx_gun_ak), f.Sounds.Select(s => s.sound));
+        f.StepSeconds(1f);
+
+        var impact = Assert.Single(f.Impacts);
+        Assert.Equal(WEAPON.ak47, impact.weapon);
+        Assert.InRange(Vector2.Distance(impact.point, f.Hand.vInputPos), 0f, 1.3001f);
+        Assert.Equal(f.Gun.fRangeOfBullet, impact.range);
+        Assert.Equal(f.Gun.GetDamage(f.Gun.DATA!.eLevel), impact.damage);
+        Assert.False(f.Hand.objBeam.activeSelf, "the flash hides itself");
+        // The bullet went back to its pool.
+        Assert.DoesNotContain(f.World.FindAll<Bullet>(), b => b.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void TheScatterFillsTheWholeDiscAroundTheTouch()
+    {
+        using var f = GunFixture.Start(WEAPON.stun_gun, rounds: 500, carried: WEAPON.stun_gun);
+        var touch = new Vector2(4f, 0f);
+        for (var i = 0; i < 150; i++)
+        {
+            f.Tap(touch);
+            f.Hand.bLoadingBullet = false;
+            f.Hand.bLoadingMagazine = false;
+            f.Hand._fTimeWaitToReloadMagazine = 0f;
+        }
+
+        var distances = f.Impacts.Select(i => Vector2.Distance(i.point, f.Hand.vInputPos)).ToList();
+        Assert.True(distances.Count >= 100, "shots: " + distances.Count);
+        Assert.All(distances, d => Assert.InRange(d, 0f, 1.3001f));
+        // Uniform over the disc: about a quarter fall inside half the radius, and some near the rim.
+        var inner = distances.Count(d => d < 0.65f) / (float)distances.Count;
+        Assert.InRange(inner, 0.12f, 0.4f);
+        Assert.Contains(distances, d => d > 1.1f);
+    }
+
+    [Fact]
+    public void ANormalGunWithOneRoundFiresItAndReportsTheEmptyGunAtOnce()
+    {
+        using var f = GunFixture.Start(WEAPON.ak47, rounds: 1, carried: WEAPON.ak47);
+
+        f.Press(GunFixture.OpenGround);
+        f.Step();
+
+        Assert.Equal(0, f.Record(WEAPON.ak47).DATA!.iCurrentAmmo);
+        Assert.Equal(["OnWeaponShot", "OnWeaponNoBullet", "OnChangedWeapon"], f.Events.Select(e => e.name));
+        Assert.Equal(WEAPON.colt_python, f.Gun.DATA!.eWeapon);
+    }
+
+    [Fact]
+    public void AShotgunWithOneRoundReportsTheEmptyGunOnlyOnTheNextTry()
+    {
+        using var f = GunFixture.Start(WEAPON.shotgun, rounds: 1, carried: WEAPON.shotgun);
+        var shotgun = f.Hand;
+
+        f.Press(GunFixture.OpenGround);
+        f.Step();
+        Assert.Equal(0, f.Gun.DATA!.iCurrentAmmo);
+        Assert.Equal(["OnWeaponShot"], f.Events.Select(e => e.name));
+
+        shotgun.bLoadingBullet = false;
+        shotgun.Shot();
+        Assert.Equal(["OnWeaponShot", "OnWeaponNoBullet", "OnChangedWeapon"], f.Events.Select(e => e.name));
+        Assert.Equal(WEAPON.colt_python, f.Gun.DATA!.eWeapon);
+    }
+
+    [Theory]
+    [InlineData(WEAPON.colt_python, true, 0)]
+    [InlineData(WEAPON.shotgun, true, 0)]
+    [InlineData(WEAPON.shotgun, false, 1)]
+    [InlineData(WEAPON.ak47, true, 1)]
+    [InlineData(WEAPON.firegun, true, 1)]
+    public void OnlyTheShotgunBehaviourSparesADefaultGunsRounds(WEAPON weapon, bool isDefault, int spent)
+    {
+        using var f = GunFixture.Start(weapon, rounds: 50, carried: weapon);
+        var state = f.Gun.DATA!;
+        state.bIsDefaultGun = isDefault;
+        var before = state.iCurrentAmmo;
+        var magazine = f.Hand.iAmmoInMagazine;
+
+        f.Press(GunFixture.OpenGround);
+        f.Step();
+
+        Assert.Equal(1, f.Count("OnWeaponShot"));
+        Assert.Equal(before - spent, state.iCurrentAmmo);
+        Assert.Equal(magazine - 1, f.Hand.iAmmoInMagazine);
+    }
+
+    [Fact]
+    public void AnEmptyDefaultGunFiresNothingAndIsChosenAgainOnEveryTry()
+    {
+        using var f = GunFixture.Start();
+        f.Gun.DATA!.iCurrentAmmo = 0;
+
+        f.Press(GunFixture.OpenGround);
+        f.Step(3);
+
+        Assert.Equal(0, f.Count("OnWeaponShot"));
+        Assert.True(f.Count("OnWeaponNoBullet") >= 1);
+        Assert.Equal(f.Count("OnWeaponNoBullet"), f.Count("OnChangedWeapon"));
+        Assert.Empty(f.Impacts);
+    }
+
+    [Fact]
+    public void TheShotThatEmptiesTheMagazineStartsATwoSecondReload()
+    {
+        using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
+        f.Hand.iAmmoInMagazine = 1;
+
+        f.Press(GunFixture.OpenGround);
+        f.Step();
+
+        Assert.Equal(0, f.Hand.iAmmoInMagazine);
+        Assert.True(f.Hand.bLoadingMagazine);
+        Assert.InRange(f.Hand._fTimeWaitToReloadMagazine, 1.95f, 2f);
+        Assert.Equal(0f, f.B.Battle.m_WeaponShell.imaBar!.fillAmount);
+    }
+
+    [Theory]
+    [InlineData(6.0f, "far")]
+    [InlineData(3.0f, "near")]
+    [InlineData(0.2f, "closer")]
+    public void ABazookaRocketFliesThePathForItsDistanceAndExplodesAtTheTouch(float x, string path)
+    {
+        using var f = GunFixture.Start(WEAPON.bazoka, carried: WEAPON.bazoka);
+        var bazooka = (Gun_Bazoka)f.Hand;
+        var group = path switch { "far" => bazooka.GROUP_PATH_FAR!, "near" => bazooka.GROUP_PATH_NEAR!, _ => bazooka.GROUP_PATH_CLOSER! };
+        var touch = new Vector2(x, -1.5f);
+
+        f.Press(touch);
+        f.Step();
+        f.Release();
+        f.Step(4);
+
+        Assert.Equal(group.childCount, bazooka.LIST_PATH.Count);
+        for (var i = 0; i < group.childCount - 1; i++)
+        {
+            var p = group.GetChild(i).position;
+            Assert.Equal(new Vector2(p.X, p.Y), bazooka.LIST_PATH[i]);
+        }
+        Assert.Equal(bazooka.vInputPos, bazooka.LIST_PATH[^1]);
+        Assert.InRange(Vector2.Distance(bazooka.vInputPos, touch), 0f, 0.01f);
+
+        f.StepSeconds(2f);
+        var impact = Assert.Single(f.Impacts);
+        Assert.Equal(WEAPON.bazoka, impact.weapon);
+        Assert.Equal(bazooka.vInputPos, impact.point);
+        Assert.Contains(f.World.FindAll<SmockOfBazoka>(), s => s.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void ABazookaSwitchedAwayBeforeLaunchFiresAndSpendsNothing()
+    {
+        using var f = GunFixture.Start(WEAPON.bazoka, carried: WEAPON.bazoka);
+        var rounds = f.Gun.DATA!.iCurrentAmmo;
+
+        f.Press(new Vector2(4f, -1f));
+        f.Step();
+        f.Release();
+        f.Weapons.ChooseWeapon(WEAPON.colt_python);
+        f.StepSeconds(1f);
+
+        Assert.Equal(rounds, f.Record(WEAPON.bazoka).DATA!.iCurrentAmmo);
+        Assert.Equal(0, f.Count("OnWeaponShot"));
+        Assert.Empty(f.Impacts);
+    }
+
+    [Fact]
+    public void ABazookaLaunchesAMomentAfterTheTrigger()
+    {
+        using var f = GunFixture.Start(WEAPON.bazoka, carried: WEAPON.bazoka);
+        var pressed = f.Frame + 1;
+
+        f.Press(new Vector2(4f, -1f));
+        f.Step();
+        Assert.Equal(0, f.Count("OnWeaponShot"));
+        f.Step(3);
+
+        var shot = Assert.Single(f.Events, e => e.name == "OnWeaponShot");
+        Assert.InRange(shot.frame - pressed, 3, 4);
+    }
+
+    [Fact]
+    public void ARocketInFlightStopsDuringAPauseAndGoesOnFromThere()
+    {
+        using var f = GunFixture.Start(WEAPON.bazoka, carried: WEAPON.bazoka);
+        f.Press(new Vector2(8f, -1f));
+        f.Step();
+        f.Release();
+        f.Step(8);
+        var rocket = Assert.Single(f.World.FindAll<BulletBazoka>(), r => r.gameObject.activeInHierarchy);
+        var at = rocket.vCurrentPos;
+
+        f.B.Battle.eGameStatus = MainCode_Gameplay.GAME_STATUS.pause;
+        f.Step(60);
+        Assert.Equal(at, rocket.vCurrentPos);
+        Assert.Empty(f.Impacts);
+
+        f.B.Battle.eGameStatus = MainCode_Gameplay.GAME_STATUS.playing;
+        f.Step();
+        Assert.InRange(Vector2.Distance(at, rocket.vCurrentPos), 0.49f, 0.5001f);
+        f.StepSeconds(2f);
+        Assert.Single(f.Impacts);
+    }
+
+    [Fact]
+    public void TheStunGunStrikesInTheFrameOfTheShotWithABriefAlternatingBolt()
+    {
+        using var f = GunFixture.Start(WEAPON.stun_gun, carried: WEAPON.stun_gun);
+        var gun = (Gun_Electric)f.Hand;
+        var line = gun.line_renderer!;
+        var looks = new List<Sprite?>();
+
+        for (var shot = 0; shot < 3; shot++)
+        {
+            f.Press(GunFixture.OpenGround);
+            f.Step();
+            f.Release();
+            var fired = f.Events.Last(e => e.name == "OnWeaponShot").frame;
+            Assert.Equal(fired, f.Impacts[^1].frame);
+            Assert.True(line.line_renderer!.enabled);
+            looks.Add(line.line_renderer.sprite);
+            f.Step(2);
+            Assert.True(line.line_renderer.enabled);
+            f.Step(2);
+            Assert.False(line.line_renderer.enabled);
+            f.StepSeconds(0.5f);
+        }
+
+        Assert.Equal(3, f.Impacts.Count);
+        Assert.All(f.Impacts, i => Assert.Equal(WEAPON.stun_gun, i.weapon));
+        Assert.Equal([line.maThunder1, line.maThunder2, line.maThunder1], looks);
+        Assert.NotSame(line.maThunder1, line.maThunder2);
+    }
+
+    [Fact]
+    public void AFireballSpinsAndGrowsOnItsWayAndBurnsAtItsEnd()
+    {
+        using var f = GunFixture.Start(WEAPON.firegun, carried: WEAPON.firegun);
+        f.Press(new Vector2(8f, -1f));
+        f.Step();
+        f.Release();
+        var ball = Assert.Single(f.World.FindAll<BulletFire>(), b => b.gameObject.activeInHierarchy);
+        f.Step(10);
+
+        Assert.True(ball.transform.localScale.X > 1.4f, "grown: " + ball.transform.localScale.X);
+        Assert.True(ball.transform.localEulerAngles.Z < -70f, "spun: " + ball.transform.localEulerAngles.Z);
+        f.StepSeconds(2f);
+        var impact = Assert.Single(f.Impacts);
+        Assert.Equal(WEAPON.firegun, impact.weapon);
+        Assert.False(ball.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void ASmokePuffRisesShrinksAndFadesOutOverItsLife()
+    {
+        using var f = GunFixture.Start();
+        var puff = TheObjectPoolingManager.Instance!.GetObjectPooling(POOLING_OBJECT.smock_of_bazoka)!.GetObject();
+        puff.transform.position = new Vector3(1f, 1f, 0f);
+        puff.SetActive(true);
+        var smoke = puff.GetComponent<SmockOfBazoka>()!;
+        var scale = smoke.vOriginalScale;
+
+        f.Step(100);
+        Assert.True(puff.activeSelf);
+        Assert.Equal(1f + 100 * 0.01f, puff.transform.position.Y, 3);
+        Assert.Equal(scale.X - 1f, puff.transform.localScale.X, 3);
+        Assert.Equal(1f - 100 * 0.008f, smoke.m_SpriteRenderder!.color.a, 3);
+
+        f.Step(26);
+        Assert.False(puff.activeSelf);
+    }
+}
