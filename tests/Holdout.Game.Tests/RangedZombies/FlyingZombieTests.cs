@@ -142,4 +142,27 @@ public sealed class FlyingZombieTests
         Assert.Empty(f.FramesOf(TheSoundManager.SOUND.sfx_zombie_ruoi_shot));
         Assert.Empty(f.Strikes);
     }
+
+    [Fact]
+    public void FlyersReleasedByAWaveSpitAtTheHome()
+    {
+        using var b = BattleFixture.PlainLevel(prepare: f =>
+        {
+            f.MakeHomeSturdy();
+            foreach (var entry in f.LevelRecord.LIST_ZOMBIE_IN_LEVEL)
+            {
+                entry.ZOMBIE = ZOMBIE.ruoi;
+            }
+        });
+        var strikes = 0;
+        TheEventManager.OnZombieAttack += _ => strikes++;
+
+        b.Step();
+        b.ReleaseOneZombie();
+        b.StepSeconds(8f);
+
+        var flyer = Assert.IsType<FlyingZombie>(Assert.Single(b.Born).zombie);
+        Assert.True(flyer.ALIVE);
+        Assert.True(strikes >= 1, "a flyer set up while hidden in its pool never spat");
+    }
 }

@@ -97,7 +97,8 @@ public sealed class ZombieBossTests
 
         // 0.95 of the curve at one curve unit per second.
         Assert.Equal(fired + 57, f.Strikes[0].frame, 1f);
-        Assert.True(shell.IsDestroyed || !shell.gameObject.activeSelf, "a landed shell is gone");
+        f.Step();
+        Assert.True(shell.IsDestroyed, "a landed shell is gone for good, not left hidden");
         var end = shell.transform.position;
         Assert.InRange(end.X, -8.5f, start.X);
         Assert.True(end.Y > -1f - 0.5f, "the arc comes down in front of the home");
