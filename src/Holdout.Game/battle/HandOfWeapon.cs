@@ -278,7 +278,9 @@ public class HandOfWeapon : Behaviour
         var battle = MainCode_Gameplay.Instance;
         // A press that began on a button belongs to that button, never to the gun.
         var onUi = World.UI.PressStartedOnUI || (World.Input.GetMouseButtonDown(0) && World.UI.IsPointerOverUI);
-        if (battle?.eInputType != MainCode_Gameplay.INPUT_TYPE.shooting || bLoadingBullet || bLoadingMagazine || onUi)
+        // While a support is being placed or thrown, a touch belongs to the support.
+        var supporting = TheSupportManager.Instance is { bSupporting: true };
+        if (battle?.eInputType != MainCode_Gameplay.INPUT_TYPE.shooting || supporting || bLoadingBullet || bLoadingMagazine || onUi)
         {
             return;
         }

@@ -60,12 +60,7 @@ public static class BattleHud
         }
         var supportPanel = kit.Image(root, "PANEL_SUPPORT", "ui.panel", new Vector2(-390f, 312f), new Vector2(480f, 92f), raycast: true);
         battle.PANEL_SUPPORT = supportPanel.gameObject;
-        var supports = new[] { "icon.grenade", "icon.freeze", "icon.poison", "icon.big_bomb" };
-        for (var i = 0; i < supports.Length; i++)
-        {
-            var slot = kit.Image(supportPanel.transform, "Support_" + i, "ui.panel_light", new Vector2(-171f + i * 114f, 0f), new Vector2(100f, 76f), raycast: true);
-            kit.Image(slot.transform, "Icon", supports[i], Vector2.Zero, new Vector2(60f, 60f));
-        }
+        SupportTemplates.Manager(supportPanel.transform, kit);
         supportPanel.gameObject.SetActive(false);
 
         battle.buCallSupport = kit.Button(root, "PanelSwitch", "ui.button_blue", new Vector2(-84f, 312f), new Vector2(104f, 80f), "1/2", fontSize: 30f);

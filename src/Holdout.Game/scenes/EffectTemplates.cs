@@ -111,11 +111,9 @@ public static class EffectTemplates
         POOLING_OBJECT.main_exploison => Effect("main_exploison", art, "fx.explosion", OverlayOrder, ArtPieces.Length(art, "fx.explosion", 0.8f)),
         POOLING_OBJECT.main_exploison_small => Effect("main_exploison_small", art, "fx.explosion_small", OverlayOrder, ArtPieces.Length(art, "fx.explosion_small", 0.6f)),
         POOLING_OBJECT.bullet_of_zombie => ZombieShotTemplates.Spit(art),
-        // Thrown supports: their flight comes with their own behaviours; until then they are pictures with a short life.
-        POOLING_OBJECT.support_grenade => Effect("support_grenade", art, "support_fly.grenade", OverlayOrder, 2f),
-        POOLING_OBJECT.support_freeze => Effect("support_freeze", art, "support_fly.freeze", OverlayOrder, 2f),
-        POOLING_OBJECT.support_bigbom => Effect("support_bigbom", art, "support_fly.big_bomb", OverlayOrder, 2f),
-        POOLING_OBJECT.support_poison => Effect("support_poison", art, "support_fly.poison", OverlayOrder, 2f),
+        // Thrown supports fly on their own arc and go back to their pool when they land.
+        POOLING_OBJECT.support_grenade or POOLING_OBJECT.support_freeze or POOLING_OBJECT.support_bigbom or POOLING_OBJECT.support_poison
+            => SupportTemplates.Item(kind, art)!,
         _ => Effect(kind.ToString(), art, "fx.spark", OverlayOrder, 0.5f),
     };
 

@@ -52,8 +52,8 @@ public static class GameBootstrap
         var ctx = new SceneContext(art, content, options);
         world.Scenes.Register(nameof(SCENE.Menu), w => MenuScene.Build(w, ctx));
         world.Scenes.Register(nameof(SCENE.Gameplay), w => GameplayScene.Build(w, ctx));
-        world.Scenes.Register(nameof(SCENE.LevelSelection), w => PlaceholderScene.Build(w, ctx, SCENE.LevelSelection));
-        world.Scenes.Register(nameof(SCENE.Weapon), w => PlaceholderScene.Build(w, ctx, SCENE.Weapon));
+        world.Scenes.Register(nameof(SCENE.LevelSelection), w => LevelSelectionScene.Build(w, ctx));
+        world.Scenes.Register(nameof(SCENE.Weapon), w => WeaponScene.Build(w, ctx));
         world.Scenes.Register(nameof(SCENE.Upgrade), w => PlaceholderScene.Build(w, ctx, SCENE.Upgrade));
 
         var first = options.Scene ?? nameof(SCENE.Menu);

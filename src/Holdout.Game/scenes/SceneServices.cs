@@ -59,8 +59,14 @@ public static class SceneServices
     private static bool Missing(Behaviour? instance) => instance is null || instance.IsDestroyed;
 
     /// <summary>The popup object for a value; the popups not built yet are plain placeholders.</summary>
-    public static GameObject BuildPopup(this SceneContext ctx, POP_UP popup, Transform parent, UiKit kit)
-        => PlaceholderPopup.Build(popup, parent, kit);
+    public static GameObject BuildPopup(this SceneContext ctx, POP_UP popup, Transform parent, UiKit kit) => popup switch
+    {
+        POP_UP.victory => PopupBuilders.VictoryPopup(parent, kit),
+        POP_UP.gameover => PopupBuilders.GameoverPopup(parent, kit),
+        POP_UP.pause => PopupBuilders.PausePopup(parent, kit),
+        POP_UP.reward => PopupBuilders.RewardPopup(parent, kit),
+        _ => PlaceholderPopup.Build(popup, parent, kit),
+    };
 }
 
 /// <summary>

@@ -1,0 +1,246 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+
+namespace Holdout.Battle;
+
+/// <summary>
+/// The battle's supports: the support panel with its counts, the placing mode a support button
+/// switches the touch into, the landing marker and the soldier's throw.
+/// </summary>
+public sealed class TheSupportManager : Behaviour
+{
+    /// <summary>The support panel: one unit per support button.</summary>
+    public sealed class SupportUI
+    {
+        /// <summary>One support button with the count of throws owned.</summary>
+        public sealed class Unit
+        {
+            public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+            public SUPPORT eSupport;
+            public SupportData? DATA;
+            public Text? txtValue;
+            public Button? buUse;
+
+            public void Init()
+            {
+                DATA = TheWeaponManager.Instance?.GetSupport(eSupport);
+                txtValue = buUse?.gameObject.GetComponentInChildren<Text>(includeInactive: true);
+                SetStatusUI();
+            }
+
+            /// <summary>A throw is paid when its button is pressed, before anything is thrown.</summary>
+            public void Use()
+            {
+                if (DATA?.DATA is not { } state || state.iCurrentValue < 1)
+                {
+                    return;
+                }
+                var battle = MainCode_Gameplay.Instance;
+                if (battle is null || battle.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing)
+                {
+                    return;
+                }
+                state.iCurrentValue--;
+                SetStatusUI();
+                battle.eInputType = MainCode_Gameplay.INPUT_TYPE.using_support;
+                if (Instance is { } manager)
+                {
+                    manager.eCurrentSupport = eSupport;
+                }
+            }
+
+            public void SetStatusUI()
+            {
+                var count = DATA?.DATA?.iCurrentValue ?? 0;
+                if (txtValue is not null)
+                {
+                    txtValue.text = count.ToString(CultureInfo.InvariantCulture);
+                }
+                if (buUse is null)
+                {
+                    return;
+                }
+                var tint = count < 1 ? Grey : Color.white;
+                // The icon greys with its button, so an empty support reads as empty at a glance.
+                foreach (var image in buUse.gameObject.GetComponentsInChildren<Image>(includeInactive: true))
+                {
+                    image.color = tint;
+                }
+            }
+        }
+
+        public List<Unit> LIST_UI_SUPPORT = [];
+
+        public void Init()
+        {
+            foreach (var unit in LIST_UI_SUPPORT)
+            {
+                unit.Init();
+            }
+        }
+
+        /// <summary>The first unit of that support, or none.</summary>
+        public Unit? GetSupportUI(SUPPORT _support) => LIST_UI_SUPPORT.Find(u => u.eSupport == _support);
+    }
+
+    public static readonly Vector3 ParkedPosition = new(100f, 100f, 0f);
+
+    /// <summary>Grenade, freeze and poison leave the soldier's throwing hand.</summary>
+    public static readonly Vector2 ThrowingHand = new(-4.91f, 2.54f);
+
+    /// <summary>The big bomb falls from above the landing point, from this height.</summary>
+    public const float BigBombHeight = 8f;
+
+    public static TheSupportManager? Instance;
+
+    public Camera? m_MainCamera;
+    public Soldier? MAIN_SOLDIER;
+    public SupportUI SUPPORT_UI = new();
+    public SUPPORT eCurrentSupport;
+    public bool bSupporting;
+    public Transform? m_tranOfPointOfSupport;
+    public Vector2 vInputOfPlayer;
+    public Vector2 vStartPosOfItem = new(-5.717f, 1.464f);
+
+    private readonly WaitForSeconds _wait = new(0.05f);
+
+    // A touch that began on a button belongs to that button: it neither moves the marker nor places.
+    private bool _bPressOnUi;
+
+    static TheSupportManager() => ProcessState.RegisterReset(() => Instance = null);
+
+    public override void Awake()
+    {
+        if (Instance is null || Instance.IsDestroyed)
+        {
+            Instance = this;
+        }
+    }
+
+    public override void Start()
+    {
+        SUPPORT_UI.Init();
+        if (m_tranOfPointOfSupport is not null)
+        {
+            m_tranOfPointOfSupport.position = ParkedPosition;
+        }
+        m_MainCamera ??= Camera.main;
+        MAIN_SOLDIER ??= Soldier.Instance;
+    }
+
+    public override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void UseSupport_Grenade() => SUPPORT_UI.GetSupportUI(SUPPORT.grenade)?.Use();
+
+    public void UseSupport_Freeze() => SUPPORT_UI.GetSupportUI(SUPPORT.freeze)?.Use();
+
+    public void UseSupport_Poison() => SUPPORT_UI.GetSupportUI(SUPPORT.poison)?.Use();
+
+    public void UseSupport_Bigbomb() => SUPPORT_UI.GetSupportUI(SUPPORT.big_bomb)?.Use();
+
+    public void StartSupport(SUPPORT _support) => StartCoroutine(Throw(_support));
+
+    public override void Update()
+    {
+        var input = World.Input;
+        if (input.GetMouseButtonDown(0))
+        {
+            _bPressOnUi = World.UI.PressStartedOnUI || World.UI.IsPointerOverUI;
+        }
+        var placing = MainCode_Gameplay.Instance?.eInputType == MainCode_Gameplay.INPUT_TYPE.using_support;
+        if (input.GetMouseButton(0))
+        {
+            if (!placing)
+            {
+                return;
+            }
+            if (!_bPressOnUi)
+            {
+                FollowTouch(1f);
+            }
+        }
+        if (placing && input.GetMouseButtonUp(0) && !_bPressOnUi)
+        {
+            FollowTouch(1.7f);
+            MainCode_Gameplay.Instance!.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
+            if (!bSupporting)
+            {
+                StartSupport(eCurrentSupport);
+            }
+        }
+    }
+
+    private void FollowTouch(float scale)
+    {
+        var camera = m_MainCamera is { IsDestroyed: false } c ? c : Camera.main;
+        if (camera is null)
+        {
+            return;
+        }
+        var world = camera.ScreenToWorldPoint(World.Input.mousePosition);
+        vInputOfPlayer = new Vector2(world.X, world.Y);
+        if (m_tranOfPointOfSupport is not null)
+        {
+            m_tranOfPointOfSupport.position = new Vector3(vInputOfPlayer, 0f);
+            m_tranOfPointOfSupport.localScale = new Vector3(scale, scale, scale);
+        }
+    }
+
+    private IEnumerator Throw(SUPPORT _support)
+    {
+        bSupporting = true;
+        (MAIN_SOLDIER ?? Soldier.Instance)?.PlayerAnimationThrow(_support);
+        yield return _wait;
+
+        POOLING_OBJECT pool;
+        switch (_support)
+        {
+            case SUPPORT.big_bomb:
+                vStartPosOfItem = new Vector2(vInputOfPlayer.X, BigBombHeight);
+                pool = POOLING_OBJECT.support_bigbom;
+                TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_throw_big_bomb);
+                break;
+            case SUPPORT.freeze:
+                vStartPosOfItem = ThrowingHand;
+                pool = POOLING_OBJECT.support_freeze;
+                break;
+            case SUPPORT.poison:
+                vStartPosOfItem = ThrowingHand;
+                pool = POOLING_OBJECT.support_poison;
+                break;
+            default:
+                vStartPosOfItem = ThrowingHand;
+                pool = POOLING_OBJECT.support_grenade;
+                break;
+        }
+        if (TheObjectPoolingManager.Instance?.GetObjectPooling(pool)?.GetObject() is { } copy)
+        {
+            copy.transform.position = new Vector3(vStartPosOfItem, 0f);
+            copy.GetComponent<ItemOfSupport>()?.SetMove(vStartPosOfItem, vInputOfPlayer);
+            copy.SetActive(true);
+        }
+        yield return _wait;
+
+        if (MainCode_Gameplay.Instance is { } battle)
+        {
+            battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
+        }
+        if (m_tranOfPointOfSupport is not null)
+        {
+            m_tranOfPointOfSupport.position = ParkedPosition;
+        }
+        bSupporting = false;
+    }
+}

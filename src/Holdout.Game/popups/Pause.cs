@@ -1,0 +1,56 @@
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Popups;
+
+/// <summary>
+/// The pause popup: the battle stands still and the music is silent until the player resumes,
+/// restarts the level or goes back to the level map.
+/// </summary>
+public sealed class Pause : Behaviour
+{
+    public Button? buBack;
+    public Button? buReplay;
+    public Button? buLevelSelection;
+
+    public override void Start()
+    {
+        buBack?.onClick.AddListener(() => SetButton(buBack));
+        buReplay?.onClick.AddListener(() => SetButton(buReplay));
+        buLevelSelection?.onClick.AddListener(() => SetButton(buLevelSelection));
+    }
+
+    public override void OnEnable()
+    {
+        // Every opening would ask for a full-screen advert; the advertising service is not in the game yet.
+        MusicManager.Instance?.m_audioSource?.Stop();
+    }
+
+    public void SetButton(Button? button)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        if (button == buBack)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
+            MusicManager.Instance?.Play();
+            Instance?.HidePopup(POP_UP.pause);
+        }
+        else if (button == buReplay)
+        {
+            // The scene change takes the popup down with the battle.
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            Instance?.LoadScene(SCENE.Gameplay);
+        }
+        else if (button == buLevelSelection)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            MusicManager.Instance?.Play();
+            Instance?.LoadScene(SCENE.LevelSelection);
+            Instance?.HidePopup(POP_UP.pause);
+        }
+    }
+}

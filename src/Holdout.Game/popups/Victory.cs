@@ -1,0 +1,163 @@
+using System.Collections;
+using System.Numerics;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using Holdout.Screens;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Popups;
+
+/// <summary>
+/// The victory popup: records the level's stars, reveals them one by one, then hands the victory
+/// gems to the reward popup. Continue stays grey and refuses until the reveal is over.
+/// </summary>
+public sealed class Victory : Behaviour
+{
+    /// <summary>Tint of a button that cannot be used yet.</summary>
+    public static readonly Color Unavailable = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public Button? buContinue;
+    public Button? buRate;
+    public Text? txtLevel;
+    public List<Image> LIST_STAR = [];
+    public Transform? m_tranOfRay;
+    public Vector3 vEuler;
+    public bool bShowRate;
+
+    private static readonly TheSoundManager.SOUND[] StarSounds =
+    [
+        TheSoundManager.SOUND.sfx_gun_ak,
+        TheSoundManager.SOUND.sfx_gun_ar15,
+        TheSoundManager.SOUND.sfx_gun_shotgun,
+    ];
+
+    public override void Start()
+    {
+        buContinue?.onClick.AddListener(() => SetButton(buContinue));
+        buRate?.onClick.AddListener(() => SetButton(buRate));
+    }
+
+    public override void OnEnable()
+    {
+        bShowRate = false;
+        Play(TheSoundManager.SOUND.ui_wood_board);
+        MusicManager.Instance?.Stop();
+        Play(TheSoundManager.SOUND.ui_victory);
+        StartCoroutine(IeWin());
+    }
+
+    public override void OnDisable()
+    {
+        TheDataManager.Instance?.SaveDataPlayer();
+        StopAllCoroutines();
+    }
+
+    public override void Update()
+    {
+        vEuler.Z += -0.2f;
+        if (m_tranOfRay is not null)
+        {
+            m_tranOfRay.localEulerAngles = vEuler;
+        }
+    }
+
+    /// <summary>The reveal: the battle stands still under the popup, so every wait is in real time.</summary>
+    public IEnumerator IeWin()
+    {
+        SetContinueTint(Unavailable);
+        var data = TheDataManager.Instance;
+        var profile = data?.THE_DATA_PLAYER;
+        var stars = data?.CalculateStar() ?? -1;
+        var level = profile?.iCurrentLevel ?? 0;
+        if (txtLevel is not null)
+        {
+            txtLevel.text = "LEVEL " + (level + 1);
+        }
+        if (data is { eMode: TheDataManager.MODE.Release } && profile is not null)
+        {
+            profile.SetStar(level, stars);
+        }
+        foreach (var star in LIST_STAR)
+        {
+            star.gameObject.SetActive(false);
+        }
+        var reward = profile is not null && RewardKinds.VictoryReward(profile.CURRENT_DIFFICUFT) is { } kind
+            ? data!.GetReward(kind)
+            : null;
+
+        yield return new WaitForSecondsRealtime(1.0f);
+        if (stars is >= 1 and <= 3)
+        {
+            for (var i = 0; i < stars; i++)
+            {
+                yield return new WaitForSecondsRealtime(0.5f);
+                if (i < LIST_STAR.Count)
+                {
+                    LIST_STAR[i].gameObject.SetActive(true);
+                }
+                Play(StarSounds[i]);
+            }
+        }
+        yield return new WaitForSecondsRealtime(1.2f);
+
+        SetContinueTint(Color.white);
+        Play(TheSoundManager.SOUND.ui_wood_board);
+        Instance?.ShowPopup(POP_UP.reward);
+        VictoryReward.Instance?.SetReward(reward);
+    }
+
+    public void SetButton(Button? button)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        if (button == buContinue)
+        {
+            Continue();
+        }
+        else if (button == buRate)
+        {
+            Play(TheSoundManager.SOUND.ui_click_next);
+            if (TheDataManager.Instance?.GAME_INFO is { } info)
+            {
+                Instance?.LoadLink(info.strLinkLike);
+            }
+        }
+    }
+
+    /// <summary>True once the reveal is over and continue may be pressed.</summary>
+    public bool IsRevealDone => buContinue?.image?.color == Color.white;
+
+    private void Continue()
+    {
+        if (!IsRevealDone)
+        {
+            return;
+        }
+        MusicManager.Instance?.Play();
+        Play(TheSoundManager.SOUND.ui_click_next);
+        var level = TheDataManager.Instance?.THE_DATA_PLAYER.iCurrentLevel ?? 0;
+        // Every fourth level asks for a rating once; the next press of continue leaves.
+        if (level >= 1 && (level + 1) % 4 == 0 && !bShowRate)
+        {
+            bShowRate = true;
+            Instance?.ShowPopup(POP_UP.rate);
+            return;
+        }
+        // The full-screen advert between a victory and the level map belongs to the advertising
+        // service, which the game does not have yet.
+        Instance?.LoadScene(SCENE.LevelSelection);
+    }
+
+    private void SetContinueTint(Color color)
+    {
+        if (buContinue?.image is { } image)
+        {
+            image.color = color;
+        }
+    }
+
+    private static void Play(TheSoundManager.SOUND sound) => TheSoundManager.Instance?.PlaySound(sound);
+}

@@ -1,0 +1,224 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Screens;
+
+public sealed partial class MainCode_LevelSelection
+{
+    /// <summary>
+    /// The difficulty popup of the chosen level: its number, stars and battlefield, the three
+    /// difficulties with their star gates, and START into the armory. A plain record the map holds.
+    /// </summary>
+    public sealed class DifficuftPopup
+    {
+        /// <summary>The note a locked difficulty names.</summary>
+        public const string NoteNoEnoughStar = "no_enought_star";
+
+        public Button? buClose;
+        public Button? buEasy;
+        public Button? buNormal;
+        public Button? buNightmare;
+        public Button? buStart;
+        public Transform? m_tranOfButtonChoose;
+        public Image? imaStarOfLevel;
+        public Image? sprBackgroundLevel;
+        public Image? sprFrameBackground;
+        public Sprite? sprButton_Normal;
+        public Sprite? sprButton_Normal_lock;
+        public Sprite? sprButton_Nightmare;
+        public Sprite? sprButton_Nightmare_lock;
+        public Text? txtLevel;
+        public Sprite? SPRITE_OF_ZERO_STAR;
+        public List<Sprite?> LIST_STAR_SPRITE = [];
+        public int iCurrentStar;
+
+        /// <summary>
+        /// A short line in the popup that says why a difficulty is refused; it stands in for the
+        /// note popup until that popup can show the note's words.
+        /// </summary>
+        public Text? txtNote;
+
+        public float fNoteTime = 2f;
+        private float _noteLeft;
+
+        public void Init()
+        {
+            Wire(buClose);
+            Wire(buEasy);
+            Wire(buNormal);
+            Wire(buNightmare);
+            Wire(buStart);
+            HideNote();
+        }
+
+        public void ShowInfo()
+        {
+            var data = TheDataManager.Instance;
+            if (data is null)
+            {
+                return;
+            }
+            var profile = data.THE_DATA_PLAYER;
+            var level = profile.iCurrentLevel;
+            if (txtLevel is not null)
+            {
+                txtLevel.text = "LEVEL " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            }
+            iCurrentStar = profile.GetStar(level);
+            StateOfDifficuftButton();
+            HideNote();
+            if (iCurrentStar is 2 or 3)
+            {
+                Choose(TheEnumManager.DIFFICUFT.nightmare, buNightmare);
+            }
+            else if (iCurrentStar == 1)
+            {
+                Choose(TheEnumManager.DIFFICUFT.normal, buNormal);
+            }
+            else
+            {
+                Choose(TheEnumManager.DIFFICUFT.easy, buEasy);
+            }
+            if (imaStarOfLevel is not null)
+            {
+                imaStarOfLevel.sprite = GetSpriteOfStar(iCurrentStar);
+            }
+            var record = Instance?.World.Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            if (sprBackgroundLevel is not null)
+            {
+                sprBackgroundLevel.sprite = record?.sprBackground;
+            }
+            if (sprFrameBackground is not null)
+            {
+                sprFrameBackground.sprite = record?.sprBackgroundFrame;
+            }
+        }
+
+        public void StateOfDifficuftButton()
+        {
+            if (iCurrentStar > 3)
+            {
+                return;
+            }
+            var normalOpen = iCurrentStar >= 1;
+            var nightmareOpen = iCurrentStar >= 2;
+            SetSprite(buNormal, normalOpen ? sprButton_Normal : sprButton_Normal_lock);
+            SetSprite(buNightmare, nightmareOpen ? sprButton_Nightmare : sprButton_Nightmare_lock);
+        }
+
+        public Sprite? GetSpriteOfStar(int _star)
+        {
+            if (_star < 1)
+            {
+                return SPRITE_OF_ZERO_STAR;
+            }
+            return _star - 1 < LIST_STAR_SPRITE.Count ? LIST_STAR_SPRITE[_star - 1] : null;
+        }
+
+        public void SetButton(Button _bu)
+        {
+            if (TheTutorialManager.Instance is { } tutorial && !tutorial.IsCheckRightInput())
+            {
+                return;
+            }
+            var sound = TheSoundManager.Instance;
+            var debug = TheDataManager.Instance?.eMode == TheDataManager.MODE.Debug;
+            if (_bu == buClose)
+            {
+                sound?.PlaySound(TheSoundManager.SOUND.ui_click_back);
+                Instance?.SetActiveDifficuftPopup(false);
+            }
+            else if (_bu == buEasy)
+            {
+                sound?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+                Choose(TheEnumManager.DIFFICUFT.easy, buEasy);
+            }
+            else if (_bu == buNormal)
+            {
+                Gate(iCurrentStar >= 1 || debug, TheEnumManager.DIFFICUFT.normal, buNormal, "Win this level on EASY to open NORMAL");
+            }
+            else if (_bu == buNightmare)
+            {
+                Gate(iCurrentStar >= 2 || debug, TheEnumManager.DIFFICUFT.nightmare, buNightmare, "Win this level on NORMAL to open NIGHTMARE");
+            }
+            else if (_bu == buStart)
+            {
+                Log.Info("START");
+                sound?.PlaySound(TheSoundManager.SOUND.sfx_gun_shotgun);
+                TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Weapon);
+            }
+        }
+
+        /// <summary>Counts down the refusal line in real time; the map calls it each frame.</summary>
+        public void Tick(float seconds)
+        {
+            if (_noteLeft <= 0f)
+            {
+                return;
+            }
+            _noteLeft -= seconds;
+            if (_noteLeft <= 0f)
+            {
+                HideNote();
+            }
+        }
+
+        private void Gate(bool open, TheEnumManager.DIFFICUFT difficulty, Button? button, string why)
+        {
+            if (open)
+            {
+                TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+                Choose(difficulty, button);
+                return;
+            }
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_cannot);
+            ShowNote(why);
+            Log.Info("LOCKED");
+        }
+
+        private void Choose(TheEnumManager.DIFFICUFT difficulty, Button? button)
+        {
+            if (TheDataManager.Instance is { } data)
+            {
+                data.THE_DATA_PLAYER.CURRENT_DIFFICUFT = difficulty;
+            }
+            Highlight(button);
+        }
+
+        private void Highlight(Button? button)
+        {
+            if (m_tranOfButtonChoose is not null && button is not null)
+            {
+                m_tranOfButtonChoose.position = button.transform.position;
+            }
+        }
+
+        private void ShowNote(string text)
+        {
+            if (txtNote is null)
+            {
+                return;
+            }
+            txtNote.text = text;
+            txtNote.gameObject.SetActive(true);
+            _noteLeft = fNoteTime;
+        }
+
+        private void HideNote()
+        {
+            _noteLeft = 0f;
+            txtNote?.gameObject.SetActive(false);
+        }
+
+        private static void SetSprite(Button? button, Sprite? sprite)
+        {
+            if (button?.image is { } image)
+            {
+                image.sprite = sprite;
+            }
+        }
+
+        private void Wire(Button? button) => button?.onClick.AddListener(() => SetButton(button));
+    }
+}

@@ -1,0 +1,99 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Screens;
+
+public sealed partial class MainCode_Weapon
+{
+    /// <summary>The strip of guns carried into battle; its number of slots is how many guns can be carried.</summary>
+    public sealed class MainEquipedWeapon
+    {
+        public List<SubWeapon> LIST_BUTTON_WEAPON_EQUITPED = [];
+
+        public void AddEquipedWeapon(GunData? gun)
+        {
+            if (gun is null || GetSubWeapon(gun) is not null)
+            {
+                return;
+            }
+            PlaySound(TheSoundManager.SOUND.ui_equiped);
+            if (LIST_BUTTON_WEAPON_EQUITPED.Find(s => s._gundata is null) is not { } free)
+            {
+                return;
+            }
+            free.Init(gun);
+            TheEventManager.Weapon_OnAddToEquipedWeaponList(gun);
+        }
+
+        public SubWeapon? GetSubWeapon(GunData? gun) => gun is null ? null : LIST_BUTTON_WEAPON_EQUITPED.Find(s => s._gundata == gun);
+
+        /// <summary>One slot of the strip: the gun's picture, its rounds and a remove mark.</summary>
+        public sealed class SubWeapon
+        {
+            public GunData? _gundata;
+            public Button? _button;
+            public Text? txtAmmo;
+
+            public Image? Icon => _button?.transform.Find("Icon")?.gameObject.GetComponent<Image>();
+
+            public Image? Close => _button?.transform.Find("Close")?.gameObject.GetComponent<Image>();
+
+            public void Init(GunData gun)
+            {
+                _gundata = gun;
+                if (Icon is { } icon)
+                {
+                    icon.color = Color.white;
+                    icon.sprite = gun.sprIcon;
+                }
+                if (Close is { } close)
+                {
+                    close.color = Color.white;
+                }
+                SetText(txtAmmo, Number(gun.m_data?.iCurrentAmmo ?? 0));
+                if (gun.m_data?.bIsDefaultGun ?? false)
+                {
+                    if (Close is { } mark)
+                    {
+                        mark.color = new Color(1f, 1f, 1f, 0f);
+                    }
+                    SetText(txtAmmo, "");
+                }
+                _button?.onClick.RemoveAllListeners();
+                _button?.onClick.AddListener(Remove);
+            }
+
+            public void Remove()
+            {
+                if (!IsInputAllowed())
+                {
+                    return;
+                }
+                if (_gundata is not { } gun)
+                {
+                    // An emptied slot has nothing to take out.
+                    PlaySound(TheSoundManager.SOUND.ui_cannot);
+                    return;
+                }
+                if (gun.m_data?.bIsDefaultGun ?? false)
+                {
+                    return;
+                }
+                TheEventManager.Weapon_OnRemoveFromEquipedWeaponList(gun);
+                _gundata = null;
+                var clear = new Color(1f, 1f, 1f, 0f);
+                if (Icon is { } icon)
+                {
+                    icon.color = clear;
+                }
+                if (Close is { } close)
+                {
+                    close.color = clear;
+                }
+                SetText(txtAmmo, "");
+                PlaySound(TheSoundManager.SOUND.ui_cannot);
+            }
+        }
+    }
+}

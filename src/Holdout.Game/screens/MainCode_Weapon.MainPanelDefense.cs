@@ -1,0 +1,173 @@
+using System.Numerics;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Screens;
+
+public sealed partial class MainCode_Weapon
+{
+    /// <summary>The defenses tab: the list of the home's defenses and the board of the chosen one.</summary>
+    public sealed class MainPanelDefense
+    {
+        /// <summary>Defense points that fill the defense bar.</summary>
+        public const float FullDefense = 400f;
+
+        public Prefab? objPrefab;
+        public Transform? GROUP_CONTAIN;
+        public List<TrackDefense> LIST_TRACK = [];
+        public TrackDefense? CURRENT_TRACK;
+        public Button? buUpgrade;
+        public Button? buFix;
+        public Button? buUnlockNow;
+        public Text? txtWeaponName;
+        public Text? txtPriceToUpgrade;
+        public Text? txtUnlockState;
+        public Text? txtPriteToUnlock;
+        public Image? imaWeaponIcon;
+        public Image? imaBarOfDefense;
+        public Image? imaBarOfDefenseNextLevel;
+        public Image? imaLevelOfDefense;
+
+        /// <summary>Height of one row in the list, in reference pixels.</summary>
+        public float fRowHeight = 100f;
+
+        public void Init()
+        {
+            if (TheWeaponManager.Instance is not { } catalogue || objPrefab is null)
+            {
+                return;
+            }
+            foreach (var defense in catalogue.LIST_DEFENSE)
+            {
+                var row = objPrefab.Instantiate();
+                if (row.GetComponent<TrackDefense>() is not { } track)
+                {
+                    continue;
+                }
+                LIST_TRACK.Add(track);
+                track.Init(defense);
+                row.transform.SetParent(GROUP_CONTAIN, false);
+                row.transform.localScale = Vector3.One;
+                row.SetActive(true);
+            }
+            var height = fRowHeight * LIST_TRACK.Count;
+            for (var i = 0; i < LIST_TRACK.Count; i++)
+            {
+                LIST_TRACK[i].transform.localPosition = new Vector3(0f, -height / 2f + fRowHeight * (i + 0.5f), 0f);
+            }
+            if (LIST_TRACK.Count > 0)
+            {
+                ShowTrack(LIST_TRACK[0]);
+            }
+        }
+
+        public void ShowTrack(TrackDefense? track)
+        {
+            buUpgrade?.onClick.RemoveAllListeners();
+            buFix?.onClick.RemoveAllListeners();
+            buUnlockNow?.onClick.RemoveAllListeners();
+            buUpgrade?.onClick.AddListener(Upgrade);
+            buFix?.onClick.AddListener(Fix);
+            buUnlockNow?.onClick.AddListener(UnlockNow);
+            if (track is null)
+            {
+                return;
+            }
+            foreach (var row in LIST_TRACK)
+            {
+                if (row.RowImage is { } image)
+                {
+                    image.color = row == track ? Color.white : Grey;
+                }
+            }
+            CURRENT_TRACK = track;
+            if (track.DEFENSE_DATA is not { m_Data: { } state } d)
+            {
+                return;
+            }
+            SetText(txtUnlockState, d.bUNLOCKED
+                ? "STATE: UNLOCKED"
+                : d.bIsOnlyCoinUnlock ? "UNLOCKS ONLY WITH GEMS" : "UNLOCKS ON LEVEL " + Number(d.iLevelToUnlock));
+            SetText(txtWeaponName, d.strName);
+            SetSprite(imaWeaponIcon, d.sprIcon);
+            var level = state.eLevel;
+            var top = level == TheEnumManager.ITEM_LEVEL.level_7;
+            SetFill(imaBarOfDefense, d.GetDefense(level) / FullDefense);
+            SetFill(imaBarOfDefenseNextLevel, top ? 0f : d.GetDefense(level + 1) / FullDefense);
+            SetSprite(imaLevelOfDefense, Instance?.LevelBadge(level));
+            SetText(txtPriceToUpgrade, Number(d.GetPriceToUpgrade(level)));
+            SetText(txtPriteToUnlock, Number(d.iPriteToUnlock));
+            StateOfButtons(CURRENT_TRACK);
+        }
+
+        public void StateOfButtons(TrackDefense? track)
+        {
+            if (track?.DEFENSE_DATA is not { m_Data: { } state } d)
+            {
+                return;
+            }
+            buUnlockNow?.gameObject.SetActive(!d.bUNLOCKED);
+            buUpgrade?.gameObject.SetActive(d.bUNLOCKED);
+            var top = state.eLevel == TheEnumManager.ITEM_LEVEL.level_7;
+            SetCaption(buUpgrade, top ? "MAX" : "UPGRADE", top ? Grey : Color.white);
+        }
+
+        public void UnlockNow()
+        {
+            if (IsInputAllowed())
+            {
+                CURRENT_TRACK?.UnlockNow();
+            }
+        }
+
+        public void Upgrade()
+        {
+            if (!IsInputAllowed() || CURRENT_TRACK?.DEFENSE_DATA is not { m_Data: { } state } d || Profile is not { } profile)
+            {
+                return;
+            }
+            if (!d.bUNLOCKED || state.eLevel == TheEnumManager.ITEM_LEVEL.level_7)
+            {
+                PlaySound(TheSoundManager.SOUND.ui_cannot);
+                return;
+            }
+            var price = d.GetPriceToUpgrade(state.eLevel);
+            if (profile.iGem < price)
+            {
+                PlaySound(TheSoundManager.SOUND.ui_click_next);
+                Instance?.ShowNoGem();
+                StateOfButtons(CURRENT_TRACK);
+                return;
+            }
+            profile.iGem -= price;
+            TheEventManager.PostEvent_OnUpdatedBoard();
+            state.eLevel += 1;
+            // The live state is the profile's own entry; a detached one is copied over.
+            if (profile.GetDefense(state.eDefense) is { } entry && entry != state)
+            {
+                entry.eLevel = state.eLevel;
+            }
+            ShowTrack(CURRENT_TRACK);
+            PlaySound(TheSoundManager.SOUND.ui_upgrade);
+            StateOfButtons(CURRENT_TRACK);
+        }
+
+        /// <summary>Repairs have no price and no effect yet; the button only asks the tutorial.</summary>
+        public void Fix() => IsInputAllowed();
+    }
+
+    /// <summary>Sets a button's caption (its first text) and tints its picture.</summary>
+    internal static void SetCaption(Button? button, string caption, Color tint)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        SetText(button.GetComponentInChildren<Text>(includeInactive: true), caption);
+        if (button.image is { } image)
+        {
+            image.color = tint;
+        }
+    }
+}

@@ -1,0 +1,277 @@
+using System.Globalization;
+using System.Numerics;
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Screens;
+
+public sealed partial class MainCode_Weapon
+{
+    /// <summary>The weapons tab: the scrolling list of guns and the board of the chosen one.</summary>
+    public sealed class MainPanelWeapon
+    {
+        /// <summary>Damage that fills the damage bar.</summary>
+        public const float FullDamage = 420f;
+
+        /// <summary>Shots per second that fill the fire-rate bar.</summary>
+        public const float FullFireRate = 80f;
+
+        public ScrollView? m_ScrollRect;
+        public Prefab? objPrefab;
+        public Transform? GROUP_CONTAIN;
+        public List<TrackWeapon> LIST_TRACK = [];
+        public TrackWeapon? CURRENT_TRACK;
+        public Button? buUpgrade;
+        public Button? buBuyAmmo;
+        public Button? buUnlockNow;
+        public Text? txtUnlocked;
+        public Text? txtWeaponName;
+        public Text? txtAmmo;
+        public Text? txtPriceToUpgrade;
+        public Text? txtPriceToBuyAmmo;
+        public Text? txtPriceToUnlock;
+        public Image? imaWeaponIcon;
+        public Image? imaBarOfDamage;
+        public Image? imaBarOfDamage_NextLevel;
+        public Image? imaBarOfFireRate;
+        public Image? imaLevelOfWeapon;
+
+        /// <summary>Height of one row in the list, in reference pixels.</summary>
+        public float fRowHeight = 100f;
+
+        public void Init()
+        {
+            if (TheWeaponManager.Instance is not { } catalogue || objPrefab is null)
+            {
+                return;
+            }
+            foreach (var gun in catalogue.LIST_WEAPON)
+            {
+                var row = objPrefab.Instantiate();
+                if (row.GetComponent<TrackWeapon>() is not { } track)
+                {
+                    continue;
+                }
+                LIST_TRACK.Add(track);
+                track.Init(gun);
+                row.transform.SetParent(GROUP_CONTAIN, false);
+                row.transform.localScale = Vector3.One;
+                row.SetActive(true);
+            }
+            LayOutRows();
+            if (LIST_TRACK.Count > 0)
+            {
+                ShowTrack(LIST_TRACK[0]);
+            }
+            if (m_ScrollRect is not null)
+            {
+                m_ScrollRect.verticalNormalizedPosition = 1f;
+            }
+        }
+
+        /// <summary>Stacks the rows from the top of the list and tells the scroll view how tall they are.</summary>
+        private void LayOutRows()
+        {
+            if (GROUP_CONTAIN is null)
+            {
+                return;
+            }
+            var height = fRowHeight * LIST_TRACK.Count;
+            for (var i = 0; i < LIST_TRACK.Count; i++)
+            {
+                LIST_TRACK[i].transform.localPosition = new Vector3(0f, -height / 2f + fRowHeight * (i + 0.5f), 0f);
+            }
+            if (m_ScrollRect is not null)
+            {
+                m_ScrollRect.contentHeight = height;
+                GROUP_CONTAIN.localPosition = new Vector3(GROUP_CONTAIN.localPosition.X, -m_ScrollRect.size.Y / 2f + height / 2f, 0f);
+            }
+        }
+
+        /// <summary>Whether the list may scroll; a held list stays where it was when it was held.</summary>
+        public bool bScrollUnlocked = true;
+
+        private float _heldOffset;
+
+        /// <summary>Switches vertical scrolling of the list on or off.</summary>
+        public void UnlockScrollRect(bool _active)
+        {
+            bScrollUnlocked = _active;
+            _heldOffset = m_ScrollRect?.offset ?? 0f;
+        }
+
+        /// <summary>Undoes any scroll of a held list before it is drawn (the view itself has no switch).</summary>
+        public void HoldScroll()
+        {
+            if (!bScrollUnlocked && m_ScrollRect is not null)
+            {
+                m_ScrollRect.offset = _heldOffset;
+            }
+        }
+
+        public void ShowTrack(TrackWeapon? track)
+        {
+            foreach (var row in LIST_TRACK)
+            {
+                if (row.RowImage is { } image)
+                {
+                    image.color = row == track ? Color.white : Grey;
+                }
+            }
+            CURRENT_TRACK = track;
+            buUpgrade?.onClick.RemoveAllListeners();
+            buBuyAmmo?.onClick.RemoveAllListeners();
+            buUnlockNow?.onClick.RemoveAllListeners();
+            buUpgrade?.onClick.AddListener(Upgrade);
+            buBuyAmmo?.onClick.AddListener(BuyAmmo);
+            buUnlockNow?.onClick.AddListener(UnlockNow);
+            if (track?.GUN_DATA is not { m_data: { } state } gun)
+            {
+                return;
+            }
+            SetText(txtWeaponName, gun.strNAME);
+            SetText(txtAmmo, state.bIsDefaultGun ? "" : Number(state.iCurrentAmmo));
+            if (!gun.bUNLOCKED)
+            {
+                buUnlockNow?.gameObject.SetActive(true);
+                buUpgrade?.gameObject.SetActive(false);
+                buBuyAmmo?.gameObject.SetActive(false);
+                SetText(txtUnlocked, gun.bIsOnlyCoinUnlock ? "UNLOCKS ONLY WITH GEMS" : "UNLOCKS ON LEVEL " + Number(gun.iLevelToUnlock));
+                SetSprite(imaWeaponIcon, gun.sprIcon_gray);
+            }
+            else
+            {
+                buUnlockNow?.gameObject.SetActive(false);
+                buUpgrade?.gameObject.SetActive(true);
+                buBuyAmmo?.gameObject.SetActive(true);
+                SetText(txtUnlocked, "STATE: UNLOCKED");
+                SetSprite(imaWeaponIcon, gun.sprIcon);
+            }
+            var level = state.eLevel;
+            var top = level == TheEnumManager.ITEM_LEVEL.level_7;
+            SetFill(imaBarOfDamage, gun.GetDamage(level) / FullDamage);
+            SetFill(imaBarOfDamage_NextLevel, top ? 0f : gun.GetDamage(level + 1) / FullDamage);
+            SetFill(imaBarOfFireRate, 1f / gun.fTimeloadOrBullet / FullFireRate);
+            SetSprite(imaLevelOfWeapon, Instance?.LevelBadge(level));
+            SetText(txtPriceToUpgrade, Number(gun.GetPriceToUpgrade(level)));
+            SetText(txtPriceToBuyAmmo, Number(gun.iPriceToBuyAmmo));
+            SetText(txtPriceToUnlock, Number(gun.iPriceToUnlock));
+            StateOfButtons(CURRENT_TRACK);
+        }
+
+        public void StateOfButtons(TrackWeapon? track)
+        {
+            if (track?.GUN_DATA is not { m_data: { } state } gun || !gun.bUNLOCKED)
+            {
+                return;
+            }
+            var top = state.eLevel == TheEnumManager.ITEM_LEVEL.level_7;
+            SetCaption(buUpgrade, top ? "MAX LEVEL" : "UPGRADE", top ? Grey : Color.white);
+            var room = state.iCurrentAmmo < gun.iMaxAmmo;
+            SetCaption(buBuyAmmo, room ? "BUY AMMO" : "MAX", room ? Color.white : Grey);
+        }
+
+        public void Upgrade()
+        {
+            if (!IsInputAllowed() || CURRENT_TRACK?.GUN_DATA is not { m_data: { } state } gun || Profile is not { } profile)
+            {
+                return;
+            }
+            if (!gun.bUNLOCKED || state.eLevel == TheEnumManager.ITEM_LEVEL.level_7)
+            {
+                PlaySound(TheSoundManager.SOUND.ui_cannot);
+                return;
+            }
+            var price = gun.GetPriceToUpgrade(state.eLevel);
+            if (profile.iGem < price)
+            {
+                PlaySound(TheSoundManager.SOUND.ui_click_next);
+                Instance?.ShowNoGem();
+                return;
+            }
+            profile.iGem -= price;
+            TheEventManager.PostEvent_OnUpdatedBoard();
+            state.eLevel += 1;
+            // The live state is the profile's own entry; a detached one is copied over.
+            if (profile.GetWeapon(state.eWeapon) is { } entry && entry != state)
+            {
+                entry.eLevel = state.eLevel;
+            }
+            ShowTrack(CURRENT_TRACK);
+            PlaySound(TheSoundManager.SOUND.ui_upgrade);
+            StateOfButtons(CURRENT_TRACK);
+        }
+
+        public void BuyAmmo()
+        {
+            if (!IsInputAllowed() || CURRENT_TRACK?.GUN_DATA is not { m_data: { } state } gun || Profile is not { } profile)
+            {
+                return;
+            }
+            var missing = gun.iMaxAmmo - state.iCurrentAmmo;
+            if (!gun.bUNLOCKED || missing == 0 || state.bIsDefaultGun)
+            {
+                PlaySound(TheSoundManager.SOUND.ui_cannot);
+                return;
+            }
+            var pack = gun.iAmmoToBuy;
+            if (missing > 0)
+            {
+                // The last pack is sold at the share of the rounds that still fit, rounded up.
+                var whole = missing >= pack;
+                var price = whole ? gun.iPriceToBuyAmmo : (int)MathF.Ceiling((float)gun.iPriceToBuyAmmo / pack * missing);
+                if (profile.iGem >= price)
+                {
+                    profile.iGem -= price;
+                    TheEventManager.PostEvent_OnUpdatedBoard();
+                    state.iCurrentAmmo += whole ? pack : missing;
+                    SetText(txtAmmo, Number(state.iCurrentAmmo));
+                    PlaySound(TheSoundManager.SOUND.ui_purchase);
+                }
+                else
+                {
+                    PlaySound(TheSoundManager.SOUND.ui_click_next);
+                    Instance?.ShowNoGem();
+                }
+            }
+            if (Instance?.m_mainEquitpedWeapon.GetSubWeapon(gun) is { } slot && !state.bIsDefaultGun)
+            {
+                SetText(slot.txtAmmo, Number(state.iCurrentAmmo));
+            }
+            if (profile.GetWeapon(state.eWeapon) is { } entry && entry != state)
+            {
+                entry.iCurrentAmmo = state.iCurrentAmmo;
+            }
+            StateOfButtons(CURRENT_TRACK);
+        }
+
+        public void UnlockNow() => CURRENT_TRACK?.UnlockNow();
+    }
+
+    internal static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    internal static void SetText(Text? text, string value)
+    {
+        if (text is not null)
+        {
+            text.text = value;
+        }
+    }
+
+    internal static void SetSprite(Image? image, Sprite? sprite)
+    {
+        if (image is not null)
+        {
+            image.sprite = sprite;
+        }
+    }
+
+    internal static void SetFill(Image? image, float fill)
+    {
+        if (image is not null)
+        {
+            image.fillAmount = fill;
+        }
+    }
+}

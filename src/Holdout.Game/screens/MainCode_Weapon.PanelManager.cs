@@ -1,0 +1,46 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Screens;
+
+public sealed partial class MainCode_Weapon
+{
+    /// <summary>One tab: its button and its page.</summary>
+    public sealed class PanelManager
+    {
+        /// <summary>Tabs that are not chosen sit a little higher, behind the chosen one.</summary>
+        public static readonly Vector3 IdleRaise = new(0f, -9f, 0f);
+
+        /// <summary>Tab buttons that are not chosen.</summary>
+        public static readonly Color IdleColor = new(160f / 255f, 160f / 255f, 160f / 255f, 1f);
+
+        public Button? buPanel;
+        public GameObject? objPanel;
+        public Vector3 vOriginalPosOfButton;
+
+        public void Init()
+        {
+            if (buPanel is null)
+            {
+                return;
+            }
+            vOriginalPosOfButton = buPanel.transform.localPosition;
+            buPanel.onClick.AddListener(ButtonThis);
+        }
+
+        public void ButtonThis() => Instance?.SelectPanel(this);
+
+        public void Show(bool chosen)
+        {
+            if (buPanel is not null)
+            {
+                if (buPanel.image is { } image)
+                {
+                    image.color = chosen ? Color.white : IdleColor;
+                }
+                buPanel.transform.localPosition = chosen ? vOriginalPosOfButton : vOriginalPosOfButton + IdleRaise;
+            }
+            objPanel?.SetActive(chosen);
+        }
+    }
+}

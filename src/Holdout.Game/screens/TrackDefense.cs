@@ -1,0 +1,141 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Screens;
+
+/// <summary>One home defense in the armory list: picture, name, lock and equip button; the row's own image shows selection.</summary>
+public sealed class TrackDefense : Behaviour
+{
+    public DefenseData? DEFENSE_DATA;
+    public Image? imaIcon;
+    public Text? txtName;
+    public Button? buEquip;
+    public Button? buThis;
+    public GameObject? imaLock;
+    public Sprite? sprButtonGray;
+    public Sprite? sprButtonEquiped;
+
+    /// <summary>The equip button's caption, which says whether the defense stands at the home.</summary>
+    public Text? txtEquip;
+
+    private bool _wired;
+
+    public Image? RowImage => gameObject.GetComponent<Image>();
+
+    public override void Awake() => Wire();
+
+    public override void OnEnable()
+    {
+        TheEventManager.OnAddToEquipedDefenseList += HandleAddToEquipedDefense;
+        TheEventManager.OnRemoveToEquipedDefenseList += HandleRemoveToEquipedDefense;
+    }
+
+    public override void OnDisable()
+    {
+        TheEventManager.OnAddToEquipedDefenseList -= HandleAddToEquipedDefense;
+        TheEventManager.OnRemoveToEquipedDefenseList -= HandleRemoveToEquipedDefense;
+    }
+
+    private void Wire()
+    {
+        if (_wired)
+        {
+            return;
+        }
+        _wired = true;
+        buThis?.onClick.AddListener(() => SetButton(buThis));
+        buEquip?.onClick.AddListener(() => SetButton(buEquip));
+    }
+
+    public void Init(DefenseData? d)
+    {
+        Wire();
+        if (d is null)
+        {
+            return;
+        }
+        DEFENSE_DATA = d;
+        d.CheckUnlockWithLevel();
+        MainCode_Weapon.SetText(txtName, d.strName);
+        MainCode_Weapon.SetSprite(imaIcon, d.sprIcon);
+        imaLock?.SetActive(!d.bUNLOCKED);
+        buEquip?.gameObject.SetActive(d.bUNLOCKED);
+        SetEquipLook(d.m_Data?.bEquiped ?? false);
+    }
+
+    private void SetEquipLook(bool equipped)
+    {
+        MainCode_Weapon.SetSprite(buEquip?.image, equipped ? sprButtonEquiped : sprButtonGray);
+        MainCode_Weapon.SetText(txtEquip, equipped ? "EQUIPPED" : "EQUIP");
+    }
+
+    public void SetButton(Button? _button)
+    {
+        if (_button is null || !MainCode_Weapon.IsInputAllowed() || MainCode_Weapon.Instance is not { } armory)
+        {
+            return;
+        }
+        if (_button == buThis)
+        {
+            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+            armory.m_MainPanelDefense.ShowTrack(this);
+        }
+        else if (_button == buEquip && DEFENSE_DATA?.m_Data is { } state)
+        {
+            armory.m_MainPanelDefense.ShowTrack(this);
+            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_equiped);
+            if (state.bEquiped)
+            {
+                return;
+            }
+            state.bEquiped = true;
+            SetEquipLook(true);
+            armory.m_mainEquitpedDefense.AddEquipedDefense(DEFENSE_DATA);
+        }
+    }
+
+    /// <summary>Buys the defense with gems.</summary>
+    public void UnlockNow()
+    {
+        if (DEFENSE_DATA is not { } d || MainCode_Weapon.Profile is not { } profile)
+        {
+            return;
+        }
+        var price = d.iPriteToUnlock;
+        if (profile.iGem < price)
+        {
+            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            MainCode_Weapon.Instance?.ShowNoGem();
+            Init(DEFENSE_DATA);
+            return;
+        }
+        profile.iGem -= price;
+        TheDataManager.Instance?.SaveDataPlayer();
+        TheEventManager.PostEvent_OnUpdatedBoard();
+        d.bUNLOCKED = true;
+        MainCode_Weapon.Instance?.m_MainPanelDefense.ShowTrack(this);
+        MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_purchase);
+        Init(DEFENSE_DATA);
+    }
+
+    public void HandleAddToEquipedDefense(DefenseData _defense)
+    {
+        if (_defense != DEFENSE_DATA || _defense.m_Data is not { } state)
+        {
+            return;
+        }
+        state.bEquiped = true;
+        Init(DEFENSE_DATA);
+    }
+
+    public void HandleRemoveToEquipedDefense(DefenseData _defense)
+    {
+        if (_defense != DEFENSE_DATA || _defense.m_Data is not { } state)
+        {
+            return;
+        }
+        state.bEquiped = false;
+        Init(DEFENSE_DATA);
+    }
+}

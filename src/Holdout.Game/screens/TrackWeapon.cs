@@ -1,0 +1,179 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+
+namespace Holdout.Screens;
+
+/// <summary>One gun in the armory list: picture, name, lock and equip button; the row's own image shows selection.</summary>
+public sealed class TrackWeapon : Behaviour
+{
+    public GunData? GUN_DATA;
+    public Button? buThis;
+    public Button? buEquip;
+    public Sprite? sprButtonGray;
+    public Sprite? sprButtonEquiped;
+    public Text? txtName;
+    public Image? imaIcon;
+    public Image? imaLock;
+
+    /// <summary>The equip button's caption, which says whether the gun is carried.</summary>
+    public Text? txtEquip;
+
+    private bool _wired;
+
+    public Image? RowImage => gameObject.GetComponent<Image>();
+
+    public override void Awake() => Wire();
+
+    public override void OnEnable()
+    {
+        TheEventManager.OnAddToEquipedWeaponList += HandleAddToEquipedWeaponList;
+        TheEventManager.OnRemoveFromEquipedWeaponList += HandleRemoveFromListEquipedList;
+    }
+
+    public override void OnDisable()
+    {
+        TheEventManager.OnAddToEquipedWeaponList -= HandleAddToEquipedWeaponList;
+        TheEventManager.OnRemoveFromEquipedWeaponList -= HandleRemoveFromListEquipedList;
+    }
+
+    private void Wire()
+    {
+        if (_wired)
+        {
+            return;
+        }
+        _wired = true;
+        buThis?.onClick.AddListener(() => SetButton(buThis));
+        buEquip?.onClick.AddListener(() => SetButton(buEquip));
+    }
+
+    public void Init(GunData? gun)
+    {
+        Wire();
+        GUN_DATA = gun;
+        if (gun is null)
+        {
+            return;
+        }
+        gun.CheckUnlockWithLevel();
+        if (txtName is not null)
+        {
+            txtName.text = gun.strNAME;
+        }
+        SetEquipLook(false);
+        if (!gun.bUNLOCKED)
+        {
+            if (imaLock is not null)
+            {
+                imaLock.color = Color.white;
+            }
+            if (imaIcon is not null)
+            {
+                imaIcon.sprite = gun.sprIcon_gray;
+            }
+            buEquip?.gameObject.SetActive(false);
+        }
+        else
+        {
+            if (imaLock is not null)
+            {
+                imaLock.color = new Color(1f, 1f, 1f, 0f);
+            }
+            if (imaIcon is not null)
+            {
+                imaIcon.sprite = gun.sprIcon;
+            }
+            buEquip?.gameObject.SetActive(true);
+        }
+        if (gun.m_data?.bEquiped ?? false)
+        {
+            SetEquipLook(true);
+        }
+    }
+
+    private void SetEquipLook(bool equipped)
+    {
+        if (buEquip?.image is { } image)
+        {
+            image.sprite = equipped ? sprButtonEquiped : sprButtonGray;
+        }
+        if (txtEquip is not null)
+        {
+            txtEquip.text = equipped ? "EQUIPPED" : "EQUIP";
+        }
+    }
+
+    public void SetButton(Button? _button)
+    {
+        if (_button is null || !MainCode_Weapon.IsInputAllowed() || MainCode_Weapon.Instance is not { } armory)
+        {
+            return;
+        }
+        if (_button == buThis)
+        {
+            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+            armory.m_MainPanelWeapon.ShowTrack(this);
+        }
+        else if (_button == buEquip)
+        {
+            armory.m_MainPanelWeapon.ShowTrack(this);
+            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_cannot);
+            if (GUN_DATA is null || (GUN_DATA.m_data?.bEquiped ?? false))
+            {
+                return;
+            }
+            armory.m_mainEquitpedWeapon.AddEquipedWeapon(GUN_DATA);
+        }
+    }
+
+    /// <summary>Buys the gun with gems; offered for every locked gun, whether it also unlocks by progress or not.</summary>
+    public void UnlockNow()
+    {
+        if (GUN_DATA is not { } gun || MainCode_Weapon.Profile is not { } profile)
+        {
+            return;
+        }
+        var price = gun.iPriceToUnlock;
+        if (profile.iGem < price)
+        {
+            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            MainCode_Weapon.Instance?.ShowNoGem();
+        }
+        else
+        {
+            profile.iGem -= price;
+            TheDataManager.Instance?.SaveDataPlayer();
+            TheEventManager.PostEvent_OnUpdatedBoard();
+            gun.bUNLOCKED = true;
+            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_purchase);
+        }
+        Init(GUN_DATA);
+        MainCode_Weapon.Instance?.m_MainPanelWeapon.ShowTrack(this);
+    }
+
+    public void HandleAddToEquipedWeaponList(GunData? _gundata)
+    {
+        if (_gundata is null || _gundata != GUN_DATA || _gundata.m_data is not { } state)
+        {
+            return;
+        }
+        state.bEquiped = true;
+        if (TheWeaponManager.Instance is { } catalogue && !catalogue.LIST_EQUIPED_WEAPON.Contains(_gundata))
+        {
+            catalogue.LIST_EQUIPED_WEAPON.Add(_gundata);
+        }
+        Init(GUN_DATA);
+    }
+
+    public void HandleRemoveFromListEquipedList(GunData? _gundata)
+    {
+        if (_gundata is null || _gundata != GUN_DATA || _gundata.m_data is not { } state)
+        {
+            return;
+        }
+        TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON.Remove(_gundata);
+        state.bEquiped = false;
+        Init(GUN_DATA);
+    }
+}

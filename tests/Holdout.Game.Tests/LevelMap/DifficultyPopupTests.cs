@@ -1,0 +1,146 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using DIFFICUFT = Holdout.Foundation.TheEnumManager.DIFFICUFT;
+
+namespace Holdout.Game.Tests.LevelMap;
+
+/// <summary>The difficulty popup: what it preselects, which difficulties the level's stars open, and START.</summary>
+public sealed class DifficultyPopupTests
+{
+    public static TheoryData<int[], DIFFICUFT, bool, bool, int> Levels => new()
+    {
+        // stars of level 1 (none, 0..3), preselected difficulty, normal open, nightmare open, star picture index (-1: zero stars)
+        { [], DIFFICUFT.easy, false, false, -1 },
+        { [0], DIFFICUFT.easy, false, false, -1 },
+        { [1], DIFFICUFT.normal, true, false, 0 },
+        { [2], DIFFICUFT.nightmare, true, true, 1 },
+        { [3], DIFFICUFT.nightmare, true, true, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void PopupPreselectsTheHardestDifficultyTheStarsAllow(int[] stars, DIFFICUFT chosen, bool normalOpen, bool nightmareOpen, int starPicture)
+    {
+        using var f = LevelMapFixture.Open(stars);
+        f.Profile.CURRENT_DIFFICUFT = DIFFICUFT.easy == chosen ? DIFFICUFT.nightmare : DIFFICUFT.easy;
+
+        f.PressLevel(0);
+
+        var p = f.Popup;
+        Assert.Equal(chosen, f.Profile.CURRENT_DIFFICUFT);
+        var highlighted = chosen switch
+        {
+            DIFFICUFT.easy => p.buEasy!,
+            DIFFICUFT.normal => p.buNormal!,
+            _ => p.buNightmare!,
+        };
+        Assert.Equal(highlighted.transform.position, p.m_tranOfButtonChoose!.position);
+        Assert.Same(normalOpen ? p.sprButton_Normal : p.sprButton_Normal_lock, p.buNormal!.image!.sprite);
+        Assert.Same(nightmareOpen ? p.sprButton_Nightmare : p.sprButton_Nightmare_lock, p.buNightmare!.image!.sprite);
+        Assert.Same(starPicture < 0 ? p.SPRITE_OF_ZERO_STAR : p.LIST_STAR_SPRITE[starPicture], p.imaStarOfLevel!.sprite);
+        Assert.Equal("LEVEL 1", p.txtLevel!.text);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1 }, "nightmare", DIFFICUFT.normal)]
+    [InlineData(new[] { 0 }, "normal", DIFFICUFT.easy)]
+    [InlineData(new[] { 0 }, "nightmare", DIFFICUFT.easy)]
+    public void LockedDifficultyIsRefusedWithWordsAndKeepsTheChoice(int[] stars, string pressed, DIFFICUFT kept)
+    {
+        using var f = LevelMapFixture.Open(stars);
+        f.PressLevel(0);
+        var p = f.Popup;
+        var frameAt = p.m_tranOfButtonChoose!.position;
+
+        var sounds = f.Press(pressed == "normal" ? p.buNormal! : p.buNightmare!);
+
+        Assert.Equal(["ui_cannot"], sounds);
+        Assert.Equal(kept, f.Profile.CURRENT_DIFFICUFT);
+        Assert.Equal(frameAt, p.m_tranOfButtonChoose.position);
+        Assert.True(p.txtNote!.gameObject.activeSelf);
+        Assert.Contains(pressed.ToUpperInvariant(), p.txtNote.text);
+        Assert.True(f.B.Logged("LOCKED"));
+
+        // The refusal line goes away by itself.
+        f.B.StepSeconds(p.fNoteTime + 0.1f);
+        Assert.False(p.txtNote.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void OpenDifficultiesCanBeChosenInAnyOrder()
+    {
+        using var f = LevelMapFixture.Open([3]);
+        f.PressLevel(0);
+        var p = f.Popup;
+
+        foreach (var (button, difficulty) in new[] { (p.buEasy!, DIFFICUFT.easy), (p.buNormal!, DIFFICUFT.normal), (p.buNightmare!, DIFFICUFT.nightmare), (p.buEasy!, DIFFICUFT.easy) })
+        {
+            Assert.Equal(["ui_click_next"], f.Press(button));
+            Assert.Equal(difficulty, f.Profile.CURRENT_DIFFICUFT);
+            Assert.Equal(button.transform.position, p.m_tranOfButtonChoose!.position);
+        }
+    }
+
+    [Fact]
+    public void DebugModeOpensEveryDifficulty()
+    {
+        using var f = LevelMapFixture.Open(debug: true);
+        f.PressLevel(4);
+        var p = f.Popup;
+
+        Assert.Equal(["ui_click_next"], f.Press(p.buNightmare!));
+        Assert.Equal(DIFFICUFT.nightmare, f.Profile.CURRENT_DIFFICUFT);
+        Assert.Equal(["ui_click_next"], f.Press(p.buNormal!));
+        Assert.Equal(DIFFICUFT.normal, f.Profile.CURRENT_DIFFICUFT);
+        // The pictures still tell the player what the stars have opened.
+        Assert.Same(p.sprButton_Nightmare_lock, p.buNightmare!.image!.sprite);
+    }
+
+    [Fact]
+    public void StartGoesToTheArmoryWithTheDifficultyLastStored()
+    {
+        using var f = LevelMapFixture.Open([2, 1], level: 1);
+        f.PressLevel(1);
+        f.Press(f.Popup.buEasy!);
+
+        var sounds = f.Press(f.Popup.buStart!);
+
+        Assert.Equal(["sfx_gun_shotgun"], sounds);
+        Assert.True(f.B.Logged("START"));
+        f.B.StepSeconds(1f);
+        Assert.Equal("Weapon", f.World.Scenes.ActiveScene);
+        Assert.Equal(1, f.Profile.iCurrentLevel);
+        Assert.Equal(DIFFICUFT.easy, f.Profile.CURRENT_DIFFICUFT);
+    }
+
+    [Fact]
+    public void CloseHidesThePopupAndShowingAgainFollowsTheNewLevel()
+    {
+        using var f = LevelMapFixture.Open([3, 1]);
+        f.PressLevel(0);
+
+        Assert.Equal(["ui_click_back"], f.Press(f.Popup.buClose!));
+        Assert.False(f.Map.POPUP_DIFFICUFT!.activeSelf);
+
+        f.PressLevel(1);
+        Assert.Equal("LEVEL 2", f.Popup.txtLevel!.text);
+        Assert.Equal(1, f.Popup.iCurrentStar);
+        Assert.Equal(DIFFICUFT.normal, f.Profile.CURRENT_DIFFICUFT);
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(20)]
+    [InlineData(44)]
+    public void PopupShowsTheLevelsOwnBattlefield(int level)
+    {
+        using var f = LevelMapFixture.Open(debug: true, level: level + 1);
+        f.PressLevel(level);
+
+        var record = f.World.Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1))!;
+        Assert.NotNull(record.sprBackground);
+        Assert.Same(record.sprBackground, f.Popup.sprBackgroundLevel!.sprite);
+        Assert.Same(record.sprBackgroundFrame, f.Popup.sprFrameBackground!.sprite);
+    }
+}

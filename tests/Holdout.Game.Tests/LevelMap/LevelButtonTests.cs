@@ -1,0 +1,138 @@
+using System.Numerics;
+using Holdout.Engine;
+using Holdout.Screens;
+
+namespace Holdout.Game.Tests.LevelMap;
+
+/// <summary>The level buttons of a page: which levels are open, their pictures, the marker and refused presses.</summary>
+public sealed class LevelButtonTests
+{
+    [Fact]
+    public void FreshProfileOpensOnlyTheFirstLevelAndMarksIt()
+    {
+        using var f = LevelMapFixture.Open();
+        var first = f.Buttons[0];
+        var second = f.Buttons[1];
+
+        Assert.True(first.Unlock);
+        Assert.Same(f.Map.sprCurrentLevelSprite, first.buButtonLevel!.image!.sprite);
+        Assert.Equal("1", first.txtLevel!.text);
+        Assert.Equal(Color.white, first.txtLevel.color);
+        Assert.Equal(first.transform.position, f.Map.tranRay!.position);
+
+        Assert.False(second.Unlock);
+        Assert.Same(f.Map.sprLockedLevelSprite, second.buButtonLevel!.image!.sprite);
+        Assert.Equal("2", second.txtLevel!.text);
+        Assert.Equal(new Color(0.75f, 0.75f, 0.75f, 0.75f), second.txtLevel.color);
+        Assert.Equal("0", f.Map.txtTotalStar!.text);
+    }
+
+    [Fact]
+    public void PressOnALockedLevelIsRefusedAndChangesNothing()
+    {
+        using var f = LevelMapFixture.Open(level: 1);
+
+        var sounds = f.PressLevel(1);
+
+        Assert.Equal(["ui_cannot"], sounds);
+        Assert.False(f.Map.POPUP_DIFFICUFT!.activeSelf);
+        Assert.Equal(0, f.Profile.iCurrentLevel);
+        Assert.True(f.B.Logged("LOCKED!"));
+    }
+
+    public static TheoryData<int[], string[], int> Pages => new()
+    {
+        // stars per level, the picture each of the first five buttons shows, the marked level
+        { [3, 2, 1], ["star3", "star2", "star1", "open", "locked"], 3 },
+        { [1, 0], ["star1", "open", "locked", "locked", "locked"], 1 },
+        { [2, 0, 0, 1], ["star2", "open", "locked", "star1", "open"], 4 },
+        { [0], ["open", "locked", "locked", "locked", "locked"], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Pages))]
+    public void EachButtonShowsItsLevelByStars(int[] stars, string[] pictures, int marked)
+    {
+        using var f = LevelMapFixture.Open(stars);
+        var sprites = new Dictionary<string, Sprite?>
+        {
+            ["locked"] = f.Map.sprLockedLevelSprite,
+            ["open"] = f.Map.sprCurrentLevelSprite,
+            ["star1"] = f.Map.SPRITE_OF_LEVEL[0],
+            ["star2"] = f.Map.SPRITE_OF_LEVEL[1],
+            ["star3"] = f.Map.SPRITE_OF_LEVEL[2],
+        };
+        Assert.Equal(5, sprites.Values.Distinct().Count());
+
+        for (var i = 0; i < pictures.Length; i++)
+        {
+            var button = f.Buttons[i];
+            Assert.True(sprites[pictures[i]] == button.buButtonLevel!.image!.sprite, $"level {i + 1} shows {pictures[i]}");
+            Assert.Equal(pictures[i] != "locked", button.Unlock);
+        }
+        // With several open, uncleared levels on a page the marker sits on the last of them.
+        Assert.Equal(f.Buttons[marked].transform.position, f.Map.tranRay!.position);
+        Assert.Equal(stars.Where(s => s > 0).Sum().ToString(System.Globalization.CultureInfo.InvariantCulture), f.Map.txtTotalStar!.text);
+    }
+
+    [Fact]
+    public void PageWithoutAnOpenUnclearedLevelParksTheMarker()
+    {
+        using var f = LevelMapFixture.Open();
+
+        f.ShowPage(1);
+
+        LevelMapFixture.AssertParked(f.Map.tranRay!);
+        Assert.All(f.Buttons, b => Assert.False(b.Unlock));
+        Assert.Equal("16", f.Buttons[0].txtLevel!.text);
+    }
+
+    [Fact]
+    public void MarkerTurnsAFixedStepEachFrame()
+    {
+        using var f = LevelMapFixture.Open();
+        var before = f.Map.vEuler.Z;
+
+        f.B.Step(10);
+
+        Assert.Equal(before - 2f, f.Map.vEuler.Z, 3);
+        Assert.Equal(f.Map.vEuler.Z, f.Map.tranRay!.localEulerAngles.Z, 3);
+    }
+
+    [Fact]
+    public void DebugModeAcceptsALockedLevel()
+    {
+        using var f = LevelMapFixture.Open(debug: true);
+
+        var sounds = f.PressLevel(7);
+
+        Assert.Equal(["ui_click_next"], sounds);
+        Assert.Equal(7, f.Profile.iCurrentLevel);
+        Assert.True(f.Map.POPUP_DIFFICUFT!.activeSelf);
+        Assert.Equal("LEVEL 8", f.Popup.txtLevel!.text);
+    }
+
+    [Fact]
+    public void PressOnAnOpenLevelStoresItAndOpensTheDifficulties()
+    {
+        using var f = LevelMapFixture.Open([3, 1], level: 1);
+
+        var sounds = f.PressLevel(2);
+
+        Assert.Equal(["ui_click_next"], sounds);
+        Assert.Equal(2, f.Profile.iCurrentLevel);
+        Assert.True(f.Map.POPUP_DIFFICUFT!.activeSelf);
+        Assert.Equal("LEVEL 3", f.Popup.txtLevel!.text);
+    }
+
+    [Fact]
+    public void MarkerFollowsTheOpenLevelOnALaterPage()
+    {
+        using var f = LevelMapFixture.Open([1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1], level: 17);
+
+        Assert.Equal(1, f.Map.iIndexOfMap);
+        Assert.Equal(f.Buttons[2].transform.position, f.Map.tranRay!.position);
+        Assert.Equal("18", f.Buttons[2].txtLevel!.text);
+        Assert.NotEqual(Vector3.Zero, f.Map.tranRay.position);
+    }
+}
