@@ -16,6 +16,7 @@ public static class PlaceholderPopup
     public static GameObject Build(POP_UP popup, Transform parent, UiKit kit)
     {
         var obj = UiKit.Node(popup.ToString(), parent, Vector2.Zero);
+        obj.AddComponent<PopupStandIn>();
         UiKit.Dim(obj.transform);
         var frame = kit.Image(obj.transform, "Frame", "ui.popup_frame", new Vector2(0f, 10f), new Vector2(620f, 420f), raycast: true);
         UiKit.Label(frame.transform, "Title", Title(popup), new Vector2(0f, -150f), new Vector2(520f, 70f), 52f, UiKit.Gold);

@@ -51,6 +51,7 @@ public sealed class LevelMapScreenTests
     public void DueCheckInIsOfferedHalfASecondAfterTheMapOpens()
     {
         using var f = LevelMapFixture.Open(checkInDue: true);
+        GiveTheCalendarItsScreen(f);
         var today = f.World.App.Now;
 
         Assert.False(f.B.Ui.isShowing(POP_UP.check_in));
@@ -60,6 +61,27 @@ public sealed class LevelMapScreenTests
         Assert.Equal(["OnShowPopup:check_in"], f.B.Events);
         Assert.Equal(0, f.Profile.iCurrentDay);
         Assert.Equal((today.Day, today.Month, today.Year), (f.Profile.iCheckInDay, f.Profile.iCheckInMonth, f.Profile.iCheckInYear));
+    }
+
+    [Fact]
+    public void WhileTheCalendarHasOnlyItsStandInTheDayIsNotUsedUp()
+    {
+        using var f = LevelMapFixture.Open(checkInDue: true);
+        var before = (f.Profile.iCurrentDay, f.Profile.iCheckInDay, f.Profile.iCheckInMonth, f.Profile.iCheckInYear);
+
+        f.B.StepSeconds(2f);
+
+        Assert.False(f.B.Ui.isShowing(POP_UP.check_in));
+        Assert.Empty(f.B.Events);
+        Assert.Equal(before, (f.Profile.iCurrentDay, f.Profile.iCheckInDay, f.Profile.iCheckInMonth, f.Profile.iCheckInYear));
+    }
+
+    /// <summary>Stands in for the calendar's own screen, which replaces the slot's stand-in when it is built.</summary>
+    private static void GiveTheCalendarItsScreen(LevelMapFixture f)
+    {
+        var slot = f.B.Ui.LIST_POP_UP[(int)POP_UP.check_in].objPopup!;
+        Holdout.Engine.Component.Destroy(slot.GetComponent<Holdout.Screens.PopupStandIn>()!);
+        f.B.Step();
     }
 
     [Fact]
