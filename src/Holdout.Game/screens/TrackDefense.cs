@@ -114,6 +114,8 @@ public sealed class TrackDefense : Behaviour
         TheDataManager.Instance?.SaveDataPlayer();
         TheEventManager.PostEvent_OnUpdatedBoard();
         d.bUNLOCKED = true;
+        // The gems were saved as spent; save the unlock too, so a crash in between never loses what was paid for.
+        TheDataManager.Instance?.SaveDataPlayer();
         MainCode_Weapon.Instance?.m_MainPanelDefense.ShowTrack(this);
         MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_purchase);
         Init(DEFENSE_DATA);

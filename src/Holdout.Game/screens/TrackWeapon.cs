@@ -146,6 +146,8 @@ public sealed class TrackWeapon : Behaviour
             TheDataManager.Instance?.SaveDataPlayer();
             TheEventManager.PostEvent_OnUpdatedBoard();
             gun.bUNLOCKED = true;
+            // The gems were saved as spent; save the unlock too, so a crash in between never loses what was paid for.
+            TheDataManager.Instance?.SaveDataPlayer();
             MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_purchase);
         }
         Init(GUN_DATA);

@@ -1,0 +1,212 @@
+using Holdout.Content;
+using Holdout.Engine;
+using static Holdout.Foundation.TheEnumManager;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Game.Tests.Armory;
+
+/// <summary>The defenses tab: the home's defenses, their board, unlocking, upgrading and the defense strip.</summary>
+public sealed class DefenseBoardTests
+{
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    private static ArmoryFixture OpenOnDefenses(Action<ArmoryFixture>? records = null)
+    {
+        var f = ArmoryFixture.Open(records);
+        f.Click(f.Armory.LIST_PANEL_MANAGER[1].buPanel);
+        f.Forget();
+        return f;
+    }
+
+    [Fact]
+    public void OpeningListsTheDefensesWithTheHomeChosenAndStandingInTheFirstSlotForGood()
+    {
+        using var f = OpenOnDefenses();
+
+        Assert.Equal(f.Catalogue.LIST_DEFENSE, f.DefenseBoard.LIST_TRACK.Select(t => t.DEFENSE_DATA));
+        var home = f.DefenseRow(DEFENSE.home);
+        Assert.Same(home, f.DefenseBoard.CURRENT_TRACK);
+        Assert.Equal(Color.white, home.RowImage!.color);
+        Assert.Equal(Grey, f.DefenseRow(DEFENSE.metal).RowImage!.color);
+        Assert.Same(home.DEFENSE_DATA, f.DefenseSlots[0]._data);
+        Assert.Same(home.DEFENSE_DATA!.sprIcon, f.DefenseSlots[0]._button!.image!.sprite);
+        Assert.Equal(0f, f.DefenseSlots[0].Close!.color.a);
+        Assert.Same(home.sprButtonEquiped, home.buEquip!.image!.sprite);
+        Assert.Equal("STATE: UNLOCKED", f.DefenseBoard.txtUnlockState!.text);
+        Assert.True(f.DefenseBoard.buUpgrade!.gameObject.activeSelf);
+        Assert.False(f.DefenseBoard.buUnlockNow!.gameObject.activeSelf);
+
+        var metal = f.DefenseRow(DEFENSE.metal);
+        Assert.True(metal.imaLock!.activeSelf);
+        Assert.False(metal.buEquip!.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(DEFENSE.metal, "UNLOCKS ON LEVEL 8", "700")]
+    [InlineData(DEFENSE.thorn, "UNLOCKS ONLY WITH GEMS", "1500")]
+    public void ALockedDefenseSaysHowItOpensAndOffersOnlyTheUnlockButton(DEFENSE defense, string line, string price)
+    {
+        using var f = OpenOnDefenses();
+
+        f.Click(f.DefenseRow(defense).buThis);
+
+        Assert.Equal(["ui_wood_board"], f.Sounds);
+        Assert.Equal(line, f.DefenseBoard.txtUnlockState!.text);
+        Assert.Equal(price, f.DefenseBoard.txtPriteToUnlock!.text);
+        Assert.True(f.DefenseBoard.buUnlockNow!.gameObject.activeSelf);
+        Assert.False(f.DefenseBoard.buUpgrade!.gameObject.activeSelf);
+        Assert.Same(f.Defense(defense).sprIcon, f.DefenseBoard.imaWeaponIcon!.sprite);
+    }
+
+    [Theory]
+    [InlineData(ITEM_LEVEL.level_1, 0.5f, 0.55f, "UPGRADE")]
+    [InlineData(ITEM_LEVEL.level_7, 0.8f, 0f, "MAX")]
+    public void TheBoardShowsDefenseNowAndAtTheNextLevel(ITEM_LEVEL level, float now, float next, string caption)
+    {
+        using var f = OpenOnDefenses(a =>
+        {
+            var home = a.Defense(DEFENSE.home);
+            home.iBaseDefense = 200;
+            home.ORIGINAL_DATA.eLevel = level;
+        });
+
+        Assert.Equal(now, f.DefenseBoard.imaBarOfDefense!.fillAmount, 4);
+        Assert.Equal(next, f.DefenseBoard.imaBarOfDefenseNextLevel!.fillAmount, 4);
+        Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[(int)level], f.DefenseBoard.imaLevelOfDefense!.sprite);
+        Assert.Equal(caption, ArmoryFixture.Caption(f.DefenseBoard.buUpgrade));
+        Assert.Equal(level == ITEM_LEVEL.level_7 ? Grey : Color.white, f.DefenseBoard.buUpgrade!.image!.color);
+    }
+
+    [Fact]
+    public void UpgradingChargesThePriceAndRaisesTheLevelInTheProfile()
+    {
+        using var f = OpenOnDefenses();
+        var home = f.Defense(DEFENSE.home);
+        var price = home.GetPriceToUpgrade(ITEM_LEVEL.level_1);
+        Assert.True(price > 0);
+        f.Profile.iGem = price;
+
+        f.Click(f.DefenseBoard.buUpgrade);
+
+        Assert.Equal(["ui_upgrade"], f.Sounds);
+        Assert.Equal(["OnUpdatedBoard"], f.Posted);
+        Assert.Equal(0, f.Profile.iGem);
+        Assert.Equal(ITEM_LEVEL.level_2, f.Profile.GetDefense(DEFENSE.home)!.eLevel);
+        Assert.Equal(home.GetPriceToUpgrade(ITEM_LEVEL.level_2).ToString(), f.DefenseBoard.txtPriceToUpgrade!.text);
+
+        f.Forget();
+        f.Click(f.DefenseBoard.buUpgrade);
+        Assert.Equal(["ui_click_next"], f.Sounds);
+        Assert.Equal(["Show:" + POP_UP.note], f.Posted);
+        Assert.Equal(ITEM_LEVEL.level_2, f.Profile.GetDefense(DEFENSE.home)!.eLevel);
+    }
+
+    [Fact]
+    public void AtTheTopLevelUpgradeIsRefusedAndRepairChangesNothing()
+    {
+        using var f = OpenOnDefenses(a => a.Defense(DEFENSE.home).ORIGINAL_DATA.eLevel = ITEM_LEVEL.level_7);
+        var gems = f.Profile.iGem;
+
+        f.Click(f.DefenseBoard.buUpgrade);
+        Assert.Equal(["ui_cannot"], f.Sounds);
+        f.Forget();
+        f.Click(f.DefenseBoard.buFix);
+
+        Assert.Empty(f.Sounds);
+        Assert.Empty(f.Posted);
+        Assert.Equal(gems, f.Profile.iGem);
+        Assert.Equal(ITEM_LEVEL.level_7, f.Profile.GetDefense(DEFENSE.home)!.eLevel);
+    }
+
+    [Theory]
+    [InlineData(700, true)]
+    [InlineData(699, false)]
+    public void UnlockingWithGemsNeedsTheWholePrice(int gems, bool unlocks)
+    {
+        using var f = OpenOnDefenses();
+        var metal = f.DefenseRow(DEFENSE.metal);
+        f.Click(metal.buThis);
+        f.Profile.iGem = gems;
+        f.Forget();
+
+        f.Click(f.DefenseBoard.buUnlockNow);
+
+        Assert.Equal(unlocks, f.Defense(DEFENSE.metal).bUNLOCKED);
+        Assert.Equal(unlocks ? 0 : gems, f.Profile.iGem);
+        Assert.Equal(unlocks ? ["OnUpdatedBoard", "Show:" + POP_UP.reward] : ["Show:" + POP_UP.note], f.Posted);
+        Assert.Equal(unlocks ? ["ui_wood_board", "ui_purchase"] : ["ui_click_next"], f.Sounds);
+        Assert.Equal(!unlocks, metal.imaLock!.activeSelf);
+        Assert.Equal(unlocks, metal.buEquip!.gameObject.activeSelf);
+        Assert.Equal(unlocks, f.DefenseBoard.buUpgrade!.gameObject.activeSelf);
+        if (unlocks)
+        {
+            Assert.Equal(0, TheDataManager.Instance!.DeserialzerPlayerData()!.iGem);
+        }
+    }
+
+    [Fact]
+    public void EquippingFillsTheNextSlotAndPressingTheSlotTakesItOutAgain()
+    {
+        using var f = OpenOnDefenses(a => a.Defense(DEFENSE.thorn).ORIGINAL_DATA.bUnlocked = true);
+        var thorn = f.DefenseRow(DEFENSE.thorn);
+
+        f.Click(thorn.buEquip);
+
+        Assert.Equal(["ui_equiped"], f.Sounds);
+        Assert.Empty(f.Posted);
+        Assert.Same(thorn, f.DefenseBoard.CURRENT_TRACK);
+        Assert.Same(thorn.DEFENSE_DATA, f.DefenseSlots[1]._data);
+        Assert.Same(thorn.DEFENSE_DATA!.sprIcon, f.DefenseSlots[1]._button!.image!.sprite);
+        Assert.Equal(Color.white, f.DefenseSlots[1].Close!.color);
+        Assert.True(f.Profile.GetDefense(DEFENSE.thorn)!.bEquiped);
+        Assert.Same(thorn.sprButtonEquiped, thorn.buEquip!.image!.sprite);
+
+        f.Forget();
+        f.Click(thorn.buEquip);
+        Assert.Equal(["ui_equiped"], f.Sounds);
+        Assert.Null(f.DefenseSlots[2]._data);
+
+        f.Forget();
+        f.Click(f.DefenseSlots[1]._button);
+        Assert.Equal(["ui_cannot"], f.Sounds);
+        Assert.Equal(["RemoveDefense:thorn"], f.Posted);
+        Assert.Null(f.DefenseSlots[1]._data);
+        Assert.Same(f.Armory.m_mainEquitpedDefense.sprEmpty, f.DefenseSlots[1]._button!.image!.sprite);
+        Assert.Equal(0f, f.DefenseSlots[1].Close!.color.a);
+        Assert.False(f.Profile.GetDefense(DEFENSE.thorn)!.bEquiped);
+        Assert.Same(thorn.sprButtonGray, thorn.buEquip.image.sprite);
+    }
+
+    [Fact]
+    public void PressingTheHomeSlotOrAnEmptySlotOnlySaysNo()
+    {
+        using var f = OpenOnDefenses();
+
+        f.Click(f.DefenseSlots[0]._button);
+        Assert.Equal(["ui_cannot"], f.Sounds);
+        Assert.Same(f.Defense(DEFENSE.home), f.DefenseSlots[0]._data);
+        Assert.True(f.Profile.GetDefense(DEFENSE.home)!.bEquiped);
+
+        f.Forget();
+        f.Click(f.DefenseSlots[2]._button);
+        Assert.Equal(["ui_cannot"], f.Sounds);
+        Assert.Empty(f.Posted);
+    }
+
+    [Fact]
+    public void TheDefenseStripIsRebuiltFromTheEquippedFlagsOnEveryVisit()
+    {
+        using var f = OpenOnDefenses(a =>
+        {
+            a.Defense(DEFENSE.metal).ORIGINAL_DATA.bUnlocked = true;
+            a.Defense(DEFENSE.thorn).ORIGINAL_DATA.bUnlocked = true;
+        });
+        f.Click(f.DefenseRow(DEFENSE.thorn).buEquip);
+
+        f.Reopen();
+
+        Assert.Equal([f.Defense(DEFENSE.home), f.Defense(DEFENSE.thorn), null], f.DefenseSlots.Select(s => s._data));
+        Assert.Same(f.DefenseRow(DEFENSE.thorn).sprButtonEquiped, f.DefenseRow(DEFENSE.thorn).buEquip!.image!.sprite);
+        Assert.Same(f.DefenseRow(DEFENSE.metal).sprButtonGray, f.DefenseRow(DEFENSE.metal).buEquip!.image!.sprite);
+    }
+}

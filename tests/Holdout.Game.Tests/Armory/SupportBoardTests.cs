@@ -1,0 +1,118 @@
+using Holdout.Content;
+using Holdout.Engine;
+using static Holdout.Foundation.TheEnumManager;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Game.Tests.Armory;
+
+/// <summary>The explosives tab: supports bought one at a time up to each one's most.</summary>
+public sealed class SupportBoardTests
+{
+    /// <summary>The rows come alive when their tab is first shown, so the player's road goes through the tab.</summary>
+    private static ArmoryFixture OpenWithFreeze(int owned)
+    {
+        var f = ArmoryFixture.Open(a =>
+        {
+            var freeze = a.Support(SUPPORT.freeze);
+            freeze.iMaxValue = 5;
+            freeze.iPrice = 40;
+            freeze.ORIGINAL_DATA.iCurrentValue = owned;
+        });
+        f.Click(f.Armory.LIST_PANEL_MANAGER[2].buPanel);
+        f.Forget();
+        return f;
+    }
+
+    [Fact]
+    public void TheBigBombIsOnTheBoardAtFirstAndEveryRowShowsOwnedOfMost()
+    {
+        using var f = OpenWithFreeze(2);
+
+        var bomb = f.Support(SUPPORT.big_bomb);
+        Assert.Same(f.SupportRow(SUPPORT.big_bomb), f.SupportBoard.CURRENT_TRACK);
+        Assert.Equal(Color.white, f.SupportRow(SUPPORT.big_bomb).RowImage!.color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), f.SupportRow(SUPPORT.grenade).RowImage!.color);
+        Assert.Equal(bomb.strName, f.SupportBoard.txtName!.text);
+        Assert.Equal(bomb.strContent, f.SupportBoard.txtContent!.text);
+        Assert.Equal(bomb.iPrice.ToString(), f.SupportBoard.txtPriceToBuy!.text);
+        Assert.Equal("2/5", f.SupportRow(SUPPORT.freeze).txtCurrentValue!.text);
+        Assert.Equal(f.Catalogue.LIST_SUPPORT.Count, f.SupportBoard.LIST_TRACK.Count);
+    }
+
+    [Fact]
+    public void BuyingTheLastOneReachesTheMostAndAFurtherPressIsRefused()
+    {
+        using var f = OpenWithFreeze(4);
+        f.Click(f.SupportRow(SUPPORT.freeze).buThis);
+        Assert.Equal(["ui_wood_board"], f.Sounds);
+        Assert.Equal("4+1", f.SupportBoard.txtValue!.text);
+        Assert.Equal("BUY", ArmoryFixture.Caption(f.SupportBoard.buBuy));
+        f.Profile.iGem = 100;
+        f.Forget();
+
+        f.Click(f.SupportBoard.buBuy);
+
+        Assert.Equal(["ui_purchase"], f.Sounds);
+        Assert.Equal(["OnUpdatedBoard"], f.Posted);
+        Assert.Equal(60, f.Profile.iGem);
+        Assert.Equal(5, f.Profile.GetSupport(SUPPORT.freeze)!.iCurrentValue);
+        Assert.Equal("5", f.SupportBoard.txtValue.text);
+        Assert.Equal("MAX", ArmoryFixture.Caption(f.SupportBoard.buBuy));
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), f.SupportBoard.buBuy!.image!.color);
+        Assert.Equal("5/5", f.SupportRow(SUPPORT.freeze).txtCurrentValue!.text);
+
+        f.Forget();
+        f.Click(f.SupportBoard.buBuy);
+        Assert.Equal(["ui_cannot"], f.Sounds);
+        Assert.Empty(f.Posted);
+        Assert.Equal(60, f.Profile.iGem);
+    }
+
+    [Fact]
+    public void ShortOfGemsNothingIsBought()
+    {
+        using var f = OpenWithFreeze(1);
+        f.Click(f.SupportRow(SUPPORT.freeze).buThis);
+        f.Profile.iGem = 39;
+        f.Forget();
+
+        f.Click(f.SupportBoard.buBuy);
+
+        Assert.Equal(["ui_click_next"], f.Sounds);
+        Assert.Equal(["Show:" + POP_UP.note], f.Posted);
+        Assert.Equal(39, f.Profile.iGem);
+        Assert.Equal(1, f.Profile.GetSupport(SUPPORT.freeze)!.iCurrentValue);
+        Assert.Equal("1+1", f.SupportBoard.txtValue!.text);
+    }
+
+    [Fact]
+    public void TheUpgradeButtonOnlyAnswers()
+    {
+        using var f = OpenWithFreeze(1);
+        var gems = f.Profile.iGem;
+
+        f.Click(f.SupportBoard.buUpgrade);
+
+        Assert.Equal(["ui_click_next"], f.Sounds);
+        Assert.Empty(f.Posted);
+        Assert.Equal(gems, f.Profile.iGem);
+        Assert.Equal(1, f.Profile.GetSupport(SUPPORT.freeze)!.iCurrentValue);
+    }
+
+    [Fact]
+    public void PurchasesAreSavedWhenTheArmoryIsLeft()
+    {
+        using var f = OpenWithFreeze(1);
+        f.Click(f.SupportRow(SUPPORT.freeze).buThis);
+        f.Profile.iGem = 100;
+        f.Click(f.SupportBoard.buBuy);
+        Assert.Equal(1, TheDataManager.Instance!.DeserialzerPlayerData()!.GetSupport(SUPPORT.freeze)!.iCurrentValue);
+
+        f.Click(f.Armory.buBack);
+        f.Step(60);
+
+        var saved = TheDataManager.Instance!.DeserialzerPlayerData()!;
+        Assert.Equal(2, saved.GetSupport(SUPPORT.freeze)!.iCurrentValue);
+        Assert.Equal(60, saved.iGem);
+    }
+}

@@ -1,0 +1,154 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Foundation.TheEnumManager;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Game.Tests.Armory;
+
+/// <summary>Carrying guns: the equip buttons, the slots of the strip, and leaving the armory.</summary>
+public sealed class WeaponEquipTests
+{
+    private static ArmoryFixture OpenWithEveryGunUnlocked() => ArmoryFixture.Open(a =>
+    {
+        foreach (var gun in a.Catalogue.LIST_WEAPON)
+        {
+            gun.ORIGINAL_DATA.bUnlocked = true;
+        }
+    });
+
+    [Fact]
+    public void EquippingPutsTheGunInTheFirstFreeSlotAndOnTheCarriedList()
+    {
+        using var f = OpenWithEveryGunUnlocked();
+        var row = f.Row(WEAPON.shotgun);
+        var shotgun = row.GUN_DATA!;
+
+        f.Click(row.buEquip);
+
+        Assert.Equal(["ui_cannot", "ui_equiped"], f.Sounds);
+        Assert.Equal(["Add:shotgun"], f.Posted);
+        Assert.Same(row, f.Board.CURRENT_TRACK);
+        Assert.Same(shotgun, f.Slots[1]._gundata);
+        Assert.Same(shotgun.sprIcon, f.Slots[1].Icon!.sprite);
+        Assert.Equal(Color.white, f.Slots[1].Icon!.color);
+        Assert.Equal(Color.white, f.Slots[1].Close!.color);
+        Assert.Equal(shotgun.m_data!.iCurrentAmmo.ToString(), f.Slots[1].txtAmmo!.text);
+        Assert.Equal([f.Gun(WEAPON.colt_python), shotgun], f.Catalogue.LIST_EQUIPED_WEAPON);
+        Assert.True(f.Profile.GetWeapon(WEAPON.shotgun)!.bEquiped);
+        Assert.Same(row.sprButtonEquiped, row.buEquip!.image!.sprite);
+        Assert.Equal("EQUIPPED", row.txtEquip!.text);
+
+        f.Forget();
+        f.Click(row.buEquip);
+        Assert.Equal(["ui_cannot"], f.Sounds);
+        Assert.Empty(f.Posted);
+        Assert.Equal(2, f.Catalogue.LIST_EQUIPED_WEAPON.Count);
+    }
+
+    [Fact]
+    public void PressingASlotTakesTheGunOutAndEmptiesTheSlot()
+    {
+        using var f = OpenWithEveryGunUnlocked();
+        var row = f.Row(WEAPON.ak47);
+        f.Click(row.buEquip);
+        f.Forget();
+
+        f.Click(f.Slots[1]._button);
+
+        Assert.Equal(["ui_cannot"], f.Sounds);
+        Assert.Equal(["Remove:ak47"], f.Posted);
+        Assert.Null(f.Slots[1]._gundata);
+        Assert.Equal(0f, f.Slots[1].Icon!.color.a);
+        Assert.Equal(0f, f.Slots[1].Close!.color.a);
+        Assert.Equal("", f.Slots[1].txtAmmo!.text);
+        Assert.Equal([f.Gun(WEAPON.colt_python)], f.Catalogue.LIST_EQUIPED_WEAPON);
+        Assert.False(row.GUN_DATA!.m_data!.bEquiped);
+        Assert.Same(row.sprButtonGray, row.buEquip!.image!.sprite);
+
+        f.Forget();
+        f.Click(f.Slots[1]._button);
+        Assert.Equal(["ui_cannot"], f.Sounds);
+        Assert.Empty(f.Posted);
+
+        // The freed slot is the first one free again.
+        f.Click(f.Row(WEAPON.m16).buEquip);
+        Assert.Same(f.Gun(WEAPON.m16), f.Slots[1]._gundata);
+    }
+
+    [Fact]
+    public void WithEverySlotTakenEquippingSoundsButAddsNothing()
+    {
+        using var f = OpenWithEveryGunUnlocked();
+        var extra = f.Catalogue.LIST_WEAPON.Where(g => !g.m_data!.bIsDefaultGun).ToList();
+        foreach (var gun in extra.Take(f.Slots.Count - 1))
+        {
+            f.Click(f.Board.LIST_TRACK.Single(t => t.GUN_DATA == gun).buEquip);
+        }
+        Assert.All(f.Slots, s => Assert.NotNull(s._gundata));
+        f.Forget();
+        var left = extra[f.Slots.Count - 1];
+
+        f.Click(f.Board.LIST_TRACK.Single(t => t.GUN_DATA == left).buEquip);
+
+        Assert.Equal(["ui_cannot", "ui_equiped"], f.Sounds);
+        Assert.Empty(f.Posted);
+        Assert.False(left.m_data!.bEquiped);
+        Assert.Equal(f.Slots.Count, f.Catalogue.LIST_EQUIPED_WEAPON.Count);
+        Assert.DoesNotContain(left, f.Catalogue.LIST_EQUIPED_WEAPON);
+    }
+
+    [Fact]
+    public void TheStripIsRebuiltFromTheCarriedGunsOnEveryVisit()
+    {
+        using var f = OpenWithEveryGunUnlocked();
+        f.Click(f.Row(WEAPON.m134).buEquip);
+        f.Click(f.Row(WEAPON.bazoka).buEquip);
+        f.Click(f.Slots[1]._button);
+
+        f.Reopen();
+
+        Assert.Equal([WEAPON.colt_python, WEAPON.bazoka], f.Slots.Where(s => s._gundata is not null).Select(s => s._gundata!.m_data!.eWeapon));
+        Assert.Same(f.Gun(WEAPON.bazoka), f.Slots[1]._gundata);
+        Assert.Same(f.Row(WEAPON.bazoka).sprButtonEquiped, f.Row(WEAPON.bazoka).buEquip!.image!.sprite);
+        Assert.Same(f.Row(WEAPON.m134).sprButtonGray, f.Row(WEAPON.m134).buEquip!.image!.sprite);
+    }
+
+    [Fact]
+    public void BackLeadsToTheLevelMapAndLeavingSavesTheChanges()
+    {
+        using var f = OpenWithEveryGunUnlocked();
+        f.Select(WEAPON.m16);
+        f.Profile.iGem = 1000;
+        f.Click(f.Board.buUpgrade);
+        f.Click(f.Row(WEAPON.m16).buEquip);
+        f.Forget();
+
+        f.Click(f.Armory.buBack);
+        Assert.Equal(["ui_click_back"], f.Sounds);
+        f.Step(60);
+
+        Assert.Equal("LevelSelection", f.World.Scenes.ActiveScene);
+        var saved = TheDataManager.Instance!.DeserialzerPlayerData()!;
+        Assert.Equal(ITEM_LEVEL.level_2, saved.GetWeapon(WEAPON.m16)!.eLevel);
+        Assert.True(saved.GetWeapon(WEAPON.m16)!.bEquiped);
+        Assert.Equal(f.Profile.iGem, saved.iGem);
+        Assert.True(saved.iGem < 1000);
+    }
+
+    [Fact]
+    public void StartLeadsIntoTheBattleWithTheCarriedGuns()
+    {
+        using var f = OpenWithEveryGunUnlocked();
+        f.Click(f.Row(WEAPON.shotgun).buEquip);
+        f.Forget();
+
+        f.Click(f.Armory.buStart);
+        Assert.Equal(["ui_click_next", "sfx_zombie_gruzz_boss"], f.Sounds);
+        Assert.Equal(SCENE.Gameplay, f.B.Ui.CURRENT_SCENE);
+        f.Step(60);
+
+        Assert.Equal("Gameplay", f.World.Scenes.ActiveScene);
+        Assert.Equal([f.Gun(WEAPON.colt_python), f.Gun(WEAPON.shotgun)], TheWeaponManager.Instance!.LIST_EQUIPED_WEAPON);
+    }
+}
