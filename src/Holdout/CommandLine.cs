@@ -38,7 +38,8 @@ public static class CommandLine
           --gallery-page N       open the gallery at page N (from 1)
           --start-waves          shoot the start target at once (screenshots and tests)
           --export-sounds DIR    write every sound and music track to DIR as WAV files
-          --check-content        check the designer records and exit
+          --check-content        check the designer records and exit (0 good, 1 faults)
+          --content-dir DIR      read the designer records from DIR (default: data/ beside the game)
           --help                 show this text
 
         Exit codes: 0 done, 1 failed, 2 bad command line.
@@ -93,7 +94,7 @@ public static class CommandLine
                 continue;
             }
 
-            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--gallery-page"))
+            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--gallery-page" or "--content-dir"))
             {
                 return CommandLineResult.Fail($"unknown flag {flag}");
             }
@@ -118,6 +119,9 @@ public static class CommandLine
                     break;
                 case "--screenshot":
                     options = options with { Screenshot = value };
+                    break;
+                case "--content-dir":
+                    options = options with { ContentDir = value };
                     break;
                 case "--export-sounds":
                     options = options with { ExportSoundsDir = value };

@@ -24,7 +24,7 @@ public static class Program
         if (options.CheckContent)
         {
             var art = Holdout.Assets.GameAssets.Art(paintPixels: false);
-            return Holdout.Content.ContentDatabase.CheckContent(Holdout.Content.ContentDatabase.DefaultDataPath, name => art.Sprite(name) is not null, Console.Out);
+            return Holdout.Content.ContentDatabase.CheckContent(options.ContentDir ?? Holdout.Content.ContentDatabase.DefaultDataPath, name => art.Sprite(name) is not null, Console.Out);
         }
         if (options.ExportSoundsDir is { } exportDir)
         {
@@ -117,6 +117,7 @@ public static class Program
             PaintArt = !options.Headless,
             GalleryPage = options.Gallery ? (options.GalleryPage ?? 1) - 1 : null,
             StartWaves = options.StartWaves,
+            ContentPath = options.ContentDir,
         };
         if (!GameBootstrap.Start(world, launch))
         {

@@ -39,4 +39,7 @@ public sealed record ProgramOptions
     public string? ExportSoundsDir { get; init; }
 
     public bool CheckContent { get; init; }
+
+    /// <summary>Where the designer records are read from; null uses data/ beside the executable.</summary>
+    public string? ContentDir { get; init; }
 }

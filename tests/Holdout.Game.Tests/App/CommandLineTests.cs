@@ -16,6 +16,8 @@ public sealed class CommandLineTests
         { "--windowed --windowed", new ProgramOptions() },
         { "--frames 1 --frames 3", new ProgramOptions { Frames = 3 } },
         { "--gallery --check-content --export-sounds out", new ProgramOptions { Gallery = true, CheckContent = true, ExportSoundsDir = "out" } },
+        { "--gallery-page 3", new ProgramOptions { Gallery = true, GalleryPage = 3 } },
+        { "--check-content --content-dir /tmp/records --start-waves", new ProgramOptions { CheckContent = true, ContentDir = "/tmp/records", StartWaves = true } },
     };
 
     [Theory]
@@ -48,6 +50,9 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "--data-dir")]
     [InlineData("--screenshot", "--screenshot")]
     [InlineData("--export-sounds", "--export-sounds")]
+    [InlineData("--gallery-page 0", "--gallery-page")]
+    [InlineData("--content-dir", "--content-dir")]
+    [InlineData("--start-waves=1", "--start-waves")]
     [InlineData("--headless=yes", "--headless")]
     [InlineData("--windowed --fullscreen", "--fullscreen")]
     [InlineData("play", "play")]

@@ -92,6 +92,48 @@ public sealed class ExecutableTests : IDisposable
         Assert.True(File.Exists(Path.Combine(_dataDir, "prefs.json")), "preferences are saved on a stop signal");
     }
 
+    [Fact]
+    public void CheckContentPassesTheShippedRecordsAndNamesTheFieldOfABrokenCopy()
+    {
+        var good = Run("--check-content");
+        Assert.Equal(0, good.ExitCode);
+        Assert.StartsWith("content: ok:", good.Stdout.Trim());
+
+        var copy = Path.Combine(_dataDir, "records");
+        CopyTree(Path.Combine(AppContext.BaseDirectory, "data"), copy);
+        var zombies = Path.Combine(copy, "Zombies.json");
+        File.WriteAllText(zombies, File.ReadAllText(zombies).Replace("\"zombie_1\"", "\"zombie_one\""));
+        var broken = Run("--check-content", "--content-dir", copy);
+        Assert.Equal(1, broken.ExitCode);
+        Assert.Contains("content: Zombies.json: [0].eZombie:", broken.Stdout);
+    }
+
+    [Fact]
+    public void ExportSoundsWritesEveryClipAndTrackAsWave()
+    {
+        var dir = Path.Combine(_dataDir, "sounds");
+        var run = Run("--export-sounds", dir);
+        Assert.Equal(0, run.ExitCode);
+        var files = Directory.GetFiles(dir, "*.wav").Select(Path.GetFileNameWithoutExtension).ToHashSet();
+        foreach (var sound in Enum.GetNames<Holdout.Foundation.TheSoundManager.SOUND>())
+        {
+            Assert.Contains(sound, files);
+        }
+        Assert.Contains("music_menu", files);
+        Assert.True(files.Count >= 48, $"expected 45 clips and at least 3 tracks, got {files.Count}");
+        Assert.All(Directory.GetFiles(dir, "*.wav"), f => Assert.Equal("RIFF", System.Text.Encoding.ASCII.GetString(File.ReadAllBytes(f), 0, 4)));
+    }
+
+    private static void CopyTree(string from, string to)
+    {
+        foreach (var file in Directory.GetFiles(from, "*", SearchOption.AllDirectories))
+        {
+            var target = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+            File.Copy(file, target);
+        }
+    }
+
     private sealed record Outcome(int ExitCode, string Stdout, string Stderr);
 
     private static Outcome Run(params string[] args)
