@@ -54,7 +54,7 @@ public static class GameBootstrap
         world.Scenes.Register(nameof(SCENE.Gameplay), w => GameplayScene.Build(w, ctx));
         world.Scenes.Register(nameof(SCENE.LevelSelection), w => LevelSelectionScene.Build(w, ctx));
         world.Scenes.Register(nameof(SCENE.Weapon), w => WeaponScene.Build(w, ctx));
-        world.Scenes.Register(nameof(SCENE.Upgrade), w => PlaceholderScene.Build(w, ctx, SCENE.Upgrade));
+        world.Scenes.Register(nameof(SCENE.Upgrade), w => UpgradeScene.Build(w, ctx));
 
         var first = options.Scene ?? nameof(SCENE.Menu);
         if (!world.Scenes.Exists(first))

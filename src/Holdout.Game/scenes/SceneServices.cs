@@ -65,6 +65,11 @@ public static class SceneServices
         POP_UP.gameover => PopupBuilders.GameoverPopup(parent, kit),
         POP_UP.pause => PopupBuilders.PausePopup(parent, kit),
         POP_UP.reward => PopupBuilders.RewardPopup(parent, kit),
+        POP_UP.setting => SettingsPopupBuilders.SettingPopup(parent, kit),
+        POP_UP.about_us => SettingsPopupBuilders.AboutPopup(parent, kit),
+        POP_UP.note => SettingsPopupBuilders.NotePopup(parent, kit),
+        POP_UP.rate => SettingsPopupBuilders.RatePopup(parent, kit),
+        POP_UP.check_in => CheckInPopupBuilder.Build(parent, kit, ctx.Content.CheckInDays),
         _ => PlaceholderPopup.Build(popup, parent, kit),
     };
 }

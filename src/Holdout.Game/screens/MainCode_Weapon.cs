@@ -160,10 +160,17 @@ public sealed partial class MainCode_Weapon : Behaviour
         }
     }
 
-    /// <summary>Gems are short: the note popup and a line on this screen, since the note cannot take words yet.</summary>
+    /// <summary>Gems are short: the note popup says so (a line on this screen stands in while the note has no screen).</summary>
     public void ShowNoGem()
     {
-        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
+        var ui = TheUiManager.Instance;
+        ui?.ShowPopup(TheUiManager.POP_UP.note);
+        // Name the note every time: the note popup keeps its last message, which could be the reset warning.
+        Holdout.Popups.Note.SetNote(nameof(Holdout.Popups.Note.NOTE.no_gem));
+        if (ui is not null && ui.HasScreen(TheUiManager.POP_UP.note))
+        {
+            return;
+        }
         if (txtMessage is not null)
         {
             txtMessage.text = "NOT ENOUGH GEMS";

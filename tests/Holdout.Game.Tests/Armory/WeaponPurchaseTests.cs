@@ -47,19 +47,21 @@ public sealed class WeaponPurchaseTests
     }
 
     [Fact]
-    public void ShortOfGemsTheScreenSaysSoBesideTheNotePopup()
+    public void ShortOfGemsTheNotePopupSaysSoEvenRightAfterTheResetWarning()
     {
         using var f = OpenWithP90(100);
         f.Select(WEAPON.fn_p90);
         f.Profile.iGem = 0;
+        // The reset warning was the last note shown; a refusal must never leave it in place.
+        f.B.Ui.ShowPopup(POP_UP.note);
+        Holdout.Popups.Note.SetNote(nameof(Holdout.Popups.Note.NOTE.reset_game));
+        f.B.Ui.HidePopup(POP_UP.note);
 
         f.Click(f.Board.buBuyAmmo);
 
         Assert.True(f.B.Ui.isShowing(POP_UP.note));
-        Assert.True(f.Armory.txtMessage!.gameObject.activeSelf);
-        Assert.Equal("NOT ENOUGH GEMS", f.Armory.txtMessage.text);
-        f.Step(60 * 3);
-        Assert.False(f.Armory.txtMessage.gameObject.activeSelf);
+        Assert.Equal(Holdout.Popups.Note.TextOf(nameof(Holdout.Popups.Note.NOTE.no_gem)), Holdout.Popups.Note.Instance!.txtContent!.text);
+        Assert.False(f.Armory.txtMessage!.gameObject.activeSelf);
     }
 
     [Fact]

@@ -67,6 +67,11 @@ public sealed class LevelMapScreenTests
     public void WhileTheCalendarHasOnlyItsStandInTheDayIsNotUsedUp()
     {
         using var f = LevelMapFixture.Open(checkInDue: true);
+        var slot = f.B.Ui.LIST_POP_UP[(int)POP_UP.check_in].objPopup!;
+        if (slot.GetComponent<Holdout.Screens.PopupStandIn>() is null)
+        {
+            slot.AddComponent<Holdout.Screens.PopupStandIn>();
+        }
         var before = (f.Profile.iCurrentDay, f.Profile.iCheckInDay, f.Profile.iCheckInMonth, f.Profile.iCheckInYear);
 
         f.B.StepSeconds(2f);
@@ -76,11 +81,14 @@ public sealed class LevelMapScreenTests
         Assert.Equal(before, (f.Profile.iCurrentDay, f.Profile.iCheckInDay, f.Profile.iCheckInMonth, f.Profile.iCheckInYear));
     }
 
-    /// <summary>Stands in for the calendar's own screen, which replaces the slot's stand-in when it is built.</summary>
+    /// <summary>Makes sure the calendar's slot holds a real screen (it does once the calendar is built).</summary>
     private static void GiveTheCalendarItsScreen(LevelMapFixture f)
     {
         var slot = f.B.Ui.LIST_POP_UP[(int)POP_UP.check_in].objPopup!;
-        Holdout.Engine.Component.Destroy(slot.GetComponent<Holdout.Screens.PopupStandIn>()!);
+        if (slot.GetComponent<Holdout.Screens.PopupStandIn>() is { } standIn)
+        {
+            Holdout.Engine.Component.Destroy(standIn);
+        }
         f.B.Step();
     }
 

@@ -1,0 +1,96 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Popups;
+
+/// <summary>
+/// The rating prompt: first asks whether the game is enjoyed, then leads a happy player to the
+/// store page and an unhappy one to the feedback e-mail. Every showing starts at the first question.
+/// </summary>
+public sealed class Rate : Behaviour
+{
+    public enum TYLE
+    {
+        EnjoyingThisGame,
+        WouldYouMindGivingUsSomeFeedback,
+        HowAboutARating,
+    }
+
+    public TYLE eTyle;
+    public Button? buYes;
+    public Button? buNot;
+    public Text? txtContent;
+
+    public override void Start()
+    {
+        buYes?.onClick.AddListener(ButtonYes);
+        buNot?.onClick.AddListener(ButtonNot);
+    }
+
+    public override void OnEnable()
+    {
+        eTyle = TYLE.EnjoyingThisGame;
+        ShowText();
+    }
+
+    public void ShowText()
+    {
+        var (question, yes, no) = eTyle switch
+        {
+            TYLE.EnjoyingThisGame => ("Enjoying this game?", "YES", "NO REALLY"),
+            TYLE.WouldYouMindGivingUsSomeFeedback => ("Would you mind giving us some feedback?", "OK, SURE", "NO, THANKS"),
+            _ => ("How about a rating on store, then?", "OK, SURE", "NO, THANKS"),
+        };
+        if (txtContent is not null)
+        {
+            txtContent.text = question;
+        }
+        Caption(buYes, yes);
+        Caption(buNot, no);
+    }
+
+    public void ButtonYes()
+    {
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+        switch (eTyle)
+        {
+            case TYLE.EnjoyingThisGame:
+                eTyle = TYLE.HowAboutARating;
+                ShowText();
+                break;
+            case TYLE.WouldYouMindGivingUsSomeFeedback:
+                Instance?.ReportEmail();
+                Instance?.HidePopup(POP_UP.rate);
+                break;
+            case TYLE.HowAboutARating:
+                if (TheDataManager.Instance?.GAME_INFO is { } info)
+                {
+                    Instance?.LoadLink(info.strLinkLike);
+                }
+                Instance?.HidePopup(POP_UP.rate);
+                break;
+        }
+    }
+
+    public void ButtonNot()
+    {
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
+        if (eTyle == TYLE.EnjoyingThisGame)
+        {
+            eTyle = TYLE.WouldYouMindGivingUsSomeFeedback;
+            ShowText();
+            return;
+        }
+        Instance?.HidePopup(POP_UP.rate);
+    }
+
+    private static void Caption(Button? button, string caption)
+    {
+        if (button?.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+        {
+            text.text = caption;
+        }
+    }
+}

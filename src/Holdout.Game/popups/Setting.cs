@@ -1,0 +1,132 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Foundation;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Popups;
+
+/// <summary>
+/// The settings popup of the level map: the music and sound switches, which remember themselves
+/// across restarts, and the ways out to the social page, the store page, more games, the bug
+/// report and the about popup.
+/// </summary>
+public sealed class Setting : Behaviour
+{
+    /// <summary>Tint of a switch that is off.</summary>
+    public static readonly Color Off = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public Button? buBack;
+    public Button? buMusic;
+    public Button? buSound;
+    public Button? buFacebook;
+    public Button? buLikeUs;
+    public Button? buReport;
+    public Button? buAbout;
+    public Button? buMoregame;
+
+    /// <summary>The glyphs on the two switches, swapped with their state so the switch reads at a glance.</summary>
+    public Image? imaMusicIcon;
+    public Image? imaSoundIcon;
+    public Sprite? sprMusicOn;
+    public Sprite? sprMusicOff;
+    public Sprite? sprSoundOn;
+    public Sprite? sprSoundOff;
+
+    public override void Start()
+    {
+        foreach (var button in new[] { buBack, buMusic, buSound, buFacebook, buLikeUs, buReport, buAbout, buMoregame })
+        {
+            button?.onClick.AddListener(() => SetButton(button));
+        }
+    }
+
+    public override void OnEnable() => Init();
+
+    /// <summary>Shows each switch as it stands: white and ON, or grey and OFF.</summary>
+    public void Init()
+    {
+        var musicOn = !(MusicManager.Instance?.m_audioSource?.mute ?? false);
+        Show(buMusic, musicOn, musicOn ? "MUSIC ON" : "MUSIC OFF", imaMusicIcon, musicOn ? sprMusicOn : sprMusicOff);
+        var soundOn = !(TheSoundManager.Instance?.Mute ?? false);
+        Show(buSound, soundOn, soundOn ? "SOUND ON" : "SOUND OFF", imaSoundIcon, soundOn ? sprSoundOn : sprSoundOff);
+    }
+
+    public void SetButton(Button? button)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        var sound = TheSoundManager.Instance;
+        sound?.PlaySound(button == buBack ? TheSoundManager.SOUND.ui_click_back : TheSoundManager.SOUND.ui_click_next);
+        var info = TheDataManager.Instance?.GAME_INFO;
+        if (button == buBack)
+        {
+            Instance?.HidePopup(POP_UP.setting);
+        }
+        else if (button == buMusic)
+        {
+            if (MusicManager.Instance is { } music)
+            {
+                music.Mute = !(music.m_audioSource?.mute ?? false);
+            }
+            Init();
+        }
+        else if (button == buSound)
+        {
+            if (sound is not null)
+            {
+                sound.Mute = !sound.Mute;
+            }
+            Init();
+        }
+        else if (button == buFacebook)
+        {
+            OpenLink(info?.strFacebook);
+        }
+        else if (button == buLikeUs)
+        {
+            OpenLink(info?.strLinkLike);
+        }
+        else if (button == buReport)
+        {
+            Instance?.ReportEmail();
+        }
+        else if (button == buAbout)
+        {
+            Instance?.ShowPopup(POP_UP.about_us);
+        }
+        else if (button == buMoregame)
+        {
+            OpenLink(info?.strLinkMoreGame);
+        }
+    }
+
+    private static void OpenLink(string? link)
+    {
+        if (link is not null)
+        {
+            Instance?.LoadLink(link);
+        }
+    }
+
+    private static void Show(Button? button, bool on, string caption, Image? icon, Sprite? glyph)
+    {
+        if (button is null)
+        {
+            return;
+        }
+        if (button.image is { } image)
+        {
+            image.color = on ? Color.white : Off;
+        }
+        if (button.GetComponentInChildren<Text>(includeInactive: true) is { } text)
+        {
+            text.text = caption;
+        }
+        if (icon is not null && glyph is not null)
+        {
+            icon.sprite = glyph;
+        }
+    }
+}

@@ -1,0 +1,180 @@
+using Holdout.Content;
+using Holdout.Screens;
+using static Holdout.Foundation.TheEnumManager;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Game.Tests.UpgradeBoard;
+
+/// <summary>Taking an upgrade reserves its stars, giving it back frees them; refusals cost nothing.</summary>
+public sealed class TakingUpgradesTests
+{
+    private static readonly int[] TwentyOneStars = [3, 3, 3, 3, 3, 2, 2, 2];
+
+    // With the shipped costs: 15 + 3 = 18 stars in use; the wide freeze costs 4.
+    private static readonly KIND_OF_UPGRADE[] EighteenInUse = [KIND_OF_UPGRADE.weapon_damage_10, KIND_OF_UPGRADE.grenade_damage25];
+
+    [Fact]
+    public void TooFewFreeStarsIsRefusedWithTheNoteUntilAnUpgradeIsGivenBack()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: EighteenInUse);
+        Assert.Equal(3, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.grenade_damage25).iStar);
+        Assert.Equal(4, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.freeze_range25).iStar);
+        Assert.Equal("18/21", f.Board.txtStar_Yellow!.text);
+
+        f.Choose(KIND_OF_UPGRADE.freeze_range25);
+        Assert.Equal(["ui_cannot"], f.Press(f.Info.buUpgrade!));
+
+        Assert.False(UpgradeBoardFixture.Record(KIND_OF_UPGRADE.freeze_range25).bEQUIPED);
+        f.AssertNoEnoughStarIsSaid();
+        Assert.Equal("18/21", f.Board.txtStar_Yellow.text);
+        f.B.Ui.HidePopup(POP_UP.note);
+
+        f.Choose(KIND_OF_UPGRADE.grenade_damage25);
+        Assert.Equal(["ui_click_next"], f.Press(f.Info.buReset!));
+        Assert.Equal("15/21", f.Board.txtStar_Yellow.text);
+
+        f.Choose(KIND_OF_UPGRADE.freeze_range25);
+        Assert.Equal(["ui_click_next"], f.Press(f.Info.buUpgrade!));
+
+        Assert.True(UpgradeBoardFixture.Record(KIND_OF_UPGRADE.freeze_range25).bEQUIPED);
+        Assert.Equal("19/21", f.Board.txtStar_Yellow.text);
+        Assert.False(f.B.Ui.isShowing(POP_UP.note));
+    }
+
+    [Theory]
+    [InlineData(4, true)]
+    [InlineData(3, false)]
+    public void AnUpgradeCanBeTakenWhenItsCostIsAtMostTheFreeStars(int freeStars, bool takes)
+    {
+        // 15 stars held by the hollow points; the wide freeze costs 4.
+        int[] stars = [.. Enumerable.Repeat(3, 5), .. freeStars == 4 ? new[] { 3, 1 } : [3]];
+        using var f = UpgradeBoardFixture.Open(stars: stars, taken: [KIND_OF_UPGRADE.weapon_damage_10]);
+        Assert.Equal(freeStars, MainCode_Upgrade.FreeStars());
+
+        f.Choose(KIND_OF_UPGRADE.freeze_range25);
+        var sounds = f.Press(f.Info.buUpgrade!);
+
+        Assert.Equal([takes ? "ui_click_next" : "ui_cannot"], sounds);
+        Assert.Equal(takes, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.freeze_range25).bEQUIPED);
+        Assert.Equal(takes, f.SavedAsTaken(KIND_OF_UPGRADE.freeze_range25));
+        Assert.Equal(takes ? 0 : freeStars, MainCode_Upgrade.FreeStars());
+    }
+
+    [Fact]
+    public void TakingTurnsTheIconsToColourAndTheTintsAroundAndSaves()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars);
+        var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.zombie_damage20);
+        var button = f.ButtonOf(KIND_OF_UPGRADE.zombie_damage20);
+        f.Choose(KIND_OF_UPGRADE.zombie_damage20);
+
+        f.Press(f.Info.buUpgrade!);
+
+        Assert.Same(record.sprIcon, button.buThis!.image!.sprite);
+        Assert.Same(record.sprIcon, f.Info.imaIcon!.sprite);
+        Assert.Equal(MainCode_Upgrade.Grey, f.Info.buUpgrade!.image!.color);
+        Assert.Equal(Engine.Color.white, f.Info.buReset!.image!.color);
+        Assert.Equal(record.iStar + "/21", f.Board.txtStar_Yellow!.text);
+        Assert.True(f.Profile.GetUpgarde(KIND_OF_UPGRADE.zombie_damage20)!.bEquiped);
+        Assert.True(f.SavedAsTaken(KIND_OF_UPGRADE.zombie_damage20));
+    }
+
+    [Fact]
+    public void ResettingGivesTheStarsBackAtOnceAndSaves()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: EighteenInUse);
+        var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.weapon_damage_10);
+        f.Choose(KIND_OF_UPGRADE.weapon_damage_10);
+
+        Assert.Equal(["ui_click_next"], f.Press(f.Info.buReset!));
+
+        Assert.Equal(18 - record.iStar + "/21", f.Board.txtStar_Yellow!.text);
+        Assert.Same(record.sprIcon_gray, f.ButtonOf(KIND_OF_UPGRADE.weapon_damage_10).buThis!.image!.sprite);
+        Assert.Same(record.sprIcon_gray, f.Info.imaIcon!.sprite);
+        Assert.Equal(Engine.Color.white, f.Info.buUpgrade!.image!.color);
+        Assert.Equal(MainCode_Upgrade.Grey, f.Info.buReset!.image!.color);
+        Assert.False(f.SavedAsTaken(KIND_OF_UPGRADE.weapon_damage_10));
+        Assert.True(f.SavedAsTaken(KIND_OF_UPGRADE.grenade_damage25));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TakingATakenUpgradeOrResettingAnUntakenOneIsRefusedWithoutWords(bool taken)
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: taken ? [KIND_OF_UPGRADE.poision_time25] : []);
+        f.Choose(KIND_OF_UPGRADE.poision_time25);
+        var counter = f.Board.txtStar_Yellow!.text;
+        var saves = f.B.CountLogged("SERIALZER: SAVE DONE!!!!");
+
+        Assert.Equal(["ui_cannot"], f.Press(taken ? f.Info.buUpgrade! : f.Info.buReset!));
+
+        Assert.Equal(taken, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.poision_time25).bEQUIPED);
+        Assert.Equal(counter, f.Board.txtStar_Yellow.text);
+        Assert.False(f.B.Ui.isShowing(POP_UP.note));
+        Assert.False(f.Board.txtMessage!.gameObject.activeSelf);
+        Assert.Equal(saves, f.B.CountLogged("SERIALZER: SAVE DONE!!!!"));
+    }
+
+    [Fact]
+    public void TheBoardActsOnlyOnTheUpgradeShownLast()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars);
+        f.Choose(KIND_OF_UPGRADE.freeze_time50);
+        f.Choose(KIND_OF_UPGRADE.home_defense15);
+        f.Choose(KIND_OF_UPGRADE.home_defense15);
+
+        Assert.Equal(["ui_click_next"], f.Press(f.Info.buUpgrade!));
+
+        Assert.False(UpgradeBoardFixture.Record(KIND_OF_UPGRADE.freeze_time50).bEQUIPED);
+        Assert.False(UpgradeBoardFixture.Record(KIND_OF_UPGRADE.zombie_all_speed10).bEQUIPED);
+        Assert.True(UpgradeBoardFixture.Record(KIND_OF_UPGRADE.home_defense15).bEQUIPED);
+        Assert.Equal(TheUpgradeManager.Instance!.GetTotalStarEquied(), UpgradeBoardFixture.Record(KIND_OF_UPGRADE.home_defense15).iStar);
+    }
+
+    [Fact]
+    public void InDebugModeAnUpgradeIsTakenWithoutFreeStars()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: [], debug: true);
+        var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.zombie_damage20);
+        f.Choose(KIND_OF_UPGRADE.zombie_damage20);
+
+        Assert.Equal(["ui_click_next"], f.Press(f.Info.buUpgrade!));
+
+        Assert.True(record.bEQUIPED);
+        Assert.Equal(record.iStar + "/0", f.Board.txtStar_Yellow!.text);
+        Assert.False(f.B.Ui.isShowing(POP_UP.note));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheRefusalIsSaidWhateverTheNoteSlotHolds(bool standIn)
+    {
+        using var f = UpgradeBoardFixture.Open(stars: []);
+        if (standIn)
+        {
+            f.UseNoteStandIn();
+        }
+        f.Choose(KIND_OF_UPGRADE.freeze_range25);
+
+        Assert.Equal(["ui_cannot"], f.Press(f.Info.buUpgrade!));
+
+        f.AssertNoEnoughStarIsSaid();
+    }
+
+    [Fact]
+    public void TheBoardsOwnLineGoesAwayByItselfWhileTheNoteStaysOpen()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: []);
+        f.UseNoteStandIn();
+        f.Choose(KIND_OF_UPGRADE.freeze_range25);
+        f.Press(f.Info.buUpgrade!);
+        Assert.True(f.Board.txtMessage!.gameObject.activeSelf);
+
+        f.B.StepSeconds(f.Board.fMessageTime + 0.2f);
+
+        Assert.False(f.Board.txtMessage.gameObject.activeSelf);
+        Assert.True(f.B.Ui.isShowing(POP_UP.note));
+    }
+}

@@ -1,0 +1,107 @@
+using Holdout.Content;
+using Holdout.Engine;
+using Holdout.Screens;
+using static Holdout.Foundation.TheEnumManager;
+using static Holdout.Screens.TheUiManager;
+
+namespace Holdout.Game.Tests.UpgradeBoard;
+
+/// <summary>What the board shows when it opens, and the way back to the level map.</summary>
+public sealed class UpgradeBoardScreenTests
+{
+    // Level stars adding up to 21: five levels of three, three of two.
+    private static readonly int[] TwentyOneStars = [3, 3, 3, 3, 3, 2, 2, 2];
+
+    [Fact]
+    public void EveryUpgradeHasAButtonInBoardOrderWithItsCostAndItsIcon()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: [KIND_OF_UPGRADE.grenade_damage25, KIND_OF_UPGRADE.thorn_defense15]);
+        var catalogue = TheUpgradeManager.Instance!.LIST_UPGRADE_IN_GAME;
+
+        Assert.Equal(catalogue.Select(u => u.ORIGINAL_DATA.eUpgrade), f.Buttons.Select(b => b.eUpgrade));
+        Assert.Equal(Enum.GetValues<KIND_OF_UPGRADE>().Length, f.Buttons.Count);
+        foreach (var (button, record) in f.Buttons.Zip(catalogue))
+        {
+            var taken = record.ORIGINAL_DATA.eUpgrade is KIND_OF_UPGRADE.grenade_damage25 or KIND_OF_UPGRADE.thorn_defense15;
+            Assert.Equal(record.iStar.ToString(), button.txtValue!.text);
+            Assert.Same(taken ? record.sprIcon : record.sprIcon_gray, button.buThis!.image!.sprite);
+            Assert.Same(f.Board.sprStar, button.imaStar!.sprite);
+        }
+        // Row by row, left to right.
+        var positions = f.Buttons.Select(b => b.transform.position).ToList();
+        for (var i = 1; i < positions.Count; i++)
+        {
+            Assert.True(positions[i].Y > positions[i - 1].Y || (positions[i].Y == positions[i - 1].Y && positions[i].X > positions[i - 1].X),
+                $"button {i} stands after button {i - 1}");
+        }
+    }
+
+    [Fact]
+    public void CounterReadsStarsInUseOverStarsEarned()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: [KIND_OF_UPGRADE.grenade_damage25, KIND_OF_UPGRADE.metal_defense15]);
+        var inUse = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.grenade_damage25).iStar + UpgradeBoardFixture.Record(KIND_OF_UPGRADE.metal_defense15).iStar;
+
+        Assert.Equal(inUse + "/21", f.Board.txtStar_Yellow!.text);
+    }
+
+    [Fact]
+    public void OpeningShowsTheSlowZombiesUpgradeAfterATenthOfASecondWithTheRingOnItsButton()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, settle: false);
+        f.B.Step();
+        Assert.Null(f.Info.DATA);
+
+        f.B.StepSeconds(0.12f);
+
+        var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.zombie_all_speed10);
+        Assert.Same(record, f.Info.DATA);
+        Assert.Equal(record.strName, f.Info.txtName!.text);
+        Assert.Equal(record.strContent, f.Info.txtContent!.text);
+        Assert.Equal(record.iStar.ToString(), f.Info.txtValueStar!.text);
+        Assert.Same(record.sprIcon_gray, f.Info.imaIcon!.sprite);
+        Assert.Equal(f.ButtonOf(KIND_OF_UPGRADE.zombie_all_speed10).transform.position, f.Board.tranOfYellowCirle!.position);
+    }
+
+    [Fact]
+    public void PressingAButtonShowsItsUpgradeAndMovesTheRing()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: [KIND_OF_UPGRADE.posion_range25]);
+        var button = f.ButtonOf(KIND_OF_UPGRADE.posion_range25);
+
+        Assert.Equal(["ui_click_next"], f.Press(button.buThis!));
+
+        var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.posion_range25);
+        Assert.Same(record, f.Info.DATA);
+        Assert.Same(button, f.Info.m_ButtonUpgrade);
+        Assert.Same(record.sprIcon, f.Info.imaIcon!.sprite);
+        Assert.Equal(button.transform.position, f.Board.tranOfYellowCirle!.position);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TakeAndResetAreTintedByWhatCanBeDone(bool taken)
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: taken ? [KIND_OF_UPGRADE.freeze_time50] : []);
+        f.Choose(KIND_OF_UPGRADE.freeze_time50);
+
+        Assert.Equal(taken ? MainCode_Upgrade.Grey : Color.white, f.Info.buUpgrade!.image!.color);
+        Assert.Equal(taken ? Color.white : MainCode_Upgrade.Grey, f.Info.buReset!.image!.color);
+    }
+
+    [Fact]
+    public void BackLeadsToTheLevelMapAndSavesWhatChangedOnTheWay()
+    {
+        using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars);
+        // A change the board's own buttons did not save: leaving the board must.
+        f.Profile.GetUpgarde(KIND_OF_UPGRADE.bigbom_damage25)!.bEquiped = true;
+
+        Assert.Equal(["ui_click_next"], f.Press(f.Board.buBack!));
+        f.B.StepSeconds(1f);
+
+        Assert.Equal(nameof(SCENE.LevelSelection), f.World.Scenes.ActiveScene);
+        Assert.Null(MainCode_Upgrade.Instance);
+        Assert.True(f.SavedAsTaken(KIND_OF_UPGRADE.bigbom_damage25));
+    }
+}
