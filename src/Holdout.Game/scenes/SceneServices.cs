@@ -76,7 +76,8 @@ public static class SceneServices
 
 /// <summary>
 /// Applies --level and --difficulty to the profile once it is loaded and before the first scene
-/// reads it; it runs once per process start.
+/// reads it, once per process start. Its Start runs after the data manager's (which loads the
+/// profile; it was created first) and before the battle's (which reads the level).
 /// </summary>
 public sealed class LaunchOverrides : Behaviour
 {
@@ -93,13 +94,6 @@ public sealed class LaunchOverrides : Behaviour
         }
         _created = true;
         new GameObject("LaunchOverrides").AddComponent<LaunchOverrides>()._options = ctx.Options;
-    }
-
-    public override void Awake()
-    {
-        // The profile is loaded by the data manager's Start, which runs before this object's
-        // (it was created first); the battle reads the level in its own Start, after this one.
-        TheEventManager.OnStartLevel += NoteLevelStarted;
     }
 
     public override void Start()
@@ -120,9 +114,4 @@ public sealed class LaunchOverrides : Behaviour
         Destroy(gameObject);
     }
 
-    public override void OnDestroy() => TheEventManager.OnStartLevel -= NoteLevelStarted;
-
-    private static void NoteLevelStarted()
-    {
-    }
 }
