@@ -39,6 +39,25 @@ public static class ArtPieces
     /// <summary>How long one pass of the animation of that name lasts, or the fallback when it has none.</summary>
     public static float Length(ArtLibrary art, string name, float fallback) => art.Animation(name)?.Length ?? fallback;
 
+    /// <summary>The scene's main camera, with a battlefield picture (optionally tinted) behind everything.</summary>
+    public static Camera SceneCamera(ArtLibrary art, string? background, Color? tint = null)
+    {
+        var cameraObj = new GameObject("Main Camera") { tag = "MainCamera" };
+        cameraObj.transform.position = new Vector3(0f, 0f, -10f);
+        var camera = cameraObj.AddComponent<Camera>();
+        camera.backgroundColor = Color.FromHex(0x1A2230);
+        if (background is not null)
+        {
+            var backdrop = new GameObject("Background");
+            backdrop.transform.position = new Vector3(0f, 0f, 50f);
+            var picture = backdrop.AddComponent<SpriteRenderer>();
+            picture.sprite = Sprite(art, background);
+            picture.sortingOrder = -100;
+            picture.color = tint ?? Color.white;
+        }
+        return camera;
+    }
+
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
         var obj = new GameObject(name);

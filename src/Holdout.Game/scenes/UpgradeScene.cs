@@ -23,16 +23,7 @@ public static class UpgradeScene
         ctx.EnsureServices(world);
         var kit = ctx.Kit;
 
-        var cameraObj = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObj.transform.position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObj.AddComponent<Camera>();
-        camera.backgroundColor = Color.FromHex(0x1A2230);
-        var background = new GameObject("Background");
-        background.transform.position = new Vector3(0f, 0f, 50f);
-        var picture = background.AddComponent<SpriteRenderer>();
-        picture.sprite = ArtPieces.Sprite(ctx.Art, "bg.farm");
-        picture.sortingOrder = -100;
-        picture.color = new Color(0.5f, 0.52f, 0.6f, 1f);
+        var camera = ArtPieces.SceneCamera(ctx.Art, "bg.farm", new Color(0.5f, 0.52f, 0.6f, 1f));
 
         var canvas = UiKit.Canvas("Canvas", 0);
         var root = canvas.transform;

@@ -27,15 +27,7 @@ public static class WeaponScene
     {
         ctx.EnsureServices(world);
         var kit = ctx.Kit;
-        var cameraObj = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObj.transform.position = new Vector3(0f, 0f, -10f);
-        var camera = cameraObj.AddComponent<Camera>();
-        camera.backgroundColor = Color.FromHex(0x1A2230);
-        var bg = new GameObject("Background");
-        bg.transform.position = new Vector3(0f, 0f, 50f);
-        var picture = bg.AddComponent<SpriteRenderer>();
-        picture.sprite = ArtPieces.Sprite(ctx.Art, "bg.street");
-        picture.sortingOrder = -100;
+        var camera = ArtPieces.SceneCamera(ctx.Art, "bg.street");
 
         var canvas = UiKit.Canvas("Canvas", 0);
         var root = canvas.transform;
