@@ -1,0 +1,34 @@
+using System.Globalization;
+using Holdout.Content;
+using Holdout.Engine;
+
+namespace Holdout.Popups;
+
+/// <summary>
+/// Writes the wheel's spin cost under its button once the scene has set it, in red while the
+/// profile cannot pay it.
+/// </summary>
+public sealed class WheelCostCaption : Behaviour
+{
+    private static readonly Color Cream = Color.FromHex(0xFFF3D6);
+    private static readonly Color Short = Color.FromHex(0xFF6B5A);
+
+    private CarkManager? _wheel;
+    private Text? _text;
+
+    public void Bind(CarkManager wheel, Text text)
+    {
+        _wheel = wheel;
+        _text = text;
+    }
+
+    public override void Update()
+    {
+        if (_wheel is not null && _text is not null)
+        {
+            _text.text = _wheel.TurnCost.ToString(CultureInfo.InvariantCulture);
+            var gems = TheDataManager.Instance?.THE_DATA_PLAYER.iGem ?? 0;
+            _text.color = gems >= _wheel.TurnCost ? Cream : Short;
+        }
+    }
+}
