@@ -31,8 +31,8 @@ public sealed class Gameover : Behaviour
         {
             return;
         }
-        // The full-screen advert asked for before either way on belongs to the advertising
-        // service, which the game does not have yet.
+        // A full-screen advert is asked for before either way on.
+        Platform.TheAdsManager.Instance?.ShowFullAds();
         if (button == buLevelSelection)
         {
             MusicManager.Instance?.Play();

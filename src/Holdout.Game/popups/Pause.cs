@@ -23,7 +23,8 @@ public sealed class Pause : Behaviour
 
     public override void OnEnable()
     {
-        // Every opening would ask for a full-screen advert; the advertising service is not in the game yet.
+        // Every opening asks for a full-screen advert.
+        Platform.TheAdsManager.Instance?.ShowFullAds();
         MusicManager.Instance?.m_audioSource?.Stop();
     }
 

@@ -146,8 +146,8 @@ public sealed class Victory : Behaviour
             Instance?.ShowPopup(POP_UP.rate);
             return;
         }
-        // The full-screen advert between a victory and the level map belongs to the advertising
-        // service, which the game does not have yet.
+        // A full-screen advert between a victory and the level map.
+        Platform.TheAdsManager.Instance?.ShowFullAds();
         Instance?.LoadScene(SCENE.LevelSelection);
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Platform;
 using Holdout.Screens;
 
 namespace Holdout.Popups;
@@ -35,8 +36,8 @@ public sealed class VictoryReward : Behaviour
         }
     }
 
-    /// <summary>True while the game has a service that plays rewarded videos; it has none yet.</summary>
-    public static bool CanWatchVideo => false;
+    /// <summary>True while the advertising manager has a rewarded video ready to play.</summary>
+    public static bool CanWatchVideo => TheAdsManager.Instance is { } ads && ads.isReadyRewardedVideoAd();
 
     public override void Start()
     {
@@ -116,12 +117,13 @@ public sealed class VictoryReward : Behaviour
         }
         else if (button == buX2Gem)
         {
-            // Doubling needs a rewarded video; without a service to play one the offer refuses.
+            // Doubling needs a rewarded video; with none ready the offer refuses.
             if (!CanWatchVideo)
             {
                 TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_cannot);
                 return;
             }
+            TheAdsManager.Instance?.WatchRewardedVideo(TheAdsManager.REWARED_VIDEO.x2Gem);
             buX2Gem.gameObject.SetActive(false);
         }
     }

@@ -50,6 +50,10 @@ public static class SceneServices
         {
             PopupLayerBuilder.Build(ctx.Kit, ctx);
         }
+        if (!onlyMissing || Missing(Platform.TheAdsManager.Instance))
+        {
+            AdsBuilder.Build(ctx.Kit);
+        }
         LaunchOverrides.CreateOnce(ctx);
     }
 
@@ -69,6 +73,7 @@ public static class SceneServices
         POP_UP.about_us => SettingsPopupBuilders.AboutPopup(parent, kit),
         POP_UP.note => SettingsPopupBuilders.NotePopup(parent, kit),
         POP_UP.rate => SettingsPopupBuilders.RatePopup(parent, kit),
+        POP_UP.video_reward => AdsBuilder.VideoRewardPopup(parent, kit),
         POP_UP.check_in => CheckInPopupBuilder.Build(parent, kit, ctx.Content.CheckInDays),
         _ => PlaceholderPopup.Build(popup, parent, kit),
     };

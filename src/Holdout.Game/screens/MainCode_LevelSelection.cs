@@ -83,7 +83,11 @@ public sealed partial class MainCode_LevelSelection : Behaviour
             // was created, so the opening page follows the profile as it now stands.
             CountMaps();
         }
-        // A full-screen advert after the first levels belongs here once the advertising service is in.
+        // Once the first levels are behind the player, one full-screen advert per run.
+        if ((data?.THE_DATA_PLAYER.iCurrentLevel ?? 0) >= 4)
+        {
+            Platform.TheAdsManager.Instance?.ShowFullAdsOneTimeInGame();
+        }
         Wire(buMapNext);
         Wire(buMapBack);
         Wire(buSetting);
