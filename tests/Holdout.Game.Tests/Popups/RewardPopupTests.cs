@@ -57,8 +57,9 @@ public sealed class RewardPopupTests
     }
 
     [Fact]
-    public void Without_a_video_service_the_doubling_offer_is_grey_and_refuses()
+    public void Before_a_video_is_ready_the_doubling_offer_is_grey_and_refuses()
     {
+        // The popup opens before the advertising layer has set itself up, so no video is ready yet.
         using var h = ShowReward(REWARD.victory_gem_easy, out _, value: 25);
         var offer = h.Reward.buX2Gem!;
         var gems = h.Profile.iGem;
