@@ -47,6 +47,11 @@ public static class WeaponScene
         kit.Image(gems.transform, "GemIcon", "ui.gem", new Vector2(-75f, -2f), new Vector2(54f, 54f));
         var gemText = UiKit.Label(gems.transform, "GemText", "0", new Vector2(25f, -2f), new Vector2(140f, 44f), 36f, UiKit.Cream);
         gems.gameObject.AddComponent<GemCounter>().txtGem = gemText;
+        // Gems for a video, beside the count; the button hides itself while no video is ready.
+        var freeGem = kit.Button(root, "FreeGem", "ui.button_green", new Vector2(328f, -308f), new Vector2(112f, 64f), "+0", "ui.icon_video", 26f);
+        var offer = freeGem.gameObject.AddComponent<Holdout.Popups.FreeGem>();
+        offer.buThis = freeGem;
+        offer.txtValue = freeGem.transform.Find("Caption")?.gameObject.GetComponent<Text>();
 
         string[] tabNames = ["WEAPONS", "DEFENSES", "EXPLOSIVES"];
         for (var i = 0; i < tabNames.Length; i++)

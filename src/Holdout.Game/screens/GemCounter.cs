@@ -8,11 +8,14 @@ namespace Holdout.Screens;
 public sealed class GemCounter : Behaviour
 {
     public Text? txtGem;
+    private int? _shown;
 
     public override void Update()
     {
-        if (txtGem is not null && TheDataManager.Instance?.THE_DATA_PLAYER is { } profile)
+        // Redraw only when the count moved, so a quiet screen makes no new text each frame.
+        if (txtGem is not null && TheDataManager.Instance?.THE_DATA_PLAYER is { } profile && profile.iGem != _shown)
         {
+            _shown = profile.iGem;
             txtGem.text = profile.iGem.ToString(CultureInfo.InvariantCulture);
         }
     }
