@@ -37,7 +37,14 @@ public sealed class SimulatedAdProvider : Behaviour, IAdProvider
 
     public void Initialise(string appId) { }
 
-    public void RequestInterstitial(string unitId) => _interstitialLoaded = true;
+    /// <summary>
+    /// Whether this stand-in ever has a full-screen advert between screens ready. The desktop game
+    /// turns it off: there is no advertiser, so an interruption would cost the player and buy nothing.
+    /// Rewarded videos stay, because the player asks for them and is paid for them.
+    /// </summary>
+    public bool bOfferInterstitials = true;
+
+    public void RequestInterstitial(string unitId) => _interstitialLoaded = bOfferInterstitials;
     public bool IsInterstitialLoaded => _interstitialLoaded && !IsShowing;
 
     public void ShowInterstitial()

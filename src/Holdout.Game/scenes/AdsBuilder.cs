@@ -18,6 +18,7 @@ public static class AdsBuilder
         var canvas = UiKit.Canvas("TheAdsManager", OverlaySortingOrder);
         var root = canvas.gameObject;
         var provider = root.AddComponent<SimulatedAdProvider>();
+        provider.bOfferInterstitials = false;
         var overlay = UiKit.Node("Advertisement", root.transform, Vector2.Zero);
         UiKit.Dim(overlay.transform, 0.92f);
         var frame = kit.Image(overlay.transform, "Frame", "ui.popup_frame", Vector2.Zero, new Vector2(720f, 440f), raycast: true);

@@ -13,7 +13,27 @@ public sealed class AdsManagerTests
         var f = BattleFixture.Start();
         f.StepSeconds(1.2f);
         var ads = TheAdsManager.Instance ?? throw new InvalidOperationException("no ads manager");
-        return (f, ads, (SimulatedAdProvider)ads.FIRST_PROVIDER!);
+        var provider = (SimulatedAdProvider)ads.FIRST_PROVIDER!;
+        // The desktop game offers no adverts between screens; these tests drive a provider that does.
+        provider.bOfferInterstitials = true;
+        ads.RequestInterstitial();
+        return (f, ads, provider);
+    }
+
+    [Fact]
+    public void The_desktop_game_shows_no_advert_between_screens()
+    {
+        var f = BattleFixture.Start();
+        using var _ = f;
+        f.StepSeconds(1.2f);
+        var ads = TheAdsManager.Instance!;
+        var provider = (SimulatedAdProvider)ads.FIRST_PROVIDER!;
+
+        ads.ShowFullAds();
+        f.Ui.ShowPopup(Holdout.Screens.TheUiManager.POP_UP.pause);
+
+        Assert.False(provider.IsShowing);
+        Assert.True(ads.isReadyRewardedVideoAd());
     }
 
     [Fact]

@@ -179,6 +179,9 @@ public sealed class VideoGiftTests
     {
         var (h, ads, provider) = Start();
         using var _h = h;
+        // A provider that offers adverts between screens (the desktop game's does not).
+        provider.bOfferInterstitials = true;
+        ads.RequestInterstitial();
         h.Show(POP_UP.pause);
         Assert.True(provider.IsShowing);
         h.StepSeconds(SimulatedAdProvider.InterstitialSeconds + 0.1f);
