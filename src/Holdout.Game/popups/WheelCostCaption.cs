@@ -15,18 +15,25 @@ public sealed class WheelCostCaption : Behaviour
 
     private CarkManager? _wheel;
     private Text? _text;
+    private int? _shownCost;
 
     public void Bind(CarkManager wheel, Text text)
     {
         _wheel = wheel;
         _text = text;
+        _shownCost = null;
     }
 
     public override void Update()
     {
         if (_wheel is not null && _text is not null)
         {
-            _text.text = _wheel.TurnCost.ToString(CultureInfo.InvariantCulture);
+            // Rewrite the text only when the cost moved, so an idle wheel makes no new text each frame.
+            if (_wheel.TurnCost != _shownCost)
+            {
+                _shownCost = _wheel.TurnCost;
+                _text.text = _wheel.TurnCost.ToString(CultureInfo.InvariantCulture);
+            }
             var gems = TheDataManager.Instance?.THE_DATA_PLAYER.iGem ?? 0;
             _text.color = gems >= _wheel.TurnCost ? Cream : Short;
         }
