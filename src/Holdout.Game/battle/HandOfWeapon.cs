@@ -180,11 +180,19 @@ public class HandOfWeapon : Behaviour
         m_animator?.SetBool("isShooting", true);
     }
 
-    /// <summary>The reload button: a reload is started unless the stored magazine is already full.</summary>
+    /// <summary>
+    /// The reload button: refused with the refusal sound when the magazine in hand holds all it can
+    /// (its capacity, or every round owned); a press while a reload runs leaves that reload alone.
+    /// </summary>
     public void ResetMagazineBulletFromPlayer()
     {
+        if (bLoadingMagazine)
+        {
+            return;
+        }
         var gun = CurrentGun;
-        if (gun?.DATA is { } state && state.iCurrentAmmoInMagazin < gun.iAmmoInMagazine)
+        var fullAt = Math.Min(gun?.DATA?.iCurrentAmmo ?? 0, gun?.iAmmoInMagazine ?? 0);
+        if (gun?.DATA is not null && iAmmoInMagazine < fullAt)
         {
             bLOADING_MAGAZINE = true;
         }
@@ -234,7 +242,8 @@ public class HandOfWeapon : Behaviour
             _fTimeWaitToReloadMagazine -= dt;
             if (_fTimeWaitToReloadMagazine <= 0f)
             {
-                TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_cannot);
+                // The magazine clicks home; the refusal sound belongs to refused requests.
+                TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_reload);
                 ReloadMagazine();
                 CancelInvoke(nameof(PlaySoundReload));
             }
