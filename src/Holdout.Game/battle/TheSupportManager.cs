@@ -168,6 +168,24 @@ public sealed class TheSupportManager : Behaviour
 
     public void UseSupport_Bigbomb() => SUPPORT_UI.GetSupportUI(SUPPORT.big_bomb)?.Use();
 
+    /// <summary>
+    /// Leaves placing without throwing (right click or Esc). Nothing was paid for the choice, so
+    /// nothing is given back. A throw already leaving the hand is not stopped.
+    /// </summary>
+    public void CancelPlacing()
+    {
+        var battle = MainCode_Gameplay.Instance;
+        if (battle is null || battle.eInputType != MainCode_Gameplay.INPUT_TYPE.using_support || bSupporting)
+        {
+            return;
+        }
+        battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
+        if (m_tranOfPointOfSupport is not null)
+        {
+            m_tranOfPointOfSupport.position = ParkedPosition;
+        }
+    }
+
     /// <summary>Throws the support, paying for it now; with none left nothing is thrown and the touch shoots again.</summary>
     public void StartSupport(SUPPORT _support)
     {
