@@ -15,6 +15,9 @@ public class HandOfWeapon : Behaviour
     /// <summary>Left of this the touch is on the home, not the battlefield.</summary>
     public const float MinAimX = -6f;
 
+    /// <summary>Seconds an aiming press is held before the soldier starts to walk towards its height.</summary>
+    public const float WalkAfterSeconds = 1f;
+
     /// <summary>Seconds a magazine reload lasts, whether automatic or asked for.</summary>
     public const float MagazineReloadSeconds = 2f;
 
@@ -41,7 +44,7 @@ public class HandOfWeapon : Behaviour
     public int _tempAmmonOnMagazine;
     public float _disY;
     public Vector3 _targetPos;
-    public float fCountTimeToMove = 1f;
+    public float fCountTimeToMove = WalkAfterSeconds;
 
     private bool _subscribed;
 
@@ -337,7 +340,7 @@ public class HandOfWeapon : Behaviour
             soldier.IsMoving = false;
         }
         bTouchingInput = false;
-        fCountTimeToMove = 1f;
+        fCountTimeToMove = WalkAfterSeconds;
         UpdateInput();
     }
 

@@ -257,6 +257,8 @@ public sealed class BattleStatusTests
         }
         f.Battle.buPause!.Click();
         Assert.Equal(0f, f.World.Time.timeScale);
+        // Space is also a popup's default button; here only the freeze is under test.
+        Holdout.Desktop.KeyboardControls.Instance!.enabled = false;
 
         f.World.Input.PressKey(Key.Space);
         f.Step();

@@ -196,6 +196,27 @@ public sealed class HandOfWeaponTests
         Assert.Equal(-6.3f, soldier._tranOfSoldier.position.X, 3);
     }
 
+    [Theory]
+    // Where the press is held: the soldier's own column above him (on the home), the battlefield above and below him.
+    [InlineData(-6.3f, 2.0f, false)]
+    [InlineData(-6.3f, -3.0f, false)]
+    [InlineData(4f, 2.0f, true)]
+    [InlineData(4f, -3.0f, true)]
+    public void OnlyAnAimingPressHeldOverTheWaitWalksTheSoldier(float x, float y, bool walks)
+    {
+        using var f = Ak47();
+        var soldier = f.B.Soldier;
+        var startY = soldier._tranOfSoldier!.position.Y;
+
+        f.Press(new Vector2(x, y));
+        f.StepSeconds(HandOfWeapon.WalkAfterSeconds - 0.05f);
+        Assert.False(soldier.IsMoving);
+        f.StepSeconds(1f);
+
+        Assert.Equal(walks, soldier.IsMoving);
+        Assert.Equal(walks, soldier._tranOfSoldier.position.Y != startY);
+    }
+
     [Fact]
     public void ReleasingStopsTheWalkAtOnceAndShowsIdle()
     {
