@@ -73,6 +73,15 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
                 input.PressKey(key);
             }
         }
+        foreach (var (key, button) in KeyMap.MouseButtons)
+        {
+            var down = RL.Raylib.IsMouseButtonDown(button);
+            input.SetKey(key, down);
+            if (_freshEvents && !down && RL.Raylib.IsMouseButtonPressed(button))
+            {
+                input.PressKey(key);
+            }
+        }
         // Presses, clicks and the wheel are counted once per window event poll, which happens in
         // EndDrawing: the loop may ask for input again before the next frame is drawn.
         if (_freshEvents)
