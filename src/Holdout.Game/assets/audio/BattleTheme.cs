@@ -27,7 +27,6 @@ internal static class BattleTheme
         EchoFeedback = 0.3f,
         ReverbSize = 0.4f,
         ReverbLevel = 0.25f,
-        Loudness = 0.17f,
         Tracks =
         [
             // Em, C, G, D.

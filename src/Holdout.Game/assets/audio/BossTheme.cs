@@ -22,7 +22,6 @@ internal static class BossTheme
         EchoFeedback = 0.35f,
         ReverbSize = 0.7f,
         ReverbLevel = 0.35f,
-        Loudness = 0.17f,
         Tracks =
         [
             // Dm, Eb, Bb, A.

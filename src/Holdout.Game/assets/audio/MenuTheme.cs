@@ -18,7 +18,6 @@ internal static class MenuTheme
         EchoFeedback = 0.4f,
         ReverbSize = 0.8f,
         ReverbLevel = 0.45f,
-        Loudness = 0.14f,
         Tracks =
         [
             new SongTrack(Pad, Chords(0, 12, 0.5f, "A3 C4 E4", "F3 A3 C4", "D3 F3 A3", "E3 G#3 B3"), Gain: 0.7f, ReverbSend: 0.6f),
