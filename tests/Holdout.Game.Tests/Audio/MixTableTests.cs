@@ -89,10 +89,19 @@ public sealed class MixTableTests
         Array.Sort(steps);
         var seam = Math.Abs(loop[0] - loop[^1]);
         Assert.True(seam <= steps[steps.Length / 2], $"seam step {seam} against a typical step of {steps[steps.Length / 2]}");
-        // Nothing drops out or jumps in level at the seam.
-        var before = Signal.Rms(loop.AsSpan(loop.Length - 2205));
-        var after = Signal.Rms(loop.AsSpan(0, 2205));
-        Assert.InRange(after / before, 0.5f, 2f);
+        // The level changes at the seam no more than it does at the track's other bar lines.
+        var song = SoundLibrary.Songs().Single(song => song.Name == name);
+        var bar = song.StepSamples * song.StepsPerBeat * song.BeatsPerBar;
+        var changes = Enumerable.Range(1, song.Bars - 1).Select(b => LevelChange(loop, (int)Math.Round(b * bar))).ToArray();
+        Assert.InRange(LevelChange(loop, 0), changes.Min(), changes.Max());
+    }
+
+    // The level of the 0.1 s after a point over that of the 0.1 s before it, going round the loop.
+    private static float LevelChange(float[] loop, int at)
+    {
+        const int span = Signal.Rate / 10;
+        var before = Enumerable.Range(at - span, span).Select(i => loop[(i + loop.Length) % loop.Length]).ToArray();
+        return Signal.Rms(loop.AsSpan(at, span)) / Signal.Rms(before);
     }
 
     private static double Correlation(ReadOnlySpan<float> a, ReadOnlySpan<float> b)

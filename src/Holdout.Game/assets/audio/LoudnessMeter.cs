@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Holdout.Assets;
 
 /// <summary>
@@ -26,20 +28,35 @@ public static class LoudnessMeter
             return Floor;
         }
         var window = Math.Clamp((int)MathF.Round(windowSeconds * sampleRate), 1, samples.Length);
-        var weighted = KWeightedSquares(samples, sampleRate);
-        // A running sum over the window; doubles keep a minute of music exact enough.
-        double sum = 0;
-        for (var i = 0; i < window; i++)
+        // The squares of the last window's samples, going round, so the sum can drop the oldest.
+        var ring = ArrayPool<float>.Shared.Rent(window);
+        try
         {
-            sum += weighted[i];
+            var weighting = new KWeighting(sampleRate);
+            double sum = 0, loudest = 0;
+            var slot = 0;
+            for (var i = 0; i < samples.Length; i++)
+            {
+                var y = weighting.Next(samples[i]);
+                var square = y * y;
+                if (i >= window)
+                {
+                    sum -= ring[slot];
+                }
+                ring[slot] = square;
+                sum += square;
+                slot = slot + 1 == window ? 0 : slot + 1;
+                if (i >= window - 1 && sum > loudest)
+                {
+                    loudest = sum;
+                }
+            }
+            return ToLufs(loudest / window);
         }
-        var loudest = sum;
-        for (var i = window; i < weighted.Length; i++)
+        finally
         {
-            sum += weighted[i] - weighted[i - window];
-            loudest = Math.Max(loudest, sum);
+            ArrayPool<float>.Shared.Return(ring);
         }
-        return ToLufs(loudest / window);
     }
 
     /// <summary>The K-weighted loudness of the whole clip.</summary>
@@ -49,28 +66,17 @@ public static class LoudnessMeter
         {
             return Floor;
         }
-        var weighted = KWeightedSquares(samples, sampleRate);
+        var weighting = new KWeighting(sampleRate);
         double sum = 0;
-        foreach (var w in weighted)
+        foreach (var x in samples)
         {
-            sum += w;
+            var y = weighting.Next(x);
+            sum += y * y;
         }
         return ToLufs(sum / samples.Length);
     }
 
     private static double ToLufs(double meanSquare) => meanSquare > 1e-12 ? -0.691 + 10 * Math.Log10(meanSquare) : Floor;
-
-    private static double[] KWeightedSquares(ReadOnlySpan<float> samples, int sampleRate)
-    {
-        var weighting = new KWeighting(sampleRate);
-        var squares = new double[samples.Length];
-        for (var i = 0; i < samples.Length; i++)
-        {
-            var y = weighting.Next(samples[i]);
-            squares[i] = y * y;
-        }
-        return squares;
-    }
 
     /// <summary>The two filters of the K-weighting, one sample at a time.</summary>
     internal struct KWeighting(int sampleRate)
@@ -78,13 +84,15 @@ public static class LoudnessMeter
         private Biquad _shelf = Biquad.HighShelf(sampleRate, 1681.974450955533, 3.999843853973347, 0.7071752369554196);
         private Biquad _lowCut = Biquad.HighPass(sampleRate, 38.13547087602444, 0.5003270373238773);
 
-        public double Next(float x) => _lowCut.Next(_shelf.Next(x));
+        public float Next(float x) => _lowCut.Next(_shelf.Next(x));
     }
 
-    // A second-order filter in direct form I, its coefficients from the usual cookbook formulas.
+    // A second-order filter in transposed direct form II (two state values), its coefficients
+    // from the usual cookbook formulas; single precision is plenty for a level to a tenth of a dB.
     private struct Biquad(double b0, double b1, double b2, double a1, double a2)
     {
-        private double _x1, _x2, _y1, _y2;
+        private readonly float _b0 = (float)b0, _b1 = (float)b1, _b2 = (float)b2, _a1 = (float)a1, _a2 = (float)a2;
+        private float _s1, _s2;
 
         public static Biquad HighShelf(int rate, double hz, double gainDb, double q)
         {
@@ -109,10 +117,11 @@ public static class LoudnessMeter
             return new Biquad((1 + cos) / 2 / a0, -(1 + cos) / a0, (1 + cos) / 2 / a0, -2 * cos / a0, (1 - alpha) / a0);
         }
 
-        public double Next(double x)
+        public float Next(float x)
         {
-            var y = b0 * x + b1 * _x1 + b2 * _x2 - a1 * _y1 - a2 * _y2;
-            (_x2, _x1, _y2, _y1) = (_x1, x, _y1, y);
+            var y = _b0 * x + _s1;
+            _s1 = _b1 * x - _a1 * y + _s2;
+            _s2 = _b2 * x - _a2 * y;
             return y;
         }
     }

@@ -80,6 +80,13 @@ internal static class Mastering
         {
             return;
         }
+        // Below the limiter the meter reads a gain straight: no trial is needed.
+        var straight = (float)Math.Pow(10, (target - dry) / 20);
+        if (SampleMath.Peak(samples) * straight <= SoftLimiter.DefaultThreshold)
+        {
+            SampleMath.Scale(samples, straight);
+            return;
+        }
         var trial = ArrayPool<float>.Shared.Rent(samples.Length);
         try
         {
