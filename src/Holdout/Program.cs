@@ -26,6 +26,11 @@ public static class Program
             var art = Holdout.Assets.GameAssets.Art(paintPixels: false);
             return Holdout.Content.ContentDatabase.CheckContent(options.ContentDir ?? Holdout.Content.ContentDatabase.DefaultDataPath, name => art.Sprite(name) is not null, Console.Out);
         }
+        if (options.Headless && options.Screenshot is { } wanted)
+        {
+            Console.Error.WriteLine($"Holdout: --screenshot {wanted} cannot be written by a headless run, which draws nothing");
+            return CommandLine.ExitFailed;
+        }
         if (options.ExportSoundsDir is { } exportDir)
         {
             return ExportSounds(exportDir);
@@ -98,7 +103,7 @@ public static class Program
             backend = window;
         }
 
-        using var stoppable = new StoppableBackend(backend, signals);
+        using var stoppable = new StoppableBackend(backend, signals, () => LaunchOverrides.Refusal is not null);
         var world = new World(new WorldOptions
         {
             DataPath = dataPath,
@@ -134,6 +139,16 @@ public static class Program
         };
         loop.Run();
         Log.Info($"HOLDOUT: stopped after {loop.FramesRun} frames");
+        if (LaunchOverrides.Refusal is { } refusal)
+        {
+            Console.Error.WriteLine($"Holdout: {refusal}");
+            return CommandLine.ExitUsage;
+        }
+        if (options.Screenshot is { } shot && !loop.ScreenshotSaved)
+        {
+            Console.Error.WriteLine($"Holdout: the screenshot {shot} was not written; see the log");
+            return CommandLine.ExitFailed;
+        }
         return CommandLine.ExitOk;
     }
 
