@@ -46,6 +46,8 @@ public sealed class TheSupportManager : Behaviour
                 {
                     return;
                 }
+                // Choosing another support while one waits to be placed gives the waiting one back.
+                Instance?.CancelPlacing();
                 state.iCurrentValue--;
                 SetStatusUI();
                 battle.eInputType = MainCode_Gameplay.INPUT_TYPE.using_support;
@@ -149,6 +151,29 @@ public sealed class TheSupportManager : Behaviour
     public void UseSupport_Poison() => SUPPORT_UI.GetSupportUI(SUPPORT.poison)?.Use();
 
     public void UseSupport_Bigbomb() => SUPPORT_UI.GetSupportUI(SUPPORT.big_bomb)?.Use();
+
+    /// <summary>
+    /// Leaves placing without throwing (right click or Esc): the throw paid for when the support's
+    /// button was pressed is given back. A throw already leaving the hand is not stopped.
+    /// </summary>
+    public void CancelPlacing()
+    {
+        var battle = MainCode_Gameplay.Instance;
+        if (battle is null || battle.eInputType != MainCode_Gameplay.INPUT_TYPE.using_support || bSupporting)
+        {
+            return;
+        }
+        battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
+        if (SUPPORT_UI.GetSupportUI(eCurrentSupport) is { DATA.DATA: { } state } unit)
+        {
+            state.iCurrentValue++;
+            unit.SetStatusUI();
+        }
+        if (m_tranOfPointOfSupport is not null)
+        {
+            m_tranOfPointOfSupport.position = ParkedPosition;
+        }
+    }
 
     public void StartSupport(SUPPORT _support) => StartCoroutine(Throw(_support));
 

@@ -54,6 +54,10 @@ public static class SceneServices
         {
             AdsBuilder.Build(ctx.Kit);
         }
+        if (!onlyMissing || Missing(Desktop.KeyboardControls.Instance))
+        {
+            new GameObject("KeyboardControls").AddComponent<Desktop.KeyboardControls>();
+        }
         LaunchOverrides.CreateOnce(ctx);
     }
 

@@ -177,9 +177,9 @@ public sealed class SupportThrowTests
 
         Assert.Empty(f.Flying());
         Assert.Equal(MainCode_Gameplay.INPUT_TYPE.using_support, f.Battle.eInputType);
-        // The second press chose the grenade instead, and paid for it as well.
+        // The second press chose the grenade instead; the poison waiting to be placed was given back.
         Assert.Equal(SUPPORT.grenade, f.Manager.eCurrentSupport);
-        Assert.Equal(2, f.Owned(SUPPORT.poison));
+        Assert.Equal(3, f.Owned(SUPPORT.poison));
         Assert.Equal(2, f.Owned(SUPPORT.grenade));
     }
 
