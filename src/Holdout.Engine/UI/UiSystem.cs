@@ -159,6 +159,12 @@ public sealed class UiSystem
         return new Rect(x, y, MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x), MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y));
     }
 
+    /// <summary>
+    /// The element a click at <paramref name="p"/> would reach, as the UI was last laid out (each drawn
+    /// frame, and each frame the pointer is pressed): a hover test that costs no extra layout.
+    /// </summary>
+    public Graphic? HitAt(Vector2 p) => TopmostAt(p);
+
     private Graphic? TopmostAt(Vector2 p)
     {
         for (var i = _hits.Count - 1; i >= 0; i--)

@@ -12,12 +12,13 @@ public sealed class CommandLineTests
         { "--seed -7 --screenshot shot.png", new ProgramOptions { Seed = -7, Screenshot = "shot.png" } },
         { "--scene gameplay --level 45 --difficulty NIGHTMARE", new ProgramOptions { Scene = "Gameplay", Level = 45, Difficulty = TheEnumManager.DIFFICUFT.nightmare } },
         { "--level=1 --difficulty=easy --scene=LevelSelection", new ProgramOptions { Level = 1, Difficulty = TheEnumManager.DIFFICUFT.easy, Scene = "LevelSelection" } },
-        { "--fullscreen --debug", new ProgramOptions { Fullscreen = true, Debug = true } },
-        { "--windowed --windowed", new ProgramOptions() },
+        { "--fullscreen --debug", new ProgramOptions { Fullscreen = true, WindowModeChosen = true, Debug = true } },
+        { "--windowed --windowed", new ProgramOptions { WindowModeChosen = true } },
         { "--frames 1 --frames 3", new ProgramOptions { Frames = 3 } },
         { "--gallery --check-content --export-sounds out", new ProgramOptions { Gallery = true, CheckContent = true, ExportSoundsDir = "out" } },
         { "--gallery-page 3", new ProgramOptions { Gallery = true, GalleryPage = 3 } },
         { "--check-content --content-dir /tmp/records --start-waves", new ProgramOptions { CheckContent = true, ContentDir = "/tmp/records", StartWaves = true } },
+        { "--export-icon=icon.png", new ProgramOptions { ExportIconFile = "icon.png" } },
     };
 
     [Theory]
