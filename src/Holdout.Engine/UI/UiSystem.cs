@@ -165,6 +165,13 @@ public sealed class UiSystem
     /// </summary>
     public Graphic? HitAt(Vector2 p) => TopmostAt(p);
 
+    /// <summary>Lays out and returns the element a press at <paramref name="p"/> would reach, or none.</summary>
+    public Graphic? HitTest(Vector2 p)
+    {
+        Layout(null);
+        return TopmostAt(p);
+    }
+
     private Graphic? TopmostAt(Vector2 p)
     {
         for (var i = _hits.Count - 1; i >= 0; i--)

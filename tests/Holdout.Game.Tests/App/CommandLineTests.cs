@@ -19,6 +19,8 @@ public sealed class CommandLineTests
         { "--gallery-page 3", new ProgramOptions { Gallery = true, GalleryPage = 3 } },
         { "--check-content --content-dir /tmp/records --start-waves", new ProgramOptions { CheckContent = true, ContentDir = "/tmp/records", StartWaves = true } },
         { "--export-icon=icon.png", new ProgramOptions { ExportIconFile = "icon.png" } },
+        { "--autoplay --bot STRONG --seed 3", new ProgramOptions { Autoplay = true, Bot = "strong", Seed = 3 } },
+        { "--autoplay", new ProgramOptions { Autoplay = true, Bot = "average" } },
     };
 
     [Theory]
@@ -57,6 +59,9 @@ public sealed class CommandLineTests
     [InlineData("--headless=yes", "--headless")]
     [InlineData("--windowed --fullscreen", "--fullscreen")]
     [InlineData("play", "play")]
+    [InlineData("--bot expert", "--bot")]
+    [InlineData("--bot", "--bot")]
+    [InlineData("--autoplay=yes", "--autoplay")]
     public void BadLinesFailWithOneLineNamingTheCulprit(string line, string culprit)
     {
         var result = CommandLine.Parse(Split(line));
