@@ -54,11 +54,11 @@ public sealed class FocusAndPointerTests
     }
 
     [Fact]
-    public void Focus_loss_while_placing_a_support_gives_the_support_back()
+    public void Focus_loss_while_placing_a_support_leaves_placing_and_spends_nothing()
     {
         using var s = Supports.SupportFixture.Start(owned: 3);
         s.Unit(Holdout.Foundation.TheEnumManager.SUPPORT.poison).buUse!.Click();
-        Assert.Equal(2, s.Owned(Holdout.Foundation.TheEnumManager.SUPPORT.poison));
+        Assert.Equal(MainCode_Gameplay.INPUT_TYPE.using_support, s.Battle.eInputType);
 
         s.World.Window.HasFocus = false;
         s.World.Step();
