@@ -98,7 +98,8 @@ public static class Program
             backend = window;
         }
 
-        using var stoppable = new StoppableBackend(backend, signals);
+        Holdout.Autoplay.AutoplayBot? bot = null;
+        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) : backend, signals);
         var world = new World(new WorldOptions
         {
             DataPath = dataPath,
@@ -125,6 +126,14 @@ public static class Program
             Log.Info("HOLDOUT: start-up failed; see the lines above");
             world.Shutdown();
             return CommandLine.ExitFailed;
+        }
+
+        if (options.Autoplay)
+        {
+            var skill = Holdout.Autoplay.BotSkill.Find(options.Bot) ?? Holdout.Autoplay.BotSkill.Average;
+            // In a window the bot takes its time between presses, so a watcher can follow it.
+            bot = new Holdout.Autoplay.AutoplayBot(world, skill, options.Seed ?? Environment.TickCount, new Holdout.Autoplay.AutoplayOptions { ActionGap = options.Headless ? 0.15f : 0.4f });
+            Log.Info($"AUTOPLAY: the {skill.Name} bot plays (aim error {skill.AimError} units, reaction {skill.ReactionDelay} s)");
         }
 
         var loop = new GameLoop(world, stoppable)

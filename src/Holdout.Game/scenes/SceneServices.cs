@@ -58,6 +58,10 @@ public static class SceneServices
                 Platform.AdPreview.Create(ad, ctx.Content.Ads);
             }
         }
+        if (!onlyMissing || Missing(Desktop.KeyboardControls.Instance))
+        {
+            new GameObject("KeyboardControls").AddComponent<Desktop.KeyboardControls>();
+        }
         LaunchOverrides.CreateOnce(ctx);
     }
 

@@ -107,8 +107,7 @@ internal sealed class BattleFixture : IDisposable
         var record = f.LevelRecord;
         record.iTotalWave = waves;
         record.prefabBoss = null;
-        // A draw of 0 still makes a special at 0 %, so only a negative chance rules them out.
-        record.iConfigSpecialStatus = -1f;
+        record.iConfigSpecialStatus = 0f;
         foreach (var entry in record.LIST_ZOMBIE_IN_LEVEL)
         {
             entry.fPercent_HasHat = 0f;
