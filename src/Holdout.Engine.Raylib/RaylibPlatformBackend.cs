@@ -126,12 +126,12 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     /// <summary>Asks the loop to end as if the window had been closed.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    public void SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
         if (_lastFrame is not { } frame)
         {
             Log.Info($"SCREENSHOT: no frame was drawn; {path} was not written");
-            return;
+            return false;
         }
         try
         {
@@ -146,10 +146,12 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             }
             File.WriteAllBytes(path, png);
             Log.Info($"SCREENSHOT: {path} ({_target.Width}x{_target.Height})");
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Info($"SCREENSHOT: could not write {path}: {e.Message}");
+            return false;
         }
     }
 

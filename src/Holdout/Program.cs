@@ -26,6 +26,11 @@ public static class Program
             var art = Holdout.Assets.GameAssets.Art(paintPixels: false);
             return Holdout.Content.ContentDatabase.CheckContent(options.ContentDir ?? Holdout.Content.ContentDatabase.DefaultDataPath, name => art.Sprite(name) is not null, Console.Out);
         }
+        if (options.Headless && options.Screenshot is { } wanted)
+        {
+            Console.Error.WriteLine($"Holdout: --screenshot {wanted} cannot be written by a headless run, which draws nothing");
+            return CommandLine.ExitFailed;
+        }
         if (options.ExportSoundsDir is { } exportDir)
         {
             return ExportSounds(exportDir);
@@ -99,7 +104,7 @@ public static class Program
         }
 
         Holdout.Autoplay.AutoplayBot? bot = null;
-        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) : backend, signals);
+        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) : backend, signals, () => LaunchOverrides.Refusal is not null);
         var world = new World(new WorldOptions
         {
             DataPath = dataPath,
@@ -144,6 +149,16 @@ public static class Program
         };
         loop.Run();
         Log.Info($"HOLDOUT: stopped after {loop.FramesRun} frames");
+        if (LaunchOverrides.Refusal is { } refusal)
+        {
+            Console.Error.WriteLine($"Holdout: {refusal}");
+            return CommandLine.ExitUsage;
+        }
+        if (options.Screenshot is { } shot && !loop.ScreenshotSaved)
+        {
+            Console.Error.WriteLine($"Holdout: the screenshot {shot} was not written; see the log");
+            return CommandLine.ExitFailed;
+        }
         return CommandLine.ExitOk;
     }
 

@@ -87,7 +87,7 @@ internal sealed class BattleFixture : IDisposable
                 ScreenWidth = screenWidth,
                 ScreenHeight = screenHeight,
             };
-            var launch = new LaunchOptions { Scene = scene, Level = level, Debug = debug, PaintArt = false };
+            var launch = new LaunchOptions { Scene = scene, Level = level, AnyLevel = true, Debug = debug, PaintArt = false };
             Assert.True(GameBootstrap.Start(fixture.World, launch), "the game did not start:\n" + string.Join("\n", fixture.Log.Lines));
             fixture.ListenToEvents();
             prepare?.Invoke(fixture);
