@@ -27,6 +27,7 @@ public static class UiArt
         UiBarArt.Register(c);
         LogoArt.Register(c);
         AdCardArt.Register(c);
+        DesktopArt.Register(c);
     }
 
     /// <summary>A kit picture with its pivot in the middle.</summary>
