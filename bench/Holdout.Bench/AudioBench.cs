@@ -43,8 +43,12 @@ public static class AudioBench
             var silent = MixerShare(mixer, () => Thread.Sleep(TimeSpan.FromSeconds(Seconds)));
             Console.WriteLine($"audio: on, silent: the mixer ({mixer.Length} threads) uses {silent * 100:0.0} % of a core");
 
-            var (share, starts, startMicros, updateMicros) = BattleLoad(device, library, mixer);
-            Console.WriteLine($"audio: on, a battle's sound: the mixer uses {share * 100:0.0} % of a core; {starts} sound starts, {startMicros:0.0} us each on the main thread, the frame update {updateMicros:0.0} us");
+            var plain = new PlainDevice();
+            var (plainShare, plainStarts, plainStart, plainUpdate) = BattleLoad(plain, library, mixer);
+            plain.Dispose();
+            Console.WriteLine($"audio: on, a battle's sound, raylib called plainly (a volume and a play per start, every voice asked each frame): the mixer uses {plainShare * 100:0.0} % of a core; {plainStarts} sound starts, {plainStart:0.0} us each on the main thread, the frame update {plainUpdate:0.0} us");
+            var (share, starts, startMicros, updateMicros) = BattleLoad(new OurDevice(device), library, mixer);
+            Console.WriteLine($"audio: on, a battle's sound, through our device: the mixer uses {share * 100:0.0} % of a core; {starts} sound starts, {startMicros:0.0} us each on the main thread ({startMicros / plainStart:0.00}x plain), the frame update {updateMicros:0.0} us ({updateMicros / plainUpdate:0.00}x)");
         }
         finally
         {
@@ -54,7 +58,7 @@ public static class AudioBench
     }
 
     // Music plays throughout; each frame some effects start, as a busy last wave would.
-    private static (double Share, int Starts, double StartMicros, double UpdateMicros) BattleLoad(RaylibAudioDevice device, SoundLibrary library, int[] mixer)
+    private static (double Share, int Starts, double StartMicros, double UpdateMicros) BattleLoad(IFrameDevice device, SoundLibrary library, int[] mixer)
     {
         var music = library.Clip("music_battle_1")!;
         string[] groans = ["sfx_zombie_gruzz_1", "sfx_zombie_gruzz_2", "sfx_zombie_gruzz_3", "sfx_zombie_gruzz_4", "sfx_zombie_gruzz_5"];
@@ -65,7 +69,7 @@ public static class AudioBench
         {
             device.Stop(device.Play(clip, 0f, loop: false));
         }
-        device.Play(music, 1f, loop: true);
+        var track = device.Play(music, 1f, loop: true);
         var starts = 0;
         var startTime = TimeSpan.Zero;
         var updateTime = TimeSpan.Zero;
@@ -103,7 +107,116 @@ public static class AudioBench
                 }
             }
         });
+        device.Stop(track);
         return (share, starts, startTime.TotalMicroseconds / Math.Max(starts, 1), updateTime.TotalMicroseconds / Math.Max(frames, 1));
+    }
+
+    /// <summary>What the load needs of a device: its voices and its once-a-frame update.</summary>
+    internal interface IFrameDevice : IAudioDevice
+    {
+        void Update();
+    }
+
+    private sealed class OurDevice(RaylibAudioDevice inner) : IFrameDevice
+    {
+        public bool IsReady => inner.IsReady;
+        public int Play(AudioClip clip, float volume, bool loop) => inner.Play(clip, volume, loop);
+        public void SetVolume(int voice, float volume) => inner.SetVolume(voice, volume);
+        public void SetPitch(int voice, float pitch) => inner.SetPitch(voice, pitch);
+        public void Stop(int voice) => inner.Stop(voice);
+        public void Update() => inner.Update();
+    }
+
+    /// <summary>
+    /// The plain way for comparison: an alias per voice given its volume and played, every voice
+    /// asked each frame whether it still plays, a loop started again when it has run out.
+    /// </summary>
+    private sealed class PlainDevice : IFrameDevice, IDisposable
+    {
+        private readonly Dictionary<AudioClip, RL.Sound> _sounds = [];
+        private readonly Dictionary<AudioClip, Stack<RL.Sound>> _idle = [];
+        private readonly Dictionary<int, (AudioClip Clip, RL.Sound Alias, bool Loop)> _voices = [];
+        private readonly List<RL.Sound> _aliases = [];
+        private readonly List<int> _ended = [];
+        private int _next = 1;
+
+        public bool IsReady => RL.Raylib.IsAudioDeviceReady();
+
+        public unsafe int Play(AudioClip clip, float volume, bool loop)
+        {
+            if (!_sounds.TryGetValue(clip, out var sound))
+            {
+                var pcm = clip.Samples.Select(s => (short)(Math.Clamp(s, -1f, 1f) * short.MaxValue)).ToArray();
+                fixed (short* p = pcm)
+                {
+                    sound = RL.Raylib.LoadSoundFromWave(new RL.Wave { SampleCount = (uint)pcm.Length, SampleRate = (uint)clip.SampleRate, SampleSize = 16, Channels = 1, Data = p });
+                }
+                _sounds[clip] = sound;
+                _idle[clip] = new Stack<RL.Sound>();
+            }
+            var alias = _idle[clip].Count > 0 ? _idle[clip].Pop() : NewAlias(sound);
+            RL.Raylib.SetSoundVolume(alias, volume);
+            RL.Raylib.PlaySound(alias);
+            _voices[_next] = (clip, alias, loop);
+            return _next++;
+        }
+
+        private RL.Sound NewAlias(RL.Sound sound)
+        {
+            var alias = RL.Raylib.LoadSoundAlias(sound);
+            _aliases.Add(alias);
+            return alias;
+        }
+
+        public void SetVolume(int voice, float volume) => RL.Raylib.SetSoundVolume(_voices[voice].Alias, volume);
+
+        public void SetPitch(int voice, float pitch) => RL.Raylib.SetSoundPitch(_voices[voice].Alias, pitch);
+
+        public void Stop(int voice)
+        {
+            if (_voices.Remove(voice, out var v))
+            {
+                RL.Raylib.StopSound(v.Alias);
+                _idle[v.Clip].Push(v.Alias);
+            }
+        }
+
+        public void Update()
+        {
+            foreach (var (id, v) in _voices)
+            {
+                if (RL.Raylib.IsSoundPlaying(v.Alias))
+                {
+                    continue;
+                }
+                if (v.Loop)
+                {
+                    RL.Raylib.PlaySound(v.Alias);
+                }
+                else
+                {
+                    _ended.Add(id);
+                }
+            }
+            foreach (var id in _ended)
+            {
+                Stop(id);
+            }
+            _ended.Clear();
+        }
+
+        public void Dispose()
+        {
+            foreach (var id in _voices.Keys.ToArray())
+            {
+                Stop(id);
+            }
+            _aliases.ForEach(RL.Raylib.UnloadSoundAlias);
+            foreach (var sound in _sounds.Values)
+            {
+                RL.Raylib.UnloadSound(sound);
+            }
+        }
     }
 
     private static double MixerShare(int[] threads, Action during)
