@@ -52,11 +52,17 @@ public static class SceneServices
         }
         if (!onlyMissing || Missing(Platform.TheAdsManager.Instance))
         {
-            AdsBuilder.Build(ctx.Kit);
+            AdsBuilder.Build(ctx.Kit, ctx.Content.Ads);
+            if (ctx.Options.ShowAd is { } ad)
+            {
+                Platform.AdPreview.Create(ad, ctx.Content.Ads);
+            }
         }
         if (!onlyMissing || Missing(Desktop.KeyboardControls.Instance))
         {
-            new GameObject("KeyboardControls").AddComponent<Desktop.KeyboardControls>();
+            var desktop = new GameObject("KeyboardControls");
+            desktop.AddComponent<Desktop.KeyboardControls>();
+            desktop.AddComponent<Desktop.FocusPause>();
         }
         LaunchOverrides.CreateOnce(ctx);
     }
