@@ -14,6 +14,7 @@ public static class ContentFiles
     public const string CheckIn = "CheckIn.json";
     public const string Prices = "Prices.json";
     public const string GameInfo = "GameInfo.json";
+    public const string Tutorials = "Tutorials.json";
     public const string GameConfig = "config/game.json";
     public const string SaveConfig = "config/save.json";
     public const string DefaultLevel = "Levels/Configs/Level_default.json";
@@ -37,6 +38,7 @@ public static class ContentPaths
     public const string Prices = "Content/Prices";
     public const string GameInfo = "Content/GameInfo";
     public const string Settings = "Content/Settings";
+    public const string Tutorials = "Content/Tutorials";
 
     public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);
 }

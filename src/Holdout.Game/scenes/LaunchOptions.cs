@@ -23,6 +23,15 @@ public sealed record LaunchOptions
     /// <summary>Shoot the start target as soon as the battle runs (screenshots and tests).</summary>
     public bool StartWaves { get; init; }
 
+    /// <summary>A player without stars is guided by the tutorial (tests of other screens switch it off).</summary>
+    public bool Tutorial { get; init; } = true;
+
+    /// <summary>
+    /// The tutorial follows the road from the title screen; a start straight into another scene (for
+    /// reviews and tests) has skipped the steps that lead there, so it comes without one.
+    /// </summary>
+    public bool GuidesNewPlayers => Tutorial && (Scene is null || Scene == nameof(Screens.TheUiManager.SCENE.Menu));
+
     /// <summary>The folder holding the designer records; the one beside the executable when null.</summary>
     public string? ContentPath { get; init; }
 }
