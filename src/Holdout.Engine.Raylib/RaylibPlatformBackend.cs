@@ -3,8 +3,9 @@ using RL = Raylib_cs;
 namespace Holdout.Engine.RaylibBackend;
 
 /// <summary>
-/// The game in a desktop window: raylib draws the frame into an off-screen target the size of the
-/// window and copies it to the screen, reads the mouse and keys, and plays sound when a device is there.
+/// The game in a desktop window: raylib draws each frame straight to the window's back buffer, reads
+/// the mouse and keys, and plays sound when a device is there. A screenshot draws the last frame
+/// again into an off-screen picture, since the back buffer is gone after the swap.
 /// </summary>
 public sealed class RaylibPlatformBackend : IPlatformBackend
 {
@@ -14,6 +15,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     private readonly FontSet _fonts;
     private readonly FrameDrawer _drawer;
     private readonly RaylibAudioDevice? _audio;
+    private RenderFrame? _lastFrame;
     private bool _freshEvents = true;
     private bool _closeRequested;
     private bool _disposed;
@@ -71,6 +73,15 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
                 input.PressKey(key);
             }
         }
+        foreach (var (key, button) in KeyMap.MouseButtons)
+        {
+            var down = RL.Raylib.IsMouseButtonDown(button);
+            input.SetKey(key, down);
+            if (_freshEvents && !down && RL.Raylib.IsMouseButtonPressed(button))
+            {
+                input.PressKey(key);
+            }
+        }
         // Presses, clicks and the wheel are counted once per window event poll, which happens in
         // EndDrawing: the loop may ask for input again before the next frame is drawn.
         if (_freshEvents)
@@ -91,13 +102,10 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
 
     public void Render(RenderFrame frame)
     {
-        _target.Begin(frame.Width, frame.Height);
-        _drawer.Draw(frame);
-        _target.End();
         RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 255));
-        _target.Blit();
+        _drawer.Draw(frame);
         RL.Raylib.EndDrawing();
+        _lastFrame = frame;
         _freshEvents = true;
     }
 
@@ -118,15 +126,18 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     /// <summary>Asks the loop to end as if the window had been closed.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    public void SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
-        if (!_target.HasFrame)
+        if (_lastFrame is not { } frame)
         {
             Log.Info($"SCREENSHOT: no frame was drawn; {path} was not written");
-            return;
+            return false;
         }
         try
         {
+            _target.Begin(frame.Width, frame.Height);
+            _drawer.Draw(frame);
+            _target.End();
             var png = _target.EncodePng();
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
@@ -135,10 +146,12 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             }
             File.WriteAllBytes(path, png);
             Log.Info($"SCREENSHOT: {path} ({_target.Width}x{_target.Height})");
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Info($"SCREENSHOT: could not write {path}: {e.Message}");
+            return false;
         }
     }
 

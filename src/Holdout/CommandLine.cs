@@ -40,6 +40,8 @@ public static class CommandLine
           --export-sounds DIR    write every sound and music track to DIR as WAV files
           --check-content        check the designer records and exit (0 good, 1 faults)
           --content-dir DIR      read the designer records from DIR (default: data/ beside the game)
+          --autoplay             the game plays itself (the bot has the pointer)
+          --bot SKILL            the bot's skill for --autoplay: average, strong
           --help                 show this text
 
         Exit codes: 0 done, 1 failed, 2 bad command line.
@@ -67,7 +69,7 @@ public static class CommandLine
             var flag = equals < 0 ? arg : arg[..equals];
             string? inline = equals < 0 ? null : arg[(equals + 1)..];
 
-            if (flag is "--headless" or "--windowed" or "--fullscreen" or "--debug" or "--gallery" or "--check-content" or "--start-waves")
+            if (flag is "--headless" or "--windowed" or "--fullscreen" or "--debug" or "--gallery" or "--check-content" or "--start-waves" or "--autoplay")
             {
                 if (inline is not null)
                 {
@@ -89,12 +91,13 @@ public static class CommandLine
                     "--debug" => options with { Debug = true },
                     "--gallery" => options with { Gallery = true },
                     "--start-waves" => options with { StartWaves = true },
+                    "--autoplay" => options with { Autoplay = true },
                     _ => options with { CheckContent = true },
                 };
                 continue;
             }
 
-            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--gallery-page" or "--content-dir"))
+            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--gallery-page" or "--content-dir" or "--bot"))
             {
                 return CommandLineResult.Fail($"unknown flag {flag}");
             }
@@ -122,6 +125,13 @@ public static class CommandLine
                     break;
                 case "--content-dir":
                     options = options with { ContentDir = value };
+                    break;
+                case "--bot":
+                    if (Holdout.Autoplay.BotSkill.Find(value) is not { } skill)
+                    {
+                        return CommandLineResult.Fail($"--bot must be one of {string.Join(", ", Holdout.Autoplay.BotSkill.Presets.Select(p => p.Name))}, not '{value}'");
+                    }
+                    options = options with { Bot = skill.Name };
                     break;
                 case "--export-sounds":
                     options = options with { ExportSoundsDir = value };

@@ -26,6 +26,11 @@ public static class Program
             var art = Holdout.Assets.GameAssets.Art(paintPixels: false);
             return Holdout.Content.ContentDatabase.CheckContent(options.ContentDir ?? Holdout.Content.ContentDatabase.DefaultDataPath, name => art.Sprite(name) is not null, Console.Out);
         }
+        if (options.Headless && options.Screenshot is { } wanted)
+        {
+            Console.Error.WriteLine($"Holdout: --screenshot {wanted} cannot be written by a headless run, which draws nothing");
+            return CommandLine.ExitFailed;
+        }
         if (options.ExportSoundsDir is { } exportDir)
         {
             return ExportSounds(exportDir);
@@ -98,7 +103,8 @@ public static class Program
             backend = window;
         }
 
-        using var stoppable = new StoppableBackend(backend, signals);
+        Holdout.Autoplay.AutoplayBot? bot = null;
+        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) : backend, signals, () => LaunchOverrides.Refusal is not null);
         var world = new World(new WorldOptions
         {
             DataPath = dataPath,
@@ -126,6 +132,14 @@ public static class Program
             return CommandLine.ExitFailed;
         }
 
+        if (options.Autoplay)
+        {
+            var skill = Holdout.Autoplay.BotSkill.Find(options.Bot) ?? Holdout.Autoplay.BotSkill.Average;
+            // In a window the bot takes its time between presses, so a watcher can follow it.
+            bot = new Holdout.Autoplay.AutoplayBot(world, skill, options.Seed ?? Environment.TickCount, new Holdout.Autoplay.AutoplayOptions { ActionGap = options.Headless ? 0.15f : 0.4f });
+            Log.Info($"AUTOPLAY: the {skill.Name} bot plays (aim error {skill.AimError} units, reaction {skill.ReactionDelay} s)");
+        }
+
         var loop = new GameLoop(world, stoppable)
         {
             MaxFrames = options.Frames ?? 0,
@@ -134,6 +148,16 @@ public static class Program
         };
         loop.Run();
         Log.Info($"HOLDOUT: stopped after {loop.FramesRun} frames");
+        if (LaunchOverrides.Refusal is { } refusal)
+        {
+            Console.Error.WriteLine($"Holdout: {refusal}");
+            return CommandLine.ExitUsage;
+        }
+        if (options.Screenshot is { } shot && !loop.ScreenshotSaved)
+        {
+            Console.Error.WriteLine($"Holdout: the screenshot {shot} was not written; see the log");
+            return CommandLine.ExitFailed;
+        }
         return CommandLine.ExitOk;
     }
 

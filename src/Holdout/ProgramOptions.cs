@@ -42,4 +42,10 @@ public sealed record ProgramOptions
 
     /// <summary>Where the designer records are read from; null uses data/ beside the executable.</summary>
     public string? ContentDir { get; init; }
+
+    /// <summary>The game plays itself with the bot's pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The bot's skill preset name (average or strong).</summary>
+    public string Bot { get; init; } = "average";
 }

@@ -159,6 +159,13 @@ public sealed class UiSystem
         return new Rect(x, y, MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x), MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y));
     }
 
+    /// <summary>Lays out and returns the element a press at <paramref name="p"/> would reach, or none.</summary>
+    public Graphic? HitTest(Vector2 p)
+    {
+        Layout(null);
+        return TopmostAt(p);
+    }
+
     private Graphic? TopmostAt(Vector2 p)
     {
         for (var i = _hits.Count - 1; i >= 0; i--)

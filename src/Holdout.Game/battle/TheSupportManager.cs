@@ -34,7 +34,10 @@ public sealed class TheSupportManager : Behaviour
                 SetStatusUI();
             }
 
-            /// <summary>A throw is paid when its button is pressed, before anything is thrown.</summary>
+            /// <summary>
+            /// Chooses this support for the next touch on the field. Nothing is paid here: choosing
+            /// again, or another support, costs nothing; the throw is paid when it leaves the hand.
+            /// </summary>
             public void Use()
             {
                 if (DATA?.DATA is not { } state || state.iCurrentValue < 1)
@@ -46,13 +49,28 @@ public sealed class TheSupportManager : Behaviour
                 {
                     return;
                 }
-                state.iCurrentValue--;
-                SetStatusUI();
+                if (Instance is { bSupporting: true })
+                {
+                    // The throw under way ends by going back to shooting, which would drop this choice.
+                    return;
+                }
                 battle.eInputType = MainCode_Gameplay.INPUT_TYPE.using_support;
                 if (Instance is { } manager)
                 {
                     manager.eCurrentSupport = eSupport;
                 }
+            }
+
+            /// <summary>Spends one throw; false when none is left.</summary>
+            public bool Pay()
+            {
+                if (DATA?.DATA is not { } state || state.iCurrentValue < 1)
+                {
+                    return false;
+                }
+                state.iCurrentValue--;
+                SetStatusUI();
+                return true;
             }
 
             public void SetStatusUI()
@@ -160,7 +178,41 @@ public sealed class TheSupportManager : Behaviour
         SUPPORT_UI.GetSupportUI(support)?.Use();
     }
 
-    public void StartSupport(SUPPORT _support) => StartCoroutine(Throw(_support));
+    /// <summary>
+    /// Leaves placing without throwing (right click or Esc). Nothing was paid for the choice, so
+    /// nothing is given back. A throw already leaving the hand is not stopped.
+    /// </summary>
+    public void CancelPlacing()
+    {
+        var battle = MainCode_Gameplay.Instance;
+        if (battle is null || battle.eInputType != MainCode_Gameplay.INPUT_TYPE.using_support || bSupporting)
+        {
+            return;
+        }
+        battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
+        if (m_tranOfPointOfSupport is not null)
+        {
+            m_tranOfPointOfSupport.position = ParkedPosition;
+        }
+    }
+
+    /// <summary>Throws the support, paying for it now; with none left nothing is thrown and the touch shoots again.</summary>
+    public void StartSupport(SUPPORT _support)
+    {
+        if (SUPPORT_UI.GetSupportUI(_support) is not { } unit || !unit.Pay())
+        {
+            if (MainCode_Gameplay.Instance is { } battle)
+            {
+                battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
+            }
+            if (m_tranOfPointOfSupport is not null)
+            {
+                m_tranOfPointOfSupport.position = ParkedPosition;
+            }
+            return;
+        }
+        StartCoroutine(Throw(_support));
+    }
 
     public override void Update()
     {

@@ -18,6 +18,8 @@ public sealed class CommandLineTests
         { "--gallery --check-content --export-sounds out", new ProgramOptions { Gallery = true, CheckContent = true, ExportSoundsDir = "out" } },
         { "--gallery-page 3", new ProgramOptions { Gallery = true, GalleryPage = 3 } },
         { "--check-content --content-dir /tmp/records --start-waves", new ProgramOptions { CheckContent = true, ContentDir = "/tmp/records", StartWaves = true } },
+        { "--autoplay --bot STRONG --seed 3", new ProgramOptions { Autoplay = true, Bot = "strong", Seed = 3 } },
+        { "--autoplay", new ProgramOptions { Autoplay = true, Bot = "average" } },
     };
 
     [Theory]
@@ -56,6 +58,9 @@ public sealed class CommandLineTests
     [InlineData("--headless=yes", "--headless")]
     [InlineData("--windowed --fullscreen", "--fullscreen")]
     [InlineData("play", "play")]
+    [InlineData("--bot expert", "--bot")]
+    [InlineData("--bot", "--bot")]
+    [InlineData("--autoplay=yes", "--autoplay")]
     public void BadLinesFailWithOneLineNamingTheCulprit(string line, string culprit)
     {
         var result = CommandLine.Parse(Split(line));

@@ -10,7 +10,7 @@ public sealed class KeyMapTests
     {
         var gameKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
-        Assert.Equal(gameKeys.OrderBy(k => k), KeyMap.Pairs.Select(p => p.Key).OrderBy(k => k));
+        Assert.Equal(gameKeys.OrderBy(k => k), KeyMap.Pairs.Select(p => p.Key).Concat(KeyMap.MouseButtons.Select(p => p.Key)).OrderBy(k => k));
         Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
         Assert.DoesNotContain(KeyMap.Pairs, p => p.Raylib == Raylib_cs.KeyboardKey.F12);
     }
