@@ -104,6 +104,7 @@ public static class TutorialBuilder
         var node = UiKit.Node("Skip", parent, Vector2.Zero);
         var button = kit.Button(node.transform, "buSkip", "ui.button_orange", new Vector2(0f, -12f), new Vector2(196f, 68f), "SKIP", "ui.icon_play", 32f);
         button.onClick.AddListener(manager.SkipAll);
+        manager.buSkip = button;
         UiKit.Label(node.transform, "Hint", "or press Esc", new Vector2(0f, 36f), new Vector2(196f, 24f), 19f, UiKit.Cream, FontKind.Body);
         return node;
     }

@@ -90,6 +90,9 @@ public sealed class TheTutorialManager : Behaviour
     public StepTutorial? CURRENT_STEP_TUTORIAL;
     public List<Tutorial> LIST_TUTORIAL = [];
 
+    /// <summary>The SKIP button shown with every step.</summary>
+    public Button? buSkip;
+
     // The tutorial last started, until it completes or is skipped; it may still be waiting for its first step.
     private Tutorial? _running;
 
