@@ -60,7 +60,9 @@ public static class SceneServices
         }
         if (!onlyMissing || Missing(Desktop.KeyboardControls.Instance))
         {
-            new GameObject("KeyboardControls").AddComponent<Desktop.KeyboardControls>();
+            var desktop = new GameObject("KeyboardControls");
+            desktop.AddComponent<Desktop.KeyboardControls>();
+            desktop.AddComponent<Desktop.FocusPause>();
         }
         LaunchOverrides.CreateOnce(ctx);
     }
