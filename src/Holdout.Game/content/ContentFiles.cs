@@ -17,6 +17,7 @@ public static class ContentFiles
     public const string Tutorials = "Tutorials.json";
     public const string GameConfig = "config/game.json";
     public const string SaveConfig = "config/save.json";
+    public const string AdsConfig = "config/ads.json";
     public const string DefaultLevel = "Levels/Configs/Level_default.json";
 
     public static string Level(int number) => "Levels/Configs/Level_" + number.ToString(CultureInfo.InvariantCulture) + ".json";
@@ -39,6 +40,7 @@ public static class ContentPaths
     public const string GameInfo = "Content/GameInfo";
     public const string Settings = "Content/Settings";
     public const string Tutorials = "Content/Tutorials";
+    public const string Ads = "Content/Ads";
 
     public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);
 }

@@ -35,6 +35,9 @@ public sealed record LaunchOptions
     /// </summary>
     public bool GuidesNewPlayers => Tutorial && (Scene is null || Scene == nameof(Screens.TheUiManager.SCENE.Menu));
 
+    /// <summary>Show this house advert as soon as the game is up (screenshots and review): see <see cref="Platform.AdPreview.Kinds"/>.</summary>
+    public string? ShowAd { get; init; }
+
     /// <summary>The folder holding the designer records; the one beside the executable when null.</summary>
     public string? ContentPath { get; init; }
 }
