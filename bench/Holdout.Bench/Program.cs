@@ -3,7 +3,7 @@ namespace Holdout.Bench;
 /// <summary>Runs one benchmark by name, or all of them.</summary>
 public static class Program
 {
-    private static readonly string[] Names = ["engine", "draw", "art", "sound", "startup", "saves", "all"];
+    private static readonly string[] Names = ["engine", "draw", "art", "sound", "startup", "audio", "saves", "all"];
 
     public static int Main(string[] args)
     {
@@ -27,6 +27,9 @@ public static class Program
                 case "startup":
                     StartupBench.Run();
                     return 0;
+                case "audio":
+                    AudioBench.Run();
+                    return 0;
                 case "saves":
                     SaveKillBench.Run();
                     return 0;
@@ -36,6 +39,7 @@ public static class Program
                     ArtBench.Run();
                     SoundBench.Run();
                     StartupBench.Run();
+                    AudioBench.Run();
                     SaveKillBench.Run();
                     return 0;
                 default:
