@@ -18,8 +18,8 @@ public static class SettingsPagesBuilder
     {
         var pages = popup.AddComponent<SettingsPages>();
         pages.objMain = firstFrame.gameObject;
-        pages.buMore = kit.Button(firstFrame, "buMore", "ui.button_green", new Vector2(-firstSize.X / 2f + 20f, -firstSize.Y / 2f + 32f), new Vector2(84f, 84f), glyph: "ui.icon_settings");
-        UiKit.Label(pages.buMore.transform, "Caption", "MORE", new Vector2(0f, 54f), new Vector2(96f, 28f), 24f, UiKit.Gold);
+        // A tab on the first frame's lower edge leads on to page 2.
+        pages.buMore = kit.Button(firstFrame, "buMore", "ui.button_green", new Vector2(0f, firstSize.Y / 2f), new Vector2(330f, 72f), "MORE SETTINGS", "ui.icon_settings", 28f);
 
         var close = popup.GetComponent<Setting>()?.buBack;
         pages.objMore = BuildMore(popup.transform, kit, pages, close);
