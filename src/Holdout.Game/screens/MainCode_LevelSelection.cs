@@ -175,9 +175,9 @@ public sealed partial class MainCode_LevelSelection : Behaviour
             // and asking would use up today's check-in unseen.
             yield break;
         }
-        if (TheUiManager.Instance is not { } ui || !ui.HasScreen(TheUiManager.POP_UP.check_in))
+        if (TheUiManager.Instance is null)
         {
-            // Asking opens the next day; without the calendar's screen the day would be used up unseen.
+            // Asking opens the next day; without the popup layer the day would be used up unseen.
             yield break;
         }
         if (TheDataManager.Instance?.THE_DATA_PLAYER is { } profile && profile.IsReadyToGetCheckIn())

@@ -26,12 +26,6 @@ public sealed partial class MainCode_Upgrade : Behaviour
     public Sprite? sprStar;
     public Transform? tranOfYellowCirle;
 
-    /// <summary>A short line on this screen with the refusal's words, for as long as the note slot holds only a stand-in.</summary>
-    public Text? txtMessage;
-
-    public float fMessageTime = 2f;
-    private float _messageLeft;
-
     static MainCode_Upgrade() => ProcessState.RegisterReset(() => Instance = null);
 
     public override void Awake()
@@ -43,21 +37,6 @@ public sealed partial class MainCode_Upgrade : Behaviour
     {
         buBack?.onClick.AddListener(() => SetButton(buBack));
         UpdateTextStar();
-        HideMessage();
-    }
-
-    public override void Update()
-    {
-        if (_messageLeft <= 0f)
-        {
-            return;
-        }
-        // Real time, so the line goes away while the note popup is still open.
-        _messageLeft -= World.Time.unscaledDeltaTime;
-        if (_messageLeft <= 0f)
-        {
-            HideMessage();
-        }
     }
 
     public override void OnDisable()
@@ -102,24 +81,11 @@ public sealed partial class MainCode_Upgrade : Behaviour
         return earned - (TheUpgradeManager.Instance?.GetTotalStarEquied() ?? 0);
     }
 
-    /// <summary>Too few free stars: the note popup names the refusal; a stand-in note gets the words said on this screen.</summary>
+    /// <summary>Too few free stars: the note popup names the refusal.</summary>
     public void ShowNoEnoughStar()
     {
         var ui = TheUiManager.Instance;
         ui?.ShowPopup(TheUiManager.POP_UP.note);
         Note.SetNote(NoteNoEnoughStar);
-        if ((ui is not null && ui.HasScreen(TheUiManager.POP_UP.note)) || txtMessage is null)
-        {
-            return;
-        }
-        txtMessage.text = Note.TextOf(NoteNoEnoughStar) ?? "";
-        txtMessage.gameObject.SetActive(true);
-        _messageLeft = fMessageTime;
-    }
-
-    private void HideMessage()
-    {
-        _messageLeft = 0f;
-        txtMessage?.gameObject.SetActive(false);
     }
 }
