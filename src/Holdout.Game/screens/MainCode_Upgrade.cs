@@ -10,7 +10,7 @@ namespace Holdout.Screens;
 /// The upgrade board: one button per passive upgrade, the information board of the chosen one and
 /// the counter of stars in use against stars earned. Stars are only reserved, never spent.
 /// </summary>
-public sealed partial class MainCode_Upgrade : Behaviour
+public sealed partial class MainCode_Upgrade : SceneSingleton<MainCode_Upgrade>
 {
     /// <summary>The note that names a refusal for too few free stars.</summary>
     public const string NoteNoEnoughStar = nameof(Note.NOTE.no_enought_star_to_upgrade);
@@ -18,19 +18,15 @@ public sealed partial class MainCode_Upgrade : Behaviour
     /// <summary>Available acts show white, the rest grey.</summary>
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public static MainCode_Upgrade? Instance;
-
     public BoardInfo m_BoardInfo = new();
     public Button? buBack;
     public Text? txtStar_Yellow;
     public Sprite? sprStar;
     public Transform? tranOfYellowCirle;
 
-    static MainCode_Upgrade() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        Instance ??= this;
+        ClaimInstance();
     }
 
     public override void Start()
@@ -47,10 +43,7 @@ public sealed partial class MainCode_Upgrade : Behaviour
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     /// <summary>Stars in use, "/", stars earned.</summary>
