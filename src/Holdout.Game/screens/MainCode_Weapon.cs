@@ -8,7 +8,7 @@ namespace Holdout.Screens;
 /// The armory between the level map and the battle: tabs of guns, defenses and explosives, the
 /// board of the chosen item, the equipped strips and the ways back and into the battle.
 /// </summary>
-public sealed partial class MainCode_Weapon : Behaviour
+public sealed partial class MainCode_Weapon : SceneSingleton<MainCode_Weapon>
 {
     public enum PANEL
     {
@@ -16,8 +16,6 @@ public sealed partial class MainCode_Weapon : Behaviour
         defense,
         exploisives,
     }
-
-    public static MainCode_Weapon? Instance;
 
     public List<PanelManager> LIST_PANEL_MANAGER = [];
     public MainPanelWeapon m_MainPanelWeapon = new();
@@ -34,11 +32,9 @@ public sealed partial class MainCode_Weapon : Behaviour
     /// <summary>The scene camera handed to the popup layer.</summary>
     public Camera? m_Camera;
 
-    static MainCode_Weapon() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        Instance ??= this;
+        ClaimInstance();
     }
 
     public override void Start()
@@ -94,10 +90,7 @@ public sealed partial class MainCode_Weapon : Behaviour
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     public void Init_PanelManager()
