@@ -31,6 +31,7 @@ public static class Program
                     AudioBench.Run();
                     return 0;
                 case "saves":
+                    SaveStallBench.Run();
                     SaveKillBench.Run();
                     return 0;
                 case "all":
@@ -40,6 +41,7 @@ public static class Program
                     SoundBench.Run();
                     StartupBench.Run();
                     AudioBench.Run();
+                    SaveStallBench.Run();
                     SaveKillBench.Run();
                     return 0;
                 default:
