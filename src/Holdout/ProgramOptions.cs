@@ -26,6 +26,9 @@ public sealed record ProgramOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--windowed or --fullscreen was given; otherwise the window opens as it was last time.</summary>
+    public bool WindowModeChosen { get; init; }
+
     public bool Debug { get; init; }
 
     public bool Gallery { get; init; }
@@ -36,7 +39,13 @@ public sealed record ProgramOptions
     /// <summary>Shoot the start target at once, so screenshots and tests see a battle under way.</summary>
     public bool StartWaves { get; init; }
 
+    /// <summary>Show one of the house adverts as soon as the game is up (screenshots and review).</summary>
+    public string? ShowAd { get; init; }
+
     public string? ExportSoundsDir { get; init; }
+
+    /// <summary>Write the icon as a PNG here and exit (packaging uses it).</summary>
+    public string? ExportIconFile { get; init; }
 
     public bool CheckContent { get; init; }
 

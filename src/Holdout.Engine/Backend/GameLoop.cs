@@ -18,6 +18,9 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
 
     public int FramesRun { get; private set; }
 
+    /// <summary>True once the screenshot asked for has been written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     public void Run()
     {
         var step = GameTime.FixedStep;
@@ -63,7 +66,7 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
             {
                 world.Rendering.Build();
             }
-            backend.SaveScreenshot(path);
+            ScreenshotSaved = backend.SaveScreenshot(path);
         }
         world.Shutdown();
     }

@@ -27,7 +27,7 @@ public sealed class AutoplayBackend(IPlatformBackend inner, Func<AutoplayBot?> b
 
     public void Render(RenderFrame frame) => inner.Render(frame);
 
-    public void SaveScreenshot(string path) => inner.SaveScreenshot(path);
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
 
     public void Dispose() => inner.Dispose();
 }

@@ -6,8 +6,11 @@ public sealed record LaunchOptions
     /// <summary>Start straight into this scene instead of the title screen.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>1-based level for a direct start into a battle.</summary>
+    /// <summary>1-based level for a direct start into a battle; refused when the profile has not opened it, unless Debug or <see cref="AnyLevel"/>.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Start <see cref="Level"/> whatever the profile has opened (test harnesses that build a scenario).</summary>
+    public bool AnyLevel { get; init; }
 
     public Foundation.TheEnumManager.DIFFICUFT? Difficulty { get; init; }
 
@@ -22,6 +25,9 @@ public sealed record LaunchOptions
 
     /// <summary>Shoot the start target as soon as the battle runs (screenshots and tests).</summary>
     public bool StartWaves { get; init; }
+
+    /// <summary>Show this house advert as soon as the game is up (screenshots and review): see <see cref="Platform.AdPreview.Kinds"/>.</summary>
+    public string? ShowAd { get; init; }
 
     /// <summary>The folder holding the designer records; the one beside the executable when null.</summary>
     public string? ContentPath { get; init; }

@@ -93,6 +93,7 @@ public sealed partial class MainCode_LevelSelection : Behaviour
         Wire(buSetting);
         Wire(buVideoReward);
         Wire(buBugReport);
+        GameLinks.ShowAvailability(buBugReport, TheUiManager.CanReportEmail());
         Wire(buUpgrade);
         Wire(buBack);
         iTotalLevelButton = GROUP_LEVEL_BUTTONS?.childCount ?? 0;
@@ -113,7 +114,6 @@ public sealed partial class MainCode_LevelSelection : Behaviour
         {
             tranRay.localEulerAngles = vEuler;
         }
-        m_DifficuftPopup.Tick(World.Time.unscaledDeltaTime);
     }
 
     public void InitMap(int _index)
@@ -224,6 +224,11 @@ public sealed partial class MainCode_LevelSelection : Behaviour
         }
         else if (_bu == buBugReport)
         {
+            if (!TheUiManager.CanReportEmail())
+            {
+                sound?.PlaySound(TheSoundManager.SOUND.ui_cannot);
+                return;
+            }
             sound?.PlaySound(TheSoundManager.SOUND.ui_click_next);
             navigation?.ReportEmail();
         }

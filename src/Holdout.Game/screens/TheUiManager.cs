@@ -51,6 +51,7 @@ public sealed class TheUiManager : Behaviour
     public SCENE CURRENT_SCENE = SCENE.Menu;
     public bool bLoadingScene;
 
+    private readonly List<Coroutine> _delayedPopups = [];
     private Camera? _boundCamera;
     private int _fittedWidth;
     private int _fittedHeight;
@@ -118,7 +119,11 @@ public sealed class TheUiManager : Behaviour
         }
     }
 
-    public void ShowPopup(POP_UP _popup, float _timedelay) => StartCoroutine(IeShowPop(_popup, _timedelay));
+    public void ShowPopup(POP_UP _popup, float _timedelay)
+    {
+        _delayedPopups.RemoveAll(r => r.IsDone);
+        _delayedPopups.Add(StartCoroutine(IeShowPop(_popup, _timedelay)));
+    }
 
     private IEnumerator IeShowPop(POP_UP popup, float delay)
     {
@@ -171,6 +176,9 @@ public sealed class TheUiManager : Behaviour
         }
         bLoadingScene = true;
         CURRENT_SCENE = _scene;
+        // The fade runs time at normal speed: a victory or game-over popup still waiting would
+        // otherwise come up during it and act on the battle being left.
+        CancelDelayedPopups();
         StartCoroutine(IeLoadScene(_scene));
     }
 
@@ -190,19 +198,40 @@ public sealed class TheUiManager : Behaviour
         StopAllCoroutines();
     }
 
-    public void LoadLink(string _link) => World.App.OpenURL(_link);
-
-    /// <summary>Opens the mail composer with a bug report addressed to the game's report address.</summary>
-    public void ReportEmail()
+    private void CancelDelayedPopups()
     {
-        var info = TheDataManager.Instance?.GAME_INFO;
-        if (info is null)
+        foreach (var routine in _delayedPopups)
         {
-            return;
+            StopCoroutine(routine);
         }
-        var subject = "[Android]" + "-" + info.NAME_GAME + "[-ver" + World.App.version + "]  Bug Report";
-        var body = "Hi team, \n ...";
-        LoadLink("mailto:" + info.strEmailReport + "?subject=" + subject + "&body=" + body);
+        _delayedPopups.Clear();
+    }
+
+    /// <summary>Asks the desktop to open a web or mail link; an unset link, or one of any other kind, is refused with a log line.</summary>
+    public bool LoadLink(string? _link)
+    {
+        if (!GameLinks.IsOpenable(_link))
+        {
+            Log.Info(string.IsNullOrEmpty(_link) ? "LINK: not set; nothing opened" : $"LINK: refused \"{_link}\": only https, http and mailto links are opened");
+            return false;
+        }
+        World.App.OpenURL(_link!);
+        return true;
+    }
+
+    /// <summary>True when the bug report has an address to go to.</summary>
+    public static bool CanReportEmail() => GameLinks.ReportEmail(TheDataManager.Instance?.GAME_INFO, "") is not null;
+
+    /// <summary>Opens the mail composer with a bug report addressed to the game's report address; false when none is set.</summary>
+    public bool ReportEmail()
+    {
+        var link = GameLinks.ReportEmail(TheDataManager.Instance?.GAME_INFO, World.App.version);
+        if (link is null)
+        {
+            Log.Info("LINK: no bug-report address is set; nothing opened");
+            return false;
+        }
+        return LoadLink(link);
     }
 
     /// <summary>Binds the popup layer to a scene camera and fits that camera to a 16:9 picture.</summary>
