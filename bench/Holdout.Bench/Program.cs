@@ -3,7 +3,7 @@ namespace Holdout.Bench;
 /// <summary>Runs one benchmark by name, or all of them.</summary>
 public static class Program
 {
-    private static readonly string[] Names = ["engine", "physics", "draw", "battle", "art", "sound", "startup", "audio", "all"];
+    private static readonly string[] Names = ["engine", "physics", "draw", "battle", "art", "sound", "startup", "audio", "saves", "all"];
 
     public static int Main(string[] args)
     {
@@ -36,6 +36,9 @@ public static class Program
                 case "audio":
                     AudioBench.Run();
                     return 0;
+                case "saves":
+                    SaveKillBench.Run();
+                    return 0;
                 case "all":
                     EngineLoopBench.Run();
                     PhysicsBench.Run();
@@ -45,6 +48,7 @@ public static class Program
                     SoundBench.Run();
                     StartupBench.Run();
                     AudioBench.Run();
+                    SaveKillBench.Run();
                     return 0;
                 default:
                     Console.Error.WriteLine($"Holdout.Bench: unknown benchmark '{name}'; choose one of {string.Join(", ", Names)}");
