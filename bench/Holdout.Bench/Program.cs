@@ -37,6 +37,7 @@ public static class Program
                     AudioBench.Run();
                     return 0;
                 case "saves":
+                    SaveStallBench.Run();
                     SaveKillBench.Run();
                     return 0;
                 case "all":
@@ -48,6 +49,7 @@ public static class Program
                     SoundBench.Run();
                     StartupBench.Run();
                     AudioBench.Run();
+                    SaveStallBench.Run();
                     SaveKillBench.Run();
                     return 0;
                 default:
