@@ -189,13 +189,13 @@ public static class BattleBench
         }
         var drawn = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        m?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, allocated, LiveZombies());
+        m?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, allocated, LiveZombies(gunner));
     }
 
     /// <summary>True once the last wave's boss is on a full field, or the wave is all in (looked for twice a second).</summary>
     private static bool AtTheBoss(BenchGunner gunner, int frame)
     {
-        if (gunner.Boss is { ALIVE: true } known && known.CheckZombieOnGameplay() && (TheLevel.Instance is { IsSpawning: false } || LiveZombies() >= FullField))
+        if (gunner.Boss is { ALIVE: true } known && known.CheckZombieOnGameplay() && (TheLevel.Instance is { IsSpawning: false } || LiveZombies(gunner) >= FullField))
         {
             return true;
         }
@@ -216,7 +216,22 @@ public static class BattleBench
         _ => null,
     };
 
-    private static int LiveZombies() => World.Current?.FindAll<Zombie>().Count(z => z.ALIVE) ?? 0;
+    /// <summary>Zombies alive on the field: the pools' and the boss, counted without making a list.</summary>
+    private static int LiveZombies(BenchGunner gunner)
+    {
+        var n = gunner.Boss is { ALIVE: true } ? 1 : 0;
+        foreach (var pool in TheZombieManager.Instance?.LIST_POOL_OF_ZOMBIE ?? [])
+        {
+            foreach (var z in pool.LIST)
+            {
+                if (z.ALIVE && z.gameObject.activeInHierarchy)
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
 
     private sealed class Measure
     {
