@@ -4,20 +4,45 @@ using RL = Raylib_cs;
 
 namespace Holdout.Engine.RaylibBackend;
 
-/// <summary>Plays one frame's draw list into the current raylib target.</summary>
+/// <summary>
+/// Plays one frame's draw list into the current raylib target (the back buffer, or the off-screen
+/// picture of a screenshot) between its begin and end.
+/// </summary>
 internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
 {
+    // Colour blends as usual, but alpha adds up to opaque, so translucent sprites never leave
+    // see-through holes in the picture (which would darken a screenshot read back from it).
+    private const int GlOne = 1;
+    private const int GlSrcAlpha = 0x0302;
+    private const int GlOneMinusSrcAlpha = 0x0303;
+    private const int GlFuncAdd = 0x8006;
+
     private bool _clipping;
+    private bool _blendOff;
 
     public void Draw(RenderFrame frame)
     {
         _clipping = false;
-        foreach (ref readonly var c in CollectionsMarshal.AsSpan(frame.Commands))
+        _blendOff = false;
+        var commands = CollectionsMarshal.AsSpan(frame.Commands);
+        // Pixels outside every camera (the bars beside a letterboxed picture) stay black.
+        if (commands.Length == 0 || !CoversFrame(in commands[0], frame))
         {
+            RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 255));
+        }
+        RL.Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.Raylib.BeginBlendMode(RL.BlendMode.CustomSeparate);
+        foreach (ref readonly var c in commands)
+        {
+            var opaque = c.Kind == DrawKind.Sprite && c.Opaque && c.Color.a >= 1f;
+            if (_blendOff != opaque)
+            {
+                SetBlending(on: !opaque);
+            }
             switch (c.Kind)
             {
                 case DrawKind.Clear:
-                    RL.Raylib.DrawRectangleRec(ToRectangle(c.Dest), c.Color.ToRaylib());
+                    Clear(in c, frame);
                     break;
                 case DrawKind.Sprite:
                     DrawSprite(in c);
@@ -46,6 +71,52 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
             }
         }
         EndClip();
+        SetBlending(on: true);
+        RL.Raylib.EndBlendMode();
+    }
+
+    private static bool CoversFrame(in DrawCommand c, RenderFrame frame)
+        => c.Kind == DrawKind.Clear && c.Color.a >= 1f && c.Dest.x <= 0f && c.Dest.y <= 0f && c.Dest.xMax >= frame.Width && c.Dest.yMax >= frame.Height;
+
+    /// <summary>
+    /// A camera's background is a clear of its viewport, far cheaper than filling a rectangle;
+    /// a clear skips the batch, so what was drawn before it is flushed first.
+    /// </summary>
+    private void Clear(in DrawCommand c, RenderFrame frame)
+    {
+        if (c.Color.a < 1f)
+        {
+            RL.Raylib.DrawRectangleRec(ToRectangle(c.Dest), c.Color.ToRaylib());
+            return;
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        if (CoversFrame(in c, frame))
+        {
+            RL.Raylib.ClearBackground(c.Color.ToRaylib());
+            return;
+        }
+        BeginClip(c.Dest);
+        RL.Raylib.ClearBackground(c.Color.ToRaylib());
+        EndClip();
+    }
+
+    /// <summary>An opaque picture (a backdrop) is copied without blending, which software GL does far faster.</summary>
+    private void SetBlending(bool on)
+    {
+        if (_blendOff != on)
+        {
+            return;
+        }
+        RL.Rlgl.DrawRenderBatchActive();
+        if (on)
+        {
+            RL.Rlgl.EnableColorBlend();
+        }
+        else
+        {
+            RL.Rlgl.DisableColorBlend();
+        }
+        _blendOff = !on;
     }
 
     private void DrawSprite(in DrawCommand c)

@@ -3,8 +3,9 @@ using RL = Raylib_cs;
 namespace Holdout.Engine.RaylibBackend;
 
 /// <summary>
-/// The game in a desktop window: raylib draws the frame into an off-screen target the size of the
-/// window and copies it to the screen, reads the mouse and keys, and plays sound when a device is there.
+/// The game in a desktop window: raylib draws each frame straight to the window's back buffer, reads
+/// the mouse and keys, and plays sound when a device is there. A screenshot draws the last frame
+/// again into an off-screen picture, since the back buffer is gone after the swap.
 /// </summary>
 public sealed class RaylibPlatformBackend : IPlatformBackend
 {
@@ -14,7 +15,10 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     private readonly FontSet _fonts;
     private readonly FrameDrawer _drawer;
     private readonly RaylibAudioDevice? _audio;
+    private RenderFrame? _lastFrame;
     private bool _freshEvents = true;
+    private bool _pointerHidden;
+    private WindowPlacement _windowed = new();
     private bool _closeRequested;
     private bool _disposed;
 
@@ -23,7 +27,9 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     {
         RL.Raylib.SetTraceLogLevel(options.VerboseNativeLog ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
-        RL.Raylib.InitWindow(options.Width, options.Height, options.Title);
+        var width = options.Placement?.Width ?? options.Width;
+        var height = options.Placement?.Height ?? options.Height;
+        RL.Raylib.InitWindow(width, height, options.Title);
         if (!RL.Raylib.IsWindowReady())
         {
             throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
@@ -31,7 +37,12 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         // Escape belongs to the game (pause, back); only the window's close button quits.
         RL.Raylib.SetExitKey(RL.KeyboardKey.Null);
         RL.Raylib.SetTargetFPS(60);
-        RL.Raylib.SetWindowMinSize(320, 180);
+        RL.Raylib.SetWindowMinSize(WindowPlacement.MinWidth, WindowPlacement.MinHeight);
+        if (options.Placement is { } placement)
+        {
+            Place(placement);
+        }
+        _windowed = CurrentWindowed();
         if (options.Fullscreen)
         {
             RL.Raylib.ToggleBorderlessWindowed();
@@ -40,7 +51,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         _drawer = new FrameDrawer(_textures, _fonts);
         _audio = OpenAudio();
         // A fullscreen switch takes effect with the next event poll, so the size here is the window's.
-        Log.Info($"WINDOW: {options.Width}x{options.Height}{(options.Fullscreen ? ", going borderless fullscreen" : "")}, sound {(_audio is null ? "off (no device)" : "on")}");
+        Log.Info($"WINDOW: {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}{(options.Fullscreen ? ", going borderless fullscreen" : "")}, sound {(_audio is null ? "off (no device)" : "on")}");
     }
 
     public bool IsHeadless => false;
@@ -57,6 +68,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     {
         world.ScreenWidth = Math.Max(1, RL.Raylib.GetScreenWidth());
         world.ScreenHeight = Math.Max(1, RL.Raylib.GetScreenHeight());
+        WindowCare(world.Window);
         var input = world.Input;
         var leftHeld = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
         input.SetPointer(RL.Raylib.GetMousePosition(), leftHeld);
@@ -100,13 +112,10 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
 
     public void Render(RenderFrame frame)
     {
-        _target.Begin(frame.Width, frame.Height);
-        _drawer.Draw(frame);
-        _target.End();
         RL.Raylib.BeginDrawing();
-        RL.Raylib.ClearBackground(new RL.Color(0, 0, 0, 255));
-        _target.Blit();
+        _drawer.Draw(frame);
         RL.Raylib.EndDrawing();
+        _lastFrame = frame;
         _freshEvents = true;
     }
 
@@ -121,21 +130,108 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         }
     }
 
+    /// <summary>The window's placement now: its windowed size and position even while it is fullscreen.</summary>
+    public WindowPlacement Placement => _windowed with
+    {
+        Fullscreen = RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode),
+        Monitor = RL.Raylib.GetCurrentMonitor(),
+    };
+
+    /// <summary>Gives the window its icon: square straight-alpha RGBA pixels, top row first.</summary>
+    public unsafe void SetIcon(byte[] rgba, int size)
+    {
+        if (rgba.Length != size * size * 4)
+        {
+            throw new ArgumentException($"an icon of {size}x{size} needs {size * size * 4} bytes, not {rgba.Length}", nameof(rgba));
+        }
+        fixed (byte* pixels = rgba)
+        {
+            // The window system copies the pixels; nothing is kept after the call.
+            RL.Raylib.SetWindowIcon(new RL.Image
+            {
+                Data = pixels,
+                Width = size,
+                Height = size,
+                Mipmaps = 1,
+                Format = RL.PixelFormat.UncompressedR8G8B8A8,
+            });
+        }
+    }
+
+    /// <summary>Focus for the game, the game's wish about the system pointer, and the windowed placement to remember.</summary>
+    private void WindowCare(WindowState window)
+    {
+        window.HasFocus = RL.Raylib.IsWindowFocused() && !RL.Raylib.IsWindowMinimized();
+        if (window.HidePointer != _pointerHidden)
+        {
+            _pointerHidden = window.HidePointer;
+            if (_pointerHidden)
+            {
+                RL.Raylib.HideCursor();
+            }
+            else
+            {
+                RL.Raylib.ShowCursor();
+            }
+        }
+        if (!RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) && !RL.Raylib.IsWindowMinimized())
+        {
+            _windowed = CurrentWindowed();
+        }
+    }
+
+    private WindowPlacement CurrentWindowed()
+    {
+        var at = RL.Raylib.GetWindowPosition();
+        return new WindowPlacement
+        {
+            Width = RL.Raylib.GetScreenWidth(),
+            Height = RL.Raylib.GetScreenHeight(),
+            X = (int)at.X,
+            Y = (int)at.Y,
+            Monitor = RL.Raylib.GetCurrentMonitor(),
+        };
+    }
+
+    /// <summary>Puts the window where it was, fitted to the monitors there are now.</summary>
+    private static void Place(WindowPlacement saved)
+    {
+        var screens = new List<WindowPlacement.Screen>();
+        for (var i = 0; i < RL.Raylib.GetMonitorCount(); i++)
+        {
+            var corner = RL.Raylib.GetMonitorPosition(i);
+            screens.Add(new WindowPlacement.Screen((int)corner.X, (int)corner.Y, RL.Raylib.GetMonitorWidth(i), RL.Raylib.GetMonitorHeight(i)));
+        }
+        var fitted = saved.FitTo(screens);
+        if (screens.Count > 1)
+        {
+            RL.Raylib.SetWindowMonitor(fitted.Monitor);
+        }
+        RL.Raylib.SetWindowSize(fitted.Width, fitted.Height);
+        if (fitted.X is { } x && fitted.Y is { } y)
+        {
+            RL.Raylib.SetWindowPosition(x, y);
+        }
+    }
+
     /// <summary>Resizes the window (tests of odd window shapes use it).</summary>
     public void SetWindowSize(int width, int height) => RL.Raylib.SetWindowSize(width, height);
 
     /// <summary>Asks the loop to end as if the window had been closed.</summary>
     public void RequestClose() => _closeRequested = true;
 
-    public void SaveScreenshot(string path)
+    public bool SaveScreenshot(string path)
     {
-        if (!_target.HasFrame)
+        if (_lastFrame is not { } frame)
         {
             Log.Info($"SCREENSHOT: no frame was drawn; {path} was not written");
-            return;
+            return false;
         }
         try
         {
+            _target.Begin(frame.Width, frame.Height);
+            _drawer.Draw(frame);
+            _target.End();
             var png = _target.EncodePng();
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))
@@ -144,10 +240,12 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             }
             File.WriteAllBytes(path, png);
             Log.Info($"SCREENSHOT: {path} ({_target.Width}x{_target.Height})");
+            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             Log.Info($"SCREENSHOT: could not write {path}: {e.Message}");
+            return false;
         }
     }
 

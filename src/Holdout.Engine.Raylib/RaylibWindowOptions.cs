@@ -12,6 +12,9 @@ public sealed record RaylibWindowOptions
     /// <summary>Open as a borderless window covering the monitor.</summary>
     public bool Fullscreen { get; init; }
 
+    /// <summary>Where the window was last time (size, position, monitor); fitted to the monitors there are now.</summary>
+    public WindowPlacement? Placement { get; init; }
+
     /// <summary>The folder holding the shipped fonts (data/fonts beside the executable).</summary>
     public required string FontFolder { get; init; }
 

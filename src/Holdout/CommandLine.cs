@@ -31,13 +31,14 @@ public static class CommandLine
           --scene NAME           start in scene NAME: {string.Join(", ", GameBootstrap.SceneNames)}
           --level N              start level N (1-{LevelCount})
           --difficulty D         difficulty for --level: {string.Join(", ", Enum.GetNames<TheEnumManager.DIFFICUFT>())}
-          --windowed             open in a window (the default)
+          --windowed             open in a window (the default the first time; then as last time)
           --fullscreen           open borderless fullscreen (F11 or Alt+Enter switches)
           --debug                debug build mode: every difficulty open, no stars recorded
           --gallery              show every sprite and animation, labelled (arrow keys turn pages)
           --gallery-page N       open the gallery at page N (from 1)
           --start-waves          shoot the start target at once (screenshots and tests)
           --export-sounds DIR    write every sound and music track to DIR as WAV files
+          --export-icon FILE     write the game's icon to FILE as a 256x256 PNG, then exit
           --check-content        check the designer records and exit (0 good, 1 faults)
           --content-dir DIR      read the designer records from DIR (default: data/ beside the game)
           --autoplay             the game plays itself (the bot has the pointer)
@@ -89,8 +90,8 @@ public static class CommandLine
                 options = flag switch
                 {
                     "--headless" => options with { Headless = true },
-                    "--fullscreen" => options with { Fullscreen = true },
-                    "--windowed" => options with { Fullscreen = false },
+                    "--fullscreen" => options with { Fullscreen = true, WindowModeChosen = true },
+                    "--windowed" => options with { Fullscreen = false, WindowModeChosen = true },
                     "--debug" => options with { Debug = true },
                     "--gallery" => options with { Gallery = true },
                     "--start-waves" => options with { StartWaves = true },
@@ -100,7 +101,7 @@ public static class CommandLine
                 continue;
             }
 
-            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--gallery-page" or "--content-dir" or "--bot" or "--autoplay-shots" or "--speed" or "--autoplay-battles"))
+            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--export-icon" or "--gallery-page" or "--content-dir" or "--bot" or "--autoplay-shots" or "--speed" or "--autoplay-battles"))
             {
                 return CommandLineResult.Fail($"unknown flag {flag}");
             }
@@ -155,6 +156,9 @@ public static class CommandLine
                     break;
                 case "--export-sounds":
                     options = options with { ExportSoundsDir = value };
+                    break;
+                case "--export-icon":
+                    options = options with { ExportIconFile = value };
                     break;
                 case "--seed":
                     if (!TryInt(value, out var seed))

@@ -26,6 +26,15 @@ public static class Program
             var art = Holdout.Assets.GameAssets.Art(paintPixels: false);
             return Holdout.Content.ContentDatabase.CheckContent(options.ContentDir ?? Holdout.Content.ContentDatabase.DefaultDataPath, name => art.Sprite(name) is not null, Console.Out);
         }
+        if (options.ExportIconFile is { } iconFile)
+        {
+            return ExportIcon(iconFile);
+        }
+        if (options.Headless && options.Screenshot is { } wanted)
+        {
+            Console.Error.WriteLine($"Holdout: --screenshot {wanted} cannot be written by a headless run, which draws nothing");
+            return CommandLine.ExitFailed;
+        }
         if (options.ExportSoundsDir is { } exportDir)
         {
             return ExportSounds(exportDir);
@@ -80,11 +89,14 @@ public static class Program
         }
         else
         {
+            // The world's preferences open after the window; the placement is only read here.
+            var placement = WindowPlacement.Load(new Preferences(Path.Combine(dataPath, "prefs.json")), Log.Info);
             try
             {
                 window = new RaylibPlatformBackend(new RaylibWindowOptions
                 {
-                    Fullscreen = options.Fullscreen,
+                    Placement = placement,
+                    Fullscreen = options.WindowModeChosen ? options.Fullscreen : placement.Fullscreen,
                     FontFolder = Path.Combine(AppContext.BaseDirectory, "data", "fonts"),
                     VerboseNativeLog = options.Debug,
                 });
@@ -95,11 +107,12 @@ public static class Program
                 Console.Error.WriteLine($"Holdout: {e.Message}");
                 return CommandLine.ExitFailed;
             }
+            window.SetIcon(Holdout.Assets.DesktopArt.WindowIcon(IconSize), IconSize);
             backend = window;
         }
 
         Holdout.Autoplay.AutoplayBot? bot = null;
-        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) { ShotFolder = options.AutoplayShots } : backend, signals);
+        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) { ShotFolder = options.AutoplayShots } : backend, signals, () => LaunchOverrides.Refusal is not null);
         var world = new World(new WorldOptions
         {
             DataPath = dataPath,
@@ -135,16 +148,83 @@ public static class Program
             Log.Info($"AUTOPLAY: the {skill.Name} bot plays (aim error {skill.AimError} units, reaction {skill.ReactionDelay} s)");
         }
 
+        WindowPlacement? remembered = null;
+        var framesSinceRemembered = 0;
         var loop = new GameLoop(world, stoppable)
         {
             MaxFrames = options.Frames ?? 0,
             Speed = options.Speed,
             ScreenshotPath = options.Screenshot,
-            AfterFrame = window is null ? null : window.HandleWindowKeys,
+            AfterFrame = window is null ? null : () =>
+            {
+                window.HandleWindowKeys();
+                // Once a second is enough: the last placement is kept again when the loop ends.
+                if (++framesSinceRemembered >= 60)
+                {
+                    framesSinceRemembered = 0;
+                    RememberPlacement(window, world.Prefs, ref remembered);
+                }
+            },
         };
         loop.Run();
+        if (window is not null)
+        {
+            RememberPlacement(window, world.Prefs, ref remembered);
+            try
+            {
+                world.Prefs.Save();
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"WINDOW: could not keep the window's placement: {e.Message}");
+            }
+        }
         Log.Info($"HOLDOUT: stopped after {loop.FramesRun} frames");
+        if (LaunchOverrides.Refusal is { } refusal)
+        {
+            Console.Error.WriteLine($"Holdout: {refusal}");
+            return CommandLine.ExitUsage;
+        }
+        if (options.Screenshot is { } shot && !loop.ScreenshotSaved)
+        {
+            Console.Error.WriteLine($"Holdout: the screenshot {shot} was not written; see the log");
+            return CommandLine.ExitFailed;
+        }
         return CommandLine.ExitOk;
+    }
+
+    private const int IconSize = 64;
+
+    /// <summary>Keeps the window's placement in the preferences, which are written when the game ends.</summary>
+    private static void RememberPlacement(RaylibPlatformBackend window, Preferences prefs, ref WindowPlacement? remembered)
+    {
+        var now = window.Placement;
+        if (now != remembered)
+        {
+            now.Store(prefs);
+            remembered = now;
+        }
+    }
+
+    private static int ExportIcon(string file)
+    {
+        const int size = 256;
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            File.WriteAllBytes(file, Holdout.Desktop.PngWriter.Encode(Holdout.Assets.DesktopArt.WindowIcon(size), size, size));
+            Console.Out.WriteLine($"Holdout: wrote the {size}x{size} icon to {Path.GetFullPath(file)}");
+            return CommandLine.ExitOk;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"Holdout: cannot write the icon to '{file}': {e.Message}");
+            return CommandLine.ExitFailed;
+        }
     }
 
     private static int ExportSounds(string directory)

@@ -26,6 +26,9 @@ public sealed record ProgramOptions
 
     public bool Fullscreen { get; init; }
 
+    /// <summary>--windowed or --fullscreen was given; otherwise the window opens as it was last time.</summary>
+    public bool WindowModeChosen { get; init; }
+
     public bool Debug { get; init; }
 
     public bool Gallery { get; init; }
@@ -37,6 +40,9 @@ public sealed record ProgramOptions
     public bool StartWaves { get; init; }
 
     public string? ExportSoundsDir { get; init; }
+
+    /// <summary>Write the icon as a PNG here and exit (packaging uses it).</summary>
+    public string? ExportIconFile { get; init; }
 
     public bool CheckContent { get; init; }
 

@@ -2,12 +2,12 @@ using Holdout.Engine;
 
 namespace Holdout.App;
 
-/// <summary>Wraps a backend so a stop signal ends the loop as a closed window would.</summary>
-internal sealed class StoppableBackend(IPlatformBackend inner, StopSignals signals) : IPlatformBackend
+/// <summary>Wraps a backend so a stop signal, or the game asking to end, ends the loop as a closed window would.</summary>
+internal sealed class StoppableBackend(IPlatformBackend inner, StopSignals signals, Func<bool>? stopWhen = null) : IPlatformBackend
 {
     public bool IsHeadless => inner.IsHeadless;
 
-    public bool ShouldClose => signals.Requested || inner.ShouldClose;
+    public bool ShouldClose => signals.Requested || (stopWhen?.Invoke() ?? false) || inner.ShouldClose;
 
     public ITextMeasurer TextMeasurer => inner.TextMeasurer;
 
@@ -19,7 +19,7 @@ internal sealed class StoppableBackend(IPlatformBackend inner, StopSignals signa
 
     public void Render(RenderFrame frame) => inner.Render(frame);
 
-    public void SaveScreenshot(string path) => inner.SaveScreenshot(path);
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
 
     public void Dispose() => inner.Dispose();
 }

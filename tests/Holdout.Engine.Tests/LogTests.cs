@@ -44,4 +44,25 @@ public sealed class LogTests
 
         Assert.All(sinks, s => Assert.Equal(["all"], s.Lines));
     }
+
+    [Fact]
+    public void The_log_file_replaces_a_link_planted_at_its_name_instead_of_writing_through_it()
+    {
+        using var t = new TestWorld();
+        Directory.CreateDirectory(t.DataPath);
+        var victim = Path.Combine(t.DataPath, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        var path = Path.Combine(t.DataPath, "holdout.log");
+        File.CreateSymbolicLink(path, victim);
+
+        using (var file = new FileLogSink(path))
+        {
+            file.Write("HELLO");
+        }
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Null(new FileInfo(path).LinkTarget);
+        Assert.Equal("HELLO\n", File.ReadAllText(path).ReplaceLineEndings("\n"));
+        Assert.Equal(["holdout.log", "victim.txt"], Directory.GetFiles(t.DataPath).Select(Path.GetFileName).Order());
+    }
 }

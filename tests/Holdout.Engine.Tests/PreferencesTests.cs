@@ -60,8 +60,10 @@ public sealed class PreferencesTests
         var prefs = new Preferences(path);
 
         Assert.False(prefs.HasKey("firsttime"), what);
-        Assert.Contains(t.LogLines.Lines, l => l.StartsWith("PREFERENCES:", StringComparison.Ordinal) && l.Contains(path + ".corrupt", StringComparison.Ordinal));
-        Assert.Equal(content, File.ReadAllBytes(path + ".corrupt"));
+        Assert.True(prefs.WasUnreadable);
+        var aside = Assert.Single(Directory.GetFiles(t.DataPath, "prefs.json.unreadable-*"));
+        Assert.Single(t.LogLines.Lines, l => l.StartsWith("PREFERENCES:", StringComparison.Ordinal) && l.Contains(aside, StringComparison.Ordinal));
+        Assert.Equal(content, File.ReadAllBytes(aside));
         Assert.False(File.Exists(path));
 
         prefs.SetString("Music", "on");
@@ -100,5 +102,41 @@ public sealed class PreferencesTests
 
         Assert.Equal(["prefs.json"], Directory.GetFiles(t.DataPath).Select(Path.GetFileName).Where(n => n!.StartsWith("prefs", StringComparison.Ordinal)));
         Assert.Equal("quote \" and line\nbreak", new Preferences(prefs.FilePath).GetString("text"));
+    }
+
+    [Fact]
+    public void A_write_that_fails_is_one_log_line_and_the_values_stay()
+    {
+        using var t = new TestWorld();
+        var prefs = t.World.Prefs;
+        Directory.CreateDirectory(prefs.FilePath);
+        prefs.SetString("Sound", "off");
+
+        Assert.False(prefs.Save());
+        Assert.False(prefs.Save());
+        t.World.Shutdown();
+
+        Assert.Equal("off", prefs.GetString("Sound"));
+        Assert.Equal(3, t.LogLines.Lines.Count(l => l.StartsWith("PREFERENCES: could not write", StringComparison.Ordinal)));
+        Assert.Empty(Directory.GetFiles(t.DataPath, "prefs.json.*"));
+    }
+
+    [Theory]
+    [InlineData("prefs.json.tmp")]
+    [InlineData("prefs.json")]
+    public void A_link_planted_at_the_file_or_its_old_temporary_name_is_never_written_through(string planted)
+    {
+        using var t = new TestWorld();
+        var victim = Path.Combine(t.DataPath, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.CreateSymbolicLink(Path.Combine(t.DataPath, planted), victim);
+        var prefs = t.World.Prefs;
+        prefs.SetString("Music", "off");
+
+        Assert.True(prefs.Save());
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Equal("off", new Preferences(prefs.FilePath).GetString("Music"));
+        Assert.Null(new FileInfo(prefs.FilePath).LinkTarget);
     }
 }

@@ -5,6 +5,7 @@ public sealed class AudioSource : Behaviour
 {
     private bool _mute;
     private float _volume = 1f;
+    private float _settingVolume = 1f;
     private AudioSystem.Voice? _main;
 
     public AudioClip? clip { get; set; }
@@ -34,8 +35,19 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    /// <summary>What the listener hears: silent when muted, else the volume.</summary>
-    public float EffectiveVolume => _mute ? 0f : _volume;
+    /// <summary>The player's volume setting for this output (a settings slider), apart from what the game sets.</summary>
+    public float settingVolume
+    {
+        get => _settingVolume;
+        set
+        {
+            _settingVolume = Math.Clamp(value, 0f, 1f);
+            World.Audio.VolumeChanged(this);
+        }
+    }
+
+    /// <summary>What the listener hears: silent when muted, else the volume under the player's settings.</summary>
+    public float EffectiveVolume => _mute ? 0f : _volume * _settingVolume * World.Audio.ListenerVolume;
 
     public bool isPlaying => World.Audio.IsPlaying(_main);
 

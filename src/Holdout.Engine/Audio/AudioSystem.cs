@@ -17,6 +17,49 @@ public sealed class AudioSystem
     /// <summary>Every voice still sounding (tests read it to hear what played).</summary>
     public IReadOnlyList<Voice> Voices => _voices;
 
+    private float _masterVolume = 1f;
+    private bool _suspended;
+
+    /// <summary>The player's master volume, over every output.</summary>
+    public float MasterVolume
+    {
+        get => _masterVolume;
+        set
+        {
+            _masterVolume = Math.Clamp(value, 0f, 1f);
+            AllVolumesChanged();
+        }
+    }
+
+    /// <summary>Silences everything without stopping it (the window lost focus); voices keep their books.</summary>
+    public bool Suspended
+    {
+        get => _suspended;
+        set
+        {
+            _suspended = value;
+            AllVolumesChanged();
+        }
+    }
+
+    /// <summary>What every output is scaled by before it reaches the device.</summary>
+    public float ListenerVolume => _suspended ? 0f : _masterVolume;
+
+    private void AllVolumesChanged()
+    {
+        if (Device is not { IsReady: true } device)
+        {
+            return;
+        }
+        foreach (var v in _voices)
+        {
+            if (v.DeviceVoice >= 0)
+            {
+                device.SetVolume(v.DeviceVoice, v.Source.EffectiveVolume);
+            }
+        }
+    }
+
     public sealed class Voice
     {
         internal Voice(AudioSource source, AudioClip clip, bool loop, double ends, int deviceVoice)

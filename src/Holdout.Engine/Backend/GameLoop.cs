@@ -21,6 +21,9 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
     /// <summary>Game seconds per real second in a window (a fast demo or test); 1 is real time.</summary>
     public int Speed { get; init; } = 1;
 
+    /// <summary>True once the screenshot asked for has been written.</summary>
+    public bool ScreenshotSaved { get; private set; }
+
     public void Run()
     {
         var step = GameTime.FixedStep;
@@ -67,7 +70,7 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
             {
                 world.Rendering.Build();
             }
-            backend.SaveScreenshot(path);
+            ScreenshotSaved = backend.SaveScreenshot(path);
         }
         world.Shutdown();
     }

@@ -31,7 +31,11 @@ public sealed class HeadlessBackend : IPlatformBackend
     {
     }
 
-    public void SaveScreenshot(string path) => Log.Info($"SCREENSHOT: headless runs draw nothing; {path} was not written");
+    public bool SaveScreenshot(string path)
+    {
+        Log.Info($"SCREENSHOT: headless runs draw nothing; {path} was not written");
+        return false;
+    }
 
     public void Dispose()
     {

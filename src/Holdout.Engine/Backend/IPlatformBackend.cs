@@ -23,6 +23,6 @@ public interface IPlatformBackend : IDisposable
 
     void Render(RenderFrame frame);
 
-    /// <summary>Writes the last drawn frame as a PNG.</summary>
-    void SaveScreenshot(string path);
+    /// <summary>Writes the last drawn frame as a PNG; false (with a log line) when nothing was written.</summary>
+    bool SaveScreenshot(string path);
 }

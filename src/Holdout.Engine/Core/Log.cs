@@ -94,22 +94,51 @@ public sealed class ConsoleLogSink : ILogSink
     public void Write(string line) => Console.Out.WriteLine(line);
 }
 
-/// <summary>Appends lines to a file, flushing each so a crash keeps what was said before it.</summary>
+/// <summary>
+/// Writes lines to a file, flushing each so a crash keeps what was said before it. The file is made
+/// new and renamed into place, so a link planted at its name is replaced, never written through. A
+/// write that fails (a full disk) is reported once on the error stream and the file is left alone.
+/// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private readonly StreamWriter _writer;
+    private bool _failed;
 
     public FileLogSink(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        _writer = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temp = SafeFile.CreateTemp(full, out var stream, FileShare.Read | FileShare.Delete);
+        try
+        {
+            File.Move(temp, full, overwrite: true);
+        }
+        catch
+        {
+            stream.Dispose();
+            File.Delete(temp);
+            throw;
+        }
+        _writer = new StreamWriter(stream) { AutoFlush = true };
     }
 
     public void Write(string line)
     {
         lock (_writer)
         {
-            _writer.WriteLine(line);
+            if (_failed)
+            {
+                return;
+            }
+            try
+            {
+                _writer.WriteLine(line);
+            }
+            catch (IOException e)
+            {
+                _failed = true;
+                Console.Error.WriteLine($"LOG: could not write the log file ({e.Message}); going on without it");
+            }
         }
     }
 
@@ -117,7 +146,14 @@ public sealed class FileLogSink : ILogSink, IDisposable
     {
         lock (_writer)
         {
-            _writer.Dispose();
+            try
+            {
+                _writer.Dispose();
+            }
+            catch (IOException)
+            {
+                // What could not be flushed was already reported.
+            }
         }
     }
 }

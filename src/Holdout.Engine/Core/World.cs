@@ -68,6 +68,7 @@ public sealed partial class World
     public RenderSystem Rendering { get; }
     public UiSystem UI { get; }
     public ITextMeasurer TextMeasurer { get; set; }
+    public WindowState Window { get; } = new();
 
     /// <summary>Window size in pixels; the backend sets it each frame.</summary>
     public int ScreenWidth { get; set; } = 1280;

@@ -41,6 +41,9 @@ public struct DrawCommand
     public Vector2 From;
     public Vector2 To;
     public float Thickness;
+
+    /// <summary>Every pixel of the source is fully opaque, so the backend may copy it without blending.</summary>
+    public bool Opaque;
 }
 
 /// <summary>Everything one frame draws, in order.</summary>

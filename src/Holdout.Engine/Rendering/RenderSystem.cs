@@ -200,6 +200,7 @@ public sealed class RenderSystem
             Origin = new Vector2(pivot.X * w, (1f - pivot.Y) * h),
             Rotation = -rotationZ,
             Color = color,
+            Opaque = s.IsOpaque,
         });
     }
 

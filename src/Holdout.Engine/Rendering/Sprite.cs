@@ -33,6 +33,54 @@ public sealed class Sprite
     public float PixelsPerUnit { get; }
     public Vector4 Border { get; }
 
+    /// <summary>
+    /// True when every pixel of the region is fully opaque (a backdrop), found from the texture's
+    /// pixels the first time it is asked; false while the texture has none.
+    /// </summary>
+    public bool IsOpaque
+    {
+        get
+        {
+            if (_opaque is { } known)
+            {
+                return known;
+            }
+            if (Texture.Pixels is not { } pixels)
+            {
+                return false;
+            }
+            var found = AllOpaque(pixels, Texture.Width, Rect);
+            _opaque = found;
+            return found;
+        }
+    }
+
+    private bool? _opaque;
+
+    private static bool AllOpaque(byte[] pixels, int textureWidth, Rect rect)
+    {
+        var x0 = (int)MathF.Floor(rect.x);
+        var y0 = (int)MathF.Floor(rect.y);
+        var x1 = (int)MathF.Ceiling(rect.xMax);
+        var y1 = (int)MathF.Ceiling(rect.yMax);
+        var rows = pixels.Length / 4 / textureWidth;
+        if (x0 < 0 || y0 < 0 || x1 > textureWidth || y1 > rows || x1 <= x0 || y1 <= y0)
+        {
+            return false;
+        }
+        for (var y = y0; y < y1; y++)
+        {
+            for (var i = (y * textureWidth + x0) * 4 + 3; i < (y * textureWidth + x1) * 4; i += 4)
+            {
+                if (pixels[i] != 255)
+                {
+                    return false;
+                }
+            }
+        }
+        return true;
+    }
+
     /// <summary>Size in world units.</summary>
     public Vector2 WorldSize => new(Rect.width / PixelsPerUnit, Rect.height / PixelsPerUnit);
 

@@ -5,7 +5,8 @@ namespace Holdout.Engine;
 
 /// <summary>
 /// The small key-value store of switches and counters (int, float, string), kept in a JSON file
-/// in the data folder. A file that cannot be read is reported, kept aside and replaced by an empty store.
+/// in the data folder. A file that cannot be read is reported, kept aside and replaced by an empty
+/// store; a write that fails is reported and the store goes on in memory.
 /// </summary>
 public sealed class Preferences
 {
@@ -20,6 +21,9 @@ public sealed class Preferences
     }
 
     public string FilePath { get; }
+
+    /// <summary>True when a preference file was there but could not be read (it is kept aside): this is not a fresh install.</summary>
+    public bool WasUnreadable { get; private set; }
 
     public bool HasKey(string key) => _values.ContainsKey(key);
 
@@ -42,8 +46,12 @@ public sealed class Preferences
 
     public void DeleteAll() => _values.Clear();
 
-    /// <summary>Writes the store through a temporary file, so a crash never leaves half a file.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the store through a new temporary file and a rename, so a crash never leaves half a
+    /// file. A failure (a folder in its place, a read-only folder, a full disk) is one log line; the
+    /// values stay in memory and false is returned.
+    /// </summary>
+    public bool Save()
     {
         var doc = new Dictionary<string, Dictionary<string, string>>
         {
@@ -55,10 +63,17 @@ public sealed class Preferences
         {
             doc[value.Kind switch { 'i' => "int", 'f' => "float", _ => "string" }][key] = value.Text;
         }
-        Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-        var temp = FilePath + ".tmp";
-        File.WriteAllText(temp, JsonSerializer.Serialize(doc, new JsonSerializerOptions { WriteIndented = true }));
-        File.Move(temp, FilePath, overwrite: true);
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            SafeFile.WriteAtomic(FilePath, JsonSerializer.SerializeToUtf8Bytes(doc, new JsonSerializerOptions { WriteIndented = true }));
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Info($"PREFERENCES: could not write {FilePath} ({e.Message}); the values are kept for this run");
+            return false;
+        }
     }
 
     private void Load()
@@ -89,11 +104,11 @@ public sealed class Preferences
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
             _values.Clear();
-            var aside = FilePath + ".corrupt";
-            var kept = $"the old file is kept as {aside}";
+            WasUnreadable = true;
+            string kept;
             try
             {
-                File.Move(FilePath, aside, overwrite: true);
+                kept = $"the old file is kept as {SafeFile.MoveAside(FilePath, DateTime.UtcNow)}";
             }
             catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
             {

@@ -135,6 +135,7 @@ public sealed class Image : Graphic
             Origin = new Vector2(w / 2f, h / 2f),
             Rotation = ScreenRotation,
             Color = tint,
+            Opaque = s.IsOpaque,
         });
     }
 }

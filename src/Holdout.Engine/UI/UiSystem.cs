@@ -159,6 +159,12 @@ public sealed class UiSystem
         return new Rect(x, y, MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x), MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y));
     }
 
+    /// <summary>
+    /// The element a click at <paramref name="p"/> would reach, as the UI was last laid out (each drawn
+    /// frame, and each frame the pointer is pressed): a hover test that costs no extra layout.
+    /// </summary>
+    public Graphic? HitAt(Vector2 p) => TopmostAt(p);
+
     /// <summary>Lays out and returns the element a press at <paramref name="p"/> would reach, or none.</summary>
     public Graphic? HitTest(Vector2 p)
     {

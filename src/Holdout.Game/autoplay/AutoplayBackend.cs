@@ -37,7 +37,7 @@ public sealed class AutoplayBackend(IPlatformBackend inner, Func<AutoplayBot?> b
         }
     }
 
-    public void SaveScreenshot(string path) => inner.SaveScreenshot(path);
+    public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
 
     public void Dispose() => inner.Dispose();
 }

@@ -55,6 +55,11 @@ public sealed class DefenseSystems
 
     public void Reduce(float _damage)
     {
+        if (MainCode_Gameplay.Instance is { bBattleEnded: true })
+        {
+            // A won or lost battle is over for the home as well.
+            return;
+        }
         var d = _damage;
         foreach (var unit in LIST_DEFENSE)
         {

@@ -15,6 +15,9 @@ public class HandOfWeapon : Behaviour
     /// <summary>Left of this the touch is on the home, not the battlefield.</summary>
     public const float MinAimX = -6f;
 
+    /// <summary>Seconds an aiming press is held before the soldier starts to walk towards its height.</summary>
+    public const float WalkAfterSeconds = 1f;
+
     /// <summary>Seconds a magazine reload lasts, whether automatic or asked for.</summary>
     public const float MagazineReloadSeconds = 2f;
 
@@ -41,7 +44,7 @@ public class HandOfWeapon : Behaviour
     public int _tempAmmonOnMagazine;
     public float _disY;
     public Vector3 _targetPos;
-    public float fCountTimeToMove = 1f;
+    public float fCountTimeToMove = WalkAfterSeconds;
 
     private bool _subscribed;
 
@@ -180,11 +183,19 @@ public class HandOfWeapon : Behaviour
         m_animator?.SetBool("isShooting", true);
     }
 
-    /// <summary>The reload button: a reload is started unless the stored magazine is already full.</summary>
+    /// <summary>
+    /// The reload button: refused with the refusal sound when the magazine in hand holds all it can
+    /// (its capacity, or every round owned); a press while a reload runs leaves that reload alone.
+    /// </summary>
     public void ResetMagazineBulletFromPlayer()
     {
+        if (bLoadingMagazine)
+        {
+            return;
+        }
         var gun = CurrentGun;
-        if (gun?.DATA is { } state && state.iCurrentAmmoInMagazin < gun.iAmmoInMagazine)
+        var fullAt = Math.Min(gun?.DATA?.iCurrentAmmo ?? 0, gun?.iAmmoInMagazine ?? 0);
+        if (gun?.DATA is not null && iAmmoInMagazine < fullAt)
         {
             bLOADING_MAGAZINE = true;
         }
@@ -234,7 +245,8 @@ public class HandOfWeapon : Behaviour
             _fTimeWaitToReloadMagazine -= dt;
             if (_fTimeWaitToReloadMagazine <= 0f)
             {
-                TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_cannot);
+                // The magazine clicks home; the refusal sound belongs to refused requests.
+                TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_reload);
                 ReloadMagazine();
                 CancelInvoke(nameof(PlaySoundReload));
             }
@@ -328,7 +340,7 @@ public class HandOfWeapon : Behaviour
             soldier.IsMoving = false;
         }
         bTouchingInput = false;
-        fCountTimeToMove = 1f;
+        fCountTimeToMove = WalkAfterSeconds;
         UpdateInput();
     }
 

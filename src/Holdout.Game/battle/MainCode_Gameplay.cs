@@ -119,6 +119,12 @@ public sealed class MainCode_Gameplay : Behaviour
     public ZombieWaveBar m_ZombieWaveBar = new();
     public float fTimeScale = 1f;
 
+    /// <summary>
+    /// True once the battle has been won or lost. The status reads <c>pause</c> as soon as the end
+    /// popup is up, so the end is remembered apart from it: the other end is refused from then on.
+    /// </summary>
+    public bool bBattleEnded { get; private set; }
+
     /// <summary>The scene's camera, handed to the popup layer for its 16:9 fit.</summary>
     public Camera? m_Camera;
 
@@ -175,12 +181,19 @@ public sealed class MainCode_Gameplay : Behaviour
         buPause?.onClick.AddListener(() => SetButtonUI(buPause));
         buResetGun?.onClick.AddListener(() => SetButtonUI(buResetGun));
         buCallSupport?.onClick.AddListener(() => SetButtonUI(buCallSupport));
+        // Whatever the last screen left behind, a new battle runs at normal speed.
+        World.Time.timeScale = 1f;
         SetGameStartus(GAME_STATUS.playing);
     }
 
     public override void Update()
     {
         if (!World.Input.GetKeyDown(Key.Space))
+        {
+            return;
+        }
+        // The freeze is a designer's tool, and under a popup only closing the popup lets time run.
+        if (TheDataManager.Instance?.eMode != TheDataManager.MODE.Debug || (TheUiManager.Instance?.isShowing() ?? false))
         {
             return;
         }
@@ -207,6 +220,16 @@ public sealed class MainCode_Gameplay : Behaviour
         if (_gameStatus == eGameStatus)
         {
             return;
+        }
+        if (_gameStatus is GAME_STATUS.victory or GAME_STATUS.gameover)
+        {
+            // A flyer's spit can land after the last zombie fell: a battle ends one way only.
+            if (bBattleEnded)
+            {
+                Log.Info((_gameStatus == GAME_STATUS.victory ? "VICTORY" : "GAME OVER") + " REFUSED: THE BATTLE HAS ENDED");
+                return;
+            }
+            bBattleEnded = true;
         }
         eGameStatus = _gameStatus;
         switch (_gameStatus)

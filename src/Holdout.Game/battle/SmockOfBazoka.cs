@@ -3,7 +3,7 @@ using Holdout.Engine;
 
 namespace Holdout.Battle;
 
-/// <summary>A puff of rocket smoke: it rises, shrinks and fades out over about two seconds.</summary>
+/// <summary>A puff of rocket smoke: it rises, shrinks and fades out over about two seconds, gone when it has faded or shrunk to nothing.</summary>
 public sealed class SmockOfBazoka : Behaviour
 {
     public GameObject? m_gameobject;
@@ -14,6 +14,8 @@ public sealed class SmockOfBazoka : Behaviour
     public Vector3 vOriginalScale = Vector3.One;
     public Vector3 vCurrentScale;
     public Vector3 _temp = new(0.01f, 0.01f, 0f);
+
+    private const float NoSize = 1e-4f;
 
     public override void Awake()
     {
@@ -57,7 +59,16 @@ public sealed class SmockOfBazoka : Behaviour
         var t = m_tranform ?? transform;
         vCurrentPos.Y += 0.01f;
         t.position = new Vector3(vCurrentPos, t.position.Z);
+        // Shrinking stops at nothing: past zero the picture would grow again, mirrored.
+        // (The steps add up in floats, so a hair above zero counts as nothing.)
         vCurrentScale -= _temp;
+        if (vCurrentScale.X <= NoSize || vCurrentScale.Y <= NoSize)
+        {
+            vCurrentScale = vCurrentScale with { X = MathF.Max(vCurrentScale.X, 0f), Y = MathF.Max(vCurrentScale.Y, 0f) };
+            t.localScale = vCurrentScale;
+            (m_gameobject ?? gameObject).SetActive(false);
+            return;
+        }
         t.localScale = vCurrentScale;
     }
 }

@@ -163,9 +163,18 @@ public sealed class TheLevel : Behaviour
     {
         yield return new WaitForSeconds(0.5f);
         var battle = MainCode_Gameplay.Instance;
-        if (battle is null || battle.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing || LEVEL_DATA is null)
+        if (battle is null || LEVEL_DATA is null)
         {
             yield break;
+        }
+        // A wave that ends while the battle is held waits for it to run again instead of being lost.
+        while (battle.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing)
+        {
+            if (battle.bBattleEnded || battle.IsDestroyed)
+            {
+                yield break;
+            }
+            yield return null;
         }
         iCurrentWave++;
         if (iCurrentWave == LEVEL_DATA.iTotalWave)
@@ -206,7 +215,7 @@ public sealed class TheLevel : Behaviour
                     Log.Info($"LEVEL: no pool for {group._ZombieData.eZombie}; spawning stops");
                     yield break;
                 }
-                var special = World.Random.Range(0, 100) <= LEVEL_DATA.iConfigSpecialStatus;
+                var special = IsSpecial(World.Random.Range(0, 100), LEVEL_DATA.iConfigSpecialStatus);
                 _tempZombie.Init(spawn, special);
                 var config = group._ZombieDataConfig;
                 var items = _tempZombie.ITEM_SYSTEM!;
@@ -222,6 +231,9 @@ public sealed class TheLevel : Behaviour
         }
         _spawning = false;
     }
+
+    /// <summary>A draw from 0 to 99 makes a special zombie at a chance of <paramref name="_chance"/> %: exactly that many of the 100 draws do.</summary>
+    public static bool IsSpecial(int _draw, float _chance) => _draw < _chance;
 
     /// <summary>True while a wave is still being released (tests and diagnostics).</summary>
     public bool IsSpawning => _spawning;

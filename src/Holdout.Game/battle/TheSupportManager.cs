@@ -34,7 +34,10 @@ public sealed class TheSupportManager : Behaviour
                 SetStatusUI();
             }
 
-            /// <summary>A throw is paid when its button is pressed, before anything is thrown.</summary>
+            /// <summary>
+            /// Chooses this support for the next touch on the field. Nothing is paid here: choosing
+            /// again, or another support, costs nothing; the throw is paid when it leaves the hand.
+            /// </summary>
             public void Use()
             {
                 if (DATA?.DATA is not { } state || state.iCurrentValue < 1)
@@ -46,15 +49,28 @@ public sealed class TheSupportManager : Behaviour
                 {
                     return;
                 }
-                // Choosing another support while one waits to be placed gives the waiting one back.
-                Instance?.CancelPlacing();
-                state.iCurrentValue--;
-                SetStatusUI();
+                if (Instance is { bSupporting: true })
+                {
+                    // The throw under way ends by going back to shooting, which would drop this choice.
+                    return;
+                }
                 battle.eInputType = MainCode_Gameplay.INPUT_TYPE.using_support;
                 if (Instance is { } manager)
                 {
                     manager.eCurrentSupport = eSupport;
                 }
+            }
+
+            /// <summary>Spends one throw; false when none is left.</summary>
+            public bool Pay()
+            {
+                if (DATA?.DATA is not { } state || state.iCurrentValue < 1)
+                {
+                    return false;
+                }
+                state.iCurrentValue--;
+                SetStatusUI();
+                return true;
             }
 
             public void SetStatusUI()
@@ -153,8 +169,8 @@ public sealed class TheSupportManager : Behaviour
     public void UseSupport_Bigbomb() => SUPPORT_UI.GetSupportUI(SUPPORT.big_bomb)?.Use();
 
     /// <summary>
-    /// Leaves placing without throwing (right click or Esc): the throw paid for when the support's
-    /// button was pressed is given back. A throw already leaving the hand is not stopped.
+    /// Leaves placing without throwing (right click or Esc). Nothing was paid for the choice, so
+    /// nothing is given back. A throw already leaving the hand is not stopped.
     /// </summary>
     public void CancelPlacing()
     {
@@ -164,18 +180,29 @@ public sealed class TheSupportManager : Behaviour
             return;
         }
         battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
-        if (SUPPORT_UI.GetSupportUI(eCurrentSupport) is { DATA.DATA: { } state } unit)
-        {
-            state.iCurrentValue++;
-            unit.SetStatusUI();
-        }
         if (m_tranOfPointOfSupport is not null)
         {
             m_tranOfPointOfSupport.position = ParkedPosition;
         }
     }
 
-    public void StartSupport(SUPPORT _support) => StartCoroutine(Throw(_support));
+    /// <summary>Throws the support, paying for it now; with none left nothing is thrown and the touch shoots again.</summary>
+    public void StartSupport(SUPPORT _support)
+    {
+        if (SUPPORT_UI.GetSupportUI(_support) is not { } unit || !unit.Pay())
+        {
+            if (MainCode_Gameplay.Instance is { } battle)
+            {
+                battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
+            }
+            if (m_tranOfPointOfSupport is not null)
+            {
+                m_tranOfPointOfSupport.position = ParkedPosition;
+            }
+            return;
+        }
+        StartCoroutine(Throw(_support));
+    }
 
     public override void Update()
     {

@@ -111,7 +111,10 @@ public class ZombieBoss : Zombie
                     yield break;
                 }
             }
-            prefabBossBullet?.Instantiate(MuzzlePosition);
+            if (prefabBossBullet?.Instantiate(MuzzlePosition) is { } shell)
+            {
+                ArmShell(shell, DATA?.GetDamage() ?? 0f);
+            }
         }
         yield return _waitToIdie;
         if (Thawing())
@@ -132,6 +135,27 @@ public class ZombieBoss : Zombie
         }
         ebossStatus = Status.walk;
         return true;
+    }
+
+    /// <summary>
+    /// Gives a shell just fired the damage it strikes with, worked out now so that an upgrade taken
+    /// or given back counts from the next shell; whole points, truncated.
+    /// </summary>
+    public static void ArmShell(GameObject _shell, float _damage)
+    {
+        var damage = (int)_damage;
+        if (_shell.GetComponent<ZombieBullet_Bezier>() is { } lobbed)
+        {
+            lobbed.fDamage = damage;
+        }
+        if (_shell.GetComponent<BulletBoss_Frog>() is { } stone)
+        {
+            stone.iDamage = damage;
+        }
+        if (_shell.GetComponent<BulletBoss_Soldier>() is { } rocket)
+        {
+            rocket.iDamage = damage;
+        }
     }
 
     private Vector3 MuzzlePosition => (m_TranOfOriginalBulletPos ?? transform).position with { Z = 0f };

@@ -1,21 +1,21 @@
-using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
+using System.Xml.Linq;
 using System.Xml.Serialization;
+using Holdout.Engine;
 
 namespace Holdout.Content;
 
 /// <summary>
 /// The save file on disk: the profile as the XML object serializer writes it by default, AES
-/// encrypted, as Base64 text. Writes go through a temporary file and an atomic rename, keeping the
-/// previous file as ".bak", so a crash mid-save leaves either the old file or the new one.
+/// encrypted, as Base64 text. Writes go through a new temporary file and an atomic rename, keeping
+/// the previous file as ".bak", so a crash mid-save leaves either the old file or the new one.
 /// </summary>
 public static class PlayerDataFile
 {
     public const string BackupSuffix = ".bak";
-    public const string UnreadableSuffix = ".unreadable-";
-    private const string TempSuffix = ".tmp";
+    public const string UnreadableSuffix = SafeFile.UnreadableMark;
 
     private static readonly UTF8Encoding Utf8NoBom = new(false);
     private static readonly Lazy<XmlSerializer> Serializer = new(() => new XmlSerializer(typeof(ThePlayerData)));
@@ -31,42 +31,57 @@ public static class PlayerDataFile
         return Utf8NoBom.GetString(buffer.ToArray());
     }
 
-    /// <summary>A new profile with first-run values, set from the elements the document holds; unknown elements are ignored.</summary>
-    public static ThePlayerData FromXml(string xml)
+    /// <summary>
+    /// A new profile with first-run values, set from the elements the document holds; unknown
+    /// elements are ignored, and values this build cannot read are dropped (see <see cref="ProfileSalvage"/>).
+    /// </summary>
+    public static ThePlayerData FromXml(string xml, List<string>? notes = null)
     {
-        using var reader = XmlReader.Create(new StringReader(xml), new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null });
-        return Serializer.Value.Deserialize(reader) as ThePlayerData
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null };
+        XDocument doc;
+        using (var reader = XmlReader.Create(new StringReader(xml.TrimStart('\uFEFF')), settings))
+        {
+            doc = XDocument.Load(reader);
+        }
+        if (doc.Root is not { } root || root.Name != nameof(ThePlayerData))
+        {
+            throw new InvalidOperationException($"the document's root is <{doc.Root?.Name}>, not <{nameof(ThePlayerData)}>");
+        }
+        ProfileSalvage.Clean(root, notes ?? []);
+        using var cleaned = doc.CreateReader();
+        return Serializer.Value.Deserialize(cleaned) as ThePlayerData
             ?? throw new InvalidOperationException("the document holds no profile");
     }
 
+    /// <summary>
+    /// Writes the profile over <paramref name="path"/> in one step, first keeping the file there as
+    /// the backup. A backup that cannot be written (a folder in its place) does not stop the save.
+    /// </summary>
     public static void Write(string path, ThePlayerData profile)
     {
-        var text = TheEncryptionManager.EncryptData(ToXml(profile));
-        var temp = path + TempSuffix;
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        {
-            var bytes = Encoding.ASCII.GetBytes(text);
-            stream.Write(bytes);
-            stream.Flush(flushToDisk: true);
-        }
+        var bytes = Encoding.ASCII.GetBytes(TheEncryptionManager.EncryptData(ToXml(profile)));
         if (File.Exists(path))
         {
-            // Copy, then rename over the old backup, so the backup too is never half written.
-            var backupTemp = path + BackupSuffix + TempSuffix;
-            File.Copy(path, backupTemp, overwrite: true);
-            File.Move(backupTemp, path + BackupSuffix, overwrite: true);
+            try
+            {
+                SafeFile.WriteAtomic(path + BackupSuffix, File.ReadAllBytes(path));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"SERIALZER: could not keep the backup {Path.GetFileName(path)}{BackupSuffix} ({e.Message}); saving the profile itself");
+            }
         }
-        File.Move(temp, path, overwrite: true);
+        SafeFile.WriteAtomic(path, bytes);
     }
 
     /// <summary>Reads the file; a file that cannot be decoded, decrypted or parsed gives null and the reason.</summary>
-    public static ThePlayerData? TryRead(string path, out string? problem)
+    public static ThePlayerData? TryRead(string path, out string? problem, List<string>? notes = null)
     {
         // A missing pass phrase is a configuration fault, not a sign of a bad file: let it stop the game.
         _ = TheEncryptionManager.KEY_FOR_ENCRYPTION;
         try
         {
-            var profile = FromXml(TheEncryptionManager.DecryptData(File.ReadAllText(path, Encoding.ASCII).Trim()));
+            var profile = FromXml(TheEncryptionManager.DecryptData(File.ReadAllText(path, Encoding.ASCII).Trim()), notes);
             problem = null;
             return profile;
         }
@@ -94,16 +109,13 @@ public static class PlayerDataFile
     }
 
     /// <summary>Moves an unreadable file out of the way under a name stamped with the UTC time, and answers that name.</summary>
-    public static string MoveAside(string path, DateTime utcNow)
+    public static string MoveAside(string path, DateTime utcNow) => SafeFile.MoveAside(path, utcNow);
+
+    /// <summary>Removes temporary files a crash left beside the save and its backup.</summary>
+    public static void RemoveStaleTemps(string path)
     {
-        var stamp = utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var aside = path + UnreadableSuffix + stamp;
-        for (var n = 1; File.Exists(aside); n++)
-        {
-            aside = path + UnreadableSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
-        }
-        File.Move(path, aside);
-        return aside;
+        SafeFile.RemoveStaleTemps(path);
+        SafeFile.RemoveStaleTemps(path + BackupSuffix);
     }
 
     /// <summary>Removes the save file and its backup.</summary>

@@ -72,12 +72,27 @@ public sealed class TheDataManager : Behaviour
 
     public RewardData? GetReward(TheEnumManager.REWARD _reward) => LIST_REWARD.Find(r => r.eReward == _reward);
 
+    /// <summary>
+    /// True while the profile in memory is not the one on disk because the file there could not be
+    /// read nor moved aside: saving would write over what the player earned, so it is refused.
+    /// </summary>
+    public bool IsSaveRefused => _saveRefused;
+
+    private bool _saveRefused;
+
     /// <summary>A fresh profile, then the save file, then the catalogues' reconciliation; a player without stars gets the tutorial.</summary>
     public void Init()
     {
         thisPlayerData = new ThePlayerData();
         PATH_OF_PLAYER_DATA_XML = World.App.persistentDataPath + SaveFileName;
+        // Until the file has been read (or found absent), nothing may be saved over it.
+        _saveRefused = true;
         LoadDataPlayer();
+        var defaultGun = TheWeaponManager.Instance?.LIST_WEAPON.Find(g => g.ORIGINAL_DATA.bIsDefaultGun)?.ORIGINAL_DATA.eWeapon;
+        foreach (var note in ProfileRepair.Apply(thisPlayerData, TOTAL_LEVEL_IN_GAME, defaultGun))
+        {
+            Log.Info("SERIALZER: REPAIRED: " + note);
+        }
         TheWeaponManager.Instance?.Init();
         var upgradesBefore = thisPlayerData.LIST_UPGRADE.Count;
         TheUpgradeManager.Instance?.Init();
@@ -93,8 +108,10 @@ public sealed class TheDataManager : Behaviour
     }
 
     /// <summary>
-    /// A first run discards a save file left by an earlier installation; then the file is read, or
-    /// written with the first-run profile when there is none.
+    /// Marks the first run in the preferences, then reads the save file (or its backup), or writes
+    /// the first-run profile when there is neither. On the desktop the preferences live beside the
+    /// save, so preferences that are missing or unreadable say nothing about a new install: a save
+    /// found then is kept and loaded, never deleted.
     /// </summary>
     public void LoadDataPlayer()
     {
@@ -108,55 +125,90 @@ public sealed class TheDataManager : Behaviour
         {
             prefs.SetInt(FirstTimeKey, 1);
             prefs.Save();
-            PlayerDataFile.Delete(path);
+            if (Path.Exists(path) || Path.Exists(path + PlayerDataFile.BackupSuffix))
+            {
+                Log.Info($"SERIALZER: the preferences hold no first-run mark{(prefs.WasUnreadable ? " (they could not be read)" : "")}, but a save is here; keeping it");
+            }
         }
         Log.Info("SERIALZER: PATH: " + path);
-        if (!File.Exists(path))
-        {
-            SaveDataPlayer();
-        }
-        else if (DeserialzerPlayerData() is { } loaded)
+        PlayerDataFile.RemoveStaleTemps(path);
+        _saveRefused = false;
+        if (DeserialzerPlayerData() is { } loaded)
         {
             thisPlayerData = loaded;
+        }
+        if (!Path.Exists(path))
+        {
+            SaveDataPlayer();
         }
     }
 
     /// <summary>
-    /// The profile in the save file, or null. A file that cannot be read is moved aside before
-    /// anything can write over it, and the live profile keeps its first-run values.
+    /// The profile in the save file, or else in its backup, or null. A file that cannot be read is
+    /// moved aside before anything can write over it; one that cannot even be moved stops every
+    /// save of this run.
     /// </summary>
     public ThePlayerData? DeserialzerPlayerData()
     {
         var path = PATH_OF_PLAYER_DATA_XML;
-        if (string.IsNullOrEmpty(path) || !File.Exists(path))
+        if (string.IsNullOrEmpty(path))
         {
             Log.Info("SERIALZER: NO FILE EXITS");
             return null;
         }
-        string? problem;
-        ThePlayerData? profile;
-        try
+        var backup = path + PlayerDataFile.BackupSuffix;
+        if (!Path.Exists(path) && !Path.Exists(backup))
         {
-            profile = PlayerDataFile.TryRead(path, out problem);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Info($"SERIALZER: {path} cannot be opened ({e.Message}); playing with a new profile");
+            Log.Info("SERIALZER: NO FILE EXITS");
             return null;
         }
-        if (profile is not null)
+        if (Path.Exists(path))
         {
-            Log.Info("SERIALZER: GET PLAYER DATA DONE!");
-            return profile;
+            if (ReadOrKeepAside(path, refuseSavesIfStuck: true) is { } profile)
+            {
+                Log.Info("SERIALZER: GET PLAYER DATA DONE!");
+                return profile;
+            }
         }
+        if (Path.Exists(backup) && ReadOrKeepAside(backup, refuseSavesIfStuck: false) is { } fromBackup)
+        {
+            Log.Info($"SERIALZER: GET PLAYER DATA DONE! (from the backup {Path.GetFileName(backup)})");
+            return fromBackup;
+        }
+        Log.Info("SERIALZER: no readable save; starting with a new profile");
+        return null;
+    }
+
+    private ThePlayerData? ReadOrKeepAside(string file, bool refuseSavesIfStuck)
+    {
+        var name = Path.GetFileName(file);
+        string? problem;
+        var notes = new List<string>();
         try
         {
-            var aside = PlayerDataFile.MoveAside(path, DateTime.UtcNow);
-            Log.Info($"SERIALZER: {path} is unreadable ({problem}); kept as {Path.GetFileName(aside)}, starting with a new profile");
+            problem = Directory.Exists(file) ? "a folder stands in its place" : null;
+            if (problem is null && PlayerDataFile.TryRead(file, out problem, notes) is { } profile)
+            {
+                foreach (var note in notes)
+                {
+                    Log.Info($"SERIALZER: {name}: skipped {note}");
+                }
+                return profile;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Info($"SERIALZER: {path} is unreadable ({problem}) and cannot be moved aside ({e.Message}); starting with a new profile");
+            problem = "cannot be opened: " + e.Message;
+        }
+        try
+        {
+            var aside = PlayerDataFile.MoveAside(file, DateTime.UtcNow);
+            Log.Info($"SERIALZER: {file} is unreadable ({problem}); kept as {Path.GetFileName(aside)}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"SERIALZER: {file} is unreadable ({problem}) and cannot be moved aside ({e.Message}); {(refuseSavesIfStuck ? "nothing will be saved over it" : "it is left as it is")}");
+            _saveRefused |= refuseSavesIfStuck;
         }
         return null;
     }
@@ -167,6 +219,11 @@ public sealed class TheDataManager : Behaviour
         var path = PATH_OF_PLAYER_DATA_XML;
         if (string.IsNullOrEmpty(path))
         {
+            return;
+        }
+        if (_saveRefused)
+        {
+            Log.Info($"SERIALZER: SAVE REFUSED: {Path.GetFileName(path)} was not read, and this profile must not replace it");
             return;
         }
         try
@@ -192,7 +249,14 @@ public sealed class TheDataManager : Behaviour
         World.Prefs.Save();
         if (!string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML))
         {
-            PlayerDataFile.Delete(PATH_OF_PLAYER_DATA_XML);
+            try
+            {
+                PlayerDataFile.Delete(PATH_OF_PLAYER_DATA_XML);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Info($"SERIALZER: could not erase the save ({e.Message})");
+            }
         }
         Init();
         TheUiManager.Instance?.LoadScene(TheUiManager.SCENE.Menu);

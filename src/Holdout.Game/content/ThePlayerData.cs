@@ -27,10 +27,18 @@ public sealed class ThePlayerData
     /// <summary>Stars of a level (1 easy, 2 normal, 3 nightmare), or -1 when it has not been won.</summary>
     public int GetStar(int _level) => _level >= 0 && _level < LIST_STAR.Count ? LIST_STAR[_level] : -1;
 
-    /// <summary>Records a win; a level's stars only ever rise. Levels are won in order, so a new one lands at the end.</summary>
+    /// <summary>
+    /// Records a win; a level's stars only ever rise. Levels are won in order, so a new one lands at
+    /// the end; a level past the next one to win has no entry to write and is refused, so no win is
+    /// ever written into another level's entry.
+    /// </summary>
     public void SetStar(int _level, int _star)
     {
-        if (_level >= LIST_STAR.Count)
+        if (_level < 0 || _level > LIST_STAR.Count)
+        {
+            Log.Info($"STAR: level {_level + 1} is not open (levels won: {LIST_STAR.Count}); no star recorded");
+        }
+        else if (_level == LIST_STAR.Count)
         {
             LIST_STAR.Add(_star);
         }
@@ -39,6 +47,9 @@ public sealed class ThePlayerData
             LIST_STAR[_level] = _star;
         }
     }
+
+    /// <summary>True when the map offers the level (0-based): the first, or one whose predecessor is won.</summary>
+    public bool IsLevelOpen(int _level) => _level == 0 || (_level > 0 && GetStar(_level - 1) >= 1);
 
     public int GetTotalStar() => LIST_STAR.Where(s => s > 0).Sum();
 

@@ -76,6 +76,7 @@ public static class BattleHud
         battle.m_WeaponShell.imaBar = shellBar;
 
         battle.buResetGun = kit.Button(root, "Reload", "ui.button_round", new Vector2(150f, 312f), new Vector2(84f, 84f), glyph: "ui.icon_reload");
+        DesktopHud.Build(battle, kit);
     }
 }
 

@@ -6,8 +6,11 @@ public sealed record LaunchOptions
     /// <summary>Start straight into this scene instead of the title screen.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>1-based level for a direct start into a battle.</summary>
+    /// <summary>1-based level for a direct start into a battle; refused when the profile has not opened it, unless Debug or <see cref="AnyLevel"/>.</summary>
     public int? Level { get; init; }
+
+    /// <summary>Start <see cref="Level"/> whatever the profile has opened (test harnesses that build a scenario).</summary>
+    public bool AnyLevel { get; init; }
 
     public Foundation.TheEnumManager.DIFFICUFT? Difficulty { get; init; }
 

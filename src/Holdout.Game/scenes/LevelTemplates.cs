@@ -16,6 +16,9 @@ public static class LevelTemplates
 
     public static readonly Vector3 StartTargetPosition = new(3.4f, -0.9f, -0.9f);
 
+    /// <summary>How to walk, shown under the start target, as the gun hand does it (<see cref="HandOfWeapon.WalkAfterSeconds"/>).</summary>
+    public const string WalkHint = "HOLD YOUR AIM OVER A SECOND TO WALK";
+
     /// <summary>Registers "Levels/Level_1" … "Levels/Level_n"; every level shares the layout and reads its own record.</summary>
     public static void Register(Resources resources, ArtLibrary art, int levels)
     {
@@ -62,6 +65,13 @@ public static class LevelTemplates
         hint.sortingOrder = 16;
         hint.color = Color.FromHex(0xFFF3D6);
         hint.outlineColor = Color.FromHex(0x1B1410);
+        // Walking is the one control nobody guesses: an aiming press held past the wait walks the soldier.
+        var walk = ArtPieces.Child(target, "WalkHint", new Vector3(0f, -0.8f, -0.03f)).AddComponent<TextMesh>();
+        walk.text = WalkHint;
+        walk.characterSize = 0.25f;
+        walk.sortingOrder = 16;
+        walk.color = Color.FromHex(0xFFF3D6);
+        walk.outlineColor = Color.FromHex(0x1B1410);
         return root;
     }
 }

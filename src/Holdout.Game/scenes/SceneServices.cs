@@ -56,7 +56,9 @@ public static class SceneServices
         }
         if (!onlyMissing || Missing(Desktop.KeyboardControls.Instance))
         {
-            new GameObject("KeyboardControls").AddComponent<Desktop.KeyboardControls>();
+            var desktop = new GameObject("KeyboardControls");
+            desktop.AddComponent<Desktop.KeyboardControls>();
+            desktop.AddComponent<Desktop.FocusPause>();
         }
         LaunchOverrides.CreateOnce(ctx);
     }
@@ -93,7 +95,14 @@ public sealed class LaunchOverrides : Behaviour
     private static bool _created;
     private LaunchOptions? _options;
 
-    static LaunchOverrides() => ProcessState.RegisterReset(() => _created = false);
+    static LaunchOverrides() => ProcessState.RegisterReset(() =>
+    {
+        _created = false;
+        Refusal = null;
+    });
+
+    /// <summary>Why the command line's level was refused (the run should end at once), or null.</summary>
+    public static string? Refusal { get; private set; }
 
     public static void CreateOnce(SceneContext ctx)
     {
@@ -114,6 +123,15 @@ public sealed class LaunchOverrides : Behaviour
         var profile = data.THE_DATA_PLAYER;
         if (_options.Level is { } level)
         {
+            // Only Debug, which records no stars, may start a level the player has not opened.
+            var total = data.TOTAL_LEVEL_IN_GAME > 0 ? data.TOTAL_LEVEL_IN_GAME : int.MaxValue;
+            if (!_options.Debug && !_options.AnyLevel && (level > total || !profile.IsLevelOpen(level - 1)))
+            {
+                Refusal = $"--level {level} is not open on this profile (levels won: {profile.LIST_STAR.Count}); win the levels before it, or add --debug";
+                Log.Info("START: " + Refusal);
+                Destroy(gameObject);
+                return;
+            }
             profile.iCurrentLevel = level - 1;
         }
         if (_options.Difficulty is { } difficulty)

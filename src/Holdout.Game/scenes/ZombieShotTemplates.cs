@@ -27,20 +27,19 @@ public static class ZombieShotTemplates
     });
 
     /// <summary>
-    /// The shell a boss fires, named after it; a kind without one of its own gets none. Shells strike
-    /// with the boss's base damage from its record.
+    /// The shell a boss fires, named after it; a kind without one of its own gets none. The boss
+    /// gives each shell its damage as it fires it.
     /// </summary>
     public static Prefab? Shell(ZombieData data, ArtLibrary art)
     {
         var name = "boss_shell." + data.eZombie;
-        var damage = (int)data.fDamage;
         return data.eZombie switch
         {
             ZOMBIE.boss_mug => new Prefab(name, _ =>
             {
                 var obj = Picture(name, art);
                 var shell = obj.AddComponent<ZombieBullet_Bezier>();
-                shell.SetUp(data.eZombie, damage);
+                shell.SetUp(data.eZombie, 0f);
                 // The lobbed shell only hides when it lands; a boss's copies are not pooled, so it goes for good.
                 obj.AddComponent<DestroyWhenHidden>();
                 return obj;
@@ -48,14 +47,13 @@ public static class ZombieShotTemplates
             ZOMBIE.boss_frog => new Prefab(name, _ =>
             {
                 var obj = Picture(name, art);
-                obj.AddComponent<BulletBoss_Frog>().iDamage = damage;
+                obj.AddComponent<BulletBoss_Frog>();
                 return obj;
             }),
             ZOMBIE.boss_soldier => new Prefab(name, _ =>
             {
                 var obj = Picture(name, art);
                 var rocket = obj.AddComponent<BulletBoss_Soldier>();
-                rocket.iDamage = damage;
                 rocket.fSpeed = RocketSpeed;
                 return obj;
             }),

@@ -51,6 +51,7 @@ public sealed class TheUiManager : Behaviour
     public SCENE CURRENT_SCENE = SCENE.Menu;
     public bool bLoadingScene;
 
+    private readonly List<Coroutine> _delayedPopups = [];
     private Camera? _boundCamera;
     private int _fittedWidth;
     private int _fittedHeight;
@@ -118,7 +119,11 @@ public sealed class TheUiManager : Behaviour
         }
     }
 
-    public void ShowPopup(POP_UP _popup, float _timedelay) => StartCoroutine(IeShowPop(_popup, _timedelay));
+    public void ShowPopup(POP_UP _popup, float _timedelay)
+    {
+        _delayedPopups.RemoveAll(r => r.IsDone);
+        _delayedPopups.Add(StartCoroutine(IeShowPop(_popup, _timedelay)));
+    }
 
     private IEnumerator IeShowPop(POP_UP popup, float delay)
     {
@@ -171,6 +176,9 @@ public sealed class TheUiManager : Behaviour
         }
         bLoadingScene = true;
         CURRENT_SCENE = _scene;
+        // The fade runs time at normal speed: a victory or game-over popup still waiting would
+        // otherwise come up during it and act on the battle being left.
+        CancelDelayedPopups();
         StartCoroutine(IeLoadScene(_scene));
     }
 
@@ -191,6 +199,15 @@ public sealed class TheUiManager : Behaviour
         bLoadingScene = false;
         TheEventManager.PostEvent_OnStartNewScene();
         StopAllCoroutines();
+    }
+
+    private void CancelDelayedPopups()
+    {
+        foreach (var routine in _delayedPopups)
+        {
+            StopCoroutine(routine);
+        }
+        _delayedPopups.Clear();
     }
 
     public void LoadLink(string _link) => World.App.OpenURL(_link);

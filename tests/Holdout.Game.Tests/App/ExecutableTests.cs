@@ -32,15 +32,56 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessScreenshotIsExplainedNotWritten()
+    public void HeadlessScreenshotFailsWithOneLineAndWritesNothing()
     {
         var shot = Path.Combine(_dataDir, "shot.png");
 
         var run = Run("--headless", "--frames", "5", "--data-dir", _dataDir, "--screenshot", shot);
 
-        Assert.Equal(0, run.ExitCode);
+        Assert.Equal(1, run.ExitCode);
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        Assert.Contains("headless", line);
         Assert.False(File.Exists(shot));
-        Assert.Contains("headless", File.ReadAllText(Path.Combine(_dataDir, "holdout.log")));
+    }
+
+    [Fact]
+    public void ScreenshotOntoAnUnwritablePathFailsWithOneLine()
+    {
+        // A file stands where the screenshot's folder should be, so the picture cannot be written.
+        Directory.CreateDirectory(_dataDir);
+        var blocker = Path.Combine(_dataDir, "not-a-folder");
+        File.WriteAllText(blocker, "");
+        var shot = Path.Combine(blocker, "shot.png");
+
+        var run = RunInVirtualWindow("--frames", "3", "--data-dir", Path.Combine(_dataDir, "profile"), "--screenshot", shot);
+
+        Assert.True(run.ExitCode == 1, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        var line = Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries), l => l.StartsWith("Holdout:", StringComparison.Ordinal));
+        Assert.Contains(shot, line);
+        Assert.Contains("SCREENSHOT: could not write", run.Stdout);
+    }
+
+    public static TheoryData<string[], int> LevelStarts => new()
+    {
+        { ["--level", "3"], 2 },
+        { ["--level", "3", "--debug"], 0 },
+        { ["--level", "1"], 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(LevelStarts))]
+    public void A_level_the_profile_has_not_opened_is_refused_unless_debug(string[] flags, int exit)
+    {
+        var run = Run([.. flags, "--headless", "--frames", "30", "--data-dir", _dataDir]);
+
+        Assert.True(run.ExitCode == exit, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        if (exit == 2)
+        {
+            Assert.Contains("--level 3 is not open", Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+        }
+        // A first-run profile has won nothing, whatever was started.
+        var save = File.ReadAllText(Path.Combine(_dataDir, "PlayerData.xml"));
+        Assert.Contains("<LIST_STAR />", Holdout.Content.TheEncryptionManager.DecryptData(save));
     }
 
     [Fact]
@@ -139,6 +180,27 @@ public sealed class ExecutableTests : IDisposable
     private static Outcome Run(params string[] args)
     {
         using var process = Process.Start(StartInfo(args))!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"Holdout {string.Join(' ', args)} did not finish");
+        }
+        return new Outcome(process.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Runs the executable in a window on a virtual screen (the machine's build script installs xvfb-run).</summary>
+    private static Outcome RunInVirtualWindow(params string[] args)
+    {
+        var start = StartInfo(args);
+        var dotnet = start.FileName;
+        start.FileName = "xvfb-run";
+        start.ArgumentList.Insert(0, dotnet);
+        start.ArgumentList.Insert(0, "-screen 0 1280x720x24");
+        start.ArgumentList.Insert(0, "-s");
+        start.ArgumentList.Insert(0, "-a");
+        using var process = Process.Start(start)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
         if (!process.WaitForExit(Patience))

@@ -23,8 +23,10 @@ public sealed class SongMixerTests
         Assert.Equal(88200, loop.Length);
         Assert.InRange(Signal.ZeroCrossingPitch(Signal.Window(loop, 0.05f, 0.3f)), 515f, 532f);
         Assert.True(Signal.Rms(Signal.Window(loop, 0.05f, 0.3f)) > 0.05f, "the held note must sound at the start of the loop");
-        var typicalStep = Math.Abs(loop[^2] - loop[^3]);
-        Assert.True(Math.Abs(loop[0] - loop[^1]) < 3 * typicalStep + 1e-4f, "the last sample must run into the first");
+        // Against the steps of the note itself, which is what sounds across the seam.
+        var sounding = Signal.Window(loop, 0.05f, 0.3f).ToArray();
+        var steps = sounding.Skip(1).Select((s, i) => Math.Abs(s - sounding[i])).Order().ToArray();
+        Assert.True(Math.Abs(loop[0] - loop[^1]) <= steps[steps.Length / 2], "the last sample must run into the first");
     }
 
     [Fact]
@@ -103,8 +105,8 @@ public sealed class SongMixerTests
     [Fact]
     public void A_song_is_brought_to_its_loudness()
     {
-        var song = new Song { Name = "level", Bpm = 120f, Bars = 1, Loudness = 0.1f, Tracks = [new SongTrack(Organ, StepPattern.Parse("C4 - - - E4 - - - G4 - - - C5 - - -"))] };
+        var song = new Song { Name = "level", Bpm = 120f, Bars = 1, Loudness = -18.0, Tracks = [new SongTrack(Organ, StepPattern.Parse("C4 - - - E4 - - - G4 - - - C5 - - -"))] };
 
-        Assert.InRange(Signal.Rms(StepSequencer.Render(song).Samples), 0.095f, 0.105f);
+        Assert.InRange(LoudnessMeter.LoudestWindow(StepSequencer.Render(song).Samples, LoudnessMeter.MusicWindowSeconds), -18.3, -17.7);
     }
 }

@@ -87,7 +87,7 @@ internal sealed class BattleFixture : IDisposable
                 ScreenWidth = screenWidth,
                 ScreenHeight = screenHeight,
             };
-            var launch = new LaunchOptions { Scene = scene, Level = level, Debug = debug, PaintArt = false };
+            var launch = new LaunchOptions { Scene = scene, Level = level, AnyLevel = true, Debug = debug, PaintArt = false };
             Assert.True(GameBootstrap.Start(fixture.World, launch), "the game did not start:\n" + string.Join("\n", fixture.Log.Lines));
             fixture.ListenToEvents();
             prepare?.Invoke(fixture);
@@ -107,8 +107,7 @@ internal sealed class BattleFixture : IDisposable
         var record = f.LevelRecord;
         record.iTotalWave = waves;
         record.prefabBoss = null;
-        // A draw of 0 still makes a special at 0 %, so only a negative chance rules them out.
-        record.iConfigSpecialStatus = -1f;
+        record.iConfigSpecialStatus = 0f;
         foreach (var entry in record.LIST_ZOMBIE_IN_LEVEL)
         {
             entry.fPercent_HasHat = 0f;

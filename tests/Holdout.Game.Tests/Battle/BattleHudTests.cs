@@ -72,9 +72,9 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void SpaceStopsAndRestartsTimeWithoutTouchingTheStatus()
+    public void SpaceStopsAndRestartsTimeWithoutTouchingTheStatusInTheDebugBuildMode()
     {
-        using var f = BattleFixture.Start();
+        using var f = BattleFixture.Start(debug: true);
         f.Step();
         f.World.Time.timeScale = 0.5f;
 

@@ -1,3 +1,5 @@
+using Holdout.Content;
+using Holdout.Engine;
 using Holdout.Screens;
 using static Holdout.Battle.MainCode_Gameplay;
 
@@ -28,8 +30,6 @@ public sealed class BattleStatusTests
     [InlineData(GAME_STATUS.playing, GAME_STATUS.victory, GAME_STATUS.victory, "VICTORY", "OnGameWin")]
     [InlineData(GAME_STATUS.playing, GAME_STATUS.gameover, GAME_STATUS.gameover, "GAME OVER", "OnGameover")]
     [InlineData(GAME_STATUS.pause, GAME_STATUS.gameover, GAME_STATUS.gameover, "GAME OVER", "OnGameover")]
-    [InlineData(GAME_STATUS.victory, GAME_STATUS.gameover, GAME_STATUS.gameover, "GAME OVER", "OnGameover")]
-    [InlineData(GAME_STATUS.gameover, GAME_STATUS.victory, GAME_STATUS.victory, "VICTORY", "OnGameWin")]
     public void RequestMovesTheStatusAndReportsTheTimeScaleOnce(GAME_STATUS from, GAME_STATUS request, GAME_STATUS expected, string line, string posted)
     {
         using var f = BattleFixture.Start();
@@ -50,6 +50,59 @@ public sealed class BattleStatusTests
         }
         var newEvents = f.Events.Skip(eventsBefore).ToList();
         Assert.Equal(posted == NoEvent ? [] : [posted], newEvents);
+    }
+
+    [Theory]
+    [InlineData(GAME_STATUS.victory, GAME_STATUS.gameover, "GAME OVER REFUSED: THE BATTLE HAS ENDED")]
+    [InlineData(GAME_STATUS.gameover, GAME_STATUS.victory, "VICTORY REFUSED: THE BATTLE HAS ENDED")]
+    public void OnceWonOrLostTheOtherEndIsRefused(GAME_STATUS end, GAME_STATUS other, string refusal)
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.Battle.SetGameStartus(end);
+        f.Log.Clear();
+        var eventsBefore = f.Events.Count;
+
+        f.Battle.SetGameStartus(other);
+        f.StepSeconds(2f);
+
+        Assert.Equal([refusal], f.Log.Lines.Where(l => l.Contains("REFUSED", StringComparison.Ordinal)));
+        Assert.DoesNotContain(f.Log.Lines, l => l is "VICTORY" or "GAME OVER");
+        var popups = f.Events.Skip(eventsBefore).ToList();
+        var endPopup = end == GAME_STATUS.victory ? TheUiManager.POP_UP.victory : TheUiManager.POP_UP.gameover;
+        // Only the first end's popup comes up, and nothing else is posted.
+        Assert.Equal(["OnShowPopup:" + endPopup], popups);
+        Assert.True(f.Battle.bBattleEnded);
+    }
+
+    [Theory]
+    [InlineData(GAME_STATUS.victory)]
+    [InlineData(GAME_STATUS.gameover)]
+    public void EndedBattleStaysEndedWhenItsPopupPausesAndResumes(GAME_STATUS end)
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+        f.Battle.SetGameStartus(end);
+        f.Battle.SetGameStartus(GAME_STATUS.pause);
+        f.Battle.SetGameStartus(GAME_STATUS.resume);
+        f.Log.Clear();
+
+        f.Battle.SetGameStartus(end == GAME_STATUS.victory ? GAME_STATUS.gameover : GAME_STATUS.victory);
+
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+        Assert.Single(f.Log.Lines);
+        Assert.EndsWith("REFUSED: THE BATTLE HAS ENDED", f.Log.Lines[0], StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void NewBattleRunsAtNormalSpeedWhateverTheLastSceneLeftBehind()
+    {
+        using var f = BattleFixture.Start(prepare: f => f.World.Time.timeScale = 0f);
+
+        f.Step();
+
+        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
     }
 
     [Theory]
@@ -173,5 +226,71 @@ public sealed class BattleStatusTests
 
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
         Assert.Equal(1f, f.World.Time.timeScale);
+    }
+
+    [Fact]
+    public void SpaceLeavesTimeAloneForPlayers()
+    {
+        using var f = BattleFixture.Start();
+        f.Step();
+
+        for (var press = 0; press < 2; press++)
+        {
+            f.World.Input.PressKey(Key.Space);
+            f.Step();
+            Assert.Equal(1f, f.World.Time.timeScale);
+        }
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SpaceNeverLetsTimeRunUnderAPopup(bool frozenFirst)
+    {
+        using var f = BattleFixture.Start(debug: true);
+        f.Step();
+        if (frozenFirst)
+        {
+            f.World.Input.PressKey(Key.Space);
+            f.Step();
+        }
+        f.Battle.buPause!.Click();
+        Assert.Equal(0f, f.World.Time.timeScale);
+        // Space is also a popup's default button; here only the freeze is under test.
+        Holdout.Desktop.KeyboardControls.Instance!.enabled = false;
+
+        f.World.Input.PressKey(Key.Space);
+        f.Step();
+        f.World.Input.PressKey(Key.Space);
+        f.Step();
+
+        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
+
+        // Closing the popup is what lets the battle run again.
+        f.Ui.HidePopup(TheUiManager.POP_UP.pause);
+        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+    }
+
+    [Fact]
+    public void WaveWhoseLastZombieDiesWhileFrozenEndsWhenTimeRunsAgain()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 1, prepare: p => TheDataManager.Instance!.eMode = TheDataManager.MODE.Debug);
+        f.Step();
+        f.StartAndReleaseFirstWave();
+        f.World.Input.PressKey(Key.Space);
+        f.Step();
+        Assert.Equal(0f, f.World.Time.timeScale);
+
+        f.KillAll();
+        f.Step(60);
+        Assert.Equal(0, f.CountEvents("OnGameWin"));
+        f.World.Input.PressKey(Key.Space);
+        f.StepSeconds(1f);
+
+        Assert.Equal(1, f.CountEvents("OnGameWin"));
+        Assert.True(f.Battle.bBattleEnded);
     }
 }

@@ -1,3 +1,4 @@
+using Holdout.Content;
 using Holdout.Foundation;
 using Holdout.Screens;
 using static Holdout.Battle.MainCode_Gameplay;
@@ -41,5 +42,53 @@ public sealed class ReplayTests
         Assert.Equal(GAME_STATUS.victory, f.Battle.eGameStatus);
         Assert.Equal(1, f.CountEvents("OnGameWin"));
         Assert.Equal(1, f.CountLogged("VICTORY"));
+    }
+
+    [Fact]
+    public void HomeTakesNoDamageOnceTheBattleIsWon()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 1);
+        f.Step();
+        f.StartAndReleaseFirstWave();
+        f.KillAll();
+        f.StepUntil(() => f.Battle.bBattleEnded, 2f, "the victory");
+        var hp = f.Battle.txtHp!.text;
+        var points = f.Soldier.DEFENSE_MANAGER.fCurrentDefense;
+
+        // A flyer's spit that was already in the air lands, hard enough to bring the home down.
+        TheEventManager.ZombieEvent_OnZombieAttack(BattleFixture.LethalDamage);
+        f.StepSeconds(2f);
+
+        Assert.Equal(points, f.Soldier.DEFENSE_MANAGER.fCurrentDefense);
+        Assert.Equal(hp, f.Battle.txtHp!.text);
+        Assert.Equal(0, f.CountEvents("OnGameover"));
+        Assert.False(f.Ui.isShowing(TheUiManager.POP_UP.gameover));
+        Assert.True(f.Ui.isShowing(TheUiManager.POP_UP.victory));
+    }
+
+    [Fact]
+    public void EndPopupStillWaitingWhenTheSceneChangesNeverComesUp()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 1);
+        f.Step();
+        f.StartAndReleaseFirstWave();
+        f.Battle.SetGameStartus(GAME_STATUS.gameover);
+        // Asked for just before the game over, as a victory would be: 1.5 s, so it still waits
+        // when the game-over popup stops time at 1.0 s.
+        f.Ui.ShowPopup(TheUiManager.POP_UP.victory, 1.5f);
+        f.StepSeconds(1.1f);
+        Assert.True(f.Ui.isShowing(TheUiManager.POP_UP.gameover));
+        var starsBefore = TheDataManager.Instance!.THE_DATA_PLAYER!.LIST_STAR.ToList();
+
+        // Replay: the fade runs time at 1 for half a second, which used to let the victory through.
+        f.Ui.LoadScene(TheUiManager.SCENE.Gameplay);
+        f.StepSeconds(3f);
+
+        Assert.Equal(0, f.CountEvents("OnShowPopup:victory"));
+        Assert.False(f.Ui.isShowing());
+        Assert.Equal(starsBefore, TheDataManager.Instance!.THE_DATA_PLAYER!.LIST_STAR);
+        Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
+        Assert.False(f.Battle.bBattleEnded);
+        Assert.Equal(1f, f.World.Time.timeScale);
     }
 }

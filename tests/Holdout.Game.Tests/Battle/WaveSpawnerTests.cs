@@ -231,4 +231,36 @@ public sealed class WaveSpawnerTests
         var points = 10 * data.GetHp(1, 1) + 20 * data.GetHp(1, 2) + 30 * data.GetHp(1, 3);
         Assert.True(f.Logged("TOTAL ZOMBIE' HP IN THIS LEVEL: " + points));
     }
+
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 1)]
+    [InlineData(50f, 50)]
+    [InlineData(99f, 99)]
+    [InlineData(100f, 100)]
+    public void SpecialChanceOfPPercentMakesExactlyPOfTheHundredDraws(float chance, int specials)
+    {
+        Assert.Equal(specials, Enumerable.Range(0, 100).Count(draw => TheLevel.IsSpecial(draw, chance)));
+    }
+
+    [Fact]
+    public void WaveThatEndsWhileTheBattleIsHeldStartsTheNextOnceItRunsAgain()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 2);
+        f.Step();
+        f.StartAndReleaseFirstWave();
+
+        // Held with time still running: the wait before the next wave runs out while held.
+        f.Battle.SetGameStartus(GAME_STATUS.pause);
+        f.KillAll();
+        f.StepSeconds(2f);
+        Assert.Equal(0, f.Level.iCurrentWave);
+
+        f.Battle.SetGameStartus(GAME_STATUS.resume);
+        f.StepSeconds(0.2f);
+
+        Assert.Equal(1, f.Level.iCurrentWave);
+        Assert.Equal("WAVE: 2/2", f.Battle.txtWave!.text);
+        Assert.Equal(2, f.CountEvents("OnStartNewWave"));
+    }
 }

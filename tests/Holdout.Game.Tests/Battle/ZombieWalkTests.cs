@@ -68,7 +68,7 @@ public sealed class ZombieWalkTests
         using var f = BattleFixture.PlainLevel(prepare: p =>
         {
             p.MakeHomeSturdy();
-            p.LevelRecord.iConfigSpecialStatus = 99f;
+            p.LevelRecord.iConfigSpecialStatus = 100f;
         });
         f.Step();
 

@@ -42,12 +42,12 @@ public sealed class ProfileTests : IDisposable
         p.SetStar(0, 3);
         p.SetStar(1, 1);
         p.SetStar(2, 2);
-        p.SetStar(5, 1); // beyond the end: lands at the end
+        p.SetStar(5, 1); // level 6 is not open yet: refused, and no other level's entry is written
         p.LIST_STAR.Add(-1);
 
-        Assert.Equal([3, 1, 2, 1, -1], p.LIST_STAR);
-        Assert.Equal(7, p.GetTotalStar());
-        Assert.Equal(5, p.GetTotalPlayerLevel());
+        Assert.Equal([3, 1, 2, -1], p.LIST_STAR);
+        Assert.Equal(6, p.GetTotalStar());
+        Assert.Equal(4, p.GetTotalPlayerLevel());
         Assert.Equal(2, p.GetStar(2));
         Assert.Equal(-1, p.GetStar(9));
     }

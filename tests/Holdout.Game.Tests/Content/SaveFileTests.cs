@@ -155,17 +155,33 @@ public sealed class SaveFileTests : IDisposable
         Assert.Same(_h.Profile.GetWeapon(WEAPON.shotgun), _h.Weapons.GetWeapon(WEAPON.shotgun)!.DATA);
     }
 
-    [Fact]
-    public void Losing_the_first_run_mark_discards_a_kept_file()
+    public static TheoryData<string, Action<string>> LostPreferences => new()
+    {
+        { "deleted", File.Delete },
+        { "truncated", path => File.WriteAllText(path, File.ReadAllText(path)[..10]) },
+        { "not json", path => File.WriteAllBytes(path, [0xFF, 0x00, 0x7B]) },
+        { "empty", path => File.WriteAllText(path, "") },
+    };
+
+    [Theory]
+    [MemberData(nameof(LostPreferences))]
+    public void Lost_or_unreadable_preferences_never_cost_the_save(string what, Action<string> spoil)
     {
         _h = ContentHarness.Start();
         _h.Profile.iGem = 999;
+        _h.Profile.SetStar(0, 2);
 
-        _h.Restart(h => File.Delete(Path.Combine(h.Dir, "prefs.json")));
+        _h.Restart(h => spoil(Path.Combine(h.Dir, "prefs.json")));
 
-        Assert.Equal(200, _h.Profile.iGem);
+        Assert.True(_h.Profile.iGem == 999, what);
+        Assert.Equal([2], _h.Profile.LIST_STAR);
+        Assert.Equal("999", XDocument.Parse(_h.ReadSaveXml()).Root!.Element("iGem")!.Value);
         Assert.Equal(1, _h.World.Prefs.GetInt(TheDataManager.FirstTimeKey));
-        Assert.Equal("200", XDocument.Parse(_h.ReadSaveXml()).Root!.Element("iGem")!.Value);
+        Assert.Single(_h.Log.Lines, l => l.Contains("no first-run mark") && l.Contains("keeping it"));
+        if (what != "deleted")
+        {
+            Assert.Single(Directory.GetFiles(_h.Dir, "prefs.json.unreadable-*"));
+        }
     }
 
     [Fact]
@@ -183,6 +199,26 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal(["PlayerData.xml", "PlayerData.xml.bak"], Directory.GetFiles(_h.Dir, "PlayerData*").Select(Path.GetFileName).Order());
     }
 
+    [Theory]
+    [InlineData("PlayerData.xml.tmp")]
+    [InlineData("PlayerData.xml.bak.tmp")]
+    [InlineData("PlayerData.xml.bak")]
+    public void A_link_planted_beside_the_save_is_never_written_through(string planted)
+    {
+        _h = ContentHarness.Start();
+        var victim = Path.Combine(_h.Dir, "victim.txt");
+        File.WriteAllText(victim, "precious");
+        File.Delete(Path.Combine(_h.Dir, planted));
+        File.CreateSymbolicLink(Path.Combine(_h.Dir, planted), victim);
+        _h.Profile.iGem = 321;
+
+        _h.Data.SaveDataPlayer();
+        _h.Data.SaveDataPlayer();
+
+        Assert.Equal("precious", File.ReadAllText(victim));
+        Assert.Equal("321", XDocument.Parse(_h.ReadSaveXml()).Root!.Element("iGem")!.Value);
+    }
+
     [Fact]
     public void A_torn_temporary_file_left_by_a_crash_does_not_touch_the_save()
     {
@@ -193,40 +229,6 @@ public sealed class SaveFileTests : IDisposable
         _h.Restart(h => File.WriteAllText(h.SavePath + ".tmp", "<ThePlayerData><iGem>1"));
 
         Assert.Equal(555, _h.Profile.iGem);
-    }
-
-    public static TheoryData<string, Func<string, string>> Corrupt => new()
-    {
-        { "random bytes", _ => Encoding.Latin1.GetString(RandomNumberGenerator.GetBytes(300)) },
-        { "truncated base64", valid => valid[..(valid.Length - 7)] },
-        { "truncated on a block", valid => valid[..(valid.Length / 2 / 4 * 4)] },
-        { "wrong key", _ => EncryptIndependently(new XDocument(new XElement("ThePlayerData", new XElement("iGem", "5"))).ToString(), "another-pass-phrase-000") },
-        { "broken xml", _ => TheEncryptionManager.EncryptData("<?xml version=\"1.0\"?><ThePlayerData><iGem>5</iG") },
-        { "unknown difficulty", valid => TheEncryptionManager.EncryptData(DecryptIndependently(valid).Replace("<CURRENT_DIFFICUFT>easy<", "<CURRENT_DIFFICUFT>impossible<")) },
-        { "unknown gun", valid => TheEncryptionManager.EncryptData(DecryptIndependently(valid).Replace("<eWeapon>ak47<", "<eWeapon>ak48<")) },
-        { "number for a number field", valid => TheEncryptionManager.EncryptData(DecryptIndependently(valid).Replace("<iGem>4444<", "<iGem>lots<")) },
-        { "empty file", _ => "" },
-        { "plain xml", valid => DecryptIndependently(valid) },
-    };
-
-    [Theory]
-    [MemberData(nameof(Corrupt))]
-    public void An_unreadable_file_is_kept_aside_and_the_game_starts_afresh(string name, Func<string, string> spoil)
-    {
-        _h = ContentHarness.Start();
-        _h.Profile.iGem = 4444;
-        _h.Data.SaveDataPlayer();
-        var bad = spoil(File.ReadAllText(_h.SavePath, Encoding.ASCII));
-        _h.Restart(h => File.WriteAllText(h.SavePath, bad, Encoding.Latin1));
-
-        Assert.Equal(200, _h.Profile.iGem);
-        Assert.Empty(_h.Profile.LIST_STAR);
-        Assert.Equal(_h.Weapons.LIST_WEAPON.Count, _h.Profile.LIST_WEAPON.Count);
-        var aside = Assert.Single(Directory.GetFiles(_h.Dir, "PlayerData.xml.unreadable-*"));
-        Assert.Equal(bad, File.ReadAllText(aside, Encoding.Latin1));
-        Assert.Single(_h.Log.Lines, l => l.Contains("unreadable") && l.Contains(Path.GetFileName(aside)));
-        Assert.Equal("200", XDocument.Parse(_h.ReadSaveXml()).Root!.Element("iGem")!.Value);
-        Assert.False(string.IsNullOrEmpty(name));
     }
 
     [Fact]

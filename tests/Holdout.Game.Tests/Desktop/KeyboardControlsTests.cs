@@ -114,11 +114,11 @@ public sealed class KeyboardControlsTests
     [Theory]
     [InlineData(Key.MouseRight)]
     [InlineData(Key.Escape)]
-    public void Cancelling_placing_gives_the_support_back_and_throws_nothing(Key cancel)
+    public void Cancelling_placing_spends_nothing_and_throws_nothing(Key cancel)
     {
         using var s = SupportFixture.Start(owned: 3);
         Press(s.World, Key.Q);
-        Assert.Equal(2, s.Owned(SUPPORT.grenade));
+        Assert.Equal(MainCode_Gameplay.INPUT_TYPE.using_support, s.Battle.eInputType);
 
         Press(s.World, cancel);
         s.TouchField(SupportFixture.OpenGround);

@@ -179,11 +179,13 @@ public sealed class GunVariantTests
         Assert.Equal(bazooka.vInputPos, bazooka.LIST_PATH[^1]);
         Assert.InRange(Vector2.Distance(bazooka.vInputPos, touch), 0f, 0.01f);
 
+        f.StepUntil(() => f.Impacts.Count > 0, 2f);
+        // The trail is still in the air as the rocket lands.
+        Assert.Contains(f.World.FindAll<SmockOfBazoka>(), s => s.gameObject.activeInHierarchy);
         f.StepSeconds(2f);
         var impact = Assert.Single(f.Impacts);
         Assert.Equal(WEAPON.bazoka, impact.weapon);
         Assert.Equal(bazooka.vInputPos, impact.point);
-        Assert.Contains(f.World.FindAll<SmockOfBazoka>(), s => s.gameObject.activeInHierarchy);
     }
 
     [Fact]
@@ -289,23 +291,34 @@ public sealed class GunVariantTests
         Assert.False(ball.gameObject.activeInHierarchy);
     }
 
-    [Fact]
-    public void ASmokePuffRisesShrinksAndFadesOutOverItsLife()
+    [Theory]
+    // The puff's own size, the frames it is seen for
+    [InlineData(0.9f, 90)]
+    [InlineData(1.25f, 125)]
+    [InlineData(2f, 125)]
+    public void ASmokePuffRisesShrinksAndFadesAndIsGoneWhenItFadesOrShrinksToNothing(float size, int frames)
     {
         using var f = GunFixture.Start();
         var puff = TheObjectPoolingManager.Instance!.GetObjectPooling(POOLING_OBJECT.smock_of_bazoka)!.GetObject();
+        var smoke = puff.GetComponent<SmockOfBazoka>()!;
+        smoke.vOriginalScale = new Vector3(size, size, 1f);
         puff.transform.position = new Vector3(1f, 1f, 0f);
         puff.SetActive(true);
-        var smoke = puff.GetComponent<SmockOfBazoka>()!;
-        var scale = smoke.vOriginalScale;
+        var smallest = float.MaxValue;
 
-        f.Step(100);
+        for (var i = 1; i < frames; i++)
+        {
+            f.Step();
+            smallest = MathF.Min(smallest, puff.transform.localScale.X);
+        }
         Assert.True(puff.activeSelf);
-        Assert.Equal(1f + 100 * 0.01f, puff.transform.position.Y, 3);
-        Assert.Equal(scale.X - 1f, puff.transform.localScale.X, 3);
-        Assert.Equal(1f - 100 * 0.008f, smoke.m_SpriteRenderder!.color.a, 3);
+        Assert.Equal(1f + (frames - 1) * 0.01f, puff.transform.position.Y, 3);
+        Assert.Equal(size - (frames - 1) * 0.01f, puff.transform.localScale.X, 3);
+        Assert.Equal(1f - (frames - 1) * 0.008f, smoke.m_SpriteRenderder!.color.a, 3);
 
-        f.Step(26);
+        f.Step();
+
         Assert.False(puff.activeSelf);
+        Assert.True(smallest > 0f && puff.transform.localScale.X >= 0f, "the puff never turns inside out: " + puff.transform.localScale.X);
     }
 }

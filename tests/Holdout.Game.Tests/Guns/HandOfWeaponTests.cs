@@ -93,9 +93,10 @@ public sealed class HandOfWeaponTests
         f.StepSeconds(2.1f);
 
         var reloads = f.FramesOf(nameof(TheSoundManager.SOUND.sfx_reload)).Select(x => x - emptied).ToList();
-        Assert.Equal([2, 20, 38, 56, 74, 92, 110], reloads);
-        var cannot = Assert.Single(f.FramesOf(nameof(TheSoundManager.SOUND.ui_cannot)));
-        Assert.InRange(cannot - emptied, 120, 121);
+        // Every 0.3 s while reloading, then once more as the magazine goes home.
+        Assert.Equal([2, 20, 38, 56, 74, 92, 110], reloads.Take(7));
+        Assert.InRange(Assert.Single(reloads.Skip(7)), 120, 121);
+        Assert.Empty(f.FramesOf(nameof(TheSoundManager.SOUND.ui_cannot)));
         Assert.Equal(3, f.Hand.iAmmoInMagazine);
         Assert.False(f.Hand.bLoadingMagazine);
         Assert.True(f.Hand.m_animator.GetBool("isShooting"));
@@ -122,6 +123,7 @@ public sealed class HandOfWeaponTests
     public void ReloadStandsStillWhileTheBattleIsPaused()
     {
         using var f = Ak47();
+        f.Hand.iAmmoInMagazine = 10;
         TheEventManager.PostEvent_OnResetMagazinBullet();
         f.StepSeconds(1f);
         var left = f.Hand._fTimeWaitToReloadMagazine;
@@ -194,6 +196,27 @@ public sealed class HandOfWeaponTests
         Assert.Equal(-6.3f, soldier._tranOfSoldier.position.X, 3);
     }
 
+    [Theory]
+    // Where the press is held: the soldier's own column above him (on the home), the battlefield above and below him.
+    [InlineData(-6.3f, 2.0f, false)]
+    [InlineData(-6.3f, -3.0f, false)]
+    [InlineData(4f, 2.0f, true)]
+    [InlineData(4f, -3.0f, true)]
+    public void OnlyAnAimingPressHeldOverTheWaitWalksTheSoldier(float x, float y, bool walks)
+    {
+        using var f = Ak47();
+        var soldier = f.B.Soldier;
+        var startY = soldier._tranOfSoldier!.position.Y;
+
+        f.Press(new Vector2(x, y));
+        f.StepSeconds(HandOfWeapon.WalkAfterSeconds - 0.05f);
+        Assert.False(soldier.IsMoving);
+        f.StepSeconds(1f);
+
+        Assert.Equal(walks, soldier.IsMoving);
+        Assert.Equal(walks, soldier._tranOfSoldier.position.Y != startY);
+    }
+
     [Fact]
     public void ReleasingStopsTheWalkAtOnceAndShowsIdle()
     {
@@ -217,29 +240,41 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void ASecondReloadRequestRestartsTheTwoSeconds()
+    public void ASecondReloadRequestLeavesTheRunningReloadAlone()
     {
         using var f = Ak47();
+        f.Hand.iAmmoInMagazine = 10;
         TheEventManager.PostEvent_OnResetMagazinBullet();
         f.StepSeconds(1f);
         TheEventManager.PostEvent_OnResetMagazinBullet();
-        f.StepSeconds(1.95f);
+        f.StepSeconds(0.95f);
         Assert.True(f.Hand.bLoadingMagazine);
         f.StepSeconds(0.1f);
+
         Assert.False(f.Hand.bLoadingMagazine);
+        Assert.Equal(100, f.Hand.iAmmoInMagazine);
+        Assert.Empty(f.FramesOf(nameof(TheSoundManager.SOUND.ui_cannot)));
     }
 
-    [Fact]
-    public void AReloadRequestForAFullStoredMagazineIsRefused()
+    [Theory]
+    // rounds owned, capacity, in the magazine, reloads
+    [InlineData(500, 30, 30, false)]
+    [InlineData(500, 30, 29, true)]
+    [InlineData(5, 30, 5, false)]
+    [InlineData(5, 30, 4, true)]
+    [InlineData(0, 30, 0, false)]
+    public void AReloadRequestIsRefusedWhenTheMagazineInHandHoldsAllItCan(int owned, int capacity, int inMagazine, bool reloads)
     {
-        using var f = Ak47(magazine: 30);
-        f.Gun.DATA!.iCurrentAmmoInMagazin = 30;
+        using var f = Ak47(magazine: capacity);
+        f.Gun.DATA!.iCurrentAmmo = owned;
+        f.Hand.iAmmoInMagazine = inMagazine;
 
         TheEventManager.PostEvent_OnResetMagazinBullet();
         f.Step();
 
-        Assert.False(f.Hand.bLoadingMagazine);
-        Assert.Single(f.FramesOf(nameof(TheSoundManager.SOUND.ui_cannot)));
+        Assert.Equal(reloads, f.Hand.bLoadingMagazine);
+        Assert.Equal(reloads ? 0 : 1, f.FramesOf(nameof(TheSoundManager.SOUND.ui_cannot)).Count);
+        Assert.Equal(inMagazine, f.Hand.iAmmoInMagazine);
     }
 
     [Fact]
@@ -247,6 +282,7 @@ public sealed class HandOfWeaponTests
     {
         using var f = Ak47();
         var ak = f.Hand;
+        ak.iAmmoInMagazine = 10;
         TheEventManager.PostEvent_OnResetMagazinBullet();
         f.StepSeconds(0.5f);
 

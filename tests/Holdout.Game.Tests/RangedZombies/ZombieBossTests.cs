@@ -84,6 +84,25 @@ public sealed class ZombieBossTests
     [Theory]
     [InlineData(ZOMBIE.boss_mug)]
     [InlineData(ZOMBIE.boss_frog)]
+    [InlineData(ZOMBIE.boss_soldier)]
+    public void ThickArmorTakenAfterTheBossWasBuiltLowersItsShellsByAFifth(ZOMBIE kind)
+    {
+        using var f = RangedFixture.Start();
+        ArrivedBoss(f, kind);
+        var record = TheZombieManager.Instance!.GetZombie(kind)!;
+        // The record's damage is not a multiple of five, so a fifth off shows in whole points.
+        record.fDamage = 47f;
+
+        TheUpgradeManager.Instance!.GetUpgrade(KIND_OF_UPGRADE.zombie_damage20)!.Upgrade();
+        f.StepUntil(() => f.Strikes.Count > 0, 6f, "the first strike");
+
+        // 47 less a fifth is 37.6: whole points, truncated.
+        Assert.Equal(37f, f.Strikes[0].damage);
+    }
+
+    [Theory]
+    [InlineData(ZOMBIE.boss_mug)]
+    [InlineData(ZOMBIE.boss_frog)]
     public void LobbedShellsStrikeWhenTheArcIsNinetyFivePercentFlown(ZOMBIE kind)
     {
         using var f = RangedFixture.Start();

@@ -16,15 +16,16 @@ public sealed class SupportThrowTests
 
     [Theory]
     [MemberData(nameof(AllSupports))]
-    public void Using_a_support_pays_first_then_the_next_field_touch_throws_it_there(SUPPORT support)
+    public void Using_a_support_chooses_it_and_the_next_field_touch_throws_it_there_and_pays(SUPPORT support)
     {
         using var f = SupportFixture.Start(owned: 2);
         var unit = f.Unit(support);
 
         f.Tap(unit.buUse!);
 
-        Assert.Equal(1, f.Owned(support));
-        Assert.Equal("1", unit.txtValue!.text);
+        // Chosen, not yet paid: nothing has left the hand.
+        Assert.Equal(2, f.Owned(support));
+        Assert.Equal("2", unit.txtValue!.text);
         Assert.Equal(MainCode_Gameplay.INPUT_TYPE.using_support, f.Battle.eInputType);
         Assert.Equal(support, f.Manager.eCurrentSupport);
         // The release that pressed the button is not a placing touch.
@@ -43,6 +44,8 @@ public sealed class SupportThrowTests
         Assert.Equal(target.X, item.vTo.X, 0.05f);
         Assert.Equal(target.Y, item.vTo.Y, 0.05f);
         Assert.Equal(MainCode_Gameplay.INPUT_TYPE.shooting, f.Battle.eInputType);
+        Assert.Equal(1, f.Owned(support));
+        Assert.Equal("1", unit.txtValue!.text);
 
         f.StepUntil(() => f.Landings.Count > 0, 3f, "the landing");
         var (landed, point, _) = Assert.Single(f.Landings);
@@ -65,11 +68,14 @@ public sealed class SupportThrowTests
 
         f.Tap(freeze.buUse);
 
+        Assert.Equal(1, f.Owned(SUPPORT.freeze));
+        Assert.Equal(Color.white, freeze.buUse.image.color);
+        Assert.Empty(f.Flying());
+        f.TouchField(SupportFixture.OpenGround);
+
         Assert.Equal(0, f.Owned(SUPPORT.freeze));
         Assert.Equal("0", freeze.txtValue!.text);
         Assert.Equal(TheSupportManager.SupportUI.Unit.Grey, freeze.buUse.image.color);
-        Assert.Empty(f.Flying());
-        f.TouchField(SupportFixture.OpenGround);
         f.StepUntil(() => f.Landings.Count > 0, 3f, "the freeze landing");
 
         f.Tap(freeze.buUse);
@@ -89,6 +95,8 @@ public sealed class SupportThrowTests
         f.TouchField(SupportFixture.OpenGround);
         f.StepUntil(() => f.Landings.Count > 0, 3f, "the landing");
         f.Tap(f.Unit(SUPPORT.poison).buUse!);
+        f.TouchField(SupportFixture.OpenGround);
+        f.StepUntil(() => f.Landings.Count > 1, 3f, "the second landing");
 
         var data = TheDataManager.Instance!;
         Assert.Equal(1, data.THE_DATA_PLAYER.GetSupport(SUPPORT.poison)!.iCurrentValue);
@@ -177,14 +185,36 @@ public sealed class SupportThrowTests
 
         Assert.Empty(f.Flying());
         Assert.Equal(MainCode_Gameplay.INPUT_TYPE.using_support, f.Battle.eInputType);
-        // The second press chose the grenade instead; the poison waiting to be placed was given back.
+        // The second press chose the grenade instead; choosing spends nothing.
         Assert.Equal(SUPPORT.grenade, f.Manager.eCurrentSupport);
+        Assert.Equal(3, f.Owned(SUPPORT.poison));
+        Assert.Equal(3, f.Owned(SUPPORT.grenade));
+
+        f.TouchField(SupportFixture.OpenGround);
+        f.StepUntil(() => f.Landings.Count > 0, 3f, "the grenade landing");
+
         Assert.Equal(3, f.Owned(SUPPORT.poison));
         Assert.Equal(2, f.Owned(SUPPORT.grenade));
     }
 
     [Fact]
-    public void A_release_during_a_throw_starts_no_second_throw_and_the_second_support_is_lost()
+    public void Pressing_the_same_support_again_while_placing_pays_for_one_throw()
+    {
+        using var f = SupportFixture.Start(owned: 3);
+        var grenade = f.Unit(SUPPORT.grenade).buUse!;
+        f.Tap(grenade);
+        f.Tap(grenade);
+        f.Tap(grenade);
+
+        f.TouchField(SupportFixture.OpenGround);
+        f.StepSeconds(2f);
+
+        Assert.Single(f.Landings);
+        Assert.Equal(2, f.Owned(SUPPORT.grenade));
+    }
+
+    [Fact]
+    public void A_press_and_release_during_a_throw_throw_nothing_more_and_spend_nothing()
     {
         using var f = SupportFixture.Start(owned: 2);
         f.Tap(f.Unit(SUPPORT.grenade).buUse!);
@@ -199,7 +229,8 @@ public sealed class SupportThrowTests
         f.StepSeconds(2f);
         var (support, _, _) = Assert.Single(f.Landings);
         Assert.Equal(SUPPORT.grenade, support);
-        Assert.Equal(1, f.Owned(SUPPORT.freeze));
+        Assert.Equal(1, f.Owned(SUPPORT.grenade));
+        Assert.Equal(2, f.Owned(SUPPORT.freeze));
     }
 
     [Theory]

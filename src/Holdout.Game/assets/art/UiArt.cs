@@ -26,6 +26,7 @@ public static class UiArt
         UiWheelArt.Register(c);
         UiBarArt.Register(c);
         LogoArt.Register(c);
+        DesktopArt.Register(c);
     }
 
     /// <summary>A kit picture with its pivot in the middle.</summary>

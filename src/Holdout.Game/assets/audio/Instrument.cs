@@ -3,7 +3,9 @@ namespace Holdout.Assets;
 /// <summary>
 /// A sequencer instrument: voices that sound together for each note. A held instrument sustains
 /// for the note's length and then releases over its voices' decay; a percussive one ignores the
-/// length and always plays its voices as they are.
+/// length and always plays its voices as they are. Every note is rendered with no DC (a narrow
+/// square sits well off zero), and with a short tail where the filter that takes it out settles,
+/// so a song made of them has none either.
 /// </summary>
 public sealed class Instrument
 {
@@ -28,6 +30,9 @@ public sealed class Instrument
     /// </summary>
     public float LowPass { get; init; }
 
+    // Six time constants of the DC filter: what is left of its tail after that is inaudible.
+    private static readonly int DcTail = (int)(6 * SfxSynth.SampleRate / (2 * MathF.PI * Mastering.DcCutoffHz));
+
     public float[] RenderNote(int midi, float seconds, float velocity)
     {
         var frequency = Pitch.Frequency(midi);
@@ -43,7 +48,7 @@ public sealed class Instrument
             };
             length = Math.Max(length, SfxSynth.SampleCount(voices[i]));
         }
-        var note = SampleMath.NewBuffer(length);
+        var note = SampleMath.NewBuffer(length + DcTail);
         for (var i = 0; i < voices.Length; i++)
         {
             SfxSynth.RenderAdd(voices[i], note, Parts[i].Gain * velocity);
@@ -52,6 +57,7 @@ public sealed class Instrument
         {
             SfxSynth.LowPassInPlace(note, LowPass);
         }
+        Mastering.RemoveDc(note);
         return note;
     }
 }

@@ -31,8 +31,21 @@ public static class SoftLimiter
             var magnitude = MathF.Abs(x);
             if (magnitude > threshold)
             {
-                samples[i] = MathF.CopySign(threshold + room * MathF.Tanh((magnitude - threshold) / room), x);
+                samples[i] = MathF.CopySign(threshold + room * Bend((magnitude - threshold) / room), x);
             }
         }
+    }
+
+    // A rational curve shaped like tanh: slope 1 at 0, rising to exactly 1 with slope 0 at 3 and
+    // flat beyond, several times cheaper than tanh itself.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float Bend(float over)
+    {
+        if (over >= 3f)
+        {
+            return 1f;
+        }
+        var square = over * over;
+        return over * (27f + square) / (27f + 9f * square);
     }
 }

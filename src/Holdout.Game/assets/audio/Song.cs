@@ -25,8 +25,8 @@ public sealed class Song
     public float ReverbSize { get; init; } = 0.6f;
     public float ReverbLevel { get; init; } = 0.3f;
 
-    /// <summary>RMS level the finished loop is brought to before the limiter.</summary>
-    public float Loudness { get; init; } = 0.16f;
+    /// <summary>Loudness of the finished loop's loudest 3 s, in LUFS; music's own step in the loudness table.</summary>
+    public double Loudness { get; init; } = LoudnessTable.Target(SoundRole.Music);
 
     public int TotalSteps => Bars * BeatsPerBar * StepsPerBeat;
     public double StepSamples => SfxSynth.SampleRate * 60.0 / (Bpm * StepsPerBeat);

@@ -3,32 +3,30 @@ using Holdout.Engine;
 namespace Holdout.Assets;
 
 /// <summary>
-/// A named sound built from several voices mixed together. The mix is brought to its peak level
-/// (how loud this sound is meant to be next to the others) and passed through the soft limiter,
-/// so the finished clip never leaves -1..1.
+/// A named sound built from several voices mixed together. The mix is mastered for its role
+/// (<see cref="Mastering"/>): brought to the role's loudness through the soft limiter, with no DC
+/// and no click at either end, so the finished clip stays inside -1..1.
 /// </summary>
 public sealed class SoundDesign
 {
-    public const float DefaultPeak = 0.9f;
-
-    public SoundDesign(string name, IReadOnlyList<SoundLayer> layers, float peak = DefaultPeak)
+    public SoundDesign(string name, SoundRole role, IReadOnlyList<SoundLayer> layers)
     {
         if (layers.Count == 0)
         {
             throw new ArgumentException($"sound '{name}' has no layers");
         }
-        if (!(peak > 0f && peak <= 1f))
+        if (role == SoundRole.Music)
         {
-            throw new ArgumentException($"sound '{name}' needs a peak level in (0, 1], got {peak}");
+            throw new ArgumentException($"sound '{name}' is an effect; music is written as a song");
         }
         Name = name;
         Layers = layers;
-        Peak = peak;
+        Role = role;
     }
 
     public string Name { get; }
     public IReadOnlyList<SoundLayer> Layers { get; }
-    public float Peak { get; }
+    public SoundRole Role { get; }
 
     /// <summary>Samples from the start to the end of the last layer to finish.</summary>
     public int SampleCount => Layers.Max(layer => StartSample(layer) + SfxSynth.SampleCount(layer.Voice));
@@ -40,8 +38,7 @@ public sealed class SoundDesign
         {
             SfxSynth.RenderAdd(layer.Voice, mix.AsSpan(StartSample(layer)), layer.Gain);
         }
-        SampleMath.Scale(mix, Peak / Math.Max(SampleMath.Peak(mix), 1e-12f));
-        SoftLimiter.Apply(mix);
+        Mastering.Finish(mix, Role);
         return new AudioClip(Name, mix, SfxSynth.SampleRate);
     }
 

@@ -29,6 +29,14 @@ public sealed class SoundLibrary
 
     public AudioClip? Clip(string name) => _byName.GetValueOrDefault(name);
 
+    /// <summary>The role a clip plays in the mix, which sets its loudness; null for a name that is no clip of the game.</summary>
+    public static SoundRole? RoleOf(string name) => Roles.Value.TryGetValue(name, out var role) ? role : null;
+
+    private static readonly Lazy<Dictionary<string, SoundRole>> Roles = new(() =>
+        EffectDesigns().Select(design => (design.Name, design.Role))
+            .Concat(Songs().Select(song => (song.Name, Role: SoundRole.Music)))
+            .ToDictionary(pair => pair.Name, pair => pair.Role, StringComparer.Ordinal));
+
     public static SoundLibrary Build() => Build(phases: null);
 
     /// <summary>Reads the clips from <paramref name="cache"/> when it holds them for this build, and otherwise synthesises and writes them there.</summary>
@@ -102,6 +110,7 @@ public sealed class SoundLibrary
         }
         Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].MixSegment(segmentIndex[i]));
         Done($"mixing {segmentMixer.Count} song segments");
+        Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].MeasureSegment(segmentIndex[i]));
         Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].LevelSegment(segmentIndex[i]));
         var tracks = mixers.Select(mixer => mixer.ToClip()).ToArray();
         Done("levelling");
@@ -181,7 +190,7 @@ public sealed class SoundLibrary
                 EchoDelay = 0.001f,
             }));
         }
-        new SoundDesign("warm-up", layers).Render();
+        new SoundDesign("warm-up", SoundRole.Interface, layers).Render();
     }
 
     private static void WarmUpLoopEffects()

@@ -8,48 +8,48 @@ internal static class UiSounds
     public static IEnumerable<SoundDesign> All()
     {
         // Forward: two bright blips stepping up.
-        yield return new SoundDesign("ui_click_next",
+        yield return new SoundDesign("ui_click_next", SoundRole.Interface,
         [
             (Tone(Waveform.Square, 880f, 0.045f, sustain: 0.02f) with { Duty = 0.25f, Slide = 2f, LowPass = 6000f }).At(0f),
             (Tone(Waveform.Square, 1320f, 0.05f, sustain: 0.015f) with { Duty = 0.25f, LowPass = 6000f }).At(0.035f, 0.8f),
-        ], peak: 0.7f);
+        ]);
 
         // Back: the same idea stepping down, softer and rounder.
-        yield return new SoundDesign("ui_click_back",
+        yield return new SoundDesign("ui_click_back", SoundRole.Interface,
         [
             (Tone(Waveform.Triangle, 700f, 0.06f, sustain: 0.02f, volume: 0.7f) with { Slide = -3f }).At(0f),
             (Tone(Waveform.Square, 466f, 0.06f, sustain: 0.01f, volume: 0.35f) with { Duty = 0.35f, Slide = -2f, LowPass = 2500f }).At(0.035f),
-        ], peak: 0.7f);
+        ]);
 
-        yield return new SoundDesign("ui_purchase", [.. Coin(0f, 1f), .. Coin(0.09f, 1.06f), .. Coin(0.18f, 1.12f),
-            (Noise(0.12f, volume: 0.25f, seed: 7) with { HighPass = 6000f }).At(0.18f)], peak: 0.8f);
+        yield return new SoundDesign("ui_purchase", SoundRole.Interface, [.. Coin(0f, 1f), .. Coin(0.09f, 1.06f), .. Coin(0.18f, 1.12f),
+            (Noise(0.12f, volume: 0.25f, seed: 7) with { HighPass = 6000f }).At(0.18f)]);
 
-        yield return new SoundDesign("ui_victory", VictoryJingle(), peak: 0.85f);
-        yield return new SoundDesign("ui_game_over", GameOverJingle(), peak: 0.85f);
+        yield return new SoundDesign("ui_victory", SoundRole.Interface, VictoryJingle());
+        yield return new SoundDesign("ui_game_over", SoundRole.Interface, GameOverJingle());
 
         // Two knocks on a wooden board: a falling thud, a short contact noise and the plank's ring.
-        yield return new SoundDesign("ui_wood_board", [.. Knock(0f, 1f), .. Knock(0.12f, 0.88f)], peak: 0.8f);
+        yield return new SoundDesign("ui_wood_board", SoundRole.Interface, [.. Knock(0f, 1f), .. Knock(0.12f, 0.88f)]);
 
         // A rising sparkle: bell-like arpeggio over a sweeping power-up tone.
-        yield return new SoundDesign("ui_upgrade",
+        yield return new SoundDesign("ui_upgrade", SoundRole.Interface,
         [
             .. Each([1047f, 1319f, 1568f, 2093f], (hz, i) =>
                 (Tone(Waveform.Sine, hz, 0.32f, sustain: 0.02f, volume: 0.45f) with { VibratoDepth = 0.01f, VibratoRate = 7f, EchoDelay = 0.09f, EchoFeedback = 0.3f }).At(i * 0.06f)),
             (Tone(Waveform.Square, 392f, 0.25f, sustain: 0.3f, attack: 0.03f, volume: 0.18f) with { Duty = 0.125f, Slide = 1.5f, LowPass = 3000f, PhaserDelay = 0.002f, PhaserSweep = 0.01f }).At(0f),
-        ], peak: 0.8f);
+        ]);
 
         // Putting a gun in its slot: a latch click, a low thunk, a short metallic ring.
-        yield return new SoundDesign("ui_equiped",
+        yield return new SoundDesign("ui_equiped", SoundRole.Interface,
         [
             (Noise(0.02f, volume: 0.6f, seed: 11) with { HighPass = 1500f }).At(0f),
             (Tone(Waveform.Square, 140f, 0.12f, sustain: 0.01f, volume: 0.6f) with { Slide = -2f, LowPass = 900f }).At(0.005f),
             Tone(Waveform.Sine, 1800f, 0.1f, volume: 0.15f).At(0.01f),
             Tone(Waveform.Sine, 2710f, 0.08f, volume: 0.1f).At(0.01f),
             (Noise(0.015f, volume: 0.35f, seed: 12) with { HighPass = 2500f }).At(0.07f),
-        ], peak: 0.8f);
+        ]);
 
         // Refusal: two short low buzzes from two beating saw tones.
-        yield return new SoundDesign("ui_cannot", [.. Buzz(0f), .. Buzz(0.17f)], peak: 0.75f);
+        yield return new SoundDesign("ui_cannot", SoundRole.Interface, [.. Buzz(0f), .. Buzz(0.17f)]);
     }
 
     private static IEnumerable<SoundLayer> Coin(float start, float pitch)
