@@ -25,6 +25,15 @@ internal sealed partial class ContentReader(string dataPath, List<string> errors
             {
                 Fail(file, "(file)", "holds null instead of a record");
             }
+            else if (NullEntries(value, "") is { Count: > 0 } nulls)
+            {
+                // The checks that follow read every entry; a null one is reported here instead.
+                foreach (var at in nulls)
+                {
+                    Fail(file, at, "null instead of an entry");
+                }
+                return null;
+            }
             return value;
         }
         catch (JsonException e)
@@ -37,6 +46,37 @@ internal sealed partial class ContentReader(string dataPath, List<string> errors
             Fail(file, "(file)", "cannot be read: " + e.Message);
         }
         return null;
+    }
+
+    /// <summary>Where a list of records, at any depth, holds null instead of an entry (e.g. "[3]" or "LIST_ZOMBIE_IN_LEVEL[0]").</summary>
+    private static List<string> NullEntries(object record, string at)
+    {
+        var found = new List<string>();
+        if (record is System.Collections.IList list)
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var entryAt = $"{at}[{i}]";
+                if (list[i] is null)
+                {
+                    found.Add(entryAt);
+                }
+                else if (!list[i]!.GetType().IsValueType && list[i] is not string)
+                {
+                    found.AddRange(NullEntries(list[i]!, entryAt));
+                }
+            }
+            return found;
+        }
+        foreach (var field in record.GetType().GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance))
+        {
+            if (field.GetValue(record) is { } value && value is not string && !field.FieldType.IsValueType
+                && (value is System.Collections.IList || field.FieldType.Namespace == typeof(ContentReader).Namespace))
+            {
+                found.AddRange(NullEntries(value, at.Length == 0 ? field.Name : at + "." + field.Name));
+            }
+        }
+        return found;
     }
 
     /// <summary>The field a serializer fault is about, and a short plain account of it.</summary>

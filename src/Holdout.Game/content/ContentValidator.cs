@@ -27,6 +27,23 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
         }
     }
 
+    // Empty leaves the link unset (its button greys out); anything else must be a web or mail link.
+    private void Link(string file, string field, string value)
+    {
+        if (value.Length > 0 && !LinkRules.IsOpenable(value))
+        {
+            reader.Fail(file, field, $"\"{value}\" is not an https, http or mailto link");
+        }
+    }
+
+    private void Address(string file, string field, string value)
+    {
+        if (value.Length > 0 && !LinkRules.IsMailAddress(value))
+        {
+            reader.Fail(file, field, $"\"{value}\" is not a plain mail address");
+        }
+    }
+
     private void Template(string file, string field, string name, string expected)
     {
         if (name != expected)
@@ -368,8 +385,12 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
             var g = infos[i];
             var at = $"[{i}]";
             Text(file, at + ".NAME_GAME", g.NAME_GAME);
-            Text(file, at + ".strEmailReport", g.strEmailReport);
             Sprite(file, at + ".sprLogoPNG", g.sprLogoPNGName);
+            Link(file, at + ".strLinkMoreGame", g.strLinkMoreGame);
+            Link(file, at + ".strLinkLike", g.strLinkLike);
+            Link(file, at + ".strFacebook", g.strFacebook);
+            Address(file, at + ".strEmailReport", g.strEmailReport);
+            Address(file, at + ".strEmailUser", g.strEmailUser);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Screens;
 using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Popups;
@@ -32,9 +33,13 @@ public sealed class AboutUs : Behaviour
         }
         if (txtContent is not null)
         {
-            txtContent.text = "Add: " + info.strAddress + "\n Email: " + info.strEmailReport;
+            // An unset address is left out rather than shown as an empty line.
+            txtContent.text = "Add: " + info.strAddress + (info.strEmailReport.Length > 0 ? "\n Email: " + info.strEmailReport : "");
         }
     }
+
+    public override void OnEnable()
+        => GameLinks.ShowAvailability(buMoregame, GameLinks.IsOpenable(TheDataManager.Instance?.GAME_INFO?.strLinkMoreGame));
 
     public void SetButton(Button? button)
     {
@@ -56,11 +61,14 @@ public sealed class AboutUs : Behaviour
         }
         else if (button == buMoregame)
         {
-            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            if (TheDataManager.Instance?.GAME_INFO is { } info)
+            var link = TheDataManager.Instance?.GAME_INFO?.strLinkMoreGame;
+            if (!GameLinks.IsOpenable(link))
             {
-                Instance?.LoadLink(info.strLinkMoreGame);
+                TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_cannot);
+                return;
             }
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            Instance?.LoadLink(link);
         }
     }
 }

@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Screens;
 using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Popups;
@@ -48,11 +49,25 @@ public sealed class Rate : Behaviour
             txtContent.text = question;
         }
         Caption(buYes, yes);
+        GameLinks.ShowAvailability(buYes, YesLeadsSomewhere());
         Caption(buNot, no);
     }
 
+    /// <summary>False when the answer would open a link the game information leaves unset.</summary>
+    private bool YesLeadsSomewhere() => eTyle switch
+    {
+        TYLE.WouldYouMindGivingUsSomeFeedback => CanReportEmail(),
+        TYLE.HowAboutARating => GameLinks.IsOpenable(TheDataManager.Instance?.GAME_INFO?.strLinkLike),
+        _ => true,
+    };
+
     public void ButtonYes()
     {
+        if (!YesLeadsSomewhere())
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_cannot);
+            return;
+        }
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
         switch (eTyle)
         {

@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Screens;
 using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Popups;
@@ -49,6 +50,29 @@ public sealed class Setting : Behaviour
         Show(buMusic, musicOn, musicOn ? "MUSIC ON" : "MUSIC OFF", imaMusicIcon, musicOn ? sprMusicOn : sprMusicOff);
         var soundOn = !(TheSoundManager.Instance?.Mute ?? false);
         Show(buSound, soundOn, soundOn ? "SOUND ON" : "SOUND OFF", imaSoundIcon, soundOn ? sprSoundOn : sprSoundOff);
+        var info = TheDataManager.Instance?.GAME_INFO;
+        GameLinks.ShowAvailability(buFacebook, GameLinks.IsOpenable(info?.strFacebook));
+        GameLinks.ShowAvailability(buLikeUs, GameLinks.IsOpenable(info?.strLinkLike));
+        GameLinks.ShowAvailability(buMoregame, GameLinks.IsOpenable(info?.strLinkMoreGame));
+        GameLinks.ShowAvailability(buReport, CanReportEmail());
+    }
+
+    /// <summary>The link behind a link button, or null for the other buttons.</summary>
+    private bool? LinkAvailable(Button button, InfoGame? info)
+    {
+        if (button == buFacebook)
+        {
+            return GameLinks.IsOpenable(info?.strFacebook);
+        }
+        if (button == buLikeUs)
+        {
+            return GameLinks.IsOpenable(info?.strLinkLike);
+        }
+        if (button == buMoregame)
+        {
+            return GameLinks.IsOpenable(info?.strLinkMoreGame);
+        }
+        return button == buReport ? CanReportEmail() : null;
     }
 
     public void SetButton(Button? button)
@@ -58,8 +82,14 @@ public sealed class Setting : Behaviour
             return;
         }
         var sound = TheSoundManager.Instance;
-        sound?.PlaySound(button == buBack ? TheSoundManager.SOUND.ui_click_back : TheSoundManager.SOUND.ui_click_next);
         var info = TheDataManager.Instance?.GAME_INFO;
+        if (LinkAvailable(button, info) == false)
+        {
+            // A link the game information leaves unset leads nowhere.
+            sound?.PlaySound(TheSoundManager.SOUND.ui_cannot);
+            return;
+        }
+        sound?.PlaySound(button == buBack ? TheSoundManager.SOUND.ui_click_back : TheSoundManager.SOUND.ui_click_next);
         if (button == buBack)
         {
             Instance?.HidePopup(POP_UP.setting);
@@ -102,13 +132,7 @@ public sealed class Setting : Behaviour
         }
     }
 
-    private static void OpenLink(string? link)
-    {
-        if (link is not null)
-        {
-            Instance?.LoadLink(link);
-        }
-    }
+    private static void OpenLink(string? link) => Instance?.LoadLink(link);
 
     private static void Show(Button? button, bool on, string caption, Image? icon, Sprite? glyph)
     {

@@ -40,6 +40,7 @@ public sealed class Victory : Behaviour
 
     public override void OnEnable()
     {
+        GameLinks.ShowAvailability(buRate, GameLinks.IsOpenable(TheDataManager.Instance?.GAME_INFO?.strLinkLike));
         bShowRate = false;
         Play(TheSoundManager.SOUND.ui_wood_board);
         MusicManager.Instance?.Stop();
@@ -119,11 +120,14 @@ public sealed class Victory : Behaviour
         }
         else if (button == buRate)
         {
-            Play(TheSoundManager.SOUND.ui_click_next);
-            if (TheDataManager.Instance?.GAME_INFO is { } info)
+            var link = TheDataManager.Instance?.GAME_INFO?.strLinkLike;
+            if (!GameLinks.IsOpenable(link))
             {
-                Instance?.LoadLink(info.strLinkLike);
+                Play(TheSoundManager.SOUND.ui_cannot);
+                return;
             }
+            Play(TheSoundManager.SOUND.ui_click_next);
+            Instance?.LoadLink(link);
         }
     }
 

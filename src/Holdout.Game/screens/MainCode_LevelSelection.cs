@@ -93,6 +93,7 @@ public sealed partial class MainCode_LevelSelection : Behaviour
         Wire(buSetting);
         Wire(buVideoReward);
         Wire(buBugReport);
+        GameLinks.ShowAvailability(buBugReport, TheUiManager.CanReportEmail());
         Wire(buUpgrade);
         Wire(buBack);
         iTotalLevelButton = GROUP_LEVEL_BUTTONS?.childCount ?? 0;
@@ -224,6 +225,11 @@ public sealed partial class MainCode_LevelSelection : Behaviour
         }
         else if (_bu == buBugReport)
         {
+            if (!TheUiManager.CanReportEmail())
+            {
+                sound?.PlaySound(TheSoundManager.SOUND.ui_cannot);
+                return;
+            }
             sound?.PlaySound(TheSoundManager.SOUND.ui_click_next);
             navigation?.ReportEmail();
         }

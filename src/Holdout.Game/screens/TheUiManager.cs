@@ -210,19 +210,31 @@ public sealed class TheUiManager : Behaviour
         _delayedPopups.Clear();
     }
 
-    public void LoadLink(string _link) => World.App.OpenURL(_link);
-
-    /// <summary>Opens the mail composer with a bug report addressed to the game's report address.</summary>
-    public void ReportEmail()
+    /// <summary>Asks the desktop to open a web or mail link; an unset link, or one of any other kind, is refused with a log line.</summary>
+    public bool LoadLink(string? _link)
     {
-        var info = TheDataManager.Instance?.GAME_INFO;
-        if (info is null)
+        if (!GameLinks.IsOpenable(_link))
         {
-            return;
+            Log.Info(string.IsNullOrEmpty(_link) ? "LINK: not set; nothing opened" : $"LINK: refused \"{_link}\": only https, http and mailto links are opened");
+            return false;
         }
-        var subject = "[Android]" + "-" + info.NAME_GAME + "[-ver" + World.App.version + "]  Bug Report";
-        var body = "Hi team, \n ...";
-        LoadLink("mailto:" + info.strEmailReport + "?subject=" + subject + "&body=" + body);
+        World.App.OpenURL(_link!);
+        return true;
+    }
+
+    /// <summary>True when the bug report has an address to go to.</summary>
+    public static bool CanReportEmail() => GameLinks.ReportEmail(TheDataManager.Instance?.GAME_INFO, "") is not null;
+
+    /// <summary>Opens the mail composer with a bug report addressed to the game's report address; false when none is set.</summary>
+    public bool ReportEmail()
+    {
+        var link = GameLinks.ReportEmail(TheDataManager.Instance?.GAME_INFO, World.App.version);
+        if (link is null)
+        {
+            Log.Info("LINK: no bug-report address is set; nothing opened");
+            return false;
+        }
+        return LoadLink(link);
     }
 
     /// <summary>Binds the popup layer to a scene camera and fits that camera to a 16:9 picture.</summary>

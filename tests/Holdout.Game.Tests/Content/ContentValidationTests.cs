@@ -114,6 +114,17 @@ public sealed class ContentValidationTests : IDisposable
         { "no default defense", t => t.Edit("Defenses.json", "\"bDefault\": true", "\"bDefault\": false"), "content: Defenses.json: (list): 0 default defenses" },
         { "empty pass phrase", t => t.Edit("config/save.json", "pereskivomuta58066085", ""), "content: config/save.json: strPassPhrase: missing or empty" },
         { "missing game information", t => t.Edit("GameInfo.json", "\"ePlatform\": \"ios\"", "\"ePlatform\": \"android\""), "content: GameInfo.json: [1].ePlatform: android is listed twice" },
+        { "null gun", t => t.Edit("Guns.json", "[\n  {", "[\n  null,\n  {"), "content: Guns.json: [0]: null instead of an entry" },
+        { "null zombie", t => t.Edit("Zombies.json", "},\n  {", "},\n  null,\n  {"), "content: Zombies.json: [1]: null instead of an entry" },
+        { "null support", t => t.Edit("Supports.json", "[\n  {", "[\n  null,\n  {"), "content: Supports.json: [0]: null instead of an entry" },
+        { "null upgrade", t => t.Edit("Upgrades.json", "[\n  {", "[null,\n  {"), "content: Upgrades.json: [0]: null instead of an entry" },
+        { "null reward", t => t.Edit("Rewards.json", "[\n  {", "[\n  null,\n  {"), "content: Rewards.json: [0]: null instead of an entry" },
+        { "null defense", t => t.Edit("Defenses.json", "[\n  {", "[\n  null,\n  {"), "content: Defenses.json: [0]: null instead of an entry" },
+        { "null game information", t => t.Edit("GameInfo.json", "[\n  {", "[\n  null,\n  {"), "content: GameInfo.json: [0]: null instead of an entry" },
+        { "null zombie of a level", t => t.Edit("Levels/Configs/Level_3.json", "\"LIST_ZOMBIE_IN_LEVEL\": [", "\"LIST_ZOMBIE_IN_LEVEL\": [ null,"), "content: Levels/Configs/Level_3.json: LIST_ZOMBIE_IN_LEVEL[0]: null instead of an entry" },
+        { "link to a file", t => t.Edit("GameInfo.json", "\"strLinkLike\": \"\"", "\"strLinkLike\": \"file:///etc/passwd\""), "content: GameInfo.json: [0].strLinkLike: \"file:///etc/passwd\" is not an https, http or mailto link" },
+        { "link read as an option", t => t.Edit("GameInfo.json", "\"strFacebook\": \"\"", "\"strFacebook\": \"--new-window\""), "content: GameInfo.json: [0].strFacebook: \"--new-window\" is not an https, http or mailto link" },
+        { "report address with a query", t => t.Edit("GameInfo.json", "\"strEmailReport\": \"\"", "\"strEmailReport\": \"a@b.c?bcc=x@y.z\""), "content: GameInfo.json: [0].strEmailReport: \"a@b.c?bcc=x@y.z\" is not a plain mail address" },
     };
 
     [Theory]
@@ -129,6 +140,17 @@ public sealed class ContentValidationTests : IDisposable
         Assert.All(lines[..^1], l => Assert.Matches(@"^content: [^:]+: [^:]+: .+", l));
         Assert.Matches(new Regex(@"^content: \d+ errors?; read "), lines[^1]);
         Assert.False(ContentDatabase.Load(_copy).Ok, name);
+    }
+
+    [Fact]
+    public void Web_and_mail_links_in_the_game_information_pass()
+    {
+        Edit("GameInfo.json", "\"strLinkLike\": \"\"", "\"strLinkLike\": \"https://store.holdout.test/holdout\"");
+        Edit("GameInfo.json", "\"strFacebook\": \"\"", "\"strFacebook\": \"http://social.holdout.test\"");
+        Edit("GameInfo.json", "\"strLinkMoreGame\": \"\"", "\"strLinkMoreGame\": \"mailto:more@holdout.test\"");
+        Edit("GameInfo.json", "\"strEmailReport\": \"\"", "\"strEmailReport\": \"bugs@holdout.test\"");
+
+        Assert.Equal(0, Check().code);
     }
 
     [Fact]

@@ -41,10 +41,23 @@ public sealed class LevelMapScreenTests
     {
         var opener = new RecordingUrlOpener();
         using var f = LevelMapFixture.Open(urlOpener: opener);
+        TheDataManager.Instance!.GAME_INFO!.strEmailReport = "bugs@holdout.test";
 
         Assert.Equal(["ui_click_next"], f.Press(f.Map.buBugReport!));
 
-        Assert.StartsWith("mailto:" + TheDataManager.Instance!.GAME_INFO!.strEmailReport, Assert.Single(opener.Opened));
+        Assert.StartsWith("mailto:bugs@holdout.test?subject=", Assert.Single(opener.Opened));
+    }
+
+    [Fact]
+    public void BugReportWithoutAnAddressIsGreyAndRefuses()
+    {
+        var opener = new RecordingUrlOpener();
+        using var f = LevelMapFixture.Open(urlOpener: opener);
+
+        Assert.Equal(["ui_cannot"], f.Press(f.Map.buBugReport!));
+
+        Assert.Empty(opener.Opened);
+        Assert.Equal(Holdout.Screens.GameLinks.Unavailable, f.Map.buBugReport!.image!.color);
     }
 
     [Fact]

@@ -1,3 +1,4 @@
+using Holdout.Engine;
 using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 using static Holdout.Screens.TheUiManager;
@@ -165,13 +166,29 @@ public sealed class VictoryTests
     public void Rate_opens_the_store_page_of_the_game()
     {
         using var h = PopupHarness.Start();
+        Holdout.Content.TheDataManager.Instance!.GAME_INFO!.strLinkLike = "https://store.holdout.test/holdout";
         h.Show(POP_UP.victory);
 
         h.Click(h.Victory.buRate);
 
-        Assert.Equal(["https://holdout.example/rate/android"], h.Links.Opened);
+        Assert.Equal(["https://store.holdout.test/holdout"], h.Links.Opened);
         Assert.True(h.Heard("ui_click_next"));
+        Assert.Equal(Color.white, h.Victory.buRate!.image!.color);
         Assert.True(h.Ui.isShowing(POP_UP.victory));
+    }
+
+    [Fact]
+    public void Rate_without_a_store_page_is_grey_and_refuses()
+    {
+        using var h = PopupHarness.Start();
+        h.Show(POP_UP.victory);
+
+        h.Click(h.Victory.buRate);
+
+        Assert.Empty(h.Links.Opened);
+        Assert.True(h.Heard("ui_cannot"));
+        Assert.False(h.Heard("ui_click_next"));
+        Assert.Equal(Holdout.Screens.GameLinks.Unavailable, h.Victory.buRate!.image!.color);
     }
 
     [Fact]

@@ -11,6 +11,7 @@ public sealed class RateAfterVictoryTests
     public void Answering_the_prompt_over_the_victory_leaves_the_victory_waiting_for_continue()
     {
         using var h = PopupHarness.Start(level: 4);
+        Holdout.Content.TheDataManager.Instance!.GAME_INFO!.strLinkLike = "https://store.holdout.test/holdout";
         h.Show(POP_UP.victory);
         h.StepSeconds(3f);
         h.Click(h.Reward.buReceive);
@@ -22,7 +23,7 @@ public sealed class RateAfterVictoryTests
         h.Click(rate.buYes);
         h.Click(rate.buYes);
 
-        Assert.Equal([Holdout.Content.TheDataManager.Instance!.GAME_INFO!.strLinkLike], h.Links.Opened);
+        Assert.Equal(["https://store.holdout.test/holdout"], h.Links.Opened);
         Assert.False(h.Ui.isShowing(POP_UP.rate));
         Assert.True(h.Ui.isShowing(POP_UP.victory));
         Assert.Equal(0f, h.F.World.Time.timeScale);

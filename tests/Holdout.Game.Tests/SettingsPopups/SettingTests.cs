@@ -80,6 +80,28 @@ public sealed class SettingTests
         Assert.True(h.Ui.isShowing(POP_UP.setting));
     }
 
+    [Theory]
+    [InlineData("buFacebook")]
+    [InlineData("buLikeUs")]
+    [InlineData("buMoregame")]
+    [InlineData("buReport")]
+    public void A_link_button_whose_link_is_unset_shows_grey_and_refuses(string field)
+    {
+        using var h = SettingsHarness.Start();
+        var info = Holdout.Content.TheDataManager.Instance!.GAME_INFO!;
+        (info.strFacebook, info.strLinkLike, info.strLinkMoreGame, info.strEmailReport) = ("", "", "", "");
+        var setting = h.Show<Setting>(POP_UP.setting);
+        var button = (Button?)typeof(Setting).GetField(field)!.GetValue(setting);
+
+        h.Click(button);
+
+        Assert.Empty(h.Links.Opened);
+        Assert.Equal(["ui_cannot"], h.Sounds);
+        Assert.Equal(Grey, SettingsHarness.Tint(button));
+        Assert.Equal(Color.white, SettingsHarness.Tint(setting.buAbout));
+        Assert.True(h.Ui.isShowing(POP_UP.setting));
+    }
+
     [Fact]
     public void About_opens_on_top_of_the_settings_and_back_closes_only_the_settings()
     {
