@@ -37,6 +37,7 @@ public static class CommandLine
           --gallery              show every sprite and animation, labelled (arrow keys turn pages)
           --gallery-page N       open the gallery at page N (from 1)
           --start-waves          shoot the start target at once (screenshots and tests)
+          --show-ad KIND         show a house advert once the game is up: {string.Join(", ", Platform.AdPreview.Kinds)}
           --export-sounds DIR    write every sound and music track to DIR as WAV files
           --export-icon FILE     write the game's icon to FILE as a 256x256 PNG, then exit
           --check-content        check the designer records and exit (0 good, 1 faults)
@@ -101,7 +102,7 @@ public static class CommandLine
                 continue;
             }
 
-            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--export-icon" or "--gallery-page" or "--content-dir" or "--bot" or "--autoplay-shots" or "--speed" or "--autoplay-battles"))
+            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--export-icon" or "--gallery-page" or "--content-dir" or "--bot" or "--show-ad" or "--autoplay-shots" or "--speed" or "--autoplay-battles"))
             {
                 return CommandLineResult.Fail($"unknown flag {flag}");
             }
@@ -146,6 +147,13 @@ public static class CommandLine
                         return CommandLineResult.Fail($"--speed needs a whole number from 1 to 32, not '{value}'");
                     }
                     options = options with { Speed = speed };
+                    break;
+                case "--show-ad":
+                    if (!Platform.AdPreview.Kinds.Contains(value))
+                    {
+                        return CommandLineResult.Fail($"--show-ad must be one of {string.Join(", ", Platform.AdPreview.Kinds)}, not '{value}'");
+                    }
+                    options = options with { ShowAd = value };
                     break;
                 case "--bot":
                     if (Holdout.Autoplay.BotSkill.Find(value) is not { } skill)

@@ -131,6 +131,7 @@ public static class Program
             PaintArt = !options.Headless,
             GalleryPage = options.Gallery ? (options.GalleryPage ?? 1) - 1 : null,
             StartWaves = options.StartWaves,
+            ShowAd = options.ShowAd,
             ContentPath = options.ContentDir,
         };
         if (!GameBootstrap.Start(world, launch))

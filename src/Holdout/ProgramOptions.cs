@@ -39,6 +39,9 @@ public sealed record ProgramOptions
     /// <summary>Shoot the start target at once, so screenshots and tests see a battle under way.</summary>
     public bool StartWaves { get; init; }
 
+    /// <summary>Show one of the house adverts as soon as the game is up (screenshots and review).</summary>
+    public string? ShowAd { get; init; }
+
     public string? ExportSoundsDir { get; init; }
 
     /// <summary>Write the icon as a PNG here and exit (packaging uses it).</summary>

@@ -120,9 +120,15 @@ public sealed partial class World
         StepFrames(frames, deltaTime);
     }
 
+    /// <summary>Heard once when the run ends, before any object is destroyed: the last chance to settle what is owed.</summary>
+    public event Action? Quitting;
+
     /// <summary>Ends the run the way closing the window does: every object is destroyed and hears OnDestroy.</summary>
     public void Shutdown()
     {
+        var quitting = Quitting;
+        Quitting = null;
+        quitting?.Invoke();
         foreach (var root in _roots.ToArray())
         {
             DestroyNow(root);

@@ -19,6 +19,7 @@ public sealed class ContentDatabase
     public string DataPath { get; }
     public GameSettings Settings { get; private set; } = new();
     public SaveSettings Save { get; private set; } = new();
+    public AdSettings Ads { get; private set; } = new();
     public List<ZombieData> Zombies { get; private set; } = [];
 
     /// <summary>Level records in level order: entry 0 is level 1.</summary>
@@ -50,6 +51,7 @@ public sealed class ContentDatabase
 
         var settings = reader.Read<GameSettings>(ContentFiles.GameConfig);
         var save = reader.Read<SaveSettings>(ContentFiles.SaveConfig);
+        var ads = reader.Read<AdSettings>(ContentFiles.AdsConfig);
         var zombies = reader.Read<List<ZombieData>>(ContentFiles.Zombies);
         var guns = reader.Read<List<GunData>>(ContentFiles.Guns);
         var defenses = reader.Read<List<DefenseData>>(ContentFiles.Defenses);
@@ -81,6 +83,11 @@ public sealed class ContentDatabase
         {
             check.Level(ContentFiles.DefaultLevel, defaultLevel, zombies);
             db.DefaultLevel = defaultLevel;
+        }
+        if (ads is not null)
+        {
+            AdSettingsCheck.Check(ads, (field, what) => reader.Fail(ContentFiles.AdsConfig, field, what));
+            db.Ads = ads;
         }
         if (save is not null)
         {
@@ -184,6 +191,7 @@ public sealed class ContentDatabase
         resources.Register(ContentPaths.DefaultLevel, DefaultLevel);
         resources.Register(ContentPaths.Database, this);
         resources.Register(ContentPaths.Settings, Settings);
+        resources.Register(ContentPaths.Ads, Ads);
         resources.Register(ContentPaths.Prices, Prices);
         resources.Register(ContentPaths.Zombies, Zombies);
         resources.Register(ContentPaths.Guns, Guns);

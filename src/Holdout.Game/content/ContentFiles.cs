@@ -16,6 +16,7 @@ public static class ContentFiles
     public const string GameInfo = "GameInfo.json";
     public const string GameConfig = "config/game.json";
     public const string SaveConfig = "config/save.json";
+    public const string AdsConfig = "config/ads.json";
     public const string DefaultLevel = "Levels/Configs/Level_default.json";
 
     public static string Level(int number) => "Levels/Configs/Level_" + number.ToString(CultureInfo.InvariantCulture) + ".json";
@@ -37,6 +38,7 @@ public static class ContentPaths
     public const string Prices = "Content/Prices";
     public const string GameInfo = "Content/GameInfo";
     public const string Settings = "Content/Settings";
+    public const string Ads = "Content/Ads";
 
     public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);
 }

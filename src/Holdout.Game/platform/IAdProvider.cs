@@ -1,8 +1,8 @@
 namespace Holdout.Platform;
 
 /// <summary>
-/// What the game asks of an advertising provider: a full-screen ad and a rewarded video, each
-/// loaded ahead of time, and reports of their opening, their reward and their closing.
+/// What the game asks of the first advertising provider: a banner, an interstitial and one shared
+/// rewarded video, each loaded ahead of time, and reports of their opening, their reward and their closing.
 /// </summary>
 public interface IAdProvider
 {
@@ -15,14 +15,18 @@ public interface IAdProvider
     event Action? RewardedEarned;
     event Action? RewardedClosed;
 
-    void Initialise(string appId);
-    void RequestInterstitial(string unitId);
+    /// <summary>Sets the provider up; <paramref name="completed"/> hears when it is ready.</summary>
+    void Initialise(string appId, Action? completed);
+
+    void RequestInterstitial(string unitId, AdRequest request);
     bool IsInterstitialLoaded { get; }
     void ShowInterstitial();
-    void RequestRewardedVideo(string unitId);
+    void RequestRewardedVideo(string unitId, AdRequest request);
     bool IsRewardedVideoLoaded { get; }
     void ShowRewardedVideo();
-    void LoadBanner(string unitId);
+
+    /// <summary>Creates the standard-size banner at the bottom of the screen and loads it.</summary>
+    void LoadBanner(string unitId, AdRequest request);
     void ShowBanner();
     void HideBanner();
 }

@@ -4,7 +4,10 @@ using Holdout.Foundation;
 
 namespace Holdout.Popups;
 
-/// <summary>A counter on a screen that follows the profile; only the gem counter is drawn.</summary>
+/// <summary>
+/// A counter on a screen that follows the profile; only the gem counter is drawn. It redraws when
+/// the event bus says the gems may have changed, so a quiet screen makes no new text.
+/// </summary>
 public sealed class Board : Behaviour
 {
     public enum TYPE
@@ -16,6 +19,9 @@ public sealed class Board : Behaviour
     public Text? txtValue;
 
     public override void Awake() => txtValue ??= gameObject.GetComponentInChildren<Text>(includeInactive: true);
+
+    // The profile may be read from disk after a scene's first objects woke, so look again once started.
+    public override void Start() => ShowValue();
 
     public override void OnEnable()
     {

@@ -61,6 +61,24 @@ public sealed class CarkManager : Behaviour
         }
         CoinsDeltaText?.gameObject.SetActive(false);
         TurnButton?.onClick.AddListener(() => SetButton(TurnButton));
+        World.Quitting += GrantAtExit;
+    }
+
+    /// <summary>The game closes in the middle of a paid spin: the drawn prize is granted all the same.</summary>
+    private void GrantAtExit()
+    {
+        if (!_isStarted || IsDestroyed)
+        {
+            return;
+        }
+        _isStarted = false;
+        _startAngle = _finalAngle % 360f;
+        if (PrizeAt(_startAngle) is { } prize)
+        {
+            Log.Info(prize.log);
+            prize.reward.GetReward();
+            Log.Info("WHEEL: the game closed during a spin; its prize of " + Show(prize.reward.iValue) + " gems was granted");
+        }
     }
 
     public void SetButton(Button? button)
@@ -97,6 +115,7 @@ public sealed class CarkManager : Behaviour
         if (TheDataManager.Instance?.THE_DATA_PLAYER is { } profile)
         {
             profile.iGem -= TurnCost;
+            TheEventManager.PostEvent_OnUpdatedBoard();
         }
         var r = World.Random.Range(0, _sectorsAngles.Length);
         _finalAngle = -(_sectorsAngles[r] + FullTurns);
@@ -154,17 +173,38 @@ public sealed class CarkManager : Behaviour
         }
     }
 
-    /// <summary>The gems of the sector under the pointer go to the reward popup, which grants them when taken.</summary>
+    /// <summary>
+    /// The gems of the sector under the pointer go to the reward popup. The spin was paid for, so
+    /// the prize is owed: it is granted even if the popup goes away untaken.
+    /// </summary>
     public void GiveAwardByAngle()
     {
-        var index = -(int)_startAngle / 30;
-        if (index < 0 || index >= PRIZES.Length)
+        if (PrizeAt(_startAngle) is not { } prize)
         {
             Log.Info("WHEEL: no prize at angle " + _startAngle.ToString(CultureInfo.InvariantCulture));
             return;
         }
+        Log.Info(prize.log);
+        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
+        if (VictoryReward.Instance is { } popup && popup.gameObject.activeInHierarchy)
+        {
+            popup.SetReward(prize.reward, owed: true);
+        }
+        else
+        {
+            prize.reward.GetReward();
+            Log.Info("WHEEL: prize granted without the reward popup");
+        }
+    }
+
+    private (RewardData reward, string log)? PrizeAt(float restingAngle)
+    {
+        var index = -(int)restingAngle / 30;
+        if (index < 0 || index >= PRIZES.Length)
+        {
+            return null;
+        }
         var (gems, line) = PRIZES[index];
-        Log.Info(line);
         var reward = new RewardData
         {
             eReward = TheEnumManager.REWARD.ads_free_gem,
@@ -172,8 +212,7 @@ public sealed class CarkManager : Behaviour
             strContent = "+" + Show(gems) + " GEMS",
             sprIcon = sprGem,
         };
-        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
-        VictoryReward.Instance?.SetReward(reward);
+        return (reward, line);
     }
 
     private IEnumerator HideCoinsDelta()

@@ -8,8 +8,10 @@ using Holdout.Screens;
 namespace Holdout.Popups;
 
 /// <summary>
-/// The reward popup: shows one reward before it is taken, and grants it only when the player
-/// takes it. Victory gems can be doubled by a video, which sets <see cref="bX2Gem"/>.
+/// The reward popup: shows one reward before it is taken, and grants it when the player takes it.
+/// Victory gems can be doubled by a video, which sets <see cref="bX2Gem"/>. A taken reward is
+/// cleared, so it can never be taken twice. A reward the player already earned by a video or paid
+/// for on the wheel is granted even when the popup goes away untaken (a scene change, the game closing).
 /// </summary>
 public sealed class VictoryReward : Behaviour
 {
@@ -24,7 +26,14 @@ public sealed class VictoryReward : Behaviour
     public bool bX2Gem;
     public RewardData? REWARD;
 
-    private bool _offerGreyed;
+    /// <summary>The reward on show was earned already; leaving it untaken still grants it.</summary>
+    public bool bOwed;
+
+    /// <summary>The victory reward the doubling video was asked for.</summary>
+    private RewardData? _doublingFor;
+
+    /// <summary>The offer's caption and glyph colours as built, so dimming can be undone.</summary>
+    private readonly Dictionary<Graphic, Color> _offerColours = [];
 
     static VictoryReward() => ProcessState.RegisterReset(() => Instance = null);
 
@@ -34,6 +43,7 @@ public sealed class VictoryReward : Behaviour
         {
             Instance = this;
         }
+        World.Quitting += GrantOwed;
     }
 
     /// <summary>True while the advertising manager has a rewarded video ready to play.</summary>
@@ -52,9 +62,18 @@ public sealed class VictoryReward : Behaviour
         {
             m_tranOfRay.localEulerAngles = vEuler;
         }
+        // A video that finishes loading while the offer is up lights the offer up.
+        if (buX2Gem is { } offer && offer.gameObject.activeSelf && TheAdsManager.Instance is { } ads && ads.HasRewardedVideo != _offerReady)
+        {
+            PaintOffer(!_offerReady);
+        }
     }
 
-    public override void OnDisable() => TheEventManager.PostEvent_OnUpdatedBoard();
+    public override void OnDisable()
+    {
+        GrantOwed();
+        TheEventManager.PostEvent_OnUpdatedBoard();
+    }
 
     public override void OnDestroy()
     {
@@ -64,20 +83,28 @@ public sealed class VictoryReward : Behaviour
         }
     }
 
-    /// <summary>Presents a reward; nothing changes for an empty one. Each new reward starts undoubled.</summary>
-    public void SetReward(RewardData? _reward)
+    /// <summary>
+    /// Presents a reward; nothing changes for an empty one. Each new reward starts undoubled.
+    /// <paramref name="owed"/> marks a reward already earned, granted even if it is never taken.
+    /// </summary>
+    public void SetReward(RewardData? _reward, bool owed = false)
     {
         if (_reward is null)
         {
             return;
         }
+        // An earned reward is never pushed off the popup unpaid.
+        GrantOwed();
         TheEventManager.PostEvent_OnGetReward(_reward.eReward);
         bX2Gem = false;
+        _doublingFor = null;
+        bOwed = owed;
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
         REWARD = _reward;
         if (imaIcon is not null)
         {
             imaIcon.sprite = _reward.sprIcon;
+            imaIcon.gameObject.SetActive(true);
         }
         var victory = RewardKinds.IsVictory(_reward.eReward);
         var text = victory ? VictoryText(_reward.GetVictoryGem()) : _reward.strContent;
@@ -96,8 +123,17 @@ public sealed class VictoryReward : Behaviour
         }
     }
 
-    /// <summary>Grants the reward on show, doubled when the doubling video was watched.</summary>
-    public void ReceiveReward() => REWARD?.GetReward(bX2Gem);
+    /// <summary>Grants the reward on show, doubled when the doubling video was watched, and clears it.</summary>
+    public void ReceiveReward()
+    {
+        if (REWARD is not { } reward)
+        {
+            return;
+        }
+        var doubled = bX2Gem;
+        Clear();
+        reward.GetReward(doubled);
+    }
 
     public void SetButton(Button? button)
     {
@@ -109,6 +145,8 @@ public sealed class VictoryReward : Behaviour
         {
             if (REWARD is null)
             {
+                // Shown with nothing to take: the button only closes it.
+                TheUiManager.Instance?.HidePopup(TheUiManager.POP_UP.reward);
                 return;
             }
             ReceiveReward();
@@ -118,20 +156,33 @@ public sealed class VictoryReward : Behaviour
         else if (button == buX2Gem)
         {
             // Doubling needs a rewarded video; with none ready the offer refuses.
-            if (!CanWatchVideo)
+            if (!CanWatchVideo || REWARD is null)
             {
                 TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_cannot);
                 return;
             }
+            _doublingFor = REWARD;
             TheAdsManager.Instance?.WatchRewardedVideo(TheAdsManager.REWARED_VIDEO.x2Gem);
             buX2Gem.gameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// The doubling video ran to its end: the victory reward it was asked for is now doubled, even
+    /// if the player takes it before the doubled amount is shown.
+    /// </summary>
+    public static void NoteDoublingEarned()
+    {
+        if (Instance is { } popup && popup.CanDouble)
+        {
+            popup.bX2Gem = true;
         }
     }
 
     /// <summary>The doubling video was watched to the end: the shown amount doubles, and receive grants it.</summary>
     public static void GetX2Gem()
     {
-        if (Instance is not { REWARD: { } reward } popup)
+        if (Instance is not { } popup || !popup.CanDouble || popup.REWARD is not { } reward)
         {
             return;
         }
@@ -142,6 +193,34 @@ public sealed class VictoryReward : Behaviour
         popup.bX2Gem = true;
     }
 
+    /// <summary>Only victory gems double, and only the reward the video was asked for.</summary>
+    private bool CanDouble => REWARD is { } reward && RewardKinds.IsVictory(reward.eReward) && (_doublingFor is null || _doublingFor == reward);
+
+    private void Clear()
+    {
+        REWARD = null;
+        bX2Gem = false;
+        bOwed = false;
+        _doublingFor = null;
+        if (txtContent is not null)
+        {
+            txtContent.text = "";
+        }
+        imaIcon?.gameObject.SetActive(false);
+        buX2Gem?.gameObject.SetActive(false);
+    }
+
+    /// <summary>An earned reward leaving the popup untaken is granted, with a line in the log.</summary>
+    private void GrantOwed()
+    {
+        if (!bOwed || REWARD is not { } reward)
+        {
+            return;
+        }
+        Log.Info($"REWARD: {reward.eReward} granted: its popup went away before it was taken");
+        ReceiveReward();
+    }
+
     /// <summary>The offer is on show for victory gems; grey while no video can be watched.</summary>
     private void ShowDoublingOffer()
     {
@@ -150,21 +229,35 @@ public sealed class VictoryReward : Behaviour
             return;
         }
         buX2Gem.gameObject.SetActive(true);
+        PaintOffer(CanWatchVideo);
+    }
+
+    private bool _offerReady;
+
+    private void PaintOffer(bool ready)
+    {
+        if (buX2Gem is null)
+        {
+            return;
+        }
+        _offerReady = ready;
         if (buX2Gem.image is { } image)
         {
-            image.color = CanWatchVideo ? Color.white : Victory.Unavailable;
+            image.color = ready ? Color.white : Victory.Unavailable;
         }
-        if (!CanWatchVideo && !_offerGreyed)
+        // The caption and glyph dim with the button, and light up again with it.
+        foreach (var graphic in buX2Gem.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
-            // The caption and glyph dim with the button, once: their own colours stay as built.
-            _offerGreyed = true;
-            foreach (var graphic in buX2Gem.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            if (graphic == buX2Gem.image)
             {
-                if (graphic != buX2Gem.image)
-                {
-                    graphic.color *= Victory.Unavailable;
-                }
+                continue;
             }
+            if (!_offerColours.TryGetValue(graphic, out var built))
+            {
+                built = graphic.color;
+                _offerColours[graphic] = built;
+            }
+            graphic.color = ready ? built : built * Victory.Unavailable;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Platform;
 using Holdout.Popups;
@@ -6,31 +7,95 @@ using Holdout.Popups;
 namespace Holdout.Scenes;
 
 /// <summary>
-/// Builds the advertising manager with the desktop stand-in provider, whose full-screen overlay
-/// sits on its own canvas above the popups.
+/// Builds the advertising manager with our two house providers. Their adverts are drawn on a
+/// canvas of their own above the popups: the banner strip along the bottom and the full-screen
+/// card with its countdown, progress bar, close and skip buttons.
 /// </summary>
 public static class AdsBuilder
 {
     public const int OverlaySortingOrder = 300;
 
-    public static TheAdsManager Build(UiKit kit)
+    private static readonly Vector2 PosterSize = new(900f, 500f);
+    private static readonly Vector2 PosterAt = new(0f, -20f);
+
+    public static TheAdsManager Build(UiKit kit, AdSettings settings)
     {
         var canvas = UiKit.Canvas("TheAdsManager", OverlaySortingOrder);
         var root = canvas.gameObject;
-        var provider = root.AddComponent<SimulatedAdProvider>();
-        provider.bOfferInterstitials = false;
-        var overlay = UiKit.Node("Advertisement", root.transform, Vector2.Zero);
-        UiKit.Dim(overlay.transform, 0.92f);
-        var frame = kit.Image(overlay.transform, "Frame", "ui.popup_frame", Vector2.Zero, new Vector2(720f, 440f), raycast: true);
-        UiKit.Label(frame.transform, "Title", "ADVERTISEMENT", new Vector2(0f, -178f), new Vector2(640f, 70f), 54f, UiKit.Gold);
-        provider.txtKind = UiKit.Label(frame.transform, "Kind", "", new Vector2(0f, -60f), new Vector2(620f, 50f), 28f, UiKit.Cream, FontKind.Body);
-        provider.txtCountdown = UiKit.Label(frame.transform, "Countdown", "", new Vector2(0f, 40f), new Vector2(200f, 110f), 96f, UiKit.Cream);
-        provider.buClose = kit.Button(frame.transform, "Close", "ui.button_red", new Vector2(0f, 140f), new Vector2(230f, 84f), "CLOSE");
-        provider.objOverlay = overlay;
-        overlay.SetActive(false);
+        var world = root.World;
+        var screen = BuildScreen(kit, root.transform);
+
+        var pacing = new AdPacing(settings, () => world.Time.unscaledTime);
+        DateTime Today() => world.App.Now;
+        var first = new FirstAdProvider(screen, settings.First, settings, pacing,
+            new DailyVideoCap(world.Prefs, "house", () => settings.First.iVideosPerDay, Today));
+        var second = new SecondAdProvider(screen, settings.Second, settings, pacing,
+            new DailyVideoCap(world.Prefs, "partner", () => settings.Second.iVideosPerDay, Today));
+
         var manager = root.AddComponent<TheAdsManager>();
-        manager.FIRST_PROVIDER = provider;
+        manager.SETTINGS = settings;
+        manager.FIRST_PROVIDER = first;
+        manager.SECOND_PROVIDER = second;
         return manager;
+    }
+
+    private static HouseAdScreen BuildScreen(UiKit kit, Transform root)
+    {
+        var screen = root.gameObject.AddComponent<HouseAdScreen>();
+        screen.objBanner = Banner(kit, root);
+
+        var overlay = UiKit.Node("Advertisement", root, Vector2.Zero);
+        UiKit.Dim(overlay.transform, 0.9f);
+        screen.imaPoster = kit.Image(overlay.transform, "Poster", "ad.poster", PosterAt, PosterSize, raycast: true);
+        screen.sprHouse = kit.Sprite("ad.poster");
+        screen.sprPartner = kit.Sprite("ad.poster_partner");
+        var cards = UiKit.Node("Cards", overlay.transform, PosterAt);
+        foreach (var build in HouseCards.All)
+        {
+            var card = UiKit.Node("Card", cards.transform, Vector2.Zero);
+            build(kit, card.transform, card.AddComponent<HouseCardMotion>());
+            card.SetActive(false);
+            screen.LIST_CARD.Add(card);
+        }
+
+        var top = PosterAt.Y - PosterSize.Y / 2f;
+        var tag = kit.Image(overlay.transform, "Tag", "ad.tag", new Vector2(-392f, top + 40f), new Vector2(76f, 42f));
+        UiKit.Label(tag.transform, "Text", "AD", new Vector2(0f, -1f), new Vector2(64f, 34f), 26f, UiKit.Ink, outline: false);
+        screen.txtProvider = UiKit.Label(overlay.transform, "Provider", "", new Vector2(-180f, top + 40f), new Vector2(320f, 28f), 18f, UiKit.Cream.WithAlpha(0.8f), FontKind.Body, TextAlignment.MiddleLeft, outline: false);
+        var test = UiKit.Label(overlay.transform, "TestAd", "TEST AD", new Vector2(120f, top + 40f), new Vector2(160f, 30f), 24f, Color.FromHex(0xFF6B5A));
+        screen.objTestMark = test.gameObject;
+
+        var corner = new Vector2(PosterSize.X / 2f - 44f, top + 44f);
+        var countdown = kit.Image(overlay.transform, "Countdown", "ui.button_round", corner, new Vector2(70f, 70f));
+        screen.objCountdown = countdown.gameObject;
+        screen.txtCountdown = UiKit.Label(countdown.transform, "Seconds", "5", new Vector2(0f, -3f), new Vector2(50f, 44f), 36f, UiKit.Cream);
+        screen.buClose = kit.Button(overlay.transform, "Close", "ui.button_red", corner, new Vector2(70f, 70f), glyph: "ui.icon_close");
+
+        var bottom = PosterAt.Y + PosterSize.Y / 2f;
+        var progress = UiKit.Node("Progress", overlay.transform, new Vector2(0f, bottom + 46f));
+        screen.objProgress = progress;
+        screen.imaProgress = kit.Bar(progress.transform, "Bar", Vector2.Zero, new Vector2(860f, 34f), "ui.bar_fill_yellow");
+        screen.txtProgress = UiKit.Label(progress.transform, "Text", "", new Vector2(0f, 40f), new Vector2(860f, 34f), 24f, UiKit.Cream, FontKind.Body);
+        screen.buSkip = kit.Button(overlay.transform, "Skip", "ui.button_grey", new Vector2(PosterSize.X / 2f - 110f, bottom - 50f), new Vector2(180f, 64f), "SKIP", "ui.icon_play", 30f);
+
+        screen.objOverlay = overlay;
+        return screen;
+    }
+
+    /// <summary>The banner strip at the bottom: a gem, a turning tip and a call to play on.</summary>
+    private static GameObject Banner(UiKit kit, Transform root)
+    {
+        var size = new Vector2(728f, 90f);
+        var banner = kit.Image(root, "Banner", "ad.banner", new Vector2(0f, Engine.Canvas.ReferenceHeight / 2f - size.Y / 2f - 4f), size, raycast: true);
+        var tag = kit.Image(banner.transform, "Tag", "ad.tag", new Vector2(-size.X / 2f + 40f, -22f), new Vector2(48f, 26f));
+        UiKit.Label(tag.transform, "Text", "AD", new Vector2(0f, -1f), new Vector2(40f, 20f), 16f, UiKit.Ink, outline: false);
+        kit.Image(banner.transform, "Gem", "icon.gem_pile", new Vector2(-size.X / 2f + 82f, 4f), new Vector2(74f, 74f)).preserveAspect = true;
+        var tips = banner.gameObject.AddComponent<HouseBannerTips>();
+        tips.txtTip = UiKit.Label(banner.transform, "Tip", "", new Vector2(-20f, -2f), new Vector2(440f, 60f), 26f, UiKit.Ink, FontKind.Body, outline: false);
+        tips.txtTip.wrap = true;
+        kit.Image(banner.transform, "Play", "ui.button_green", new Vector2(size.X / 2f - 84f, 0f), new Vector2(132f, 62f));
+        UiKit.Label(banner.transform, "PlayText", "PLAY", new Vector2(size.X / 2f - 84f, -3f), new Vector2(110f, 44f), 30f, UiKit.Cream);
+        return banner.gameObject;
     }
 
     /// <summary>The video gifts popup: four gift boxes in a row, each with its video button.</summary>

@@ -26,6 +26,9 @@ public sealed record LaunchOptions
     /// <summary>Shoot the start target as soon as the battle runs (screenshots and tests).</summary>
     public bool StartWaves { get; init; }
 
+    /// <summary>Show this house advert as soon as the game is up (screenshots and review): see <see cref="Platform.AdPreview.Kinds"/>.</summary>
+    public string? ShowAd { get; init; }
+
     /// <summary>The folder holding the designer records; the one beside the executable when null.</summary>
     public string? ContentPath { get; init; }
 }

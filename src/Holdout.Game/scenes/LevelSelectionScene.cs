@@ -45,9 +45,10 @@ public static class LevelSelectionScene
         var banner = kit.Image(root, "Banner", "ui.banner", new Vector2(0f, -298f), new Vector2(500f, 110f));
         UiKit.Label(banner.transform, "Title", "SELECT LEVEL", new Vector2(0f, -8f), new Vector2(400f, 60f), 46f, UiKit.Gold);
 
-        var stars = kit.Image(root, "StarPanel", "ui.panel", new Vector2(520f, -300f), new Vector2(200f, 80f));
+        var stars = kit.Image(root, "StarPanel", "ui.panel", new Vector2(-432f, -300f), new Vector2(180f, 80f));
         kit.Image(stars.transform, "Star", "ui.star_full", new Vector2(-52f, -2f), new Vector2(58f, 58f));
         map.txtTotalStar = UiKit.Label(stars.transform, "TotalStar", "0", new Vector2(26f, -2f), new Vector2(96f, 48f), 40f, UiKit.Cream);
+        GemBoardBuilder.Build(kit, root, new Vector2(505f, -300f));
     }
 
     private static void Board(MainCode_LevelSelection map, UiKit kit, Transform root)
@@ -97,6 +98,7 @@ public static class LevelSelectionScene
         map.buSetting = kit.Button(root, "Setting", "ui.button_round", new Vector2(-576f, 306f), new Vector2(84f, 84f), glyph: "ui.icon_settings");
         map.buVideoReward = kit.Button(root, "VideoReward", "ui.button_round", new Vector2(-482f, 306f), new Vector2(84f, 84f), glyph: "ui.icon_video");
         map.buBugReport = kit.Button(root, "BugReport", "ui.button_round", new Vector2(-388f, 306f), new Vector2(84f, 84f), glyph: "ui.icon_info");
+        WheelScreenBuilder.Build(kit, root, new Vector2(-294f, 306f));
         map.buUpgrade = kit.Button(root, "Upgrade", "ui.button_blue", new Vector2(490f, 306f), new Vector2(280f, 84f), "UPGRADES", "ui.icon_upgrade", 30f);
     }
 

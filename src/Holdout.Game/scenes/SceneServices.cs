@@ -52,7 +52,11 @@ public static class SceneServices
         }
         if (!onlyMissing || Missing(Platform.TheAdsManager.Instance))
         {
-            AdsBuilder.Build(ctx.Kit);
+            AdsBuilder.Build(ctx.Kit, ctx.Content.Ads);
+            if (ctx.Options.ShowAd is { } ad)
+            {
+                Platform.AdPreview.Create(ad, ctx.Content.Ads);
+            }
         }
         if (!onlyMissing || Missing(Desktop.KeyboardControls.Instance))
         {

@@ -43,15 +43,8 @@ public static class WeaponScene
         // Top bar: back, title, gems.
         armory.buBack = kit.Button(root, "Back", "ui.button_round", new Vector2(-582f, -308f), new Vector2(84f, 84f), glyph: "ui.icon_back");
         UiKit.Label(root, "Title", "ARMORY", new Vector2(0f, -312f), new Vector2(420f, 76f), 64f, UiKit.Gold);
-        var gems = kit.Image(root, "Gems", "ui.panel", new Vector2(505f, -308f), new Vector2(230f, 70f));
-        kit.Image(gems.transform, "GemIcon", "ui.gem", new Vector2(-75f, -2f), new Vector2(54f, 54f));
-        var gemText = UiKit.Label(gems.transform, "GemText", "0", new Vector2(25f, -2f), new Vector2(140f, 44f), 36f, UiKit.Cream);
-        gems.gameObject.AddComponent<GemCounter>().txtGem = gemText;
-        // Gems for a video, beside the count; the button hides itself while no video is ready.
-        var freeGem = kit.Button(root, "FreeGem", "ui.button_green", new Vector2(328f, -308f), new Vector2(112f, 64f), "+0", "ui.icon_video", 26f);
-        var offer = freeGem.gameObject.AddComponent<Holdout.Popups.FreeGem>();
-        offer.buThis = freeGem;
-        offer.txtValue = freeGem.transform.Find("Caption")?.gameObject.GetComponent<Text>();
+        // The gem count, and gems for a video beside it.
+        GemBoardBuilder.Build(kit, root, new Vector2(505f, -308f));
 
         string[] tabNames = ["WEAPONS", "DEFENSES", "EXPLOSIVES"];
         for (var i = 0; i < tabNames.Length; i++)

@@ -1,50 +1,79 @@
 using Holdout.Content;
+using Holdout.Engine;
 using Holdout.Game.Tests.Battle;
 using Holdout.Platform;
 using Holdout.Popups;
 using static Holdout.Foundation.TheEnumManager;
-using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Game.Tests.Ads;
 
-/// <summary>The armory's gems-for-a-video button.</summary>
+/// <summary>The gems-for-a-video button beside the gem counter of the level map and the armory.</summary>
 public sealed class FreeGemTests
 {
-    private static FreeGem? Offer(BattleFixture f)
-        => f.World.FindAll<FreeGem>().FirstOrDefault();
+    private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    [Fact]
-    public void Hidden_while_no_video_is_ready()
+    private static FreeGem Offer(BattleFixture f)
+        => f.World.FindAll<FreeGem>().SingleOrDefault() ?? throw new InvalidOperationException("the screen has no free-gem button");
+
+    private static ThePlayerData Profile => TheDataManager.Instance!.THE_DATA_PLAYER;
+
+    [Theory]
+    [InlineData("LevelSelection")]
+    [InlineData("Weapon")]
+    public void It_sits_grey_while_no_video_has_loaded_refuses_and_lights_up_once_one_has(string scene)
     {
-        // Opened straight away: the advertising layer sets itself up a second after it is created.
-        using var f = BattleFixture.Start(scene: "Weapon");
-        f.Step();
+        using var f = BattleFixture.Start(scene: scene, prepare: fx =>
+        {
+            AdTestKit.Immediate(fx.World).First.fVideoLoadSeconds = 5f;
+            AdTestKit.Settings(fx.World).Second.fVideoLoadSeconds = 5f;
+        });
+        f.StepSeconds(1.2f);
+        f.Ui.HideAll();
+        var offer = Offer(f);
+        Assert.True(offer.gameObject.activeInHierarchy);
+        Assert.Equal(Grey, offer.buThis!.image!.color);
 
-        Assert.Null(Offer(f));
+        offer.buThis.Click();
+        Assert.False(AdTestKit.Screen.IsShowing);
+
+        f.StepSeconds(5f);
+        Assert.Equal(Color.white, offer.buThis.image.color);
+        Assert.Equal("+" + TheDataManager.Instance!.GetReward(REWARD.ads_free_gem)!.iValue, offer.txtValue!.text);
     }
 
     [Fact]
-    public void With_a_video_ready_it_offers_the_free_gem_amount_and_pays_it_only_when_taken()
+    public void A_finished_video_pays_the_free_gems_when_taken_and_the_offer_stops_at_the_providers_daily_caps()
     {
-        using var f = BattleFixture.Start(scene: "LevelSelection");
+        using var f = BattleFixture.Start(scene: "Weapon", prepare: fx =>
+        {
+            var s = AdTestKit.Immediate(fx.World);
+            s.First.iVideosPerDay = 1;
+            s.Second.iVideosPerDay = 1;
+        });
         f.StepSeconds(1.2f);
-        f.Ui.LoadScene(SCENE.Weapon);
-        f.StepSeconds(1.2f);
+        f.Ui.HideAll();
         var offer = Offer(f);
-        Assert.NotNull(offer);
         var value = TheDataManager.Instance!.GetReward(REWARD.ads_free_gem)!.iValue;
-        Assert.Equal("+" + value, offer.txtValue!.text);
-        var gems = TheDataManager.Instance!.THE_DATA_PLAYER.iGem;
+        var gems = Profile.iGem;
 
-        offer.buThis!.Click();
-        var provider = (SimulatedAdProvider)TheAdsManager.Instance!.FIRST_PROVIDER!;
-        Assert.True(provider.IsShowing);
-        f.StepSeconds(SimulatedAdProvider.RewardedSeconds + 0.7f);
-        provider.buClose!.Click();
-        f.Step();
-        Assert.Equal(gems, TheDataManager.Instance!.THE_DATA_PLAYER.iGem);
+        for (var video = 0; video < 2; video++)
+        {
+            offer.buThis!.Click();
+            Assert.True(AdTestKit.Screen.IsShowing);
+            f.StepSeconds(AdTestKit.VideoSeconds(f.World) + 0.1f);
+            AdTestKit.Screen.buClose!.Click();
+            f.StepSeconds(0.6f);
+            Assert.Equal(gems + video * value, Profile.iGem);
+            VictoryReward.Instance!.buReceive!.Click();
+            Assert.Equal(gems + (video + 1) * value, Profile.iGem);
+            f.Step();
+        }
 
-        VictoryReward.Instance!.buReceive!.Click();
-        Assert.Equal(gems + value, TheDataManager.Instance!.THE_DATA_PLAYER.iGem);
+        // One video from each provider today: the offer goes grey and presses earn nothing more.
+        Assert.Equal(Grey, offer.buThis!.image!.color);
+        offer.buThis.Click();
+        f.StepSeconds(1f);
+        Assert.False(AdTestKit.Screen.IsShowing);
+        Assert.Equal(gems + 2 * value, Profile.iGem);
     }
 }

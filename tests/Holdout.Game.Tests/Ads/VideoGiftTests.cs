@@ -13,13 +13,13 @@ public sealed class VideoGiftTests
 {
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    private static (PopupHarness h, TheAdsManager ads, SimulatedAdProvider provider) Start()
+    private static (PopupHarness h, TheAdsManager ads, HouseAdScreen screen) Start()
     {
         var h = PopupHarness.Start();
+        AdTestKit.Immediate(h.F.World);
         // The advertising manager sets itself up one second after it is created.
         h.StepSeconds(1.2f);
-        var ads = TheAdsManager.Instance!;
-        return (h, ads, (SimulatedAdProvider)ads.FIRST_PROVIDER!);
+        return (h, TheAdsManager.Instance!, AdTestKit.Screen);
     }
 
     private static Button Gift(VideoReward popup, int n) => n switch
@@ -49,9 +49,9 @@ public sealed class VideoGiftTests
     }
 
     /// <summary>Plays the open advert to its end, closes it, and takes what the reward popup offers.</summary>
-    private static void FinishAdAndTake(PopupHarness h, SimulatedAdProvider provider)
+    private static void FinishAdAndTake(PopupHarness h, HouseAdScreen provider)
     {
-        h.StepSeconds(SimulatedAdProvider.RewardedSeconds + 0.7f);
+        h.StepSeconds(AdTestKit.VideoSeconds(h.F.World) + 0.7f);
         h.Click(provider.buClose);
         h.Click(h.Reward.buReceive);
     }
@@ -72,7 +72,7 @@ public sealed class VideoGiftTests
         Assert.False(h.Ui.isShowing(POP_UP.video_reward));
         Assert.True(provider.IsShowing);
         Assert.Equal(2, VideoReward.iIndex);
-        h.StepSeconds(SimulatedAdProvider.RewardedSeconds + 0.7f);
+        h.StepSeconds(AdTestKit.VideoSeconds(h.F.World) + 0.7f);
         Assert.Equal(REWARD.ads_gift_pack_1, h.Reward.REWARD?.eReward);
         h.Click(provider.buClose);
         h.Click(h.Reward.buReceive);
@@ -87,6 +87,7 @@ public sealed class VideoGiftTests
         var (h, ads, provider) = Start();
         using var _h = h;
         ads.bShowFirstAds = false;
+        ads.bShowSecondAds = false;
         var popup = Open(h);
         AssertHighlighted(popup, null);
 
@@ -136,7 +137,7 @@ public sealed class VideoGiftTests
         // Nothing is doubled before the video has run to its end.
         Assert.False(h.Reward.bX2Gem);
 
-        h.StepSeconds(SimulatedAdProvider.RewardedSeconds + 0.7f);
+        h.StepSeconds(AdTestKit.VideoSeconds(h.F.World) + 0.7f);
         h.Click(provider.buClose);
         Assert.Equal(VictoryReward.VictoryText(2 * offered), h.Reward.txtContent!.text);
         h.Click(h.Reward.buReceive);
@@ -179,18 +180,15 @@ public sealed class VideoGiftTests
     {
         var (h, ads, provider) = Start();
         using var _h = h;
-        // A provider that offers adverts between screens (the desktop game's does not).
-        provider.bOfferInterstitials = true;
-        ads.RequestInterstitial();
         h.Show(POP_UP.pause);
         Assert.True(provider.IsShowing);
-        h.StepSeconds(SimulatedAdProvider.InterstitialSeconds + 0.1f);
+        h.StepSeconds(AdTestKit.CloseAfter(h.F.World) + 0.1f);
         h.Click(provider.buClose);
         Assert.False(provider.IsShowing);
 
         ads.ShowFullAdsOneTimeInGame();
         Assert.True(provider.IsShowing);
-        h.StepSeconds(SimulatedAdProvider.InterstitialSeconds + 0.1f);
+        h.StepSeconds(AdTestKit.CloseAfter(h.F.World) + 0.1f);
         h.Click(provider.buClose);
         ads.ShowFullAdsOneTimeInGame();
         Assert.False(provider.IsShowing);

@@ -204,6 +204,8 @@ internal sealed class BattleFixture : IDisposable
         TheEventManager.OnStartNewScene += () => _events.Add("OnStartNewScene");
         TheEventManager.OnZombieDie += z => _events.Add("OnZombieDie");
         TheEventManager.OnZombieBorn += z => Born.Add((z, World.Time.frameCount));
+        TheEventManager.OnAdsOpening += () => _events.Add("OnAdsOpening");
+        TheEventManager.OnAdsClosed += () => _events.Add("OnAdsClosed");
     }
 
     public void Dispose()

@@ -121,7 +121,7 @@ public sealed class RewardPopupTests
     }
 
     [Fact]
-    public void Receive_with_nothing_shown_does_nothing()
+    public void Receive_with_nothing_shown_grants_nothing_and_only_closes_the_popup()
     {
         using var h = PopupHarness.Start();
         h.Show(POP_UP.reward);
@@ -129,7 +129,8 @@ public sealed class RewardPopupTests
 
         h.Click(h.Reward.buReceive);
 
-        Assert.True(h.Ui.isShowing(POP_UP.reward));
+        // A popup that could not be closed would hold the battle under it for good.
+        Assert.False(h.Ui.isShowing(POP_UP.reward));
         Assert.Equal(gems, h.Profile.iGem);
         Assert.False(h.Heard("ui_click_next"));
     }

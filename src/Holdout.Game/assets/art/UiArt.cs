@@ -26,6 +26,7 @@ public static class UiArt
         UiWheelArt.Register(c);
         UiBarArt.Register(c);
         LogoArt.Register(c);
+        AdCardArt.Register(c);
         DesktopArt.Register(c);
     }
 
