@@ -28,6 +28,7 @@ public sealed class AutoplayBot
     private bool _boardVisited;
     private int _boardPresses;
     private string? _shot;
+    private Platform.HouseAdScreen? _advert;
     private float _lastDrive = -1f;
     private float _lastGameTime = -1f;
     private float _shotLeft;
@@ -102,6 +103,19 @@ public sealed class AutoplayBot
         if (battle is not null)
         {
             WatchBattle(battle);
+        }
+        if (Advert() is { IsShowing: true } advert)
+        {
+            // An advert covers everything: skip or close it as soon as it lets the player.
+            if (Pace())
+            {
+                Seen("advert");
+                if (!_hand.Click(advert.buSkip))
+                {
+                    _hand.Click(advert.buClose);
+                }
+            }
+            return;
         }
         if (PopupPilot.Top(ui) is { } popup)
         {
@@ -204,6 +218,15 @@ public sealed class AutoplayBot
         var shot = _shot;
         _shot = null;
         return shot;
+    }
+
+    private Platform.HouseAdScreen? Advert()
+    {
+        if (_advert is not { IsDestroyed: false })
+        {
+            _advert = _world.FindAll<Platform.HouseAdScreen>().FirstOrDefault();
+        }
+        return _advert;
     }
 
     private static Button? TutorialSkip() => TheTutorialManager.Instance is { } tutorial ? TutorialButtons.Skip(tutorial) : null;
