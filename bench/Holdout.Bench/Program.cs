@@ -3,7 +3,7 @@ namespace Holdout.Bench;
 /// <summary>Runs one benchmark by name, or all of them.</summary>
 public static class Program
 {
-    private static readonly string[] Names = ["engine", "draw", "art", "sound", "startup", "all"];
+    private static readonly string[] Names = ["engine", "draw", "art", "sound", "startup", "audio", "all"];
 
     public static int Main(string[] args)
     {
@@ -27,12 +27,16 @@ public static class Program
                 case "startup":
                     StartupBench.Run();
                     return 0;
+                case "audio":
+                    AudioBench.Run();
+                    return 0;
                 case "all":
                     EngineLoopBench.Run();
                     DrawBench.Run();
                     ArtBench.Run();
                     SoundBench.Run();
                     StartupBench.Run();
+                    AudioBench.Run();
                     return 0;
                 default:
                     Console.Error.WriteLine($"Holdout.Bench: unknown benchmark '{name}'; choose one of {string.Join(", ", Names)}");

@@ -107,6 +107,70 @@ public sealed class AudioTests
         Assert.Equal(["play music 1", "play click 1", "volume 0 0", "volume 1 0", "volume 0 0", "volume 1 0", "volume 0 0", "volume 1 0", "stop 1", "stop 0"], device.Calls);
     }
 
+    [Fact]
+    public void A_clip_sounds_at_most_four_times_at_once_and_a_fifth_start_stops_the_oldest()
+    {
+        var device = new RecordingDevice();
+        using var t = new TestWorld(audio: device);
+        var output = Output(t);
+        var groan = Clip("groan", 2f);
+        var shot = Clip("shot", 2f);
+
+        for (var i = 0; i < 6; i++)
+        {
+            output.PlayOneShot(groan);
+        }
+        output.PlayOneShot(shot);
+
+        Assert.Equal(AudioSystem.MaxVoicesPerClip, t.World.Audio.Voices.Count(v => v.Clip == groan));
+        Assert.Single(t.World.Audio.Voices, v => v.Clip == shot);
+        // The first two groans (device voices 0 and 1) made room for the fifth and sixth.
+        Assert.Equal(["stop 0", "stop 1"], device.Calls.Where(c => c.StartsWith("stop", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void Pitch_plays_a_clip_faster_and_a_change_while_it_plays_moves_its_end()
+    {
+        var device = new RecordingDevice();
+        using var t = new TestWorld(audio: device);
+        var output = Output(t);
+        output.pitch = 2f;
+        output.PlayOneShot(Clip("fast", 1f));
+        t.Step(28);
+        Assert.Single(t.World.Audio.Voices);
+        t.Step(4);
+        Assert.Empty(t.World.Audio.Voices);
+
+        output.pitch = 1f;
+        output.PlayOneShot(Clip("slowed", 1f));
+        t.Step(30);
+        // Half of it has played; the other half at half speed takes a second more.
+        output.pitch = 0.5f;
+        t.Step(58);
+        Assert.Single(t.World.Audio.Voices);
+        t.Step(4);
+
+        Assert.Empty(t.World.Audio.Voices);
+        Assert.Equal(["play fast 1", "pitch 0 2", "play slowed 1", "pitch 1 0.5"], device.Calls);
+    }
+
+    [Fact]
+    public void Restarting_a_clip_is_a_new_voice_and_the_old_one_is_no_longer_playing()
+    {
+        using var t = new TestWorld();
+        var output = Output(t);
+        output.clip = Clip("theme", 5f);
+        output.Play();
+        var first = Assert.Single(t.World.Audio.Voices);
+
+        output.Play();
+
+        var second = Assert.Single(t.World.Audio.Voices);
+        Assert.NotEqual(first, second);
+        Assert.Equal(first.Clip, second.Clip);
+        Assert.True(output.isPlaying);
+    }
+
     private sealed class RecordingDevice : IAudioDevice
     {
         private int _next;
@@ -122,6 +186,8 @@ public sealed class AudioTests
         }
 
         public void SetVolume(int voice, float volume) => Calls.Add($"volume {voice} {volume}");
+
+        public void SetPitch(int voice, float pitch) => Calls.Add($"pitch {voice} {pitch}");
 
         public void Stop(int voice) => Calls.Add($"stop {voice}");
     }

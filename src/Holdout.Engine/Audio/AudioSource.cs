@@ -51,11 +51,28 @@ public sealed class AudioSource : Behaviour
 
     public bool isPlaying => World.Audio.IsPlaying(_main);
 
+    /// <summary>Playback speed, which moves the pitch with it: 2 is an octave up and twice as fast.</summary>
+    public float pitch
+    {
+        get => _pitch;
+        set
+        {
+            var old = _pitch;
+            _pitch = Math.Clamp(value, 0.25f, 4f);
+            if (_pitch != old)
+            {
+                World.Audio.PitchChanged(this, old);
+            }
+        }
+    }
+
+    private float _pitch = 1f;
+
     public void Play()
     {
-        if (_main is not null)
+        if (_main is { } playing)
         {
-            World.Audio.Stop(_main);
+            World.Audio.Stop(playing);
         }
         _main = clip is null ? null : World.Audio.Start(this, clip, loop, oneShot: false);
     }

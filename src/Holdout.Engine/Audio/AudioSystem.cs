@@ -1,10 +1,19 @@
 namespace Holdout.Engine;
 
-/// <summary>Keeps the book of every voice playing: when it ends, how loud it is, on which device voice.</summary>
+/// <summary>
+/// Keeps the book of every voice playing: when it ends, how loud it is, on which device voice.
+/// Voices are small values kept in one list, so starting a sound allocates nothing; a clip never
+/// sounds more than <see cref="MaxVoicesPerClip"/> times at once, so a horde cannot pile one
+/// groan into a roar that drowns everything else.
+/// </summary>
 public sealed class AudioSystem
 {
+    /// <summary>Past this many voices of one clip, a new one replaces the oldest.</summary>
+    public const int MaxVoicesPerClip = 4;
+
     private readonly World _world;
     private readonly List<Voice> _voices = [];
+    private long _nextSerial = 1;
 
     internal AudioSystem(World world, IAudioDevice? device)
     {
@@ -60,13 +69,16 @@ public sealed class AudioSystem
         }
     }
 
-    public sealed class Voice
+    /// <summary>One sound playing: equal to another only when it is the same start of a clip.</summary>
+    public readonly struct Voice : IEquatable<Voice>
     {
-        internal Voice(AudioSource source, AudioClip clip, bool loop, double ends, int deviceVoice)
+        internal Voice(long serial, AudioSource source, AudioClip clip, bool loop, bool oneShot, double ends, int deviceVoice)
         {
+            Serial = serial;
             Source = source;
             Clip = clip;
             Loop = loop;
+            OneShot = oneShot;
             Ends = ends;
             DeviceVoice = deviceVoice;
         }
@@ -74,29 +86,79 @@ public sealed class AudioSystem
         public AudioSource Source { get; }
         public AudioClip Clip { get; }
         public bool Loop { get; }
-        public bool OneShot { get; internal init; }
+        public bool OneShot { get; }
+        internal long Serial { get; }
         internal double Ends { get; }
         internal int DeviceVoice { get; }
+
+        public bool Equals(Voice other) => Serial == other.Serial;
+
+        public override bool Equals(object? obj) => obj is Voice other && Equals(other);
+
+        public override int GetHashCode() => Serial.GetHashCode();
+
+        public static bool operator ==(Voice a, Voice b) => a.Equals(b);
+
+        public static bool operator !=(Voice a, Voice b) => !a.Equals(b);
     }
 
     internal Voice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot)
     {
+        MakeRoomFor(clip);
         var volume = source.EffectiveVolume;
-        var deviceVoice = Device is { IsReady: true } d ? d.Play(clip, volume, loop) : -1;
-        var voice = new Voice(source, clip, loop, _world.Time.PreciseUnscaledTime + clip.Length, deviceVoice) { OneShot = oneShot };
+        var deviceVoice = -1;
+        if (Device is { IsReady: true } d)
+        {
+            deviceVoice = d.Play(clip, volume, loop);
+            if (source.pitch != 1f && deviceVoice >= 0)
+            {
+                d.SetPitch(deviceVoice, source.pitch);
+            }
+        }
+        var voice = new Voice(_nextSerial++, source, clip, loop, oneShot, _world.Time.PreciseUnscaledTime + clip.Length / source.pitch, deviceVoice);
         _voices.Add(voice);
         return voice;
     }
 
+    // The list keeps the order voices started in, so the first one of the clip is the oldest.
+    private void MakeRoomFor(AudioClip clip)
+    {
+        var sounding = 0;
+        var oldest = -1;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            if (_voices[i].Clip == clip)
+            {
+                sounding++;
+                oldest = oldest < 0 ? i : oldest;
+            }
+        }
+        if (sounding >= MaxVoicesPerClip)
+        {
+            StopAt(oldest);
+        }
+    }
+
     internal void Stop(Voice voice)
     {
-        if (_voices.Remove(voice) && voice.DeviceVoice >= 0)
+        var index = _voices.IndexOf(voice);
+        if (index >= 0)
+        {
+            StopAt(index);
+        }
+    }
+
+    private void StopAt(int index)
+    {
+        var voice = _voices[index];
+        _voices.RemoveAt(index);
+        if (voice.DeviceVoice >= 0)
         {
             Device?.Stop(voice.DeviceVoice);
         }
     }
 
-    internal bool IsPlaying(Voice? voice) => voice is not null && _voices.Contains(voice);
+    internal bool IsPlaying(Voice? voice) => voice is { } v && _voices.Contains(v);
 
     internal void VolumeChanged(AudioSource source)
     {
@@ -114,6 +176,29 @@ public sealed class AudioSystem
         }
     }
 
+    /// <summary>
+    /// A new pitch carries on from where each voice of the source has got to: its end moves by
+    /// what is left of it, played at the new speed.
+    /// </summary>
+    internal void PitchChanged(AudioSource source, float oldPitch)
+    {
+        var now = _world.Time.PreciseUnscaledTime;
+        for (var i = 0; i < _voices.Count; i++)
+        {
+            var v = _voices[i];
+            if (v.Source != source)
+            {
+                continue;
+            }
+            var ends = now + (v.Ends - now) * oldPitch / source.pitch;
+            _voices[i] = new Voice(v.Serial, v.Source, v.Clip, v.Loop, v.OneShot, ends, v.DeviceVoice);
+            if (v.DeviceVoice >= 0 && Device is { IsReady: true } device)
+            {
+                device.SetPitch(v.DeviceVoice, source.pitch);
+            }
+        }
+    }
+
     internal void StopSource(AudioSource source, bool oneShotsToo)
     {
         for (var i = _voices.Count - 1; i >= 0; i--)
@@ -121,16 +206,16 @@ public sealed class AudioSystem
             var v = _voices[i];
             if (v.Source == source && (oneShotsToo || !v.OneShot))
             {
-                Stop(v);
+                StopAt(i);
             }
         }
     }
 
     internal void StopAll()
     {
-        foreach (var v in _voices.ToArray())
+        for (var i = _voices.Count - 1; i >= 0; i--)
         {
-            Stop(v);
+            StopAt(i);
         }
     }
 

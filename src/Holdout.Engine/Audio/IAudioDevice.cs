@@ -12,5 +12,8 @@ public interface IAudioDevice
 
     void SetVolume(int voice, float volume);
 
+    /// <summary>Playback speed of a voice (1 as recorded); the pitch moves with it.</summary>
+    void SetPitch(int voice, float pitch);
+
     void Stop(int voice);
 }

@@ -142,6 +142,7 @@ public sealed class MainCode_Gameplay : Behaviour
             TheUiManager.Instance?.SetCameraForPopupCanvas(m_Camera);
         }
         var music = MusicManager.Instance;
+        music?.Rise(false);
         music?.Stop();
         music?.Play();
         m_BossHpBar.Init();
@@ -171,6 +172,8 @@ public sealed class MainCode_Gameplay : Behaviour
         TheEventManager.OnChangedWeapon -= HandleChangedWeapon;
         TheEventManager.OnZombieBorn -= HandleZombieBorn;
         TheEventManager.OnZombieDie -= HandleZombieDie;
+        // The risen music of the last wave stays in the battle.
+        MusicManager.Instance?.Rise(false);
     }
 
     public override void Start()
@@ -284,6 +287,7 @@ public sealed class MainCode_Gameplay : Behaviour
             objLastWave?.SetActive(true);
             MusicManager.Instance?.Stop();
             MusicManager.Instance?.Play();
+            MusicManager.Instance?.Rise(true);
         }
         if (txtWave is not null)
         {

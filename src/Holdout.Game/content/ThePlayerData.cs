@@ -66,15 +66,11 @@ public sealed class ThePlayerData
 
     /// <summary>
     /// True when today is later than the last check-in in year, month or day of the month, each
-    /// compared on its own; then opens the next day and stamps today. Not saved here.
+    /// compared on its own; then opens the next day and stamps today. Not saved here. The counter
+    /// has no end: the calendar goes round again for as long as the player comes back.
     /// </summary>
     public bool IsReadyToGetCheckIn()
     {
-        var rewards = TheDataManager.Instance?.LIST_REWARD.Count ?? int.MaxValue;
-        if (iCurrentDay > rewards)
-        {
-            return false;
-        }
         var day = GetCurrentDay();
         var month = GetCurrentMonth();
         var year = GetCurrentYear();

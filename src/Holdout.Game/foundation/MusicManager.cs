@@ -18,6 +18,9 @@ public sealed class MusicManager : Behaviour
 
     public List<AudioClip> LIST_SOUND_TRACK = [];
 
+    /// <summary>How much faster and higher the music plays once the last wave comes: a semitone.</summary>
+    public static readonly float RisePitch = MathF.Pow(2f, 1f / 12f);
+
     static MusicManager() => ProcessState.RegisterReset(() => Instance = null);
 
     public override void Awake()
@@ -84,6 +87,18 @@ public sealed class MusicManager : Behaviour
     }
 
     public void Stop() => m_audioSource?.Stop();
+
+    /// <summary>
+    /// The last wave and its boss are coming: whatever plays now and next goes a semitone up and
+    /// a little faster, until the battle ends and calls it off again.
+    /// </summary>
+    public void Rise(bool risen)
+    {
+        if (m_audioSource is not null)
+        {
+            m_audioSource.pitch = risen ? RisePitch : 1f;
+        }
+    }
 
     /// <summary>The music's mute flag; setting it also stores the switch and saves the preferences at once.</summary>
     public bool Mute

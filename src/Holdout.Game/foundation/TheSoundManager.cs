@@ -81,6 +81,10 @@ public sealed class TheSoundManager : Behaviour
     /// <summary>The last random index drawn by the zombie sound helpers.</summary>
     public int _indexOfZombie;
 
+    // The frame each zombie sound last started on: a horde that groans or falls together in one
+    // frame is heard as one voice of each sound, not a stack of copies louder than the guns.
+    private readonly int[] _zombieSoundFrame = [.. Enumerable.Repeat(-1, Enum.GetValues<SOUND>().Length)];
+
     static TheSoundManager() => ProcessState.RegisterReset(() => Instance = null);
 
     public override void Awake()
@@ -196,7 +200,14 @@ public sealed class TheSoundManager : Behaviour
     private void PlayRandom(SOUND first, int count)
     {
         _indexOfZombie = World.Random.Range(0, count);
-        PlaySound((SOUND)((int)first + _indexOfZombie));
+        var sound = (SOUND)((int)first + _indexOfZombie);
+        var frame = World.Time.frameCount;
+        if (_zombieSoundFrame[(int)sound] == frame)
+        {
+            return;
+        }
+        _zombieSoundFrame[(int)sound] = frame;
+        PlaySound(sound);
     }
 
     /// <summary>The effects' mute flag; setting it also stores the switch and saves the preferences at once.</summary>

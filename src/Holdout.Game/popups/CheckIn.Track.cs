@@ -23,6 +23,9 @@ public sealed partial class CheckIn
         public Text? txtDay;
         public Button? buGetReward;
 
+        /// <summary>The "TAKE!" call under the due day; it takes the day as the card does.</summary>
+        public Button? buTake;
+
         /// <summary>The mark under the days before the due one.</summary>
         public GameObject? objDone;
 
@@ -39,10 +42,10 @@ public sealed partial class CheckIn
 
         public void Init(int _day)
         {
-            if (buGetReward is { } button)
+            foreach (var button in new[] { buGetReward, buTake })
             {
-                button.onClick.RemoveAllListeners();
-                button.onClick.AddListener(GetReward);
+                button?.onClick.RemoveAllListeners();
+                button?.onClick.AddListener(GetReward);
             }
             iDay = _day;
             var rewards = m_calendar?.LIST_REWARD;

@@ -77,8 +77,12 @@ public static class CheckInPopupBuilder
         icon.preserveAspect = true;
         track.imaIcon = icon;
         track.txtValue = UiKit.Label(button.transform, "txtValue", "+0", new Vector2(0f, 70f), new Vector2(160f, 44f), 38f, Color.white);
-        var note = kit.Image(root.transform, "objNote", "ui.button_green", new Vector2(0f, 140f), new Vector2(150f, 52f));
+        // The call to take looks like a button, so it is one: pressing it takes the day as the card does.
+        var note = kit.Image(root.transform, "objNote", "ui.button_green", new Vector2(0f, 140f), new Vector2(150f, 52f), raycast: true);
         UiKit.Label(note.transform, "Caption", "TAKE!", new Vector2(0f, -3f), new Vector2(130f, 42f), 30f, UiKit.Cream);
+        var take = note.gameObject.AddComponent<Button>();
+        take.targetGraphic = note;
+        track.buTake = take;
         track.objNote = note.gameObject;
         // Days gone by read as done under their ticked slot, where the due day shows its call to take.
         track.objDone = UiKit.Label(root.transform, "objDone", "DONE", new Vector2(0f, 138f), new Vector2(150f, 42f), 30f, DoneTint).gameObject;

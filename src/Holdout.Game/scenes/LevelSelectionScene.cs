@@ -119,7 +119,6 @@ public static class LevelSelectionScene
         d.imaStarOfLevel = kit.Image(frame, "Stars", "ui.star_0", new Vector2(-196f, 124f), new Vector2(224f, 84f));
         d.SPRITE_OF_ZERO_STAR = kit.Sprite("ui.star_0");
         d.LIST_STAR_SPRITE = [kit.Sprite("ui.star_1"), kit.Sprite("ui.star_2"), kit.Sprite("ui.star_3")];
-        d.txtNote = UiKit.Label(frame, "Note", "", new Vector2(0f, 236f), new Vector2(760f, 34f), 26f, Color.FromHex(0xFF8A7A), FontKind.Body);
 
         var choose = kit.Image(frame, "ButtonChoose", "ui.row_selected", new Vector2(206f, -134f), new Vector2(340f, 110f));
         d.m_tranOfButtonChoose = choose.transform;

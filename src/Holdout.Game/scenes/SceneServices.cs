@@ -58,6 +58,10 @@ public static class SceneServices
                 Platform.AdPreview.Create(ad, ctx.Content.Ads);
             }
         }
+        if (!onlyMissing || Missing(Platform.DesktopPushService.Instance))
+        {
+            PushBuilder.Build();
+        }
         if (!onlyMissing || Missing(Desktop.KeyboardControls.Instance))
         {
             var desktop = new GameObject("KeyboardControls");

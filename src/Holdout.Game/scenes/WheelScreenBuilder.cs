@@ -19,7 +19,7 @@ public static class WheelScreenBuilder
         var screenObj = UiKit.Node("WheelScreen", canvas.transform, Vector2.Zero);
         UiKit.Dim(screenObj.transform);
         var wheel = WheelBuilder.Build(screenObj.transform, kit, new Vector2(0f, 20f));
-        var close = kit.Button(wheel.transform, "Close", "ui.button_round", new Vector2(412f, -262f), new Vector2(84f, 84f), glyph: "ui.icon_close");
+        var close = kit.Button(wheel.transform, "Close", "ui.button_red", new Vector2(412f, -262f), new Vector2(84f, 84f), glyph: "ui.icon_close");
 
         var screen = canvas.gameObject.AddComponent<WheelScreen>();
         screen.buOpen = open;

@@ -33,15 +33,6 @@ public sealed partial class MainCode_LevelSelection
         public List<Sprite?> LIST_STAR_SPRITE = [];
         public int iCurrentStar;
 
-        /// <summary>
-        /// A short line in the popup that says why a difficulty is refused; it stands in for the
-        /// note popup until that popup can show the note's words.
-        /// </summary>
-        public Text? txtNote;
-
-        public float fNoteTime = 2f;
-        private float _noteLeft;
-
         public void Init()
         {
             Wire(buClose);
@@ -49,7 +40,6 @@ public sealed partial class MainCode_LevelSelection
             Wire(buNormal);
             Wire(buNightmare);
             Wire(buStart);
-            HideNote();
         }
 
         public void ShowInfo()
@@ -67,7 +57,6 @@ public sealed partial class MainCode_LevelSelection
             }
             iCurrentStar = profile.GetStar(level);
             StateOfDifficuftButton();
-            HideNote();
             if (iCurrentStar is 2 or 3)
             {
                 Choose(TheEnumManager.DIFFICUFT.nightmare, buNightmare);
@@ -136,11 +125,11 @@ public sealed partial class MainCode_LevelSelection
             }
             else if (_bu == buNormal)
             {
-                Gate(iCurrentStar >= 1 || debug, TheEnumManager.DIFFICUFT.normal, buNormal, "Win this level on EASY to open NORMAL");
+                Gate(iCurrentStar >= 1 || debug, TheEnumManager.DIFFICUFT.normal, buNormal);
             }
             else if (_bu == buNightmare)
             {
-                Gate(iCurrentStar >= 2 || debug, TheEnumManager.DIFFICUFT.nightmare, buNightmare, "Win this level on NORMAL to open NIGHTMARE");
+                Gate(iCurrentStar >= 2 || debug, TheEnumManager.DIFFICUFT.nightmare, buNightmare);
             }
             else if (_bu == buStart)
             {
@@ -150,21 +139,8 @@ public sealed partial class MainCode_LevelSelection
             }
         }
 
-        /// <summary>Counts down the refusal line in real time; the map calls it each frame.</summary>
-        public void Tick(float seconds)
-        {
-            if (_noteLeft <= 0f)
-            {
-                return;
-            }
-            _noteLeft -= seconds;
-            if (_noteLeft <= 0f)
-            {
-                HideNote();
-            }
-        }
-
-        private void Gate(bool open, TheEnumManager.DIFFICUFT difficulty, Button? button, string why)
+        /// <summary>A locked difficulty is refused in the note popup, like every refusal that needs words.</summary>
+        private void Gate(bool open, TheEnumManager.DIFFICUFT difficulty, Button? button)
         {
             if (open)
             {
@@ -173,7 +149,8 @@ public sealed partial class MainCode_LevelSelection
                 return;
             }
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_cannot);
-            ShowNote(why);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.note);
+            Holdout.Popups.Note.SetNote(NoteNoEnoughStar);
             Log.Info("LOCKED");
         }
 
@@ -192,23 +169,6 @@ public sealed partial class MainCode_LevelSelection
             {
                 m_tranOfButtonChoose.position = button.transform.position;
             }
-        }
-
-        private void ShowNote(string text)
-        {
-            if (txtNote is null)
-            {
-                return;
-            }
-            txtNote.text = text;
-            txtNote.gameObject.SetActive(true);
-            _noteLeft = fNoteTime;
-        }
-
-        private void HideNote()
-        {
-            _noteLeft = 0f;
-            txtNote?.gameObject.SetActive(false);
         }
 
         private static void SetSprite(Button? button, Sprite? sprite)

@@ -114,7 +114,6 @@ public sealed partial class MainCode_LevelSelection : Behaviour
         {
             tranRay.localEulerAngles = vEuler;
         }
-        m_DifficuftPopup.Tick(World.Time.unscaledDeltaTime);
     }
 
     public void InitMap(int _index)

@@ -12,13 +12,22 @@ public sealed partial class MainCode_Weapon
         public Sprite? sprEmpty;
         public List<SubDefense> LIST_BUTTON_DEFENSE_EQUITPED = [];
 
-        public void AddEquipedDefense(DefenseData? d)
+        /// <summary>
+        /// Stands the defense in the first free slot and marks it equipped; false when it is already
+        /// there or no slot is free. The strip is what defends the home in battle.
+        /// </summary>
+        public bool AddEquipedDefense(DefenseData? d)
         {
-            if (d is null || GetSubWeapon(d) is not null)
+            if (d is null || GetSubWeapon(d) is not null || LIST_BUTTON_DEFENSE_EQUITPED.Find(s => s._data is null) is not { } free)
             {
-                return;
+                return false;
             }
-            LIST_BUTTON_DEFENSE_EQUITPED.Find(s => s._data is null)?.Init(d);
+            free.Init(d);
+            if (d.m_Data is { } state)
+            {
+                state.bEquiped = true;
+            }
+            return true;
         }
 
         public SubDefense? GetSubWeapon(DefenseData? d) => d is null ? null : LIST_BUTTON_DEFENSE_EQUITPED.Find(s => s._data == d);
@@ -56,8 +65,12 @@ public sealed partial class MainCode_Weapon
                 if (_data is { } d && !(d.m_Data?.bDefault ?? false))
                 {
                     SetSprite(_button?.image, Owner?.sprEmpty);
-                    TheEventManager.Defense_OnRemoveToEquipedDefenseList(d);
                     _data = null;
+                    if (d.m_Data is { } state)
+                    {
+                        state.bEquiped = false;
+                    }
+                    TheEventManager.Defense_OnRemoveToEquipedDefenseList(d);
                     var clear = new Color(1f, 1f, 1f, 0f);
                     if (Icon is { } icon)
                     {

@@ -23,7 +23,35 @@ public sealed partial class MainCode_Weapon
                 return;
             }
             free.Init(gun);
+            SyncCarried();
             TheEventManager.Weapon_OnAddToEquipedWeaponList(gun);
+        }
+
+        /// <summary>
+        /// The strip is what is carried: the profile's flags and the carried list (in slot order) are
+        /// set from it here, whichever tab is open, so the battle takes exactly the guns shown.
+        /// </summary>
+        public void SyncCarried()
+        {
+            if (TheWeaponManager.Instance is not { } catalogue)
+            {
+                return;
+            }
+            catalogue.LIST_EQUIPED_WEAPON.Clear();
+            foreach (var slot in LIST_BUTTON_WEAPON_EQUITPED)
+            {
+                if (slot._gundata is { } carried && !catalogue.LIST_EQUIPED_WEAPON.Contains(carried))
+                {
+                    catalogue.LIST_EQUIPED_WEAPON.Add(carried);
+                }
+            }
+            foreach (var gun in catalogue.LIST_WEAPON)
+            {
+                if (gun.m_data is { } state)
+                {
+                    state.bEquiped = catalogue.LIST_EQUIPED_WEAPON.Contains(gun);
+                }
+            }
         }
 
         public SubWeapon? GetSubWeapon(GunData? gun) => gun is null ? null : LIST_BUTTON_WEAPON_EQUITPED.Find(s => s._gundata == gun);
@@ -80,8 +108,9 @@ public sealed partial class MainCode_Weapon
                 {
                     return;
                 }
-                TheEventManager.Weapon_OnRemoveFromEquipedWeaponList(gun);
                 _gundata = null;
+                Instance?.m_mainEquitpedWeapon.SyncCarried();
+                TheEventManager.Weapon_OnRemoveFromEquipedWeaponList(gun);
                 var clear = new Color(1f, 1f, 1f, 0f);
                 if (Icon is { } icon)
                 {

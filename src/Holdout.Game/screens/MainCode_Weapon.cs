@@ -122,9 +122,11 @@ public sealed partial class MainCode_Weapon : Behaviour
         }
         foreach (var defense in catalogue.LIST_DEFENSE)
         {
-            if (defense.m_Data?.bEquiped ?? false)
+            if (defense.m_Data is { bEquiped: true } state && !m_mainEquitpedDefense.AddEquipedDefense(defense))
             {
-                m_mainEquitpedDefense.AddEquipedDefense(defense);
+                // More defenses marked than the strip has slots: the battle takes only what is shown.
+                state.bEquiped = false;
+                Log.Info("ARMORY: no slot for " + state.eDefense + "; it no longer stands at the home");
             }
         }
     }

@@ -27,6 +27,11 @@ public sealed class TrackDefense : Behaviour
 
     public override void OnEnable()
     {
+        // The strip may have changed while this row's tab was closed.
+        if (DEFENSE_DATA is not null)
+        {
+            Init(DEFENSE_DATA);
+        }
         TheEventManager.OnAddToEquipedDefenseList += HandleAddToEquipedDefense;
         TheEventManager.OnRemoveToEquipedDefenseList += HandleRemoveToEquipedDefense;
     }
@@ -89,9 +94,11 @@ public sealed class TrackDefense : Behaviour
             {
                 return;
             }
-            state.bEquiped = true;
-            SetEquipLook(true);
-            armory.m_mainEquitpedDefense.AddEquipedDefense(DEFENSE_DATA);
+            // Equipped only when the strip took it: with every slot taken nothing changes.
+            if (armory.m_mainEquitpedDefense.AddEquipedDefense(DEFENSE_DATA))
+            {
+                SetEquipLook(true);
+            }
         }
     }
 
@@ -121,23 +128,21 @@ public sealed class TrackDefense : Behaviour
         Init(DEFENSE_DATA);
     }
 
+    /// <summary>The strip has already stood the defense at the home; the row only shows it.</summary>
     public void HandleAddToEquipedDefense(DefenseData _defense)
     {
-        if (_defense != DEFENSE_DATA || _defense.m_Data is not { } state)
+        if (_defense == DEFENSE_DATA)
         {
-            return;
+            Init(DEFENSE_DATA);
         }
-        state.bEquiped = true;
-        Init(DEFENSE_DATA);
     }
 
+    /// <summary>The strip has already taken the defense out; the row only shows it.</summary>
     public void HandleRemoveToEquipedDefense(DefenseData _defense)
     {
-        if (_defense != DEFENSE_DATA || _defense.m_Data is not { } state)
+        if (_defense == DEFENSE_DATA)
         {
-            return;
+            Init(DEFENSE_DATA);
         }
-        state.bEquiped = false;
-        Init(DEFENSE_DATA);
     }
 }

@@ -27,6 +27,11 @@ public sealed class TrackWeapon : Behaviour
 
     public override void OnEnable()
     {
+        // The strip may have changed while this row's tab was closed.
+        if (GUN_DATA is not null)
+        {
+            Init(GUN_DATA);
+        }
         TheEventManager.OnAddToEquipedWeaponList += HandleAddToEquipedWeaponList;
         TheEventManager.OnRemoveFromEquipedWeaponList += HandleRemoveFromListEquipedList;
     }
@@ -154,28 +159,21 @@ public sealed class TrackWeapon : Behaviour
         MainCode_Weapon.Instance?.m_MainPanelWeapon.ShowTrack(this);
     }
 
+    /// <summary>The strip has already carried the gun; the row only shows it.</summary>
     public void HandleAddToEquipedWeaponList(GunData? _gundata)
     {
-        if (_gundata is null || _gundata != GUN_DATA || _gundata.m_data is not { } state)
+        if (_gundata is not null && _gundata == GUN_DATA)
         {
-            return;
+            Init(GUN_DATA);
         }
-        state.bEquiped = true;
-        if (TheWeaponManager.Instance is { } catalogue && !catalogue.LIST_EQUIPED_WEAPON.Contains(_gundata))
-        {
-            catalogue.LIST_EQUIPED_WEAPON.Add(_gundata);
-        }
-        Init(GUN_DATA);
     }
 
+    /// <summary>The strip has already put the gun down; the row only shows it.</summary>
     public void HandleRemoveFromListEquipedList(GunData? _gundata)
     {
-        if (_gundata is null || _gundata != GUN_DATA || _gundata.m_data is not { } state)
+        if (_gundata is not null && _gundata == GUN_DATA)
         {
-            return;
+            Init(GUN_DATA);
         }
-        TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON.Remove(_gundata);
-        state.bEquiped = false;
-        Init(GUN_DATA);
     }
 }

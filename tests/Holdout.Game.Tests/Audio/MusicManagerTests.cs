@@ -25,10 +25,10 @@ public sealed class MusicManagerTests
         var playing = Track(h);
 
         h.Music.Play();
-        Assert.Same(playing, Track(h));
+        Assert.Equal(playing, Track(h));
 
         h.Music.PlayHard();
-        Assert.NotSame(playing, Track(h));
+        Assert.NotEqual(playing, Track(h));
     }
 
     [Fact]
@@ -110,6 +110,23 @@ public sealed class MusicManagerTests
     }
 
     [Fact]
+    public void Rising_speeds_up_the_track_that_plays_keeps_it_for_the_next_and_settles_on_request()
+    {
+        using var h = PlayerHarness.Start();
+        var playing = Track(h);
+
+        h.Music.Rise(true);
+        Assert.Equal(playing, Track(h));
+        Assert.Equal(MathF.Pow(2f, 1f / 12f), Output(h).pitch, 5);
+        h.Music.PlayHard();
+        Assert.Equal(MusicManager.RisePitch, Output(h).pitch);
+
+        h.Music.Rise(false);
+        Assert.Equal(1f, Output(h).pitch);
+        Assert.True(Output(h).isPlaying);
+    }
+
+    [Fact]
     public void A_second_copy_removes_itself_without_touching_the_music()
     {
         using var h = PlayerHarness.Start();
@@ -120,6 +137,6 @@ public sealed class MusicManagerTests
 
         Assert.Same(h.Music, MusicManager.Instance);
         Assert.True(copy.IsDestroyed);
-        Assert.Same(playing, Track(h));
+        Assert.Equal(playing, Track(h));
     }
 }

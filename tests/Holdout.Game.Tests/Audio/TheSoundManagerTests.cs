@@ -78,9 +78,31 @@ public sealed class TheSoundManagerTests
             var played = h.World.Audio.Voices[^1].Clip.Name;
             Assert.Equal(group[h.Sound._indexOfZombie], played);
             seen.Add(played);
+            h.World.Step();
         }
 
         Assert.Equal(group.Order(), seen.Order());
+    }
+
+    [Theory]
+    [MemberData(nameof(ZombieHelpers))]
+    public void A_horde_sounding_in_one_frame_is_heard_once_per_sound_and_again_in_the_next_frame(string helper, string[] group)
+    {
+        using var h = PlayerHarness.Start();
+        var play = typeof(TheSoundManager).GetMethod(helper)!;
+
+        var drawn = new List<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            play.Invoke(h.Sound, null);
+            drawn.Add(group[h.Sound._indexOfZombie]);
+        }
+        Assert.Equal(drawn.Distinct().Order(), h.Playing(Output(h)).Order());
+
+        h.World.Step();
+        play.Invoke(h.Sound, null);
+        var next = group[h.Sound._indexOfZombie];
+        Assert.Equal(drawn.Contains(next) ? 2 : 1, h.Playing(Output(h)).Count(name => name == next));
     }
 
     [Fact]

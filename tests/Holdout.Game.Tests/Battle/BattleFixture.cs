@@ -69,7 +69,8 @@ internal sealed class BattleFixture : IDisposable
         int screenWidth = 1280,
         int screenHeight = 720,
         IUrlOpener? urlOpener = null,
-        bool debug = false)
+        bool debug = false,
+        Func<DateTime>? clock = null)
     {
         ProcessState.Reset();
         var fixture = new BattleFixture(Directory.CreateTempSubdirectory("holdout-battle-").FullName, level);
@@ -82,6 +83,7 @@ internal sealed class BattleFixture : IDisposable
                 Seed = 12345,
                 Version = "1.2.3",
                 UrlOpener = urlOpener ?? new RecordingUrlOpener(),
+                Clock = clock,
             })
             {
                 ScreenWidth = screenWidth,

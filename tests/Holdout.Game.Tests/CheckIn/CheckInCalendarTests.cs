@@ -152,6 +152,28 @@ public sealed class CheckInCalendarTests
         Assert.Contains("OnShowPopup:reward", f.B.Events);
     }
 
+    [Theory]
+    [InlineData("card")]
+    [InlineData("TAKE!")]
+    public void A_click_on_the_due_card_or_on_its_take_call_takes_the_day(string pressed)
+    {
+        using var f = CheckInFixture.Open();
+        var calendar = f.ShowOn(7);
+        var due = calendar.LIST_TRACK.Single(t => t.objNote!.activeSelf);
+        var target = pressed == "card" ? due.buGetReward!.gameObject : due.objNote!;
+        f.B.World.UI.LayoutNow();
+        var at = target.GetComponent<Graphic>()!.ScreenCenter;
+
+        f.B.World.Input.SetPointer(at, true);
+        f.B.Step(2);
+        f.B.World.Input.SetPointer(at, false);
+        f.B.Step(2);
+
+        Assert.False(f.Ui.isShowing(POP_UP.check_in));
+        Assert.True(f.Ui.isShowing(POP_UP.reward));
+        Assert.Equal(TheEnumManager.REWARD.check_in_d8_bigbomb, VictoryReward.Instance!.REWARD!.eReward);
+    }
+
     [Fact]
     public void The_gift_of_the_day_is_granted_only_when_taken_in_the_reward_popup()
     {

@@ -87,21 +87,26 @@ public sealed class ProfileTests : IDisposable
     }
 
     [Fact]
-    public void Check_in_opens_once_a_day_and_stops_past_the_reward_catalogue()
+    public void Check_in_opens_once_a_day_and_goes_round_the_calendar_for_as_long_as_the_player_comes_back()
     {
         var p = _h.Profile;
-        _h.Today = new DateTime(2025, 1, 31);
-        Assert.True(p.IsReadyToGetCheckIn());
-        Assert.Equal(0, p.iCurrentDay);
-        Assert.False(p.IsReadyToGetCheckIn());
+        var calendarDays = 36;
+        var first = new DateTime(2025, 1, 31, 9, 0, 0);
+        var due = new List<int>();
 
-        _h.Today = new DateTime(2025, 2, 1);
-        Assert.True(p.IsReadyToGetCheckIn());
-        Assert.Equal(1, p.iCurrentDay);
+        for (var day = 0; day < 120; day++)
+        {
+            _h.Today = first.AddDays(day);
+            Assert.True(p.IsReadyToGetCheckIn(), $"no check-in on day {day + 1}");
+            // Coming back later the same day opens nothing more.
+            _h.Today = first.AddDays(day).AddHours(10);
+            Assert.False(p.IsReadyToGetCheckIn());
+            due.Add(Popups.CheckIn.CalendarDay(p.iCurrentDay, calendarDays));
+        }
 
-        p.iCurrentDay = _h.Data.LIST_REWARD.Count + 1;
-        _h.Today = new DateTime(2026, 2, 1);
-        Assert.False(p.IsReadyToGetCheckIn());
+        Assert.Equal(119, p.iCurrentDay);
+        Assert.Equal(Enumerable.Range(0, 120).Select(d => d % calendarDays), due);
+        Assert.True(_h.Data.LIST_REWARD.Count < 120, "the walk goes past the whole reward catalogue");
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Popups;
+using Holdout.Screens;
 using DIFFICUFT = Holdout.Foundation.TheEnumManager.DIFFICUFT;
 
 namespace Holdout.Game.Tests.LevelMap;
@@ -46,7 +48,7 @@ public sealed class DifficultyPopupTests
     [InlineData(new[] { 1 }, "nightmare", DIFFICUFT.normal)]
     [InlineData(new[] { 0 }, "normal", DIFFICUFT.easy)]
     [InlineData(new[] { 0 }, "nightmare", DIFFICUFT.easy)]
-    public void LockedDifficultyIsRefusedWithWordsAndKeepsTheChoice(int[] stars, string pressed, DIFFICUFT kept)
+    public void LockedDifficultyIsRefusedInTheNotePopupAndKeepsTheChoice(int[] stars, string pressed, DIFFICUFT kept)
     {
         using var f = LevelMapFixture.Open(stars);
         f.PressLevel(0);
@@ -58,13 +60,16 @@ public sealed class DifficultyPopupTests
         Assert.Equal(["ui_cannot"], sounds);
         Assert.Equal(kept, f.Profile.CURRENT_DIFFICUFT);
         Assert.Equal(frameAt, p.m_tranOfButtonChoose.position);
-        Assert.True(p.txtNote!.gameObject.activeSelf);
-        Assert.Contains(pressed.ToUpperInvariant(), p.txtNote.text);
+        Assert.True(f.B.Ui.isShowing(TheUiManager.POP_UP.note));
+        Assert.Equal(nameof(Note.NOTE.no_enought_star), Note.NOTE_CONTENT);
+        Assert.Equal(Note.TextOf(nameof(Note.NOTE.no_enought_star)), Note.Instance!.txtContent!.text);
         Assert.True(f.B.Logged("LOCKED"));
 
-        // The refusal line goes away by itself.
-        f.B.StepSeconds(p.fNoteTime + 0.1f);
-        Assert.False(p.txtNote.gameObject.activeSelf);
+        // The note's Done closes it and leaves the difficulty popup as it was.
+        f.B.Step();
+        f.Press(Note.Instance.buDone!);
+        Assert.False(f.B.Ui.isShowing(TheUiManager.POP_UP.note));
+        Assert.Equal(kept, f.Profile.CURRENT_DIFFICUFT);
     }
 
     [Fact]

@@ -27,6 +27,7 @@ public static class UiArt
         UiBarArt.Register(c);
         LogoArt.Register(c);
         AdCardArt.Register(c);
+        BellGlyphArt.Register(c);
         DesktopArt.Register(c);
     }
 
