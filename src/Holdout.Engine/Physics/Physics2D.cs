@@ -56,6 +56,21 @@ public sealed class Physics2D
 
     public Collider2D? OverlapPoint(Vector2 point) => Raycast(point, Vector2.Zero).collider;
 
+    /// <summary>Every collider containing the point, the one on top first; returns how many were added to <paramref name="results"/>.</summary>
+    public int OverlapPointAll(Vector2 point, List<Collider2D> results)
+    {
+        var added = 0;
+        for (var i = _colliders.Count - 1; i >= 0; i--)
+        {
+            if (_colliders[i] is { } c && c.OverlapPoint(point))
+            {
+                results.Add(c);
+                added++;
+            }
+        }
+        return added;
+    }
+
     /// <summary>Calls OnTriggerEnter2D on both sides of every pair that started touching since the last frame.</summary>
     internal void RunTriggers()
     {

@@ -3,6 +3,7 @@ using System.Globalization;
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Screens;
 
 namespace Holdout.Battle;
 
@@ -39,7 +40,7 @@ public sealed class ButtonChooseWeapon : Behaviour
         }
         GUN_DATA = equipped[iIndexOfWeapon];
         buChoose ??= gameObject.GetComponent<Button>();
-        buChoose?.onClick.AddListener(Choose);
+        buChoose?.onClick.AddListener(Press);
         if (transform.childCount > 0)
         {
             imaIcon ??= transform.GetChild(0).gameObject.GetComponent<Image>();
@@ -71,6 +72,16 @@ public sealed class ButtonChooseWeapon : Behaviour
         {
             txtAmmo.text = state.bIsDefaultGun ? "" : state.iCurrentAmmo.ToString(CultureInfo.InvariantCulture);
         }
+    }
+
+    /// <summary>The player's press: a tutorial step may be waiting for another one.</summary>
+    public void Press()
+    {
+        if (TheTutorialManager.Instance is { } tutorial && !tutorial.IsCheckRightInput())
+        {
+            return;
+        }
+        Choose();
     }
 
     public void Choose()

@@ -160,13 +160,23 @@ public sealed class TheSupportManager : Behaviour
         }
     }
 
-    public void UseSupport_Grenade() => SUPPORT_UI.GetSupportUI(SUPPORT.grenade)?.Use();
+    public void UseSupport_Grenade() => Press(SUPPORT.grenade);
 
-    public void UseSupport_Freeze() => SUPPORT_UI.GetSupportUI(SUPPORT.freeze)?.Use();
+    public void UseSupport_Freeze() => Press(SUPPORT.freeze);
 
-    public void UseSupport_Poison() => SUPPORT_UI.GetSupportUI(SUPPORT.poison)?.Use();
+    public void UseSupport_Poison() => Press(SUPPORT.poison);
 
-    public void UseSupport_Bigbomb() => SUPPORT_UI.GetSupportUI(SUPPORT.big_bomb)?.Use();
+    public void UseSupport_Bigbomb() => Press(SUPPORT.big_bomb);
+
+    /// <summary>A support button pressed: a tutorial step may be waiting for another press.</summary>
+    private void Press(SUPPORT support)
+    {
+        if (Screens.TheTutorialManager.Instance is { } tutorial && !tutorial.IsCheckRightInput())
+        {
+            return;
+        }
+        SUPPORT_UI.GetSupportUI(support)?.Use();
+    }
 
     /// <summary>
     /// Leaves placing without throwing (right click or Esc). Nothing was paid for the choice, so

@@ -38,6 +38,9 @@ public sealed class ContentDatabase
     public PriceUnitConfig Prices { get; private set; } = new();
     public List<InfoGame> GameInfo { get; private set; } = [];
 
+    /// <summary>The guided tutorials in the order the tutorial system holds them; the last is the final one.</summary>
+    public List<TutorialData> Tutorials { get; private set; } = [];
+
     public string SaveConfigFile => Path.Combine(DataPath, ContentFiles.SaveConfig);
 
     /// <summary>Reads and checks every record. Sprite names are checked only when <paramref name="spriteExists"/> is given.</summary>
@@ -62,6 +65,7 @@ public sealed class ContentDatabase
         var prices = reader.Read<PriceUnitConfig>(ContentFiles.Prices);
         var infos = reader.Read<List<InfoGame>>(ContentFiles.GameInfo);
         var defaultLevel = reader.Read<LevelData>(ContentFiles.DefaultLevel);
+        var tutorials = reader.Read<List<TutorialData>>(ContentFiles.Tutorials);
 
         if (settings is not null)
         {
@@ -146,6 +150,12 @@ public sealed class ContentDatabase
             db.GameInfo = infos;
         }
 
+        if (tutorials is not null)
+        {
+            check.Tutorials(tutorials);
+            db.Tutorials = tutorials;
+        }
+
         var ok = errors.Count == 0;
         var counts = db.Counts();
         var summary = ok
@@ -179,7 +189,7 @@ public sealed class ContentDatabase
     private string Counts()
         => $"{Zombies.Count} zombies, {Levels.Count} levels + default, {Guns.Count} guns, {Defenses.Count} defenses, "
             + $"{Supports.Count} supports, {Upgrades.Count} upgrades, {Rewards.Count} rewards, {CheckInDays.Count} check-in days, "
-            + $"{GameInfo.Count} game-information records";
+            + $"{GameInfo.Count} game-information records, {Tutorials.Count} tutorials";
 
     /// <summary>Registers every record at its content path: levels where the battle and the level map load them, the rest under "Content/".</summary>
     public void Register(Resources resources)
@@ -201,6 +211,7 @@ public sealed class ContentDatabase
         resources.Register(ContentPaths.Rewards, Rewards);
         resources.Register(ContentPaths.CheckInCalendar, CheckInDays);
         resources.Register(ContentPaths.GameInfo, GameInfo);
+        resources.Register(ContentPaths.Tutorials, Tutorials);
         foreach (var z in Zombies)
         {
             resources.Register(ContentPaths.Zombies + "/" + z.eZombie, z);

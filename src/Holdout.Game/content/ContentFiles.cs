@@ -14,6 +14,7 @@ public static class ContentFiles
     public const string CheckIn = "CheckIn.json";
     public const string Prices = "Prices.json";
     public const string GameInfo = "GameInfo.json";
+    public const string Tutorials = "Tutorials.json";
     public const string GameConfig = "config/game.json";
     public const string SaveConfig = "config/save.json";
     public const string AdsConfig = "config/ads.json";
@@ -38,6 +39,7 @@ public static class ContentPaths
     public const string Prices = "Content/Prices";
     public const string GameInfo = "Content/GameInfo";
     public const string Settings = "Content/Settings";
+    public const string Tutorials = "Content/Tutorials";
     public const string Ads = "Content/Ads";
 
     public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);

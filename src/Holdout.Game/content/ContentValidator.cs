@@ -393,4 +393,71 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
             Address(file, at + ".strEmailUser", g.strEmailUser);
         }
     }
+
+    /// <summary>Longest bubble text: a few short lines at the bubble's width.</summary>
+    public const int TutorialTextLimit = 110;
+
+    public void Tutorials(List<TutorialData> tutorials)
+    {
+        const string file = ContentFiles.Tutorials;
+        var seen = new HashSet<Screens.TheTutorialManager.TUTORIAL>();
+        for (var i = 0; i < tutorials.Count; i++)
+        {
+            var t = tutorials[i];
+            var at = $"[{i}]";
+            if (t.eTutorial == Screens.TheTutorialManager.TUTORIAL.none)
+            {
+                reader.Fail(file, at + ".eTutorial", "none is not a tutorial");
+            }
+            else if (!seen.Add(t.eTutorial))
+            {
+                reader.Fail(file, at + ".eTutorial", $"{t.eTutorial} is listed twice");
+            }
+            if (t.LIST_STEP.Count == 0)
+            {
+                reader.Fail(file, at + ".LIST_STEP", "empty");
+            }
+            for (var k = 0; k < t.LIST_STEP.Count; k++)
+            {
+                TutorialStep(file, $"{at}.LIST_STEP[{k}]", t.LIST_STEP[k]);
+            }
+        }
+        foreach (var kind in Enum.GetValues<Screens.TheTutorialManager.TUTORIAL>())
+        {
+            if (kind != Screens.TheTutorialManager.TUTORIAL.none && !seen.Contains(kind))
+            {
+                reader.Fail(file, "(list)", $"no record for TUTORIAL {kind}");
+            }
+        }
+    }
+
+    private void TutorialStep(string file, string at, TutorialStepData step)
+    {
+        Between(file, at + ".fTimeDelay", step.fTimeDelay, 0f, 10f);
+        Text(file, at + ".strText", step.strText);
+        if (step.strText.Length > TutorialTextLimit)
+        {
+            reader.Fail(file, at + ".strText", $"{step.strText.Length} characters; a bubble holds at most {TutorialTextLimit}");
+        }
+        Between(file, at + ".vHandOffset.x", step.vHandOffset.X, -300f, 300f);
+        Between(file, at + ".vHandOffset.y", step.vHandOffset.Y, -300f, 300f);
+        var hasPath = step.strTarget is not null;
+        if (hasPath == (step.AREA is not null))
+        {
+            reader.Fail(file, at, "needs exactly one target: strTarget (a screen element) or AREA (a battlefield box)");
+            return;
+        }
+        if (step.strTarget is { } path && path.Split('/').Any(string.IsNullOrWhiteSpace))
+        {
+            reader.Fail(file, at + ".strTarget", $"\"{path}\" is not a path of object names joined by '/'");
+        }
+        if (step.AREA is { } area)
+        {
+            // The box must lie on the battlefield the camera shows, so a player can reach it.
+            Between(file, at + ".AREA.vCenter.x", area.vCenter.X, -10.6f, 10.6f);
+            Between(file, at + ".AREA.vCenter.y", area.vCenter.Y, -5.9f, 5.9f);
+            Above(file, at + ".AREA.vSize.x", area.vSize.X, 0f);
+            Above(file, at + ".AREA.vSize.y", area.vSize.Y, 0f);
+        }
+    }
 }

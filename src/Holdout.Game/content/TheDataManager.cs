@@ -242,6 +242,8 @@ public sealed class TheDataManager : Behaviour
     {
         if (_tutorialSystem is { IsDestroyed: false } tutorial)
         {
+            // Switched off at once, so the new profile's tutorial takes its place before this one is gone.
+            tutorial.SetActive(false);
             Destroy(tutorial);
         }
         _tutorialSystem = null;

@@ -110,7 +110,7 @@ public sealed class Victory : Behaviour
 
     public void SetButton(Button? button)
     {
-        if (button is null)
+        if (button is null || (Screens.TheTutorialManager.Instance is { } tutorial && !tutorial.IsCheckRightInput()))
         {
             return;
         }

@@ -61,7 +61,7 @@ public sealed class VideoReward : Behaviour
 
     public void SetButton(Button? _bu)
     {
-        if (_bu is null)
+        if (_bu is null || (TheTutorialManager.Instance is { } tutorial && !tutorial.IsCheckRightInput()))
         {
             return;
         }

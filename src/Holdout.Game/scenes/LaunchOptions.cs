@@ -26,6 +26,15 @@ public sealed record LaunchOptions
     /// <summary>Shoot the start target as soon as the battle runs (screenshots and tests).</summary>
     public bool StartWaves { get; init; }
 
+    /// <summary>A player without stars is guided by the tutorial (tests of other screens switch it off).</summary>
+    public bool Tutorial { get; init; } = true;
+
+    /// <summary>
+    /// The tutorial follows the road from the title screen; a start straight into another scene (for
+    /// reviews and tests) has skipped the steps that lead there, so it comes without one.
+    /// </summary>
+    public bool GuidesNewPlayers => Tutorial && (Scene is null || Scene == nameof(Screens.TheUiManager.SCENE.Menu));
+
     /// <summary>Show this house advert as soon as the game is up (screenshots and review): see <see cref="Platform.AdPreview.Kinds"/>.</summary>
     public string? ShowAd { get; init; }
 

@@ -18,6 +18,10 @@ public static class SceneServices
         {
             var manager = new GameObject("TheDataManager").AddComponent<TheDataManager>();
             ctx.Content.ApplyTo(manager, ctx.Options.Debug);
+            if (ctx.Options.GuidesNewPlayers)
+            {
+                manager.prefabTUTORIAL_SYSTEM = TutorialBuilder.Template(ctx.Kit, ctx.Content.Tutorials);
+            }
         }
         if (!onlyMissing || Missing(TheWeaponManager.Instance))
         {

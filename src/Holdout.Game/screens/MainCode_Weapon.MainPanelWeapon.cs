@@ -53,6 +53,7 @@ public sealed partial class MainCode_Weapon
                 {
                     continue;
                 }
+                row.name = "TrackWeapon_" + gun.ORIGINAL_DATA.eWeapon;
                 LIST_TRACK.Add(track);
                 track.Init(gun);
                 row.transform.SetParent(GROUP_CONTAIN, false);

@@ -25,7 +25,14 @@ public sealed partial class MainCode_Weapon
                 return;
             }
             vOriginalPosOfButton = buPanel.transform.localPosition;
-            buPanel.onClick.AddListener(ButtonThis);
+            buPanel.onClick.AddListener(() =>
+            {
+                // A tab pressed while a tutorial step waits for another press does nothing.
+                if (IsInputAllowed())
+                {
+                    ButtonThis();
+                }
+            });
         }
 
         public void ButtonThis() => Instance?.SelectPanel(this);

@@ -65,12 +65,35 @@ public sealed partial class MainCode_Weapon : Behaviour
         {
             txtMessage.gameObject.SetActive(false);
         }
+        HoldForTutorial();
+    }
+
+    private bool _bHeldForTutorial;
+
+    /// <summary>While the armory's tutorials run, the defense and explosive tabs cannot be pressed and the gun list does not scroll.</summary>
+    private void HoldForTutorial()
+    {
+        var hold = TheTutorialManager.Instance?.IsGuidingArmory() ?? false;
+        if (hold == _bHeldForTutorial)
+        {
+            return;
+        }
+        _bHeldForTutorial = hold;
+        for (var i = 1; i < LIST_PANEL_MANAGER.Count; i++)
+        {
+            if (LIST_PANEL_MANAGER[i].buPanel is { } tab)
+            {
+                tab.interactable = !hold;
+            }
+        }
+        m_MainPanelWeapon.UnlockScrollRect(!hold);
     }
 
     public override void LateUpdate() => m_MainPanelWeapon.HoldScroll();
 
     public override void Update()
     {
+        HoldForTutorial();
         if (_messageLeft <= 0f || txtMessage is null)
         {
             return;

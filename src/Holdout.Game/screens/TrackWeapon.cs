@@ -135,7 +135,7 @@ public sealed class TrackWeapon : Behaviour
     /// <summary>Buys the gun with gems; offered for every locked gun, whether it also unlocks by progress or not.</summary>
     public void UnlockNow()
     {
-        if (GUN_DATA is not { } gun || MainCode_Weapon.Profile is not { } profile)
+        if (!MainCode_Weapon.IsInputAllowed() || GUN_DATA is not { } gun || MainCode_Weapon.Profile is not { } profile)
         {
             return;
         }

@@ -84,7 +84,7 @@ public sealed class ContentValidationTests : IDisposable
 
         Assert.Equal(0, code);
         Assert.Equal(
-            "content: ok: 14 zombies, 45 levels + default, 10 guns, 3 defenses, 4 supports, 20 upgrades, 56 rewards, 36 check-in days, 4 game-information records",
+            "content: ok: 14 zombies, 45 levels + default, 10 guns, 3 defenses, 4 supports, 20 upgrades, 56 rewards, 36 check-in days, 4 game-information records, 5 tutorials",
             Assert.Single(lines));
     }
 

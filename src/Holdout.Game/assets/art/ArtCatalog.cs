@@ -30,6 +30,7 @@ public sealed class ArtCatalog
         ProjectileArt.Register,
         EffectArt.Register,
         UiArt.Register,
+        TutorialArt.Register,
         BackgroundArt.Register,
         HomeArt.Register,
         IconArt.Register,

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Holdout.Content;
+using Holdout.Engine;
+
+namespace Holdout.Screens;
+
+/// <summary>The pictures of one step: the tapping hand and the bubble with the step's words, laid out round its target.</summary>
+public sealed class TutorialMarker : Behaviour
+{
+    /// <summary>Widest line of the bubble's text, in reference pixels.</summary>
+    public const float TextWidth = 360f;
+
+    public static readonly Vector2 Padding = new(28f, 20f);
+
+    /// <summary>Seconds of one tap of the hand.</summary>
+    public const float TapPeriod = 1.1f;
+
+    public Image? imaHand;
+    public Image? imaBubble;
+    public Image? imaTail;
+    public Text? txtBubble;
+    public Text? txtCount;
+    public TUTORIAL_HAND eHand;
+    public TUTORIAL_BUBBLE eBubble;
+    public Vector2 vHandOffset;
+
+    /// <summary>The fingertip as last laid out, where the ripple of the tap spreads.</summary>
+    public Vector2 vTip;
+
+    /// <summary>What the step covers besides its target, kept clear of the SKIP button.</summary>
+    public Rect rHand;
+    public Rect rBubble;
+
+    /// <summary>How far into a tap the hand is, 0 to 1; 0 is the touch.</summary>
+    public static float TapPhase(float time) => time / TapPeriod - MathF.Floor(time / TapPeriod);
+
+    /// <summary>Lays the hand and bubble out round <paramref name="target"/> (reference pixels) at <paramref name="time"/> seconds.</summary>
+    public void Layout(Rect target, float time)
+    {
+        var angle = TutorialLayout.PointingAngle(eHand);
+        var tip = TutorialLayout.Fingertip(target, eHand, vHandOffset);
+        vTip = tip;
+        rHand = TutorialLayout.HandBox(tip, angle);
+        // Eased back and forth: quick to the touch, a short rest there, slower back.
+        var phase = TapPhase(time);
+        var away = phase < 0.15f ? 0f : 0.5f - 0.5f * MathF.Cos((phase - 0.15f) / 0.85f * 2f * MathF.PI);
+        if (imaHand is not null)
+        {
+            var press = phase < 0.15f ? 0.94f : 1f;
+            imaHand.size = TutorialLayout.HandSize * press;
+            imaHand.transform.localPosition = new Vector3(TutorialLayout.HandCentre(tip - TutorialLayout.Along(angle) * TutorialLayout.Bob * away, angle), 0f);
+            imaHand.transform.localRotationZ = -angle;
+        }
+        if (imaBubble is null || txtBubble is null)
+        {
+            return;
+        }
+        var size = BubbleSize();
+        var (box, side) = TutorialLayout.PlaceBubble(target, rHand, size, eHand, eBubble);
+        rBubble = box;
+        imaBubble.size = size;
+        imaBubble.transform.localPosition = new Vector3(box.center, 0f);
+        txtBubble.size = size - Padding * 2f;
+        if (txtCount is not null)
+        {
+            txtCount.transform.localPosition = new Vector3(size.X / 2f - 48f, -size.Y / 2f + 22f, 0f);
+        }
+        if (imaTail is not null)
+        {
+            imaTail.transform.localPosition = new Vector3(TailAt(box, side, target), 0f);
+            imaTail.transform.localRotationZ = TutorialLayout.TailRotation(side);
+        }
+    }
+
+    /// <summary>The bubble fits its text: at most <see cref="TextWidth"/> wide, as many lines as it takes.</summary>
+    public Vector2 BubbleSize()
+    {
+        if (txtBubble is null)
+        {
+            return new Vector2(200f, 80f);
+        }
+        txtBubble.size = new Vector2(TextWidth, 400f);
+        var lines = txtBubble.Lines;
+        var widest = 0f;
+        foreach (var (_, width) in lines)
+        {
+            widest = MathF.Max(widest, width);
+        }
+        var fs = txtBubble.fontSize;
+        var height = fs + fs * txtBubble.lineSpacing * (lines.Count - 1);
+        return new Vector2(MathF.Max(180f, widest + 6f) + Padding.X * 2f, MathF.Max(56f, height) + Padding.Y * 2f + 8f);
+    }
+
+    /// <summary>The tail sits on the bubble's edge facing the target, as near the target as the rounded corners allow.</summary>
+    private static Vector2 TailAt(Rect box, TUTORIAL_BUBBLE side, Rect target)
+    {
+        const float corner = 40f;
+        // The tail's top reaches 5 pixels into the bubble's rim, so the two read as one shape.
+        const float reach = 4f;
+        var c = target.center;
+        return side switch
+        {
+            TUTORIAL_BUBBLE.below => new Vector2(Math.Clamp(c.X - box.center.X, -box.width / 2f + corner, box.width / 2f - corner), -box.height / 2f - reach),
+            TUTORIAL_BUBBLE.left => new Vector2(box.width / 2f + reach, Math.Clamp(c.Y - box.center.Y, -box.height / 2f + corner, box.height / 2f - corner)),
+            TUTORIAL_BUBBLE.right => new Vector2(-box.width / 2f - reach, Math.Clamp(c.Y - box.center.Y, -box.height / 2f + corner, box.height / 2f - corner)),
+            _ => new Vector2(Math.Clamp(c.X - box.center.X, -box.width / 2f + corner, box.width / 2f - corner), box.height / 2f + reach),
+        };
+    }
+}
