@@ -3,7 +3,7 @@ namespace Holdout.Bench;
 /// <summary>Runs one benchmark by name, or all of them.</summary>
 public static class Program
 {
-    private static readonly string[] Names = ["engine", "draw", "art", "sound", "startup", "audio", "balance", "soak", "all"];
+    private static readonly string[] Names = ["engine", "draw", "art", "sound", "startup", "audio", "saves", "balance", "soak", "all"];
 
     public static int Main(string[] args)
     {
@@ -41,6 +41,9 @@ public static class Program
                 case "soak":
                     SoakBench.Run(args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var battles) ? battles : 300);
                     return 0;
+                case "saves":
+                    SaveKillBench.Run();
+                    return 0;
                 case "all":
                     EngineLoopBench.Run();
                     DrawBench.Run();
@@ -48,6 +51,7 @@ public static class Program
                     SoundBench.Run();
                     StartupBench.Run();
                     AudioBench.Run();
+                    SaveKillBench.Run();
                     return 0;
                 default:
                     Console.Error.WriteLine($"Holdout.Bench: unknown benchmark '{name}'; choose one of {string.Join(", ", Names)}");

@@ -16,6 +16,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     private readonly FrameDrawer _drawer;
     private readonly RaylibAudioDevice? _audio;
     private RenderFrame? _lastFrame;
+    private readonly List<(int button, bool pressed)> _buttonEvents = [];
     private bool _freshEvents = true;
     private bool _pointerHidden;
     private WindowPlacement _windowed = new();
@@ -50,6 +51,10 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         _fonts = new FontSet(options.FontFolder, _utf8);
         _drawer = new FrameDrawer(_textures, _fonts);
         _audio = OpenAudio();
+        if (MouseButtonEvents.TryInstall() is { } why)
+        {
+            Log.Info("INPUT: clicks quicker than a frame may be missed here (" + why + ")");
+        }
         // A fullscreen switch takes effect with the next event poll, so the size here is the window's.
         Log.Info($"WINDOW: {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}{(options.Fullscreen ? ", going borderless fullscreen" : "")}, sound {(_audio is null ? "off (no device)" : "on")}");
     }
@@ -71,7 +76,42 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         WindowCare(world.Window);
         var input = world.Input;
         var leftHeld = RL.Raylib.IsMouseButtonDown(RL.MouseButton.Left);
-        input.SetPointer(RL.Raylib.GetMousePosition(), leftHeld);
+        var pointer = RL.Raylib.GetMousePosition();
+        if (MouseButtonEvents.Installed)
+        {
+            // Each press and release as it happened, so a click quicker than a frame still counts.
+            input.MovePointer(pointer);
+            _buttonEvents.Clear();
+            MouseButtonEvents.Drain(_buttonEvents);
+            foreach (var (button, pressed) in _buttonEvents)
+            {
+                if (button == (int)RL.MouseButton.Left)
+                {
+                    if (pressed)
+                    {
+                        input.PressPointer(pointer);
+                    }
+                    else
+                    {
+                        input.ReleasePointer(pointer);
+                    }
+                }
+                else if (pressed)
+                {
+                    foreach (var (key, raylib) in KeyMap.MouseButtons)
+                    {
+                        if ((int)raylib == button)
+                        {
+                            input.PressKey(key);
+                        }
+                    }
+                }
+            }
+        }
+        else
+        {
+            input.SetPointer(pointer, leftHeld);
+        }
         var alt = RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt);
         foreach (var (key, rl) in KeyMap.Pairs)
         {
@@ -87,7 +127,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         {
             var down = RL.Raylib.IsMouseButtonDown(button);
             input.SetKey(key, down);
-            if (_freshEvents && !down && RL.Raylib.IsMouseButtonPressed(button))
+            if (_freshEvents && !MouseButtonEvents.Installed && !down && RL.Raylib.IsMouseButtonPressed(button))
             {
                 input.PressKey(key);
             }
@@ -96,10 +136,6 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         // EndDrawing: the loop may ask for input again before the next frame is drawn.
         if (_freshEvents)
         {
-            if (!leftHeld && RL.Raylib.IsMouseButtonPressed(RL.MouseButton.Left))
-            {
-                input.QueueTap(RL.Raylib.GetMousePosition());
-            }
             var wheel = RL.Raylib.GetMouseWheelMove();
             if (wheel != 0f)
             {

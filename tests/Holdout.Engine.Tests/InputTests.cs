@@ -47,6 +47,52 @@ public sealed class InputTests
     }
 
     [Fact]
+    public void Quick_clicks_reported_before_one_frame_reach_one_frame_each()
+    {
+        using var t = new TestWorld();
+        var input = t.World.Input;
+        for (var i = 0; i < 4; i++)
+        {
+            input.PressPointer(new Vector2(10f * i, 5f));
+            input.ReleasePointer(new Vector2(10f * i, 5f));
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            t.Step();
+            Assert.Equal((true, true, true), (input.PointerDown, input.PointerHeld, input.PointerUp));
+            Assert.Equal(new Vector2(10f * i, 5f), input.mousePosition);
+        }
+        t.Step();
+        Assert.Equal((false, false, false), (input.PointerDown, input.PointerHeld, input.PointerUp));
+    }
+
+    [Fact]
+    public void A_release_and_a_new_press_between_two_frames_end_one_press_and_start_the_next()
+    {
+        using var t = new TestWorld();
+        var input = t.World.Input;
+        input.PressPointer(new Vector2(1f, 1f));
+        t.Step();
+        Assert.Equal((true, true, false), (input.PointerDown, input.PointerHeld, input.PointerUp));
+
+        input.ReleasePointer(new Vector2(2f, 2f));
+        input.PressPointer(new Vector2(3f, 3f));
+        t.Step();
+        Assert.Equal((false, false, true), (input.PointerDown, input.PointerHeld, input.PointerUp));
+        Assert.Equal(new Vector2(2f, 2f), input.mousePosition);
+
+        t.Step();
+        Assert.Equal((true, true, false), (input.PointerDown, input.PointerHeld, input.PointerUp));
+        Assert.Equal(new Vector2(3f, 3f), input.mousePosition);
+
+        // A second report of the state the pointer is already in changes nothing.
+        input.PressPointer(new Vector2(3f, 3f));
+        t.Step();
+        Assert.Equal((false, true, false), (input.PointerDown, input.PointerHeld, input.PointerUp));
+    }
+
+    [Fact]
     public void A_pressed_key_is_down_for_one_frame_and_a_held_key_goes_down_once_and_stays_held()
     {
         using var t = new TestWorld();

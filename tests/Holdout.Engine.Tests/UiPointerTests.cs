@@ -91,4 +91,22 @@ public sealed class UiPointerTests
         UiKit.Tap(t, 640f, 360f);
         Assert.Equal(["close", "behind"], clicks);
     }
+
+    [Fact]
+    public void Every_one_of_several_quick_clicks_between_two_frames_reaches_the_button()
+    {
+        using var t = new TestWorld();
+        var canvas = UiKit.Canvas(t);
+        var clicks = new List<string>();
+        UiKit.Button(t, canvas, "arrow", Vector2.Zero, new Vector2(100f, 100f), clicks);
+        t.Step();
+        for (var i = 0; i < 4; i++)
+        {
+            t.World.Input.QueueTap(new Vector2(640f, 360f));
+        }
+
+        t.Step(5);
+
+        Assert.Equal(["arrow", "arrow", "arrow", "arrow"], clicks);
+    }
 }

@@ -4,8 +4,10 @@ namespace Holdout.Engine;
 
 /// <summary>
 /// The pointer (mouse or touch) and keys as seen by one frame. The backend, or a test script,
-/// sets what is held; the frame works out what went down and up since the last one.
-/// Positions are window pixels with y growing downward.
+/// sets what is held, or reports each press and release of the pointer as it happens; the frame
+/// works out what went down and up since the last one. Reported presses and releases are never
+/// merged away: a click pressed and released between two frames is a click of the next frame, and
+/// several such clicks reach one frame each. Positions are window pixels with y growing downward.
 /// </summary>
 public sealed class InputState
 {
@@ -15,7 +17,7 @@ public sealed class InputState
     private readonly HashSet<Key> _queuedPresses = [];
     private bool _pointerHeld;
     private bool _pointerHeldLastFrame;
-    private bool _queuedClick;
+    private readonly Queue<(bool press, Vector2 at)> _pointerEvents = new();
     private float _queuedScroll;
 
     public Vector2 mousePosition { get; private set; }
@@ -43,9 +45,15 @@ public sealed class InputState
     /// <summary>A press and release that both happen before the next frame (a very quick tap).</summary>
     public void QueueTap(Vector2 position)
     {
-        mousePosition = position;
-        _queuedClick = true;
+        PressPointer(position);
+        ReleasePointer(position);
     }
+
+    /// <summary>The pointer went down at <paramref name="position"/> (reported as it happens, however soon it comes up again).</summary>
+    public void PressPointer(Vector2 position) => _pointerEvents.Enqueue((true, position));
+
+    /// <summary>The pointer came up at <paramref name="position"/>.</summary>
+    public void ReleasePointer(Vector2 position) => _pointerEvents.Enqueue((false, position));
 
     public void SetKey(Key key, bool held)
     {
@@ -66,11 +74,17 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
-        PointerDown = (_pointerHeld && !_pointerHeldLastFrame) || (_queuedClick && !_pointerHeldLastFrame);
-        PointerUp = (!_pointerHeld && _pointerHeldLastFrame) || (_queuedClick && !_pointerHeld);
-        PointerHeld = _pointerHeld || _queuedClick;
+        if (_pointerEvents.Count > 0)
+        {
+            TakePointerEvents();
+        }
+        else
+        {
+            PointerDown = _pointerHeld && !_pointerHeldLastFrame;
+            PointerUp = !_pointerHeld && _pointerHeldLastFrame;
+            PointerHeld = _pointerHeld;
+        }
         _pointerHeldLastFrame = _pointerHeld;
-        _queuedClick = false;
 
         _pressedThisFrame.Clear();
         foreach (var key in _held)
@@ -92,6 +106,42 @@ public sealed class InputState
         }
         ScrollDelta = _queuedScroll;
         _queuedScroll = 0f;
+    }
+
+    /// <summary>
+    /// One frame's share of the reported presses and releases: at most one press and one release,
+    /// in the order they happened. A press that follows a release, or a second press, waits for the
+    /// next frame, so every click reaches a frame of its own and none is read as a drag.
+    /// </summary>
+    private void TakePointerEvents()
+    {
+        var held = _pointerHeldLastFrame;
+        var down = false;
+        var up = false;
+        while (_pointerEvents.Count > 0)
+        {
+            var (press, at) = _pointerEvents.Peek();
+            if (press == held)
+            {
+                // Already so: a repeated report says nothing new.
+                _pointerEvents.Dequeue();
+                continue;
+            }
+            if (press && (down || up))
+            {
+                break;
+            }
+            _pointerEvents.Dequeue();
+            mousePosition = at;
+            held = press;
+            down |= press;
+            up |= !press;
+        }
+        _pointerHeld = held;
+        PointerDown = down;
+        PointerUp = up;
+        // The frame of a quick click sees the pointer held as well, as a slow click's last frame would.
+        PointerHeld = held || (down && up);
     }
 
     /// <summary>Forgets edges, so extra simulation steps in one drawn frame do not see a click twice.</summary>

@@ -32,6 +32,20 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
+    public void A_preference_file_that_cannot_be_written_costs_one_line_and_the_run_still_ends_well()
+    {
+        Directory.CreateDirectory(Path.Combine(_dataDir, "prefs.json"));
+
+        var run = Run("--headless", "--frames", "120", "--data-dir", _dataDir);
+
+        Assert.True(run.ExitCode == 0, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
+        Assert.Contains("PREFERENCES: could not write", run.Stdout);
+        Assert.DoesNotContain("FATAL", run.Stdout);
+        Assert.DoesNotContain("EXCEPTION", run.Stdout);
+        Assert.Contains("SERIALZER: SAVE DONE!!!!", run.Stdout);
+    }
+
+    [Fact]
     public void HeadlessScreenshotFailsWithOneLineAndWritesNothing()
     {
         var shot = Path.Combine(_dataDir, "shot.png");

@@ -67,7 +67,7 @@ public sealed class CatalogueTests : IDisposable
     }
 
     [Fact]
-    public void The_default_gun_is_carried_first_and_never_spends_its_rounds()
+    public void The_default_gun_is_carried_first_with_the_hand_that_spares_its_rounds()
     {
         var first = Assert.Single(_h.Weapons.LIST_EQUIPED_WEAPON);
         Assert.True(first.DATA!.bIsDefaultGun);

@@ -206,9 +206,11 @@ public sealed class FormulaTests : IDisposable
     }
 
     [Fact]
-    public void Vector_scale_of_a_shipped_gun_reads_as_two_numbers()
+    public void Vector_scale_of_a_shipped_gun_reads_as_its_two_authored_numbers()
     {
-        var bazooka = _h.Weapons.GetWeapon(WEAPON.bazoka)!;
-        Assert.Equal(new Vector2(1f, 1f), bazooka.vScaleOfBullet);
+        // The P90's bullets are drawn at half size: not the field's default of (1, 1).
+        var p90 = _h.Weapons.GetWeapon(WEAPON.fn_p90)!;
+        Assert.Equal(new Vector2(0.5f, 0.5f), p90.vScaleOfBullet);
+        Assert.NotEqual(new GunData().vScaleOfBullet, p90.vScaleOfBullet);
     }
 }

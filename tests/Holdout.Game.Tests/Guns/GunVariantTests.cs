@@ -102,6 +102,21 @@ public sealed class GunVariantTests
         Assert.Equal(WEAPON.colt_python, f.Gun.DATA!.eWeapon);
     }
 
+    [Fact]
+    public void TheShippedDefaultGunFiresMagazineAfterMagazineAndNeverSpendsItsRounds()
+    {
+        using var f = GunFixture.Start();
+        var state = f.Gun.DATA!;
+        Assert.True(state.bIsDefaultGun);
+        var owned = state.iCurrentAmmo;
+        var capacity = f.Gun.iAmmoInMagazine;
+
+        f.Press(GunFixture.OpenGround);
+        f.StepUntil(() => f.Count("OnWeaponShot") > 2 * capacity, 60f);
+
+        Assert.Equal(owned, state.iCurrentAmmo);
+    }
+
     [Theory]
     [InlineData(WEAPON.colt_python, true, 0)]
     [InlineData(WEAPON.shotgun, true, 0)]
