@@ -47,6 +47,10 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
             var steps = 0;
             while (pending >= step * 0.999 && (MaxFrames <= 0 || FramesRun < MaxFrames))
             {
+                for (var fast = world.Time.stepsPerFrame; fast > 1; fast--)
+                {
+                    world.Step(step);
+                }
                 world.Step(step);
                 pending -= step;
                 FramesRun++;

@@ -20,6 +20,18 @@ public sealed class GameTime
     /// <summary>Kept for the game's own settings; the loop always steps at <see cref="FixedStep"/>.</summary>
     public int targetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// Fixed steps the loop runs for each step of real time: 2 plays twice as fast with the same
+    /// steps, so a fast-forwarded battle plays out exactly as a normal one.
+    /// </summary>
+    public int stepsPerFrame
+    {
+        get => _stepsPerFrame;
+        set => _stepsPerFrame = Math.Clamp(value, 1, 4);
+    }
+
+    private int _stepsPerFrame = 1;
+
     public float timeScale
     {
         get => _timeScale;

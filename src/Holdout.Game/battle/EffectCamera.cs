@@ -53,6 +53,11 @@ public sealed class EffectCamera : Behaviour
     /// <summary>A shake of (level + 1) x 0.06 s of game time; a new shake replaces the time left.</summary>
     public void ShakingCamera(LEVEL _level)
     {
+        if (!Desktop.DesktopSettings.Switch(World.Prefs, Desktop.DesktopSettings.ScreenShake, byDefault: true))
+        {
+            // The player turned screen shake off.
+            return;
+        }
         shakeDuration = ((int)_level + 1) * 0.03f;
         bAllowshaking = true;
     }

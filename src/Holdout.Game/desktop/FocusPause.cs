@@ -13,6 +13,9 @@ public sealed class FocusPause : Engine.Behaviour
 {
     private bool _hadFocus = true;
 
+    /// <summary>The player's volume levels go on the outputs once the sound players exist.</summary>
+    public override void Start() => SoundLevels.Apply(World);
+
     public override void Update()
     {
         var focus = World.Window.HasFocus;

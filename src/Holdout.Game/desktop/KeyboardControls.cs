@@ -22,6 +22,9 @@ public sealed class KeyboardControls : Behaviour
     /// <summary>While the controls page waits for a key, keys do nothing else.</summary>
     public bool bCapturing;
 
+    /// <summary>The frame whose keys the controls page already used.</summary>
+    public int iIgnoreFrame = -1;
+
     static KeyboardControls() => ProcessState.RegisterReset(() => Instance = null);
 
     public override void Awake()
@@ -53,7 +56,7 @@ public sealed class KeyboardControls : Behaviour
 
     public override void Update()
     {
-        if (bCapturing || TheUiManager.Instance is not { bLoadingScene: false } ui)
+        if (bCapturing || iIgnoreFrame == World.Time.frameCount || TheUiManager.Instance is not { bLoadingScene: false } ui)
         {
             return;
         }
@@ -98,6 +101,10 @@ public sealed class KeyboardControls : Behaviour
         if (Pressed(GameAction.Reload))
         {
             battle.buResetGun?.Click();
+        }
+        if (Pressed(GameAction.BattleSpeed))
+        {
+            SpeedSwitch.Current?.buSpeed?.Click();
         }
         for (var slot = 0; slot < 4; slot++)
         {

@@ -14,7 +14,7 @@ public static class PopupKeys
 {
     public static Button? CancelOf(POP_UP popup, GameObject obj) => popup switch
     {
-        POP_UP.setting => obj.GetComponent<Setting>()?.buBack,
+        POP_UP.setting => obj.GetComponent<SettingsPages>()?.BackButton ?? obj.GetComponent<Setting>()?.buBack,
         POP_UP.about_us => obj.GetComponent<AboutUs>()?.buBack,
         POP_UP.note => obj.GetComponent<Note>()?.buBack,
         POP_UP.rate => obj.GetComponent<Rate>()?.buNot,

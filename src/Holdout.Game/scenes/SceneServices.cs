@@ -71,6 +71,8 @@ public static class SceneServices
             var desktop = new GameObject("KeyboardControls");
             desktop.AddComponent<Desktop.KeyboardControls>();
             desktop.AddComponent<Desktop.FocusPause>();
+            desktop.AddComponent<Desktop.BattleSpeed>();
+            desktop.AddComponent<Desktop.UiScale>();
         }
         LaunchOverrides.CreateOnce(ctx);
     }

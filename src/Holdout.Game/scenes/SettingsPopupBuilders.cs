@@ -38,6 +38,7 @@ public static class SettingsPopupBuilders
         popup.buReport = kit.Button(frame, "buReport", "ui.button_orange", new Vector2(-155f, 150f), WideButton, "REPORT BUG", "ui.icon_info", 29f);
         popup.buAbout = kit.Button(frame, "buAbout", "ui.button_blue", new Vector2(155f, 150f), WideButton, "ABOUT US", "ui.icon_info", 29f);
         NotificationSwitchBuilder.Build(kit, frame, new Vector2(-720f / 2f + 20f, -500f / 2f + 32f));
+        SettingsPagesBuilder.Build(obj, frame, new Vector2(720f, 500f), kit);
         return obj;
     }
 
