@@ -51,6 +51,39 @@ public sealed class MixTableTests
         }
     }
 
+    [Fact]
+    public void Every_gun_stands_out_of_a_last_wave_at_the_home()
+    {
+        // Two seconds of the battle music under two groans, twelve blows and two deaths, as a
+        // last wave beating on the home sounds; each gun then fires at the one-second mark.
+        const int length = 2 * Signal.Rate;
+        var bed = Samples("music_battle_1").AsSpan(20 * Signal.Rate, length).ToArray();
+        var scatter = new Random(3);
+        string[] horde = ["sfx_zombie_gruzz_1", "sfx_zombie_gruzz_3", "sfx_zombie_die1", "sfx_zombie_die2", .. Enumerable.Range(0, 12).Select(i => $"sfx_zom_attack_{1 + i % 5}")];
+        foreach (var name in horde)
+        {
+            Add(bed, Samples(name), scatter.Next(0, length));
+        }
+        var shot = bed.AsSpan(Signal.Rate, Signal.Rate / 10);
+        var without = LoudnessMeter.LoudestWindow(shot, LoudnessMeter.EffectWindowSeconds);
+
+        foreach (var gun in Library.Effects.Where(clip => SoundLibrary.RoleOf(clip.Name) == SoundRole.Gun))
+        {
+            var mix = (float[])bed.Clone();
+            Add(mix, gun.Samples, Signal.Rate);
+            var with = LoudnessMeter.LoudestWindow(mix.AsSpan(Signal.Rate, Signal.Rate / 10), LoudnessMeter.EffectWindowSeconds);
+            Assert.True(with - without >= 3.0, $"{gun.Name} lifts the mix by only {with - without:0.0} dB");
+        }
+    }
+
+    private static void Add(float[] mix, float[] clip, int at)
+    {
+        for (var i = 0; i < clip.Length && at + i < mix.Length; i++)
+        {
+            mix[at + i] += clip[i];
+        }
+    }
+
     [Theory]
     [InlineData("sfx_gun_glock", SoundRole.Gun)]
     [InlineData("sfx_gun_gunmachine", SoundRole.Gun)]

@@ -180,8 +180,18 @@ public sealed class SoundLibraryTests
             Assert.Equal(48, files.Length);
             foreach (var clip in Library.Effects.Concat(Library.MusicTracks))
             {
-                var file = new FileInfo(Path.Combine(dir, "out", clip.Name + ".wav"));
-                Assert.Equal(WavWriter.HeaderSize + 2L * clip.Samples.Length, file.Length);
+                var bytes = File.ReadAllBytes(Path.Combine(dir, "out", clip.Name + ".wav"));
+                Assert.Equal(WavWriter.HeaderSize + 2L * clip.Samples.Length, bytes.Length);
+                // What is written still meets the loudness table, and no sample sits at the end of the range.
+                var written = new float[clip.Samples.Length];
+                for (var i = 0; i < written.Length; i++)
+                {
+                    var value = BitConverter.ToInt16(bytes, WavWriter.HeaderSize + 2 * i);
+                    Assert.True(Math.Abs((int)value) < short.MaxValue, $"{clip.Name} reaches full scale at sample {i}");
+                    written[i] = value / (float)short.MaxValue;
+                }
+                var role = SoundLibrary.RoleOf(clip.Name)!.Value;
+                Assert.InRange(LoudnessTable.Measure(role, written), LoudnessTable.Target(role) - 1.5, LoudnessTable.Target(role) + 1.5);
             }
         }
         finally
