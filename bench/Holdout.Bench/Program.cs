@@ -42,6 +42,7 @@ public static class Program
                     SoakBench.Run(args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var battles) ? battles : 300);
                     return 0;
                 case "saves":
+                    SaveStallBench.Run();
                     SaveKillBench.Run();
                     return 0;
                 case "all":
@@ -51,6 +52,7 @@ public static class Program
                     SoundBench.Run();
                     StartupBench.Run();
                     AudioBench.Run();
+                    SaveStallBench.Run();
                     SaveKillBench.Run();
                     return 0;
                 default:

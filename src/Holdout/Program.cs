@@ -128,6 +128,7 @@ public static class Program
             Level = options.Level,
             Difficulty = options.Difficulty,
             Debug = options.Debug,
+            BackgroundSaves = true,
             PaintArt = !options.Headless,
             GalleryPage = options.Gallery ? (options.GalleryPage ?? 1) - 1 : null,
             StartWaves = options.StartWaves,

@@ -2,7 +2,6 @@ using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
 using System.Xml.Linq;
-using System.Xml.Serialization;
 using Holdout.Engine;
 
 namespace Holdout.Content;
@@ -17,19 +16,8 @@ public static class PlayerDataFile
     public const string BackupSuffix = ".bak";
     public const string UnreadableSuffix = SafeFile.UnreadableMark;
 
-    private static readonly UTF8Encoding Utf8NoBom = new(false);
-    private static readonly Lazy<XmlSerializer> Serializer = new(() => new XmlSerializer(typeof(ThePlayerData)));
-
     /// <summary>The profile as an XML document, UTF-8 declared, one element per field.</summary>
-    public static string ToXml(ThePlayerData profile)
-    {
-        using var buffer = new MemoryStream();
-        using (var writer = new StreamWriter(buffer, Utf8NoBom))
-        {
-            Serializer.Value.Serialize(writer, profile);
-        }
-        return Utf8NoBom.GetString(buffer.ToArray());
-    }
+    public static string ToXml(ThePlayerData profile) => ProfileXml.Write(profile);
 
     /// <summary>
     /// A new profile with first-run values, set from the elements the document holds; unknown
@@ -48,18 +36,19 @@ public static class PlayerDataFile
             throw new InvalidOperationException($"the document's root is <{doc.Root?.Name}>, not <{nameof(ThePlayerData)}>");
         }
         ProfileSalvage.Clean(root, notes ?? []);
-        using var cleaned = doc.CreateReader();
-        return Serializer.Value.Deserialize(cleaned) as ThePlayerData
-            ?? throw new InvalidOperationException("the document holds no profile");
+        return ProfileXml.Read(root);
     }
 
     /// <summary>
     /// Writes the profile over <paramref name="path"/> in one step, first keeping the file there as
     /// the backup. A backup that cannot be written (a folder in its place) does not stop the save.
     /// </summary>
-    public static void Write(string path, ThePlayerData profile)
+    public static void Write(string path, ThePlayerData profile) => WriteXml(path, ToXml(profile));
+
+    /// <summary>As <see cref="Write"/>, for a profile already turned into its XML (a save made on another thread).</summary>
+    public static void WriteXml(string path, string xml)
     {
-        var bytes = Encoding.ASCII.GetBytes(TheEncryptionManager.EncryptData(ToXml(profile)));
+        var bytes = Encoding.ASCII.GetBytes(TheEncryptionManager.EncryptData(xml));
         if (File.Exists(path))
         {
             try

@@ -65,8 +65,13 @@ public sealed class TheDataManager : Behaviour
             return;
         }
         SaveDataPlayer();
+        // The save on exit is on disk before the process can end.
+        FlushSaves();
         Instance = null;
     }
+
+    /// <summary>Waits until every save asked for is written.</summary>
+    public void FlushSaves() => _saves?.Flush();
 
     public InfoGame? GetInfoGame(TheEnumManager.PLATFROM _platform) => LIST_INFO_GAME.Find(i => i.ePlatform == _platform);
 
@@ -78,7 +83,14 @@ public sealed class TheDataManager : Behaviour
     /// </summary>
     public bool IsSaveRefused => _saveRefused;
 
+    /// <summary>
+    /// Saves are written on a background thread, so no frame waits for the disk (the game sets it;
+    /// tests leave it off to read the file straight after a save).
+    /// </summary>
+    public bool bSaveInBackground;
+
     private bool _saveRefused;
+    private SaveQueue? _saves;
 
     /// <summary>A fresh profile, then the save file, then the catalogues' reconciliation; a player without stars gets the tutorial.</summary>
     public void Init()
@@ -156,6 +168,7 @@ public sealed class TheDataManager : Behaviour
             Log.Info("SERIALZER: NO FILE EXITS");
             return null;
         }
+        FlushSaves();
         var backup = path + PlayerDataFile.BackupSuffix;
         if (!Path.Exists(path) && !Path.Exists(backup))
         {
@@ -226,9 +239,23 @@ public sealed class TheDataManager : Behaviour
             Log.Info($"SERIALZER: SAVE REFUSED: {Path.GetFileName(path)} was not read, and this profile must not replace it");
             return;
         }
+        // The profile is turned into text here, on the main thread that changes it; only the disk work may wait.
+        var xml = PlayerDataFile.ToXml(thisPlayerData);
+        if (bSaveInBackground)
+        {
+            (_saves ??= new SaveQueue(WriteSave)).Enqueue(path, xml);
+        }
+        else
+        {
+            WriteSave(path, xml);
+        }
+    }
+
+    private static void WriteSave(string path, string xml)
+    {
         try
         {
-            PlayerDataFile.Write(path, thisPlayerData);
+            PlayerDataFile.WriteXml(path, xml);
             Log.Info("SERIALZER: SAVE DONE!!!!");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -249,6 +276,8 @@ public sealed class TheDataManager : Behaviour
         _tutorialSystem = null;
         World.Prefs.DeleteAll();
         World.Prefs.Save();
+        // A save still on its way would bring the erased progress back.
+        FlushSaves();
         if (!string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML))
         {
             try

@@ -17,6 +17,9 @@ public sealed record LaunchOptions
     /// <summary>Build mode Debug: every difficulty open, no stars recorded, test label shown.</summary>
     public bool Debug { get; init; }
 
+    /// <summary>Write saves on a background thread (the game); tests read the file right after a save and leave it off.</summary>
+    public bool BackgroundSaves { get; init; }
+
     /// <summary>Paint sprite pixels (false for headless runs, which only need sizes).</summary>
     public bool PaintArt { get; init; } = true;
 

@@ -18,6 +18,7 @@ public static class SceneServices
         {
             var manager = new GameObject("TheDataManager").AddComponent<TheDataManager>();
             ctx.Content.ApplyTo(manager, ctx.Options.Debug);
+            manager.bSaveInBackground = ctx.Options.BackgroundSaves;
             if (ctx.Options.GuidesNewPlayers)
             {
                 manager.prefabTUTORIAL_SYSTEM = TutorialBuilder.Template(ctx.Kit, ctx.Content.Tutorials);

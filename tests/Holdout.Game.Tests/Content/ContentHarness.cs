@@ -14,6 +14,9 @@ internal sealed class ContentHarness : IDisposable
     private ContentHarness(string dir) => Dir = dir;
 
     public string Dir { get; }
+
+    /// <summary>Saves go through the background writer, as in the game.</summary>
+    public bool BackgroundSaves { get; init; }
     public DateTime Today { get; set; } = new(2025, 3, 14, 10, 0, 0);
     public World World { get; private set; } = null!;
     public ContentDatabase Content { get; private set; } = null!;
@@ -26,9 +29,9 @@ internal sealed class ContentHarness : IDisposable
     public string SavePath => Path.Combine(Dir, "PlayerData.xml");
 
     /// <summary>Starts the game's managers; <paramref name="prepare"/> may lay files in the data folder first.</summary>
-    public static ContentHarness Start(Action<ContentHarness>? prepare = null, Prefab? tutorial = null)
+    public static ContentHarness Start(Action<ContentHarness>? prepare = null, Prefab? tutorial = null, bool backgroundSaves = false)
     {
-        var h = new ContentHarness(Directory.CreateTempSubdirectory("holdout-content-").FullName);
+        var h = new ContentHarness(Directory.CreateTempSubdirectory("holdout-content-").FullName) { BackgroundSaves = backgroundSaves };
         prepare?.Invoke(h);
         h.Boot(tutorial);
         return h;
@@ -58,6 +61,7 @@ internal sealed class ContentHarness : IDisposable
             Data = managers.AddComponent<TheDataManager>();
             Content.ApplyTo(Data);
             Data.prefabTUTORIAL_SYSTEM = tutorial;
+            Data.bSaveInBackground = BackgroundSaves;
             Weapons = managers.AddComponent<TheWeaponManager>();
             Content.ApplyTo(Weapons);
             Upgrades = managers.AddComponent<TheUpgradeManager>();
