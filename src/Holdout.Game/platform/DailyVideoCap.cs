@@ -9,21 +9,36 @@ namespace Holdout.Platform;
 /// </summary>
 public sealed class DailyVideoCap(Preferences prefs, string tag, Func<int> perDay, Func<DateTime> today)
 {
-    private string DayKey => "AdsVideoDay_" + tag;
-    private string CountKey => "AdsVideoCount_" + tag;
+    private readonly string _dayKey = "AdsVideoDay_" + tag;
+    private readonly string _countKey = "AdsVideoCount_" + tag;
+    private DateTime _day;
+    private string _dayText = "";
 
-    private string Today => today().ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+    /// <summary>Today as stored; worked out again only when the date moves, since buttons ask every frame.</summary>
+    private string Today
+    {
+        get
+        {
+            var date = today().Date;
+            if (date != _day || _dayText.Length == 0)
+            {
+                _day = date;
+                _dayText = date.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture);
+            }
+            return _dayText;
+        }
+    }
 
     /// <summary>Videos shown today; a stored count from another day counts as none.</summary>
-    public int ShownToday => prefs.GetString(DayKey) == Today ? Math.Max(0, prefs.GetInt(CountKey)) : 0;
+    public int ShownToday => prefs.GetString(_dayKey) == Today ? Math.Max(0, prefs.GetInt(_countKey)) : 0;
 
     public bool HasLeft => ShownToday < perDay();
 
     public void Count()
     {
         var shown = ShownToday + 1;
-        prefs.SetString(DayKey, Today);
-        prefs.SetInt(CountKey, shown);
+        prefs.SetString(_dayKey, Today);
+        prefs.SetInt(_countKey, shown);
         try
         {
             prefs.Save();

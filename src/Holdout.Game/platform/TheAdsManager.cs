@@ -350,6 +350,7 @@ public sealed class TheAdsManager : Behaviour
                 Log.Info("Video was skipped - Do NOT reward the player");
                 break;
             case ShowResult.Finished:
+                Log.Info("Video finished - reward the player");
                 Earned(eRewaredVideo);
                 break;
         }

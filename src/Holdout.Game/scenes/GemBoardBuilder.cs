@@ -8,7 +8,7 @@ namespace Holdout.Scenes;
 public static class GemBoardBuilder
 {
     public static readonly Vector2 BoardSize = new(230f, 70f);
-    public static readonly Vector2 OfferSize = new(112f, 64f);
+    public static readonly Vector2 OfferSize = new(124f, 64f);
 
     /// <summary>Places the counter centred at <paramref name="at"/> and the offer just left of it.</summary>
     public static (Board board, FreeGem offer) Build(UiKit kit, Transform parent, Vector2 at)
@@ -20,7 +20,7 @@ public static class GemBoardBuilder
         board.eType = Board.TYPE.gem;
         board.txtValue = value;
 
-        var button = kit.Button(parent, "FreeGem", "ui.button_green", at - new Vector2(BoardSize.X / 2f + OfferSize.X / 2f + 6f, 0f), OfferSize, "+0", "ui.icon_video", 26f);
+        var button = kit.Button(parent, "FreeGem", "ui.button_green", at - new Vector2(BoardSize.X / 2f + OfferSize.X / 2f + 6f, 0f), OfferSize, "+0", "ui.icon_video", 30f);
         var offer = button.gameObject.AddComponent<FreeGem>();
         offer.buThis = button;
         offer.txtValue = button.transform.Find("Caption")?.gameObject.GetComponent<Text>();

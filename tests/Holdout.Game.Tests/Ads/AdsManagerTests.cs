@@ -93,8 +93,8 @@ public sealed class AdsManagerTests
     [Theory]
     [InlineData(ShowResult.Failed, "Video failed to show", false)]
     [InlineData(ShowResult.Skipped, "Video was skipped - Do NOT reward the player", false)]
-    [InlineData(ShowResult.Finished, null, true)]
-    public void Each_result_of_the_second_provider_is_logged_closes_the_advert_and_only_a_finished_one_pays(ShowResult result, string? line, bool pays)
+    [InlineData(ShowResult.Finished, "Video finished - reward the player", true)]
+    public void Each_result_of_the_second_provider_is_logged_closes_the_advert_and_only_a_finished_one_pays(ShowResult result, string line, bool pays)
     {
         var (f, ads, _) = Ready(s => s.bShowFirstAds = false);
         using var _f = f;
@@ -103,10 +103,7 @@ public sealed class AdsManagerTests
         ads.HandleShowResult(result);
         f.StepSeconds(0.6f);
 
-        if (line is not null)
-        {
-            Assert.True(f.Logged(line));
-        }
+        Assert.True(f.Logged(line));
         Assert.Equal(["OnAdsClosed"], AdEvents(f));
         Assert.Equal(pays, f.Ui.isShowing(POP_UP.reward));
         Assert.Equal(pays ? REWARD.ads_gift_pack_2 : null, pays ? VictoryReward.Instance!.REWARD?.eReward : null);
