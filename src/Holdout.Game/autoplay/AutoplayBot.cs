@@ -117,6 +117,15 @@ public sealed class AutoplayBot
             }
             return;
         }
+        if (Desktop.SpendConfirm.Instance is { IsShowing: true } confirm)
+        {
+            // The bot means every purchase it makes.
+            if (Pace())
+            {
+                _hand.Click(confirm.buYes);
+            }
+            return;
+        }
         if (PopupPilot.Top(ui) is { } popup)
         {
             if (Pace())

@@ -60,6 +60,19 @@ public sealed class KeyboardControls : Behaviour
         {
             return;
         }
+        if (SpendConfirm.Instance is { IsShowing: true } confirm)
+        {
+            // The confirmation stands in front of everything: Enter says yes, Esc says no.
+            if (Pressed(GameAction.Confirm))
+            {
+                confirm.buYes?.Click();
+            }
+            else if (Pressed(GameAction.Back))
+            {
+                confirm.buNo?.Click();
+            }
+            return;
+        }
         if (ui.CURRENT_SCENE == SCENE.Gameplay && MainCode_Gameplay.Instance is { IsDestroyed: false } battle)
         {
             InBattle(ui, battle);

@@ -107,6 +107,10 @@ public sealed class CarkManager : Behaviour
         {
             return;
         }
+        if (Desktop.SpendConfirm.Ask(TurnCost, "Spin the lucky wheel", TurnWheel))
+        {
+            return;
+        }
         _currentLerpRotationTime = 0f;
         for (var i = 0; i < _sectorsAngles.Length; i++)
         {

@@ -75,6 +75,10 @@ public static class SceneServices
             desktop.AddComponent<Desktop.BattleSpeed>();
             desktop.AddComponent<Desktop.UiScale>();
         }
+        if (!onlyMissing || Missing(Desktop.SpendConfirm.Instance))
+        {
+            SpendConfirmBuilder.Build(ctx.Kit);
+        }
         LaunchOverrides.CreateOnce(ctx);
     }
 

@@ -140,6 +140,10 @@ public sealed partial class MainCode_Weapon
                 StateOfButtons(CURRENT_TRACK);
                 return;
             }
+            if (Desktop.SpendConfirm.Ask(price, "Upgrade this defense", Upgrade))
+            {
+                return;
+            }
             profile.iGem -= price;
             TheEventManager.PostEvent_OnUpdatedBoard();
             state.eLevel += 1;

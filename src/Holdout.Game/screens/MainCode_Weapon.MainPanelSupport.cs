@@ -86,6 +86,10 @@ public sealed partial class MainCode_Weapon
                 PlaySound(TheSoundManager.SOUND.ui_click_next);
                 Instance?.ShowNoGem();
             }
+            else if (Desktop.SpendConfirm.Ask(s.iPrice, "Buy a support", Buy))
+            {
+                return;
+            }
             else
             {
                 profile.iGem -= s.iPrice;

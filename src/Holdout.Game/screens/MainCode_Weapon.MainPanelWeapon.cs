@@ -191,6 +191,10 @@ public sealed partial class MainCode_Weapon
                 Instance?.ShowNoGem();
                 return;
             }
+            if (Desktop.SpendConfirm.Ask(price, "Upgrade " + gun.strNAME, Upgrade))
+            {
+                return;
+            }
             profile.iGem -= price;
             TheEventManager.PostEvent_OnUpdatedBoard();
             state.eLevel += 1;
@@ -222,6 +226,10 @@ public sealed partial class MainCode_Weapon
                 // The last pack is sold at the share of the rounds that still fit, rounded up.
                 var whole = missing >= pack;
                 var price = whole ? gun.iPriceToBuyAmmo : (int)MathF.Ceiling((float)gun.iPriceToBuyAmmo / pack * missing);
+                if (profile.iGem >= price && Desktop.SpendConfirm.Ask(price, "Buy ammo for " + gun.strNAME, BuyAmmo))
+                {
+                    return;
+                }
                 if (profile.iGem >= price)
                 {
                     profile.iGem -= price;

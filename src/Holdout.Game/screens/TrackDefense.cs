@@ -117,6 +117,10 @@ public sealed class TrackDefense : Behaviour
             Init(DEFENSE_DATA);
             return;
         }
+        if (Desktop.SpendConfirm.Ask(price, "Unlock this defense", UnlockNow))
+        {
+            return;
+        }
         profile.iGem -= price;
         TheDataManager.Instance?.SaveDataPlayer();
         TheEventManager.PostEvent_OnUpdatedBoard();

@@ -145,6 +145,10 @@ public sealed class TrackWeapon : Behaviour
             MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_click_next);
             MainCode_Weapon.Instance?.ShowNoGem();
         }
+        else if (Desktop.SpendConfirm.Ask(price, "Unlock " + gun.strNAME, UnlockNow))
+        {
+            return;
+        }
         else
         {
             profile.iGem -= price;

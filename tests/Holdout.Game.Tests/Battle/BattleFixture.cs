@@ -92,6 +92,8 @@ internal sealed class BattleFixture : IDisposable
             var launch = new LaunchOptions { Scene = scene, Level = level, AnyLevel = true, Debug = debug, PaintArt = false };
             Assert.True(GameBootstrap.Start(fixture.World, launch), "the game did not start:\n" + string.Join("\n", fixture.Log.Lines));
             fixture.ListenToEvents();
+            // Buying tests see a spend go through at once; the spend confirmation has tests of its own.
+            fixture.World.Prefs.SetString(Holdout.Desktop.DesktopSettings.ConfirmSpends, "off");
             prepare?.Invoke(fixture);
             return fixture;
         }

@@ -149,6 +149,7 @@ public sealed class SettingsPagesTests
     {
         using var m = LevelMapFixture.Open();
         var pages = OpenSettings(m, SettingsPages.PAGE.more);
+        SpendConfirmation.SetThreshold(m.World.Prefs, SpendConfirmation.DefaultThreshold);
         var seen = new List<int?>();
         for (var i = 0; i < 5; i++)
         {
