@@ -69,17 +69,3 @@ public static class ArtPieces
     public static Vector3 Anchor(ArtLibrary art, string sprite, string anchor, Vector3 fallback)
         => art.Anchor(sprite, anchor) is { } a ? new Vector3(a, fallback.Z) : fallback;
 }
-
-/// <summary>Restarts an animation each time its object is shown, so pooled effects play from the top.</summary>
-public sealed class PlayOnEnable : Behaviour
-{
-    public string? state;
-
-    public override void OnEnable()
-    {
-        if (state is not null)
-        {
-            gameObject.GetComponent<Animator>()?.Play(state, -1, 0f);
-        }
-    }
-}

@@ -79,21 +79,3 @@ public static class BattleHud
         DesktopHud.Build(battle, kit);
     }
 }
-
-/// <summary>Hides its object a few seconds (game time) after it was shown.</summary>
-public sealed class HideAfter : Behaviour
-{
-    public float seconds = 3f;
-    private float _left;
-
-    public override void OnEnable() => _left = seconds;
-
-    public override void Update()
-    {
-        _left -= World.Time.deltaTime;
-        if (_left <= 0f)
-        {
-            gameObject.SetActive(false);
-        }
-    }
-}

@@ -68,15 +68,3 @@ public static class ZombieShotTemplates
         return obj;
     }
 }
-
-/// <summary>Destroys its object as soon as the object is hidden.</summary>
-public sealed class DestroyWhenHidden : Behaviour
-{
-    public override void OnDisable()
-    {
-        if (!gameObject.IsDestroyed)
-        {
-            Destroy(gameObject);
-        }
-    }
-}

@@ -101,6 +101,7 @@ public sealed class TheTutorialManager : Behaviour
 
     private int _skippedFrame = -1;
     private float _missingFor;
+    private bool _holdingBattle;
 
     static TheTutorialManager() => ProcessState.RegisterReset(() => Instance = null);
 
@@ -127,6 +128,7 @@ public sealed class TheTutorialManager : Behaviour
 
     public override void OnDisable()
     {
+        HoldBattle(false);
         TheEventManager.OnShowPopup -= HandleShowPopup;
         TheEventManager.OnHidePopup -= HandleHidePopup;
         TheEventManager.OnGetReward -= HandleGetReward;
@@ -239,6 +241,7 @@ public sealed class TheTutorialManager : Behaviour
 
     public override void Update()
     {
+        HoldBattle(CURRENT_STEP_TUTORIAL is { gameObject.activeInHierarchy: true, DATA.AREA: null });
         var input = World.Input;
         if (IsGuiding() && input.GetKeyDown(Key.Escape))
         {
@@ -260,6 +263,28 @@ public sealed class TheTutorialManager : Behaviour
         if (input.GetMouseButtonUp(0) && step.IsRightInputPos())
         {
             GetTutorial(step.eTutorial)?.NextStep();
+        }
+    }
+
+    /// <summary>
+    /// While a step in battle points at a button, the battle stands still: the dark screen keeps the
+    /// gun from firing, and reading the bubble must not cost the home. Battlefield steps let it run.
+    /// </summary>
+    private void HoldBattle(bool hold)
+    {
+        hold &= Battle.MainCode_Gameplay.Instance is { eGameStatus: Battle.MainCode_Gameplay.GAME_STATUS.playing };
+        if (hold == _holdingBattle)
+        {
+            return;
+        }
+        _holdingBattle = hold;
+        if (hold)
+        {
+            World.Time.timeScale = 0f;
+        }
+        else if (World.Time.timeScale == 0f && !(TheUiManager.Instance?.isShowing() ?? false))
+        {
+            World.Time.timeScale = 1f;
         }
     }
 

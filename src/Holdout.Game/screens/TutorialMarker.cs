@@ -12,6 +12,9 @@ public sealed class TutorialMarker : Behaviour
 
     public static readonly Vector2 Padding = new(28f, 20f);
 
+    /// <summary>Room kept over the text for the step counter, when there is one.</summary>
+    private float CountRoom => txtCount is null ? 0f : 12f;
+
     /// <summary>Seconds of one tap of the hand.</summary>
     public const float TapPeriod = 1.1f;
 
@@ -60,10 +63,11 @@ public sealed class TutorialMarker : Behaviour
         rBubble = box;
         imaBubble.size = size;
         imaBubble.transform.localPosition = new Vector3(box.center, 0f);
-        txtBubble.size = size - Padding * 2f;
+        txtBubble.size = size - Padding * 2f - new Vector2(0f, CountRoom);
+        txtBubble.transform.localPosition = new Vector3(0f, CountRoom / 2f + 1f, 0f);
         if (txtCount is not null)
         {
-            txtCount.transform.localPosition = new Vector3(size.X / 2f - 48f, -size.Y / 2f + 22f, 0f);
+            txtCount.transform.localPosition = new Vector3(size.X / 2f - 50f, -size.Y / 2f + 20f, 0f);
         }
         if (imaTail is not null)
         {
@@ -88,7 +92,7 @@ public sealed class TutorialMarker : Behaviour
         }
         var fs = txtBubble.fontSize;
         var height = fs + fs * txtBubble.lineSpacing * (lines.Count - 1);
-        return new Vector2(MathF.Max(180f, widest + 6f) + Padding.X * 2f, MathF.Max(56f, height) + Padding.Y * 2f + 8f);
+        return new Vector2(MathF.Max(180f, widest + 6f) + Padding.X * 2f, MathF.Max(56f, height) + Padding.Y * 2f + 8f + CountRoom);
     }
 
     /// <summary>The tail sits on the bubble's edge facing the target, as near the target as the rounded corners allow.</summary>

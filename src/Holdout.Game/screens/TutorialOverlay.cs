@@ -29,6 +29,7 @@ public sealed class TutorialOverlay : Behaviour
     public GameObject? objSkip;
 
     private float _time;
+    private bool _hidden;
 
     public override void LateUpdate()
     {
@@ -108,10 +109,15 @@ public sealed class TutorialOverlay : Behaviour
 
     private void Hide()
     {
-        foreach (var dim in new[] { imaDimTop, imaDimBottom, imaDimLeft, imaDimRight })
+        if (_hidden)
         {
-            dim?.gameObject.SetActive(false);
+            return;
         }
+        _hidden = true;
+        imaDimTop?.gameObject.SetActive(false);
+        imaDimBottom?.gameObject.SetActive(false);
+        imaDimLeft?.gameObject.SetActive(false);
+        imaDimRight?.gameObject.SetActive(false);
         HideMarks();
     }
 
@@ -125,6 +131,7 @@ public sealed class TutorialOverlay : Behaviour
     /// <summary>Four dark pieces round the hole, reaching past the canvas edges.</summary>
     private void Dims(Rect hole, Color colour)
     {
+        _hidden = false;
         const float l = -660f, r = 660f, t = -380f, b = 380f;
         var top = Math.Clamp(hole.y, t, b);
         var bottom = Math.Clamp(hole.yMax, t, b);

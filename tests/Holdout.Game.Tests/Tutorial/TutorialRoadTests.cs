@@ -66,6 +66,7 @@ public sealed class TutorialRoadTests
         // Nothing is guided any more: the battle goes on, and the next scene change removes the system.
         Assert.Null(f.Current);
         Assert.False(f.Manager.IsGuiding());
+        Assert.Equal(1f, f.World.Time.timeScale);
         WinTheBattle(f);
         Assert.Null(TheTutorialManager.Instance);
         Assert.Empty(f.World.FindAll<TheTutorialManager>());
@@ -77,6 +78,11 @@ public sealed class TutorialRoadTests
         var overlay = f.World.FindAll<TutorialOverlay>().Single();
         Assert.True(overlay.objSkip!.activeInHierarchy, $"no SKIP button on {step.eTutorial} step {step.iIndex + 1}");
         Assert.True(overlay.imaDimTop!.gameObject.activeInHierarchy || overlay.imaDimBottom!.gameObject.activeInHierarchy, "the screen is not darkened");
+        if (step.eTutorial == TUTORIAL.gameplay)
+        {
+            // A step on a button holds the battle still; one on the battlefield lets it run.
+            Assert.Equal(step.DATA!.AREA is null ? 0f : 1f, f.World.Time.timeScale);
+        }
         if (step.eTutorial is TUTORIAL.equip_fn90 or TUTORIAL.weapon && MainCode_Weapon.Instance is { } armory)
         {
             Assert.False(armory.LIST_PANEL_MANAGER[1].buPanel!.interactable, "the defense tab can be pressed during the armory's tutorial");

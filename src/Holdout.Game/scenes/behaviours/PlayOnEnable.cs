@@ -1,0 +1,17 @@
+using Holdout.Engine;
+
+namespace Holdout.Scenes;
+
+/// <summary>Restarts an animation each time its object is shown, so pooled effects play from the top.</summary>
+public sealed class PlayOnEnable : Behaviour
+{
+    public string? state;
+
+    public override void OnEnable()
+    {
+        if (state is not null)
+        {
+            gameObject.GetComponent<Animator>()?.Play(state, -1, 0f);
+        }
+    }
+}

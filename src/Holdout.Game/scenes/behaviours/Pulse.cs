@@ -1,0 +1,14 @@
+using System.Numerics;
+using Holdout.Engine;
+
+namespace Holdout.Scenes;
+
+/// <summary>A slow breathing scale that draws the eye to a button.</summary>
+public sealed class Pulse : Behaviour
+{
+    public override void Update()
+    {
+        var s = 1f + 0.04f * MathF.Sin(World.Time.time * 3f);
+        transform.localScale = new Vector3(s, s, 1f);
+    }
+}
