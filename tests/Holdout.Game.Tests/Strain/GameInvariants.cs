@@ -91,7 +91,9 @@ internal static class GameInvariants
         {
             broken.Add($"{layers} popup layers");
         }
-        if (TheUiManager.Instance is { } ui && !ui.bLoadingScene && !ui.isShowing() && world.Time.timeScale != 1f)
+        // A tutorial step that points at a button holds the battle under its own dark layer, as a popup would.
+        var tutorialHolds = TheTutorialManager.Instance is { } tutorial && tutorial.IsConducting();
+        if (TheUiManager.Instance is { } ui && !ui.bLoadingScene && !ui.isShowing() && !tutorialHolds && world.Time.timeScale != 1f)
         {
             broken.Add($"time scale {world.Time.timeScale} with no popup up");
         }
