@@ -83,7 +83,7 @@ public sealed class TheTutorialManager : Behaviour
     public const string TargetTag = "isTutorial";
 
     /// <summary>Seconds a step may wait for its target to appear before it is passed over.</summary>
-    public const float MissingTargetGrace = 0.75f;
+    public const float MissingTargetGrace = 0.4f;
 
     public static TheTutorialManager? Instance;
 

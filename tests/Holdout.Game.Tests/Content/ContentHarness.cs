@@ -15,6 +15,9 @@ internal sealed class ContentHarness : IDisposable
 
     public string Dir { get; }
 
+    /// <summary>A second log the next boot writes to (tests of a load that fails part way).</summary>
+    public ILogSink? AlsoLogTo { get; set; }
+
     /// <summary>Saves go through the background writer, as in the game.</summary>
     public bool BackgroundSaves { get; init; }
     public DateTime Today { get; set; } = new(2025, 3, 14, 10, 0, 0);
@@ -50,6 +53,10 @@ internal sealed class ContentHarness : IDisposable
         ProcessState.Reset();
         Log = new MemoryLogSink();
         Engine.Log.AddSink(Log);
+        if (AlsoLogTo is { } extra)
+        {
+            Engine.Log.AddSink(extra);
+        }
         World = new World(new WorldOptions { DataPath = Dir, Seed = 7, Clock = () => Today });
         var load = ContentDatabase.Load();
         Assert.True(load.Ok, string.Join("\n", load.Errors));

@@ -130,7 +130,7 @@ public sealed class ContentValidationTests : IDisposable
         { "tutorial delay below zero", t => t.Edit("Tutorials.json", "\"fTimeDelay\": 0.6", "\"fTimeDelay\": -1"), "content: Tutorials.json: [0].LIST_STEP[0].fTimeDelay: -1 is outside 0 to 10" },
         { "tutorial bubble without words", t => t.Edit("Tutorials.json", "\"strText\": \"Tap TAKE to keep it.\"", "\"strText\": \" \""), "content: Tutorials.json: [0].LIST_STEP[1].strText: empty" },
         { "tutorial bubble too long", t => t.Edit("Tutorials.json", "\"strText\": \"Tap TAKE to keep it.\"", "\"strText\": \"" + new string('a', 111) + "\""), "content: Tutorials.json: [0].LIST_STEP[1].strText: 111 characters" },
-        { "tutorial path with a gap", t => t.Edit("Tutorials.json", "\"Canvas/Start\"", "\"Canvas//Start\""), "content: Tutorials.json: [3].LIST_STEP[1].strTarget: \"Canvas//Start\" is not a path" },
+        { "tutorial path with a gap", t => t.Edit("Tutorials.json", "\"Canvas/Start\"", "\"Canvas//Start\""), "content: Tutorials.json: [3].LIST_STEP[2].strTarget: \"Canvas//Start\" is not a path" },
         { "tutorial listed twice", t => t.Edit("Tutorials.json", "\"eTutorial\": \"weapon\"", "\"eTutorial\": \"check_in\""), "content: Tutorials.json: (list): no record for TUTORIAL weapon" },
         { "tutorial hand pointing nowhere", t => t.Edit("Tutorials.json", "\"eHand\": \"left\"", "\"eHand\": \"sideways\""), "content: Tutorials.json: [0].LIST_STEP[1].eHand: \"sideways\" is not a TUTORIAL_HAND name" },
         { "battlefield box off the field", t => t.Edit("Tutorials.json", "3.4,", "30,"), "content: Tutorials.json: [4].LIST_STEP[0].AREA.vCenter.x: 30 is outside" },

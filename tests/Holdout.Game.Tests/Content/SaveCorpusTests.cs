@@ -248,4 +248,34 @@ public sealed class SaveCorpusTests : IDisposable
         Assert.Equal(_h.Profile.iGem.ToString(System.Globalization.CultureInfo.InvariantCulture), saved.Element("iGem")!.Value);
         Assert.Equal(_h.Profile.LIST_WEAPON.Count, saved.Element("LIST_WEAPON")!.Elements().Count());
     }
+
+    /// <summary>A log that fails on one line, to stop the profile load half way as any unexpected fault would.</summary>
+    private sealed class FailingOn(string start) : Holdout.Engine.ILogSink
+    {
+        public void Write(string line)
+        {
+            if (line.StartsWith(start, StringComparison.Ordinal))
+            {
+                throw new InvalidOperationException("the load stopped here");
+            }
+        }
+    }
+
+    [Fact]
+    public void A_load_that_stops_half_way_is_never_saved_over_the_file_it_was_reading()
+    {
+        StartWithProgress();
+        var before = File.ReadAllText(Main);
+        var failing = new FailingOn("SERIALZER: PATH");
+
+        _h!.AlsoLogTo = failing;
+
+        var fault = Assert.Throws<InvalidOperationException>(() => _h.Restart());
+        Holdout.Engine.Log.RemoveSink(failing);
+        _h!.World.Shutdown();
+
+        Assert.Equal("the load stopped here", fault.Message);
+        Assert.Equal(before, File.ReadAllText(Main));
+        Assert.Contains(_h.Log.Lines, l => l.StartsWith("SERIALZER: SAVE REFUSED", StringComparison.Ordinal));
+    }
 }

@@ -15,14 +15,17 @@ namespace Holdout.Game.Tests.Tutorial;
 /// </summary>
 public sealed class TutorialRoadTests
 {
-    /// <summary>Every step of the shipped tutorials in the order a new player meets them.</summary>
-    private static readonly (TUTORIAL tutorial, int steps)[] Road =
+    /// <summary>
+    /// Every step of the shipped tutorials in the order a new player meets them, and the steps passed
+    /// over: the armory's own tutorial begins with the gift popup, which its gun tutorial has closed.
+    /// </summary>
+    private static readonly (TUTORIAL tutorial, int steps, int[] passedOver)[] Road =
     [
-        (TUTORIAL.check_in, 2),
-        (TUTORIAL.level_selection, 3),
-        (TUTORIAL.equip_fn90, 2),
-        (TUTORIAL.weapon, 2),
-        (TUTORIAL.gameplay, 7),
+        (TUTORIAL.check_in, 2, []),
+        (TUTORIAL.level_selection, 3, []),
+        (TUTORIAL.equip_fn90, 2, []),
+        (TUTORIAL.weapon, 3, [0]),
+        (TUTORIAL.gameplay, 7, []),
     ];
 
     [Fact]
@@ -38,10 +41,17 @@ public sealed class TutorialRoadTests
         f.Play();
 
         var seen = new List<(TUTORIAL, int)>();
-        foreach (var (tutorial, steps) in Road)
+        foreach (var (tutorial, steps, passedOver) in Road)
         {
             for (var i = 0; i < steps; i++)
             {
+                if (passedOver.Contains(i))
+                {
+                    var index = i;
+                    f.B.StepUntil(() => f.Manager.GetTutorial(tutorial)!.iCurrentStepIndex > index, 3f, $"step {i + 1} of {tutorial} passed over");
+                    seen.Add((tutorial, i));
+                    continue;
+                }
                 var step = f.WaitForStep(tutorial, i, maxSeconds: 8f);
                 seen.Add((step.eTutorial, step.iIndex));
                 CheckWhileShown(f, step);
@@ -61,7 +71,7 @@ public sealed class TutorialRoadTests
         Assert.Equal(2, profile.GetSupport(TheEnumManager.SUPPORT.grenade)!.iCurrentValue);
         f.B.StepUntil(() => !TheSupportManager.Instance!.bSupporting, 2f, "the grenade thrown");
         Assert.True(f.B.Logged("NEXT"));
-        Assert.DoesNotContain(f.B.Log.Lines, l => l.Contains("passed over"));
+        Assert.Equal("TUTORIAL: weapon step 1 has nothing to point at; passed over", Assert.Single(f.B.Log.Lines, l => l.Contains("passed over")));
 
         // Nothing is guided any more: the battle goes on, and the next scene change removes the system.
         Assert.Null(f.Current);

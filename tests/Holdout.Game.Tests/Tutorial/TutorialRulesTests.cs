@@ -106,6 +106,37 @@ public sealed class TutorialRulesTests
         Assert.Equal(0, f.Manager.GetTutorial(TUTORIAL.check_in)!.iCurrentStepIndex);
     }
 
+    [Fact]
+    public void A_reward_shown_in_the_armory_is_taken_before_the_armory_tour_goes_on_so_it_is_never_lost()
+    {
+        var today = DateTime.Now;
+        using var f = TutorialFixture.AtTitle(prepare: b => Save(b, p =>
+        {
+            // A player without stars whose gun gift came in an earlier run, checked in today already.
+            (p.iCurrentDay, p.iCheckInDay, p.iCheckInMonth, p.iCheckInYear) = (0, today.Day, today.Month, today.Year);
+            p.LIST_WEAPON.Add(new GunData.WeData { eWeapon = Holdout.Foundation.TheEnumManager.WEAPON.fn_p90, bUnlocked = true, iCurrentAmmo = 600 });
+        }));
+        f.Play();
+        f.B.Ui.LoadScene(SCENE.Weapon);
+        f.B.StepUntil(() => f.World.Scenes.ActiveScene == "Weapon" && !f.B.Ui.bLoadingScene, 3f, "the armory");
+        f.B.StepSeconds(1f);
+        Assert.Null(f.Current);
+
+        // Gems for a video: the reward popup in the armory starts its tour, which first points at TAKE.
+        var profile = TheDataManager.Instance!.THE_DATA_PLAYER;
+        var gems = profile.iGem;
+        var gift = TheDataManager.Instance.GetReward(Holdout.Foundation.TheEnumManager.REWARD.ads_free_gem)!;
+        f.B.Ui.ShowPopup(POP_UP.reward);
+        VictoryReward.Instance!.SetReward(gift);
+        var take = f.WaitForStep(TUTORIAL.weapon, 0);
+        Assert.Same(VictoryReward.Instance.buReceive!.image, take.FindElement());
+        f.PressTarget(take);
+
+        Assert.Equal(gems + gift.iValue, profile.iGem);
+        Assert.False(f.B.Ui.isShowing(POP_UP.reward));
+        f.WaitForStep(TUTORIAL.weapon, 1);
+    }
+
     [Theory]
     [InlineData(MainCode_Gameplay.GAME_STATUS.victory)]
     [InlineData(MainCode_Gameplay.GAME_STATUS.gameover)]

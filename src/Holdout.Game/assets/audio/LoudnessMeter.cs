@@ -59,23 +59,6 @@ public static class LoudnessMeter
         }
     }
 
-    /// <summary>The K-weighted loudness of the whole clip.</summary>
-    public static double Integrated(ReadOnlySpan<float> samples, int sampleRate = SfxSynth.SampleRate)
-    {
-        if (samples.Length == 0)
-        {
-            return Floor;
-        }
-        var weighting = new KWeighting(sampleRate);
-        double sum = 0;
-        foreach (var x in samples)
-        {
-            var y = weighting.Next(x);
-            sum += y * y;
-        }
-        return ToLufs(sum / samples.Length);
-    }
-
     private static double ToLufs(double meanSquare) => meanSquare > 1e-12 ? -0.691 + 10 * Math.Log10(meanSquare) : Floor;
 
     /// <summary>The two filters of the K-weighting, one sample at a time.</summary>

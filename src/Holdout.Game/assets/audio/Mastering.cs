@@ -9,7 +9,7 @@ namespace Holdout.Assets;
 /// </summary>
 internal static class Mastering
 {
-    /// <summary>Corner of the DC filter: well under the lowest note any sound plays.</summary>
+    /// <summary>Corner of the DC filter: under the lowest note any sound plays (the dark bass's sub octave near 37 Hz loses about 1 dB).</summary>
     public const float DcCutoffHz = 20f;
 
     public const float FadeInSeconds = 0.001f;
