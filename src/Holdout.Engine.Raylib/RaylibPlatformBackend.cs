@@ -250,9 +250,6 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         }
     }
 
-    /// <summary>Resizes the window (tests of odd window shapes use it).</summary>
-    public void SetWindowSize(int width, int height) => RL.Raylib.SetWindowSize(width, height);
-
     /// <summary>Asks the loop to end as if the window had been closed.</summary>
     public void RequestClose() => _closeRequested = true;
 

@@ -7,7 +7,7 @@ public sealed partial class World
     private readonly BehaviourList _lateUpdates = new(late: true);
     private readonly List<Behaviour> _startQueue = [];
 
-    /// <summary>Runs one frame: starts, triggers, clicks, updates, delayed calls, routines, late updates, drawing, end of frame, destruction.</summary>
+    /// <summary>Runs one frame: starts, triggers, clicks, updates, delayed calls, routines, late updates, end of frame, destruction, a pending scene load (drawing is the backend's, after the step).</summary>
     public void Step(float deltaTime = GameTime.FixedStep)
     {
         Current = this;

@@ -54,7 +54,7 @@ public sealed partial class World
 
     public int ScreenHeight { get; set; } = 720;
 
-    /// <summary>Makes this world the one new objects join (tests with several worlds).</summary>
+    /// <summary>Makes this world the one new objects and statics reach again, for a test that keeps a world while others were created.</summary>
     public void MakeCurrent() => Current = this;
 
     internal static void ClearCurrent() => Current = null;

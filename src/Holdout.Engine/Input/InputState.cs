@@ -143,13 +143,4 @@ public sealed class InputState
         // The frame of a quick click sees the pointer held as well, as a slow click's last frame would.
         PointerHeld = held || (down && up);
     }
-
-    /// <summary>Forgets edges, so extra simulation steps in one drawn frame do not see a click twice.</summary>
-    internal void ClearEdges()
-    {
-        PointerDown = false;
-        PointerUp = false;
-        _pressedThisFrame.Clear();
-        ScrollDelta = 0f;
-    }
 }

@@ -11,7 +11,7 @@ namespace Holdout.Battle;
 /// waves one zombie a second; after the last wave it asks the battle for victory. Its trigger area
 /// marks the home's front line, where walking zombies stop to strike.
 /// </summary>
-public sealed class TheLevel : Behaviour
+public sealed class TheLevel : SceneSingleton<TheLevel>
 {
     /// <summary>One wave: its groups.</summary>
     public sealed class Wave
@@ -62,7 +62,6 @@ public sealed class TheLevel : Behaviour
     }
 
     public LevelData? LEVEL_DATA;
-    public static TheLevel? Instance;
     public SpriteRenderer? BACKGROUND_FRAME;
     public SpriteRenderer? BACKGROUND;
     public bool IsBossComming;
@@ -76,12 +75,10 @@ public sealed class TheLevel : Behaviour
 
     private bool _spawning;
 
-    static TheLevel() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
         TheEventManager.PostEvent_OnStartLevel();
-        Instance ??= this;
+        ClaimInstance();
         var level = (TheDataManager.Instance?.THE_DATA_PLAYER?.iCurrentLevel ?? 0) + 1;
         LEVEL_DATA = World.Resources.Load<LevelData>("Levels/Configs/Level_" + level)
             ?? World.Resources.Load<LevelData>("Levels/Configs/Level_default");
@@ -102,10 +99,7 @@ public sealed class TheLevel : Behaviour
 
     public override void OnDisable()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     public override void Start()

@@ -4,31 +4,21 @@ using Holdout.Foundation;
 namespace Holdout.Content;
 
 /// <summary>The upgrade board's catalogue; menus and battles ask it which upgrades are in force, so it lives for the whole run.</summary>
-public sealed class TheUpgradeManager : Behaviour
+public sealed class TheUpgradeManager : ProcessSingleton<TheUpgradeManager>
 {
-    public static TheUpgradeManager? Instance;
-
     public List<UpgradeData> LIST_UPGRADE_IN_GAME = [];
-
-    static TheUpgradeManager() => ProcessState.RegisterReset(() => Instance = null);
 
     public override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        if (!ClaimInstance())
         {
-            Destroy(gameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     public UpgradeData? GetUpgrade(TheEnumManager.KIND_OF_UPGRADE _upgrade) => LIST_UPGRADE_IN_GAME.Find(u => u.DATA?.eUpgrade == _upgrade);

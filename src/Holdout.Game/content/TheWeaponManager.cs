@@ -4,10 +4,8 @@ using Holdout.Foundation;
 namespace Holdout.Content;
 
 /// <summary>The catalogue of every gun, defense and support, and the guns carried into battle; one for the whole run.</summary>
-public sealed class TheWeaponManager : Behaviour
+public sealed class TheWeaponManager : ProcessSingleton<TheWeaponManager>
 {
-    public static TheWeaponManager? Instance;
-
     public List<GunData> LIST_WEAPON = [];
 
     /// <summary>The guns carried into battle; slot 0 starts the battle and is the fall-back of a gun that runs dry.</summary>
@@ -18,25 +16,17 @@ public sealed class TheWeaponManager : Behaviour
 
     public List<SupportData> LIST_SUPPORT = [];
 
-    static TheWeaponManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        if (!ClaimInstance())
         {
-            Destroy(gameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     public GunData? GetWeapon(TheEnumManager.WEAPON _weapon) => LIST_WEAPON.Find(g => g.DATA?.eWeapon == _weapon);

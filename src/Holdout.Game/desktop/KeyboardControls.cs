@@ -13,10 +13,8 @@ namespace Holdout.Desktop;
 /// out of sight (a gun while the support panel is up) asks the tutorial gate as its button would.
 /// Process-wide: made with the first scene, it lives through every scene change.
 /// </summary>
-public sealed class KeyboardControls : Behaviour
+public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
 {
-    public static KeyboardControls? Instance;
-
     public KeyBindings Bindings { get; } = new();
 
     /// <summary>While the controls page waits for a key, keys do nothing else.</summary>
@@ -25,26 +23,18 @@ public sealed class KeyboardControls : Behaviour
     /// <summary>The frame whose keys the controls page already used.</summary>
     public int iIgnoreFrame = -1;
 
-    static KeyboardControls() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        if (!ClaimInstance())
         {
-            Destroy(gameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
         Bindings.Load(World.Prefs, Log.Info);
     }
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     /// <summary>Keeps the bindings in the preferences.</summary>

@@ -11,10 +11,8 @@ namespace Holdout.Desktop;
 /// this popup and does nothing else; YES presses the same action again, which this time goes through
 /// (checking the price and the gems afresh). NO, Esc or the close button spend nothing.
 /// </summary>
-public sealed class SpendConfirm : Behaviour
+public sealed class SpendConfirm : ProcessSingleton<SpendConfirm>
 {
-    public static SpendConfirm? Instance;
-
     public GameObject? objPopup;
     public Text? txtQuestion;
     public Text? txtBalance;
@@ -27,25 +25,17 @@ public sealed class SpendConfirm : Behaviour
     private bool _approved;
     private bool _dontAsk;
 
-    static SpendConfirm() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        if (!ClaimInstance())
         {
-            Destroy(gameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
     }
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     public override void Start()

@@ -10,22 +10,15 @@ namespace Holdout.Desktop;
 /// <see cref="MaxHudScale"/>, the most its strips can take on a 16:9 screen without overlapping; each
 /// HUD piece keeps to the corner or edge it sits at.
 /// </summary>
-public sealed class UiScale : Behaviour
+public sealed class UiScale : SceneSingleton<UiScale>
 {
     public const float MaxHudScale = 1.2f;
 
-    public static UiScale? Instance;
-
-    static UiScale() => ProcessState.RegisterReset(() => Instance = null);
-
-    public override void Awake() => Instance ??= this;
+    public override void Awake() => ClaimInstance();
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     private readonly Dictionary<Transform, (Vector3 position, Vector3 scale)> _original = [];

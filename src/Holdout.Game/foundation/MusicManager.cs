@@ -7,12 +7,10 @@ namespace Holdout.Foundation;
 /// output on its own object. Made with the first scene and kept across scene changes; a copy
 /// made when a scene loads again removes itself. Silent while a full-screen advertisement is open.
 /// </summary>
-public sealed class MusicManager : Behaviour
+public sealed class MusicManager : ProcessSingleton<MusicManager>
 {
     public const string PrefKey = "Music";
     public const string ResourcePrefix = "Music/";
-
-    public static MusicManager? Instance;
 
     public AudioSource? m_audioSource;
 
@@ -21,17 +19,12 @@ public sealed class MusicManager : Behaviour
     /// <summary>How much faster and higher the music plays once the last wave comes: a semitone.</summary>
     public static readonly float RisePitch = MathF.Pow(2f, 1f / 12f);
 
-    static MusicManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
+        if (!ClaimInstance())
         {
-            Destroy(gameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
         m_audioSource = GetComponent<AudioSource>();
     }
 

@@ -33,466 +33,427 @@ public static class TheEventManager
 
     public delegate void SupportEvent(TheEnumManager.SUPPORT _support, Vector2 _pos);
 
+    // Declared before the events: field initializers run in order, and each event joins it.
+    private static readonly Dictionary<string, IEventSlot> Registry = [];
+
     static TheEventManager() => ProcessState.RegisterReset(ClearAll);
 
-    private static ZombieEvent[] _onZombieBorn = [];
+    private static readonly EventSlot<ZombieEvent> _onZombieBorn = Join<ZombieEvent>(nameof(OnZombieBorn));
 
     public static event ZombieEvent OnZombieBorn
     {
-        add => HandlerList.Add(ref _onZombieBorn, value);
-        remove => HandlerList.Remove(ref _onZombieBorn, value);
+        add => _onZombieBorn.Add(value);
+        remove => _onZombieBorn.Remove(value);
     }
 
     public static void ZombieEvent_Born(Zombie _zombie)
     {
-        foreach (var handler in Volatile.Read(ref _onZombieBorn))
+        foreach (var handler in _onZombieBorn.Handlers)
         {
             handler(_zombie);
         }
     }
 
-    private static ZombieEvent[] _onZombieDie = [];
+    private static readonly EventSlot<ZombieEvent> _onZombieDie = Join<ZombieEvent>(nameof(OnZombieDie));
 
     public static event ZombieEvent OnZombieDie
     {
-        add => HandlerList.Add(ref _onZombieDie, value);
-        remove => HandlerList.Remove(ref _onZombieDie, value);
+        add => _onZombieDie.Add(value);
+        remove => _onZombieDie.Remove(value);
     }
 
     public static void ZombieEvent_Die(Zombie _zombie)
     {
-        foreach (var handler in Volatile.Read(ref _onZombieDie))
+        foreach (var handler in _onZombieDie.Handlers)
         {
             handler(_zombie);
         }
     }
 
-    private static ZombieAttack[] _onZombieAttack = [];
+    private static readonly EventSlot<ZombieAttack> _onZombieAttack = Join<ZombieAttack>(nameof(OnZombieAttack));
 
     public static event ZombieAttack OnZombieAttack
     {
-        add => HandlerList.Add(ref _onZombieAttack, value);
-        remove => HandlerList.Remove(ref _onZombieAttack, value);
+        add => _onZombieAttack.Add(value);
+        remove => _onZombieAttack.Remove(value);
     }
 
     public static void ZombieEvent_OnZombieAttack(float _damage)
     {
-        foreach (var handler in Volatile.Read(ref _onZombieAttack))
+        foreach (var handler in _onZombieAttack.Handlers)
         {
             handler(_damage);
         }
     }
 
-    private static GameEvent[] _onGameWin = [];
+    private static readonly EventSlot<GameEvent> _onGameWin = Join<GameEvent>(nameof(OnGameWin));
 
     public static event GameEvent OnGameWin
     {
-        add => HandlerList.Add(ref _onGameWin, value);
-        remove => HandlerList.Remove(ref _onGameWin, value);
+        add => _onGameWin.Add(value);
+        remove => _onGameWin.Remove(value);
     }
 
     public static void PostEvent_OnGameWin()
     {
-        foreach (var handler in Volatile.Read(ref _onGameWin))
+        foreach (var handler in _onGameWin.Handlers)
         {
             handler();
         }
     }
 
-    private static GameEvent[] _onGameover = [];
+    private static readonly EventSlot<GameEvent> _onGameover = Join<GameEvent>(nameof(OnGameover));
 
     public static event GameEvent OnGameover
     {
-        add => HandlerList.Add(ref _onGameover, value);
-        remove => HandlerList.Remove(ref _onGameover, value);
+        add => _onGameover.Add(value);
+        remove => _onGameover.Remove(value);
     }
 
     public static void PostEvent_OnGameover()
     {
-        foreach (var handler in Volatile.Read(ref _onGameover))
+        foreach (var handler in _onGameover.Handlers)
         {
             handler();
         }
     }
 
-    private static GameEvent[] _onStartLevel = [];
+    private static readonly EventSlot<GameEvent> _onStartLevel = Join<GameEvent>(nameof(OnStartLevel));
 
     public static event GameEvent OnStartLevel
     {
-        add => HandlerList.Add(ref _onStartLevel, value);
-        remove => HandlerList.Remove(ref _onStartLevel, value);
+        add => _onStartLevel.Add(value);
+        remove => _onStartLevel.Remove(value);
     }
 
     public static void PostEvent_OnStartLevel()
     {
-        foreach (var handler in Volatile.Read(ref _onStartLevel))
+        foreach (var handler in _onStartLevel.Handlers)
         {
             handler();
         }
     }
 
-    private static GameEvent[] _onStartNewWave = [];
+    private static readonly EventSlot<GameEvent> _onStartNewWave = Join<GameEvent>(nameof(OnStartNewWave));
 
     public static event GameEvent OnStartNewWave
     {
-        add => HandlerList.Add(ref _onStartNewWave, value);
-        remove => HandlerList.Remove(ref _onStartNewWave, value);
+        add => _onStartNewWave.Add(value);
+        remove => _onStartNewWave.Remove(value);
     }
 
     public static void PostEvent_OnStartNewWave()
     {
-        foreach (var handler in Volatile.Read(ref _onStartNewWave))
+        foreach (var handler in _onStartNewWave.Handlers)
         {
             handler();
         }
     }
 
-    private static GameEvent[] _onStartNewScene = [];
+    private static readonly EventSlot<GameEvent> _onStartNewScene = Join<GameEvent>(nameof(OnStartNewScene));
 
     public static event GameEvent OnStartNewScene
     {
-        add => HandlerList.Add(ref _onStartNewScene, value);
-        remove => HandlerList.Remove(ref _onStartNewScene, value);
+        add => _onStartNewScene.Add(value);
+        remove => _onStartNewScene.Remove(value);
     }
 
     public static void PostEvent_OnStartNewScene()
     {
-        foreach (var handler in Volatile.Read(ref _onStartNewScene))
+        foreach (var handler in _onStartNewScene.Handlers)
         {
             handler();
         }
     }
 
-    private static GameEvent[] _onUpdatedBoard = [];
+    private static readonly EventSlot<GameEvent> _onUpdatedBoard = Join<GameEvent>(nameof(OnUpdatedBoard));
 
     public static event GameEvent OnUpdatedBoard
     {
-        add => HandlerList.Add(ref _onUpdatedBoard, value);
-        remove => HandlerList.Remove(ref _onUpdatedBoard, value);
+        add => _onUpdatedBoard.Add(value);
+        remove => _onUpdatedBoard.Remove(value);
     }
 
     public static void PostEvent_OnUpdatedBoard()
     {
-        foreach (var handler in Volatile.Read(ref _onUpdatedBoard))
+        foreach (var handler in _onUpdatedBoard.Handlers)
         {
             handler();
         }
     }
 
-    private static GameEvent[] _onResetMagazinBullet = [];
+    private static readonly EventSlot<GameEvent> _onResetMagazinBullet = Join<GameEvent>(nameof(OnResetMagazinBullet));
 
     public static event GameEvent OnResetMagazinBullet
     {
-        add => HandlerList.Add(ref _onResetMagazinBullet, value);
-        remove => HandlerList.Remove(ref _onResetMagazinBullet, value);
+        add => _onResetMagazinBullet.Add(value);
+        remove => _onResetMagazinBullet.Remove(value);
     }
 
     public static void PostEvent_OnResetMagazinBullet()
     {
-        foreach (var handler in Volatile.Read(ref _onResetMagazinBullet))
+        foreach (var handler in _onResetMagazinBullet.Handlers)
         {
             handler();
         }
     }
 
-    private static GameEvent[] _onAdsOpening = [];
+    private static readonly EventSlot<GameEvent> _onAdsOpening = Join<GameEvent>(nameof(OnAdsOpening));
 
     public static event GameEvent OnAdsOpening
     {
-        add => HandlerList.Add(ref _onAdsOpening, value);
-        remove => HandlerList.Remove(ref _onAdsOpening, value);
+        add => _onAdsOpening.Add(value);
+        remove => _onAdsOpening.Remove(value);
     }
 
     public static void PostEvent_OnAdsOpening()
     {
-        foreach (var handler in Volatile.Read(ref _onAdsOpening))
+        foreach (var handler in _onAdsOpening.Handlers)
         {
             handler();
         }
     }
 
-    private static GameEvent[] _onAdsClosed = [];
+    private static readonly EventSlot<GameEvent> _onAdsClosed = Join<GameEvent>(nameof(OnAdsClosed));
 
     public static event GameEvent OnAdsClosed
     {
-        add => HandlerList.Add(ref _onAdsClosed, value);
-        remove => HandlerList.Remove(ref _onAdsClosed, value);
+        add => _onAdsClosed.Add(value);
+        remove => _onAdsClosed.Remove(value);
     }
 
     public static void PostEvent_OnAdsClosed()
     {
-        foreach (var handler in Volatile.Read(ref _onAdsClosed))
+        foreach (var handler in _onAdsClosed.Handlers)
         {
             handler();
         }
     }
 
-    private static BulletEvent[] _onBulletCompleted = [];
+    private static readonly EventSlot<BulletEvent> _onBulletCompleted = Join<BulletEvent>(nameof(OnBulletCompleted));
 
     public static event BulletEvent OnBulletCompleted
     {
-        add => HandlerList.Add(ref _onBulletCompleted, value);
-        remove => HandlerList.Remove(ref _onBulletCompleted, value);
+        add => _onBulletCompleted.Add(value);
+        remove => _onBulletCompleted.Remove(value);
     }
 
     public static void PostEvent_OnBulletCompleted(TheEnumManager.WEAPON eWeapon, Vector2 _pos, float _range, int _damage)
     {
-        foreach (var handler in Volatile.Read(ref _onBulletCompleted))
+        foreach (var handler in _onBulletCompleted.Handlers)
         {
             handler(eWeapon, _pos, _range, _damage);
         }
     }
 
-    private static ZombieBulletEvent[] _onZombieBulletCompleted = [];
+    private static readonly EventSlot<ZombieBulletEvent> _onZombieBulletCompleted = Join<ZombieBulletEvent>(nameof(OnZombieBulletCompleted));
 
     public static event ZombieBulletEvent OnZombieBulletCompleted
     {
-        add => HandlerList.Add(ref _onZombieBulletCompleted, value);
-        remove => HandlerList.Remove(ref _onZombieBulletCompleted, value);
+        add => _onZombieBulletCompleted.Add(value);
+        remove => _onZombieBulletCompleted.Remove(value);
     }
 
     public static void PostEvent_OnZombieBulletCompleted(TheEnumManager.ZOMBIE _zombie, Vector2 _pos)
     {
-        foreach (var handler in Volatile.Read(ref _onZombieBulletCompleted))
+        foreach (var handler in _onZombieBulletCompleted.Handlers)
         {
             handler(_zombie, _pos);
         }
     }
 
-    private static WeaponEven[] _onWeaponNoBullet = [];
+    private static readonly EventSlot<WeaponEven> _onWeaponNoBullet = Join<WeaponEven>(nameof(OnWeaponNoBullet));
 
     public static event WeaponEven OnWeaponNoBullet
     {
-        add => HandlerList.Add(ref _onWeaponNoBullet, value);
-        remove => HandlerList.Remove(ref _onWeaponNoBullet, value);
+        add => _onWeaponNoBullet.Add(value);
+        remove => _onWeaponNoBullet.Remove(value);
     }
 
     public static void Weapon_OnWeaponNoBullet(GunData? _gundata)
     {
-        foreach (var handler in Volatile.Read(ref _onWeaponNoBullet))
+        foreach (var handler in _onWeaponNoBullet.Handlers)
         {
             handler(_gundata);
         }
     }
 
-    private static WeaponEven[] _onWeaponShot = [];
+    private static readonly EventSlot<WeaponEven> _onWeaponShot = Join<WeaponEven>(nameof(OnWeaponShot));
 
     public static event WeaponEven OnWeaponShot
     {
-        add => HandlerList.Add(ref _onWeaponShot, value);
-        remove => HandlerList.Remove(ref _onWeaponShot, value);
+        add => _onWeaponShot.Add(value);
+        remove => _onWeaponShot.Remove(value);
     }
 
     public static void Weapon_OnWeaponShot(GunData? _gundata)
     {
-        foreach (var handler in Volatile.Read(ref _onWeaponShot))
+        foreach (var handler in _onWeaponShot.Handlers)
         {
             handler(_gundata);
         }
     }
 
-    private static WeaponEven[] _onChangedWeapon = [];
+    private static readonly EventSlot<WeaponEven> _onChangedWeapon = Join<WeaponEven>(nameof(OnChangedWeapon));
 
     public static event WeaponEven OnChangedWeapon
     {
-        add => HandlerList.Add(ref _onChangedWeapon, value);
-        remove => HandlerList.Remove(ref _onChangedWeapon, value);
+        add => _onChangedWeapon.Add(value);
+        remove => _onChangedWeapon.Remove(value);
     }
 
     public static void Weapon_OnChangedWeapon(GunData? _gundata)
     {
-        foreach (var handler in Volatile.Read(ref _onChangedWeapon))
+        foreach (var handler in _onChangedWeapon.Handlers)
         {
             handler(_gundata);
         }
     }
 
-    private static WeaponEven[] _onAddToEquipedWeaponList = [];
+    private static readonly EventSlot<WeaponEven> _onAddToEquipedWeaponList = Join<WeaponEven>(nameof(OnAddToEquipedWeaponList));
 
     public static event WeaponEven OnAddToEquipedWeaponList
     {
-        add => HandlerList.Add(ref _onAddToEquipedWeaponList, value);
-        remove => HandlerList.Remove(ref _onAddToEquipedWeaponList, value);
+        add => _onAddToEquipedWeaponList.Add(value);
+        remove => _onAddToEquipedWeaponList.Remove(value);
     }
 
     public static void Weapon_OnAddToEquipedWeaponList(GunData? _gundata)
     {
-        foreach (var handler in Volatile.Read(ref _onAddToEquipedWeaponList))
+        foreach (var handler in _onAddToEquipedWeaponList.Handlers)
         {
             handler(_gundata);
         }
     }
 
-    private static WeaponEven[] _onRemoveFromEquipedWeaponList = [];
+    private static readonly EventSlot<WeaponEven> _onRemoveFromEquipedWeaponList = Join<WeaponEven>(nameof(OnRemoveFromEquipedWeaponList));
 
     public static event WeaponEven OnRemoveFromEquipedWeaponList
     {
-        add => HandlerList.Add(ref _onRemoveFromEquipedWeaponList, value);
-        remove => HandlerList.Remove(ref _onRemoveFromEquipedWeaponList, value);
+        add => _onRemoveFromEquipedWeaponList.Add(value);
+        remove => _onRemoveFromEquipedWeaponList.Remove(value);
     }
 
     public static void Weapon_OnRemoveFromEquipedWeaponList(GunData? _gundata)
     {
-        foreach (var handler in Volatile.Read(ref _onRemoveFromEquipedWeaponList))
+        foreach (var handler in _onRemoveFromEquipedWeaponList.Handlers)
         {
             handler(_gundata);
         }
     }
 
-    private static DefenseEven[] _onAddToEquipedDefenseList = [];
+    private static readonly EventSlot<DefenseEven> _onAddToEquipedDefenseList = Join<DefenseEven>(nameof(OnAddToEquipedDefenseList));
 
     public static event DefenseEven OnAddToEquipedDefenseList
     {
-        add => HandlerList.Add(ref _onAddToEquipedDefenseList, value);
-        remove => HandlerList.Remove(ref _onAddToEquipedDefenseList, value);
+        add => _onAddToEquipedDefenseList.Add(value);
+        remove => _onAddToEquipedDefenseList.Remove(value);
     }
 
     public static void Defense_OnAddToEquipedDefenseList(DefenseData _defense)
     {
-        foreach (var handler in Volatile.Read(ref _onAddToEquipedDefenseList))
+        foreach (var handler in _onAddToEquipedDefenseList.Handlers)
         {
             handler(_defense);
         }
     }
 
-    private static DefenseEven[] _onRemoveToEquipedDefenseList = [];
+    private static readonly EventSlot<DefenseEven> _onRemoveToEquipedDefenseList = Join<DefenseEven>(nameof(OnRemoveToEquipedDefenseList));
 
     public static event DefenseEven OnRemoveToEquipedDefenseList
     {
-        add => HandlerList.Add(ref _onRemoveToEquipedDefenseList, value);
-        remove => HandlerList.Remove(ref _onRemoveToEquipedDefenseList, value);
+        add => _onRemoveToEquipedDefenseList.Add(value);
+        remove => _onRemoveToEquipedDefenseList.Remove(value);
     }
 
     public static void Defense_OnRemoveToEquipedDefenseList(DefenseData _defense)
     {
-        foreach (var handler in Volatile.Read(ref _onRemoveToEquipedDefenseList))
+        foreach (var handler in _onRemoveToEquipedDefenseList.Handlers)
         {
             handler(_defense);
         }
     }
 
-    private static EventReward[] _onGetReward = [];
+    private static readonly EventSlot<EventReward> _onGetReward = Join<EventReward>(nameof(OnGetReward));
 
     public static event EventReward OnGetReward
     {
-        add => HandlerList.Add(ref _onGetReward, value);
-        remove => HandlerList.Remove(ref _onGetReward, value);
+        add => _onGetReward.Add(value);
+        remove => _onGetReward.Remove(value);
     }
 
     public static void PostEvent_OnGetReward(TheEnumManager.REWARD _reward)
     {
-        foreach (var handler in Volatile.Read(ref _onGetReward))
+        foreach (var handler in _onGetReward.Handlers)
         {
             handler(_reward);
         }
     }
 
-    private static EventOfPopup[] _onShowPopup = [];
+    private static readonly EventSlot<EventOfPopup> _onShowPopup = Join<EventOfPopup>(nameof(OnShowPopup));
 
     public static event EventOfPopup OnShowPopup
     {
-        add => HandlerList.Add(ref _onShowPopup, value);
-        remove => HandlerList.Remove(ref _onShowPopup, value);
+        add => _onShowPopup.Add(value);
+        remove => _onShowPopup.Remove(value);
     }
 
     public static void PostEvent_OnShowPopup(TheUiManager.POP_UP _popup)
     {
-        foreach (var handler in Volatile.Read(ref _onShowPopup))
+        foreach (var handler in _onShowPopup.Handlers)
         {
             handler(_popup);
         }
     }
 
-    private static EventOfPopup[] _onHidePopup = [];
+    private static readonly EventSlot<EventOfPopup> _onHidePopup = Join<EventOfPopup>(nameof(OnHidePopup));
 
     public static event EventOfPopup OnHidePopup
     {
-        add => HandlerList.Add(ref _onHidePopup, value);
-        remove => HandlerList.Remove(ref _onHidePopup, value);
+        add => _onHidePopup.Add(value);
+        remove => _onHidePopup.Remove(value);
     }
 
     public static void PostEvent_OnHidePopup(TheUiManager.POP_UP _popup)
     {
-        foreach (var handler in Volatile.Read(ref _onHidePopup))
+        foreach (var handler in _onHidePopup.Handlers)
         {
             handler(_popup);
         }
     }
 
-    private static SupportEvent[] _onSupportCompleted = [];
+    private static readonly EventSlot<SupportEvent> _onSupportCompleted = Join<SupportEvent>(nameof(OnSupportCompleted));
 
     public static event SupportEvent OnSupportCompleted
     {
-        add => HandlerList.Add(ref _onSupportCompleted, value);
-        remove => HandlerList.Remove(ref _onSupportCompleted, value);
+        add => _onSupportCompleted.Add(value);
+        remove => _onSupportCompleted.Remove(value);
     }
 
     public static void PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT _support, Vector2 _pos)
     {
-        foreach (var handler in Volatile.Read(ref _onSupportCompleted))
+        foreach (var handler in _onSupportCompleted.Handlers)
         {
             handler(_support, _pos);
         }
     }
 
     /// <summary>How many handlers an event holds (tests read it to check that listeners unsubscribe).</summary>
-    public static int CountOf(string eventName) => eventName switch
-    {
-        nameof(OnZombieBorn) => Volatile.Read(ref _onZombieBorn).Length,
-        nameof(OnZombieDie) => Volatile.Read(ref _onZombieDie).Length,
-        nameof(OnZombieAttack) => Volatile.Read(ref _onZombieAttack).Length,
-        nameof(OnGameWin) => Volatile.Read(ref _onGameWin).Length,
-        nameof(OnGameover) => Volatile.Read(ref _onGameover).Length,
-        nameof(OnStartLevel) => Volatile.Read(ref _onStartLevel).Length,
-        nameof(OnStartNewWave) => Volatile.Read(ref _onStartNewWave).Length,
-        nameof(OnStartNewScene) => Volatile.Read(ref _onStartNewScene).Length,
-        nameof(OnUpdatedBoard) => Volatile.Read(ref _onUpdatedBoard).Length,
-        nameof(OnResetMagazinBullet) => Volatile.Read(ref _onResetMagazinBullet).Length,
-        nameof(OnAdsOpening) => Volatile.Read(ref _onAdsOpening).Length,
-        nameof(OnAdsClosed) => Volatile.Read(ref _onAdsClosed).Length,
-        nameof(OnBulletCompleted) => Volatile.Read(ref _onBulletCompleted).Length,
-        nameof(OnZombieBulletCompleted) => Volatile.Read(ref _onZombieBulletCompleted).Length,
-        nameof(OnWeaponNoBullet) => Volatile.Read(ref _onWeaponNoBullet).Length,
-        nameof(OnWeaponShot) => Volatile.Read(ref _onWeaponShot).Length,
-        nameof(OnChangedWeapon) => Volatile.Read(ref _onChangedWeapon).Length,
-        nameof(OnAddToEquipedWeaponList) => Volatile.Read(ref _onAddToEquipedWeaponList).Length,
-        nameof(OnRemoveFromEquipedWeaponList) => Volatile.Read(ref _onRemoveFromEquipedWeaponList).Length,
-        nameof(OnAddToEquipedDefenseList) => Volatile.Read(ref _onAddToEquipedDefenseList).Length,
-        nameof(OnRemoveToEquipedDefenseList) => Volatile.Read(ref _onRemoveToEquipedDefenseList).Length,
-        nameof(OnGetReward) => Volatile.Read(ref _onGetReward).Length,
-        nameof(OnShowPopup) => Volatile.Read(ref _onShowPopup).Length,
-        nameof(OnHidePopup) => Volatile.Read(ref _onHidePopup).Length,
-        nameof(OnSupportCompleted) => Volatile.Read(ref _onSupportCompleted).Length,
-        _ => throw new ArgumentException($"no event named {eventName}", nameof(eventName)),
-    };
+    public static int CountOf(string eventName) => Registry.TryGetValue(eventName, out var slot)
+        ? slot.Count
+        : throw new ArgumentException($"no event named {eventName}", nameof(eventName));
+
+    /// <summary>The name of every event, as <see cref="CountOf"/> takes it.</summary>
+    public static IReadOnlyCollection<string> EventNames => Registry.Keys;
 
     /// <summary>Empties every list; only process resets between tests call it.</summary>
     internal static void ClearAll()
     {
-        Volatile.Write(ref _onZombieBorn, []);
-        Volatile.Write(ref _onZombieDie, []);
-        Volatile.Write(ref _onZombieAttack, []);
-        Volatile.Write(ref _onGameWin, []);
-        Volatile.Write(ref _onGameover, []);
-        Volatile.Write(ref _onStartLevel, []);
-        Volatile.Write(ref _onStartNewWave, []);
-        Volatile.Write(ref _onStartNewScene, []);
-        Volatile.Write(ref _onUpdatedBoard, []);
-        Volatile.Write(ref _onResetMagazinBullet, []);
-        Volatile.Write(ref _onAdsOpening, []);
-        Volatile.Write(ref _onAdsClosed, []);
-        Volatile.Write(ref _onBulletCompleted, []);
-        Volatile.Write(ref _onZombieBulletCompleted, []);
-        Volatile.Write(ref _onWeaponNoBullet, []);
-        Volatile.Write(ref _onWeaponShot, []);
-        Volatile.Write(ref _onChangedWeapon, []);
-        Volatile.Write(ref _onAddToEquipedWeaponList, []);
-        Volatile.Write(ref _onRemoveFromEquipedWeaponList, []);
-        Volatile.Write(ref _onAddToEquipedDefenseList, []);
-        Volatile.Write(ref _onRemoveToEquipedDefenseList, []);
-        Volatile.Write(ref _onGetReward, []);
-        Volatile.Write(ref _onShowPopup, []);
-        Volatile.Write(ref _onHidePopup, []);
-        Volatile.Write(ref _onSupportCompleted, []);
+        foreach (var slot in Registry.Values)
+        {
+            slot.Clear();
+        }
     }
+
+    private static EventSlot<T> Join<T>(string name) where T : Delegate => new(name, Registry);
 }

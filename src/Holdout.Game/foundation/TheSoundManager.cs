@@ -9,7 +9,7 @@ namespace Holdout.Foundation;
 /// loads again removes itself. Also picks the gun sound for a gun and a random groan, blow or
 /// death cry for zombies. Silent while a full-screen advertisement is open.
 /// </summary>
-public sealed class TheSoundManager : Behaviour
+public sealed class TheSoundManager : ProcessSingleton<TheSoundManager>
 {
     /// <summary>Every sound effect; each name is also the name of its clip.</summary>
     public enum SOUND
@@ -71,8 +71,6 @@ public sealed class TheSoundManager : Behaviour
     private const int AttackCount = 5;
     private const int DieCount = 3;
 
-    public static TheSoundManager? Instance;
-
     public AudioSource? m_audioSource;
 
     /// <summary>The catalogue: entry i is the sound with value i.</summary>
@@ -85,17 +83,12 @@ public sealed class TheSoundManager : Behaviour
     // frame is heard as one voice of each sound, not a stack of copies louder than the guns.
     private readonly int[] _zombieSoundFrame = [.. Enumerable.Repeat(-1, Enum.GetValues<SOUND>().Length)];
 
-    static TheSoundManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
+        if (!ClaimInstance())
         {
-            Destroy(gameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
         m_audioSource = GetComponent<AudioSource>();
         // Writes "on" back for a switch never stored, so the preference is always there after the first start.
         Mute = GetValueMuteFormData();

@@ -13,7 +13,7 @@ namespace Holdout.Platform;
 /// is always tried first; the second is the fallback. While an advert is open, sound and music
 /// fall silent through the event bus.
 /// </summary>
-public sealed class TheAdsManager : Behaviour
+public sealed class TheAdsManager : ProcessSingleton<TheAdsManager>
 {
     public enum REWARED_VIDEO
     {
@@ -25,8 +25,6 @@ public sealed class TheAdsManager : Behaviour
         gift_4,
         x2Gem,
     }
-
-    public static TheAdsManager? Instance;
 
     public bool bShowFirstAds = true;
     public bool bShowSecondAds;
@@ -56,27 +54,19 @@ public sealed class TheAdsManager : Behaviour
     /// <summary>Rewards earned by a finished video and not yet handed to the reward popup.</summary>
     private readonly List<RewardData> _earned = [];
 
-    static TheAdsManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
+        if (!ClaimInstance())
         {
-            Destroy(gameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(gameObject);
         World.Quitting += GrantEarnedAtExit;
         Invoke(nameof(Init), 1f);
     }
 
     public override void OnDisable()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     public void Init()

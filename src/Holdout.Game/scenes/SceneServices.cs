@@ -87,7 +87,7 @@ public static class SceneServices
 
     private static bool Missing(Behaviour? instance) => instance is null || instance.IsDestroyed;
 
-    /// <summary>The popup object for a value; the popups not built yet are plain placeholders.</summary>
+    /// <summary>The popup object for a value (the loading fade and the reserved slot are built by the popup layer itself).</summary>
     public static GameObject BuildPopup(this SceneContext ctx, POP_UP popup, Transform parent, UiKit kit) => popup switch
     {
         POP_UP.victory => PopupBuilders.VictoryPopup(parent, kit),
@@ -100,6 +100,6 @@ public static class SceneServices
         POP_UP.rate => SettingsPopupBuilders.RatePopup(parent, kit),
         POP_UP.video_reward => AdsBuilder.VideoRewardPopup(parent, kit),
         POP_UP.check_in => CheckInPopupBuilder.Build(parent, kit, ctx.Content.CheckInDays),
-        _ => PlaceholderPopup.Build(popup, parent, kit),
+        _ => throw new ArgumentOutOfRangeException(nameof(popup), popup, "the popup layer builds this slot itself"),
     };
 }

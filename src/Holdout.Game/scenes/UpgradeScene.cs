@@ -33,10 +33,6 @@ public static class UpgradeScene
         TopBar(board, kit, root);
         UpgradeGrid(board, kit, root, TheUpgradeManager.Instance?.LIST_UPGRADE_IN_GAME ?? ctx.Content.Upgrades);
         InfoBoard(board.m_BoardInfo, kit, root);
-
-        // Above the popup layer, so the line reads over the note popup that opens with it.
-        var messages = UiKit.Canvas("Messages", 250);
-        board.txtMessage = UiKit.Label(messages.transform, "Message", "", new Vector2(0f, -252f), new Vector2(900f, 52f), 40f, Color.FromHex(0xFF6B5A));
     }
 
     private static void TopBar(MainCode_Upgrade board, UiKit kit, Transform root)

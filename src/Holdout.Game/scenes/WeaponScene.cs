@@ -73,10 +73,6 @@ public static class WeaponScene
         }
         armory.buStart = kit.Button(root, "Start", "ui.button_green", new Vector2(497f, 298f), new Vector2(256f, 104f), "START", "ui.icon_play", 50f);
         armory.buStart.gameObject.AddComponent<Pulse>();
-
-        // Above the popup layer, so the line reads over the note popup that opens with it.
-        var messages = UiKit.Canvas("Messages", 250);
-        armory.txtMessage = UiKit.Label(messages.transform, "Message", "", new Vector2(0f, -252f), new Vector2(700f, 52f), 42f, Color.FromHex(0xFF6B5A));
     }
 
     private static void BuildWeaponPage(MainCode_Weapon armory, Transform page, UiKit kit)

@@ -3,15 +3,13 @@ using Holdout.Engine;
 namespace Holdout.Screens;
 
 /// <summary>The full-screen black fade shown during every scene change.</summary>
-public sealed class Loading : Behaviour
+public sealed class Loading : SceneSingleton<Loading>
 {
     public enum FADE
     {
         fade_in,
         face_out,
     }
-
-    public static Loading? Instance;
 
     public FADE eFace;
     public Image? imaLoading;
@@ -23,11 +21,9 @@ public sealed class Loading : Behaviour
     /// <summary>What a second of frame steps loses to float rounding; it must not cost the fade an extra frame.</summary>
     private const float Rounding = 1e-5f;
 
-    static Loading() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        Instance ??= this;
+        ClaimInstance();
     }
 
     public void Setup(FADE _fade)

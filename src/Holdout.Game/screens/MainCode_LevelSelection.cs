@@ -11,15 +11,13 @@ namespace Holdout.Screens;
 /// The level map: pages of fifteen level buttons, the difficulty popup of the chosen level, the
 /// page arrows, the star counter and the ways to the settings, videos, upgrades and bug report.
 /// </summary>
-public sealed partial class MainCode_LevelSelection : Behaviour
+public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_LevelSelection>
 {
     /// <summary>Levels on one page of the map.</summary>
     public const int LevelsPerMap = 15;
 
     /// <summary>Where the marker waits while the page shows no open, uncleared level.</summary>
     public static readonly Vector3 ParkedRay = new(1000f, 1000f, 1000f);
-
-    public static MainCode_LevelSelection? Instance;
 
     public GameObject? POPUP_DIFFICUFT;
     public DifficuftPopup m_DifficuftPopup = new();
@@ -53,11 +51,9 @@ public sealed partial class MainCode_LevelSelection : Behaviour
 
     private ThePlayerData? _profileWhenCreated;
 
-    static MainCode_LevelSelection() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        Instance ??= this;
+        ClaimInstance();
         if (m_Camera is not null)
         {
             TheUiManager.Instance?.SetCameraForPopupCanvas(m_Camera);
@@ -68,10 +64,7 @@ public sealed partial class MainCode_LevelSelection : Behaviour
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     public override void Start()
@@ -175,9 +168,9 @@ public sealed partial class MainCode_LevelSelection : Behaviour
             // and asking would use up today's check-in unseen.
             yield break;
         }
-        if (TheUiManager.Instance is not { } ui || !ui.HasScreen(TheUiManager.POP_UP.check_in))
+        if (TheUiManager.Instance is null)
         {
-            // Asking opens the next day; without the calendar's screen the day would be used up unseen.
+            // Asking opens the next day; without the popup layer the day would be used up unseen.
             yield break;
         }
         if (TheDataManager.Instance?.THE_DATA_PLAYER is { } profile && profile.IsReadyToGetCheckIn())

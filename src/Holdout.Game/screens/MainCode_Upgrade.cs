@@ -10,7 +10,7 @@ namespace Holdout.Screens;
 /// The upgrade board: one button per passive upgrade, the information board of the chosen one and
 /// the counter of stars in use against stars earned. Stars are only reserved, never spent.
 /// </summary>
-public sealed partial class MainCode_Upgrade : Behaviour
+public sealed partial class MainCode_Upgrade : SceneSingleton<MainCode_Upgrade>
 {
     /// <summary>The note that names a refusal for too few free stars.</summary>
     public const string NoteNoEnoughStar = nameof(Note.NOTE.no_enought_star_to_upgrade);
@@ -18,46 +18,21 @@ public sealed partial class MainCode_Upgrade : Behaviour
     /// <summary>Available acts show white, the rest grey.</summary>
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
-    public static MainCode_Upgrade? Instance;
-
     public BoardInfo m_BoardInfo = new();
     public Button? buBack;
     public Text? txtStar_Yellow;
     public Sprite? sprStar;
     public Transform? tranOfYellowCirle;
 
-    /// <summary>A short line on this screen with the refusal's words, for as long as the note slot holds only a stand-in.</summary>
-    public Text? txtMessage;
-
-    public float fMessageTime = 2f;
-    private float _messageLeft;
-
-    static MainCode_Upgrade() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        Instance ??= this;
+        ClaimInstance();
     }
 
     public override void Start()
     {
         buBack?.onClick.AddListener(() => SetButton(buBack));
         UpdateTextStar();
-        HideMessage();
-    }
-
-    public override void Update()
-    {
-        if (_messageLeft <= 0f)
-        {
-            return;
-        }
-        // Real time, so the line goes away while the note popup is still open.
-        _messageLeft -= World.Time.unscaledDeltaTime;
-        if (_messageLeft <= 0f)
-        {
-            HideMessage();
-        }
     }
 
     public override void OnDisable()
@@ -68,10 +43,7 @@ public sealed partial class MainCode_Upgrade : Behaviour
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     /// <summary>Stars in use, "/", stars earned.</summary>
@@ -102,24 +74,11 @@ public sealed partial class MainCode_Upgrade : Behaviour
         return earned - (TheUpgradeManager.Instance?.GetTotalStarEquied() ?? 0);
     }
 
-    /// <summary>Too few free stars: the note popup names the refusal; a stand-in note gets the words said on this screen.</summary>
+    /// <summary>Too few free stars: the note popup names the refusal.</summary>
     public void ShowNoEnoughStar()
     {
         var ui = TheUiManager.Instance;
         ui?.ShowPopup(TheUiManager.POP_UP.note);
         Note.SetNote(NoteNoEnoughStar);
-        if ((ui is not null && ui.HasScreen(TheUiManager.POP_UP.note)) || txtMessage is null)
-        {
-            return;
-        }
-        txtMessage.text = Note.TextOf(NoteNoEnoughStar) ?? "";
-        txtMessage.gameObject.SetActive(true);
-        _messageLeft = fMessageTime;
-    }
-
-    private void HideMessage()
-    {
-        _messageLeft = 0f;
-        txtMessage?.gameObject.SetActive(false);
     }
 }

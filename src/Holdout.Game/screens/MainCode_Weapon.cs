@@ -8,7 +8,7 @@ namespace Holdout.Screens;
 /// The armory between the level map and the battle: tabs of guns, defenses and explosives, the
 /// board of the chosen item, the equipped strips and the ways back and into the battle.
 /// </summary>
-public sealed partial class MainCode_Weapon : Behaviour
+public sealed partial class MainCode_Weapon : SceneSingleton<MainCode_Weapon>
 {
     public enum PANEL
     {
@@ -16,8 +16,6 @@ public sealed partial class MainCode_Weapon : Behaviour
         defense,
         exploisives,
     }
-
-    public static MainCode_Weapon? Instance;
 
     public List<PanelManager> LIST_PANEL_MANAGER = [];
     public MainPanelWeapon m_MainPanelWeapon = new();
@@ -34,17 +32,9 @@ public sealed partial class MainCode_Weapon : Behaviour
     /// <summary>The scene camera handed to the popup layer.</summary>
     public Camera? m_Camera;
 
-    /// <summary>A short line on this screen for refusals that need words, shown beside the note popup.</summary>
-    public Text? txtMessage;
-
-    public float fMessageTime = 1.8f;
-    private float _messageLeft;
-
-    static MainCode_Weapon() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        Instance ??= this;
+        ClaimInstance();
     }
 
     public override void Start()
@@ -61,10 +51,6 @@ public sealed partial class MainCode_Weapon : Behaviour
         m_MainPanelDefense.Init();
         m_MainPanelSupport.Init();
         SetupEquipList();
-        if (txtMessage is not null)
-        {
-            txtMessage.gameObject.SetActive(false);
-        }
         HoldForTutorial();
     }
 
@@ -94,16 +80,6 @@ public sealed partial class MainCode_Weapon : Behaviour
     public override void Update()
     {
         HoldForTutorial();
-        if (_messageLeft <= 0f || txtMessage is null)
-        {
-            return;
-        }
-        // Real time: the message must fade even while a popup holds the game still.
-        _messageLeft -= World.Time.unscaledDeltaTime;
-        if (_messageLeft <= 0f)
-        {
-            txtMessage.gameObject.SetActive(false);
-        }
     }
 
     public override void OnDisable()
@@ -114,10 +90,7 @@ public sealed partial class MainCode_Weapon : Behaviour
 
     public override void OnDestroy()
     {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     public void Init_PanelManager()
@@ -185,23 +158,13 @@ public sealed partial class MainCode_Weapon : Behaviour
         }
     }
 
-    /// <summary>Gems are short: the note popup says so (a line on this screen stands in while the note has no screen).</summary>
+    /// <summary>Gems are short: the note popup says so.</summary>
     public void ShowNoGem()
     {
         var ui = TheUiManager.Instance;
         ui?.ShowPopup(TheUiManager.POP_UP.note);
         // Name the note every time: the note popup keeps its last message, which could be the reset warning.
         Holdout.Popups.Note.SetNote(nameof(Holdout.Popups.Note.NOTE.no_gem));
-        if (ui is not null && ui.HasScreen(TheUiManager.POP_UP.note))
-        {
-            return;
-        }
-        if (txtMessage is not null)
-        {
-            txtMessage.text = "NOT ENOUGH GEMS";
-            txtMessage.gameObject.SetActive(true);
-            _messageLeft = fMessageTime;
-        }
     }
 
     public Sprite? LevelBadge(TheEnumManager.ITEM_LEVEL level)

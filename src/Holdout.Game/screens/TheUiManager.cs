@@ -151,9 +151,6 @@ public sealed class TheUiManager : Behaviour
         }
     }
 
-    /// <summary>True when the popup's slot holds its real screen, not the stand-in for a screen still to come.</summary>
-    public bool HasScreen(POP_UP _popup) => PopupObject(_popup) is { } obj && obj.GetComponent<PopupStandIn>() is null;
-
     public bool isShowing(POP_UP _poup) => PopupObject(_poup)?.activeInHierarchy ?? false;
 
     public bool isShowing()
@@ -276,9 +273,4 @@ public sealed class TheUiManager : Behaviour
         }
         m_BlackCamera.Instantiate().name = "BlackCamera";
     }
-}
-
-/// <summary>Marks a popup slot that holds a stand-in until the popup's own screen exists.</summary>
-public sealed class PopupStandIn : Behaviour
-{
 }

@@ -61,7 +61,6 @@ public sealed class WeaponPurchaseTests
 
         Assert.True(f.B.Ui.isShowing(POP_UP.note));
         Assert.Equal(Holdout.Popups.Note.TextOf(nameof(Holdout.Popups.Note.NOTE.no_gem)), Holdout.Popups.Note.Instance!.txtContent!.text);
-        Assert.False(f.Armory.txtMessage!.gameObject.activeSelf);
     }
 
     [Fact]

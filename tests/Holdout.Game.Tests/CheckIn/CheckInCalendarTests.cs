@@ -19,7 +19,7 @@ public sealed class CheckInCalendarTests
         f.B.StepSeconds(0.7f);
 
         Assert.True(f.Ui.isShowing(POP_UP.check_in));
-        Assert.True(f.Ui.HasScreen(POP_UP.check_in));
+        Assert.NotNull(f.Ui.LIST_POP_UP[(int)POP_UP.check_in].objPopup!.GetComponent<Holdout.Popups.CheckIn>());
         var calendar = f.Calendar;
         Assert.Equal(36, calendar.iTotalReward);
         Assert.Equal(9, calendar.iMaxPage);

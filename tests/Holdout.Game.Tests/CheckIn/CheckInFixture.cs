@@ -42,27 +42,10 @@ internal sealed class CheckInFixture : IDisposable
             f.World.Prefs.SetInt(TheDataManager.FirstTimeKey, 1);
             f.World.Prefs.Save();
             PlayerDataFile.Write(f.World.App.persistentDataPath + TheDataManager.SaveFileName, profile);
-            InstallCalendar(f);
         });
         var fixture = new CheckInFixture(battle);
         battle.Step(3);
         return fixture;
-    }
-
-    /// <summary>
-    /// Puts the calendar into its popup slot when the slot still holds the stand-in (the popup
-    /// layer does not build it yet); once the layer builds it, this leaves the slot alone.
-    /// </summary>
-    private static void InstallCalendar(BattleFixture f)
-    {
-        var slot = f.Ui.LIST_POP_UP[(int)TheUiManager.POP_UP.check_in];
-        if (slot.objPopup is not { } standIn || standIn.GetComponent<PopupStandIn>() is null)
-        {
-            return;
-        }
-        var days = f.World.Resources.Load<List<RewardData>>(ContentPaths.CheckInCalendar) ?? [];
-        slot.objPopup = CheckInPopupBuilder.Build(f.Ui.transform, new UiKit(GameAssets.Art(false)), days);
-        Component.Destroy(standIn);
     }
 
     /// <summary>Opens the calendar as the map does, with the profile's counter at <paramref name="profileDay"/>.</summary>

@@ -64,7 +64,6 @@ public sealed class LevelMapScreenTests
     public void DueCheckInIsOfferedHalfASecondAfterTheMapOpens()
     {
         using var f = LevelMapFixture.Open(checkInDue: true);
-        GiveTheCalendarItsScreen(f);
         var today = f.World.App.Now;
 
         Assert.False(f.B.Ui.isShowing(POP_UP.check_in));
@@ -74,35 +73,6 @@ public sealed class LevelMapScreenTests
         Assert.Equal(["OnShowPopup:check_in"], f.B.Events);
         Assert.Equal(0, f.Profile.iCurrentDay);
         Assert.Equal((today.Day, today.Month, today.Year), (f.Profile.iCheckInDay, f.Profile.iCheckInMonth, f.Profile.iCheckInYear));
-    }
-
-    [Fact]
-    public void WhileTheCalendarHasOnlyItsStandInTheDayIsNotUsedUp()
-    {
-        using var f = LevelMapFixture.Open(checkInDue: true);
-        var slot = f.B.Ui.LIST_POP_UP[(int)POP_UP.check_in].objPopup!;
-        if (slot.GetComponent<Holdout.Screens.PopupStandIn>() is null)
-        {
-            slot.AddComponent<Holdout.Screens.PopupStandIn>();
-        }
-        var before = (f.Profile.iCurrentDay, f.Profile.iCheckInDay, f.Profile.iCheckInMonth, f.Profile.iCheckInYear);
-
-        f.B.StepSeconds(2f);
-
-        Assert.False(f.B.Ui.isShowing(POP_UP.check_in));
-        Assert.Empty(f.B.Events);
-        Assert.Equal(before, (f.Profile.iCurrentDay, f.Profile.iCheckInDay, f.Profile.iCheckInMonth, f.Profile.iCheckInYear));
-    }
-
-    /// <summary>Makes sure the calendar's slot holds a real screen (it does once the calendar is built).</summary>
-    private static void GiveTheCalendarItsScreen(LevelMapFixture f)
-    {
-        var slot = f.B.Ui.LIST_POP_UP[(int)POP_UP.check_in].objPopup!;
-        if (slot.GetComponent<Holdout.Screens.PopupStandIn>() is { } standIn)
-        {
-            Holdout.Engine.Component.Destroy(standIn);
-        }
-        f.B.Step();
     }
 
     [Fact]

@@ -136,6 +136,6 @@ public sealed class SettingTests
         h.Step();
 
         Assert.True(h.Ui.isShowing(POP_UP.setting));
-        Assert.True(h.Ui.HasScreen(POP_UP.setting));
+        Assert.NotNull(h.Ui.LIST_POP_UP[(int)POP_UP.setting].objPopup!.GetComponent<Holdout.Popups.Setting>());
     }
 }

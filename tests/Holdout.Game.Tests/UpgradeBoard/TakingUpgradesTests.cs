@@ -112,7 +112,6 @@ public sealed class TakingUpgradesTests
         Assert.Equal(taken, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.poision_time25).bEQUIPED);
         Assert.Equal(counter, f.Board.txtStar_Yellow.text);
         Assert.False(f.B.Ui.isShowing(POP_UP.note));
-        Assert.False(f.Board.txtMessage!.gameObject.activeSelf);
         Assert.Equal(saves, f.B.CountLogged("SERIALZER: SAVE DONE!!!!"));
     }
 
@@ -146,35 +145,14 @@ public sealed class TakingUpgradesTests
         Assert.False(f.B.Ui.isShowing(POP_UP.note));
     }
 
-    [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void TheRefusalIsSaidWhateverTheNoteSlotHolds(bool standIn)
+    [Fact]
+    public void TheRefusalIsSaidInTheNotePopup()
     {
         using var f = UpgradeBoardFixture.Open(stars: []);
-        if (standIn)
-        {
-            f.UseNoteStandIn();
-        }
         f.Choose(KIND_OF_UPGRADE.freeze_range25);
 
         Assert.Equal(["ui_cannot"], f.Press(f.Info.buUpgrade!));
 
         f.AssertNoEnoughStarIsSaid();
-    }
-
-    [Fact]
-    public void TheBoardsOwnLineGoesAwayByItselfWhileTheNoteStaysOpen()
-    {
-        using var f = UpgradeBoardFixture.Open(stars: []);
-        f.UseNoteStandIn();
-        f.Choose(KIND_OF_UPGRADE.freeze_range25);
-        f.Press(f.Info.buUpgrade!);
-        Assert.True(f.Board.txtMessage!.gameObject.activeSelf);
-
-        f.B.StepSeconds(f.Board.fMessageTime + 0.2f);
-
-        Assert.False(f.Board.txtMessage.gameObject.activeSelf);
-        Assert.True(f.B.Ui.isShowing(POP_UP.note));
     }
 }

@@ -86,33 +86,13 @@ internal sealed class UpgradeBoardFixture : IDisposable
         return saved.GetUpgarde(kind)?.bEquiped ?? false;
     }
 
-    /// <summary>Puts a stand-in into the note slot, as it is while the note popup has no screen of its own.</summary>
-    public void UseNoteStandIn()
-    {
-        var ui = B.Ui;
-        var standIn = new GameObject("note stand-in");
-        standIn.AddComponent<PopupStandIn>();
-        standIn.transform.SetParent(ui.m_CanvasOfPopup!.transform, false);
-        standIn.SetActive(false);
-        ui.LIST_POP_UP[(int)TheUiManager.POP_UP.note].objPopup = standIn;
-    }
-
-    /// <summary>The refusal's words reach the player: in the note popup when it has its screen, else on the board.</summary>
+    /// <summary>The refusal's words reach the player in the note popup.</summary>
     public void AssertNoEnoughStarIsSaid()
     {
         const string words = "You don't have enough stars to upgrade!";
         Assert.True(B.Ui.isShowing(TheUiManager.POP_UP.note));
-        if (B.Ui.HasScreen(TheUiManager.POP_UP.note))
-        {
-            Assert.Equal(MainCode_Upgrade.NoteNoEnoughStar, Note.NOTE_CONTENT);
-            Assert.Equal(words, Note.Instance!.txtContent!.text);
-            Assert.False(Board.txtMessage!.gameObject.activeSelf);
-        }
-        else
-        {
-            Assert.True(Board.txtMessage!.gameObject.activeSelf);
-            Assert.Equal(words, Board.txtMessage.text);
-        }
+        Assert.Equal(MainCode_Upgrade.NoteNoEnoughStar, Note.NOTE_CONTENT);
+        Assert.Equal(words, Note.Instance!.txtContent!.text);
     }
 
     public void Dispose() => B.Dispose();
