@@ -19,8 +19,9 @@ public static class ProfileSalvage
         foreach (var element in root.Elements().ToList())
         {
             var field = typeof(ThePlayerData).GetField(element.Name.LocalName, BindingFlags.Public | BindingFlags.Instance);
-            if (field is null)
+            if (field is null || field.FieldType == typeof(BattleRecords))
             {
+                // The lifetime records read themselves leniently: a bad figure stays at zero.
                 continue;
             }
             if (ListEntryType(field.FieldType) is { } entryType)

@@ -1,3 +1,4 @@
+using System.Xml;
 using System.Globalization;
 using System.Text;
 using System.Xml.Linq;
@@ -65,6 +66,7 @@ public static class ProfileXml
         Value(x, 1, nameof(p.iCheckInDay), Int(p.iCheckInDay));
         Value(x, 1, nameof(p.iCheckInMonth), Int(p.iCheckInMonth));
         Value(x, 1, nameof(p.iCheckInYear), Int(p.iCheckInYear));
+        WriteRecords(x, p.RECORDS);
         x.Append('\n').Append("</ThePlayerData>");
         return x.ToString();
     }
@@ -93,9 +95,71 @@ public static class ProfileXml
                 case nameof(p.iCheckInDay): p.iCheckInDay = Int(e); break;
                 case nameof(p.iCheckInMonth): p.iCheckInMonth = Int(e); break;
                 case nameof(p.iCheckInYear): p.iCheckInYear = Int(e); break;
+                case nameof(p.RECORDS): p.RECORDS = ReadRecords(e); break;
             }
         }
         return p;
+    }
+
+    // Written as the serializer writes the record: every field in order, an empty list as one empty element.
+    private static void WriteRecords(StringBuilder x, BattleRecords r)
+    {
+        Open(x, 1, nameof(ThePlayerData.RECORDS));
+        Value(x, 2, nameof(r.iBattles), Int(r.iBattles));
+        Value(x, 2, nameof(r.iVictories), Int(r.iVictories));
+        Value(x, 2, nameof(r.iDefeats), Int(r.iDefeats));
+        Value(x, 2, nameof(r.fSeconds), XmlConvert.ToString(r.fSeconds));
+        Value(x, 2, nameof(r.iKills), Int(r.iKills));
+        Value(x, 2, nameof(r.iShots), Int(r.iShots));
+        Value(x, 2, nameof(r.iBulletsLanded), Int(r.iBulletsLanded));
+        Value(x, 2, nameof(r.iBulletsOnTarget), Int(r.iBulletsOnTarget));
+        Value(x, 2, nameof(r.fHomeDamage), XmlConvert.ToString(r.fHomeDamage));
+        Value(x, 2, nameof(r.iSupportsUsed), Int(r.iSupportsUsed));
+        if (r.LIST_KILL.Count == 0)
+        {
+            Indent(x, 2);
+            x.Append('<').Append(nameof(r.LIST_KILL)).Append(" />");
+        }
+        else
+        {
+            Open(x, 2, nameof(r.LIST_KILL));
+            foreach (var kill in r.LIST_KILL)
+            {
+                Open(x, 3, "KillCount");
+                Value(x, 4, nameof(kill.eZombie), kill.eZombie.ToString());
+                Value(x, 4, nameof(kill.iCount), Int(kill.iCount));
+                Close(x, 3, "KillCount");
+            }
+            Close(x, 2, nameof(r.LIST_KILL));
+        }
+        Close(x, 1, nameof(ThePlayerData.RECORDS));
+    }
+
+    /// <summary>The lifetime figures; a figure that cannot be read stays at zero, and a kill of an unknown kind is left out.</summary>
+    private static BattleRecords ReadRecords(XElement root)
+    {
+        var r = new BattleRecords();
+        int I(string name) => int.TryParse(root.Element(name)?.Value.Trim(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) && v >= 0 ? v : 0;
+        float F(string name) => float.TryParse(root.Element(name)?.Value.Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v) && v >= 0f ? v : 0f;
+        r.iBattles = I(nameof(r.iBattles));
+        r.iVictories = I(nameof(r.iVictories));
+        r.iDefeats = I(nameof(r.iDefeats));
+        r.fSeconds = F(nameof(r.fSeconds));
+        r.iShots = I(nameof(r.iShots));
+        r.iBulletsLanded = I(nameof(r.iBulletsLanded));
+        r.iBulletsOnTarget = Math.Min(I(nameof(r.iBulletsOnTarget)), r.iBulletsLanded);
+        r.fHomeDamage = F(nameof(r.fHomeDamage));
+        r.iSupportsUsed = I(nameof(r.iSupportsUsed));
+        // The kill count is the sum of the kills by kind, which the entries below add up again.
+        foreach (var kill in root.Element(nameof(r.LIST_KILL))?.Elements("KillCount") ?? [])
+        {
+            if (Enum.TryParse<TheEnumManager.ZOMBIE>(kill.Element("eZombie")?.Value.Trim(), out var kind) && Enum.IsDefined(kind)
+                && int.TryParse(kill.Element("iCount")?.Value.Trim(), NumberStyles.None, CultureInfo.InvariantCulture, out var count))
+            {
+                r.AddKill(kind, count);
+            }
+        }
+        return r;
     }
 
     private static GunData.WeData ReadGun(XElement entry)

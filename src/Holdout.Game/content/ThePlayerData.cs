@@ -24,6 +24,9 @@ public sealed class ThePlayerData
     public int iCheckInMonth;
     public int iCheckInYear;
 
+    /// <summary>Lifetime battle figures (the records page); absent from older saves, which load with zeros.</summary>
+    public BattleRecords RECORDS = new();
+
     /// <summary>Stars of a level (1 easy, 2 normal, 3 nightmare), or -1 when it has not been won.</summary>
     public int GetStar(int _level) => _level >= 0 && _level < LIST_STAR.Count ? LIST_STAR[_level] : -1;
 

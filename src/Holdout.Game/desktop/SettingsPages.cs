@@ -162,6 +162,7 @@ public sealed class SettingsPages : Behaviour
     /// <summary>Opens the settings popup straight on its records page (from the level map).</summary>
     public static void OpenRecords()
     {
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
         ePageOnOpen = PAGE.records;
         TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
         if (TheUiManager.Instance?.LIST_POP_UP[(int)TheUiManager.POP_UP.setting].objPopup?.GetComponent<SettingsPages>() is { } pages)

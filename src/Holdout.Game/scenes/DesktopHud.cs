@@ -14,6 +14,7 @@ public static class DesktopHud
 
     public static void Build(MainCode_Gameplay battle, UiKit kit)
     {
+        new GameObject("BattleStats").AddComponent<BattleStats>();
         var canvas = UiKit.Canvas("Crosshair", CrosshairOrder);
         var crosshair = canvas.gameObject.AddComponent<BattleCrosshair>();
         crosshair.m_Canvas = canvas;

@@ -98,6 +98,8 @@ public static class LevelSelectionScene
         map.buSetting = kit.Button(root, "Setting", "ui.button_round", new Vector2(-576f, 306f), new Vector2(84f, 84f), glyph: "ui.icon_settings");
         map.buVideoReward = kit.Button(root, "VideoReward", "ui.button_round", new Vector2(-482f, 306f), new Vector2(84f, 84f), glyph: "ui.icon_video");
         map.buBugReport = kit.Button(root, "BugReport", "ui.button_round", new Vector2(-388f, 306f), new Vector2(84f, 84f), glyph: "ui.icon_info");
+        // The player's lifetime records, on the settings popup's records page.
+        kit.Button(root, "Records", "ui.button_round", new Vector2(-200f, 306f), new Vector2(84f, 84f), glyph: "ui.star_full").onClick.AddListener(Desktop.SettingsPages.OpenRecords);
         WheelScreenBuilder.Build(kit, root, new Vector2(-294f, 306f));
         map.buUpgrade = kit.Button(root, "Upgrade", "ui.button_blue", new Vector2(490f, 306f), new Vector2(280f, 84f), "UPGRADES", "ui.icon_upgrade", 30f);
     }

@@ -38,6 +38,7 @@ public static class PopupBuilders
         UiKit.Label(frame.transform, "Note", "Every wave is down!", new Vector2(0f, 88f), new Vector2(480f, 40f), 28f, UiKit.Cream, FontKind.Body);
         popup.buRate = kit.Button(frame.transform, "buRate", "ui.button_blue", new Vector2(-160f, 172f), new Vector2(220f, 86f), "RATE", fontSize: 34f);
         popup.buContinue = kit.Button(frame.transform, "buContinue", "ui.button_green", new Vector2(110f, 172f), new Vector2(290f, 92f), "CONTINUE", "ui.icon_play", 36f);
+        DesktopPopups.AddFigures(obj, kit, -490f);
         return obj;
     }
 
@@ -74,6 +75,7 @@ public static class PopupBuilders
         var popup = obj.AddComponent<Gameover>();
         popup.buLevelSelection = kit.Button(frame.transform, "buLevelSelection", "ui.button_orange", new Vector2(-135f, 130f), new Vector2(240f, 88f), "MAP", "ui.icon_back", 36f);
         popup.buReplay = kit.Button(frame.transform, "buReplay", "ui.button_green", new Vector2(135f, 130f), new Vector2(240f, 88f), "REPLAY", "ui.icon_reload", 36f);
+        DesktopPopups.AddFigures(obj, kit, -470f);
         return obj;
     }
 

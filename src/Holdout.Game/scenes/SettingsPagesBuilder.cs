@@ -26,6 +26,8 @@ public static class SettingsPagesBuilder
         pages.objControls = BuildControls(popup.transform, kit, pages, close);
         pages.objMore.SetActive(false);
         pages.objControls.SetActive(false);
+        pages.objRecords = BuildRecords(popup.transform, kit, pages, close);
+        pages.objRecords.SetActive(false);
         return pages;
     }
 
@@ -58,13 +60,14 @@ public static class SettingsPagesBuilder
             level.txtValue = UiKit.Label(frame, "Value", "100 %", new Vector2(340f, y), new Vector2(120f, 40f), 28f, UiKit.Gold, FontKind.Body);
         }
 
-        var wide = new Vector2(390f, 64f);
-        pages.buSpeed = kit.Button(frame, "buSpeed", "ui.button_blue", new Vector2(-200f, 74f), wide, "BATTLE SPEED: 1x", fontSize: 26f);
-        pages.buShake = kit.Button(frame, "buShake", "ui.button_blue", new Vector2(200f, 74f), wide, "SCREEN SHAKE: ON", fontSize: 26f);
-        pages.buFlashes = kit.Button(frame, "buFlashes", "ui.button_blue", new Vector2(-200f, 146f), wide, "FLASHES: FULL", fontSize: 26f);
-        pages.buFocus = kit.Button(frame, "buFocus", "ui.button_blue", new Vector2(200f, 146f), wide, "PAUSE ON FOCUS LOSS: ON", fontSize: 26f);
-        pages.buConfirm = kit.Button(frame, "buConfirm", "ui.button_orange", new Vector2(-200f, 218f), wide, "CONFIRM SPENDS OVER 100", fontSize: 26f);
-        pages.buControls = kit.Button(frame, "buControls", "ui.button_green", new Vector2(200f, 218f), wide, "CONTROLS", "ui.icon_settings", 28f);
+        var wide = new Vector2(390f, 58f);
+        pages.buSpeed = kit.Button(frame, "buSpeed", "ui.button_blue", new Vector2(-200f, 62f), wide, "BATTLE SPEED: 1x", fontSize: 26f);
+        pages.buShake = kit.Button(frame, "buShake", "ui.button_blue", new Vector2(200f, 62f), wide, "SCREEN SHAKE: ON", fontSize: 26f);
+        pages.buFlashes = kit.Button(frame, "buFlashes", "ui.button_blue", new Vector2(-200f, 126f), wide, "FLASHES: FULL", fontSize: 26f);
+        pages.buFocus = kit.Button(frame, "buFocus", "ui.button_blue", new Vector2(200f, 126f), wide, "PAUSE ON FOCUS LOSS: ON", fontSize: 26f);
+        pages.buConfirm = kit.Button(frame, "buConfirm", "ui.button_orange", new Vector2(-200f, 190f), wide, "CONFIRM SPENDS OVER 100", fontSize: 26f);
+        pages.buControls = kit.Button(frame, "buControls", "ui.button_green", new Vector2(200f, 190f), wide, "CONTROLS", "ui.icon_settings", 28f);
+        pages.buRecords = kit.Button(frame, "buRecords", "ui.button_green", new Vector2(0f, 254f), wide, "RECORDS", "ui.star_full", 28f);
         return frame.gameObject;
     }
 
@@ -102,6 +105,20 @@ public static class SettingsPagesBuilder
         UiKit.Label(frame, "Fixed", "Left click: fire, place a support   Right click: cancel placing   Mouse wheel: next gun   F11 or Alt+Enter: fullscreen",
             new Vector2(0f, 252f), new Vector2(1000f, 30f), 20f, UiKit.Cream, FontKind.Body);
         page.buDefaults = kit.Button(frame, "buDefaults", "ui.button_orange", new Vector2(0f, 300f), new Vector2(260f, 60f), "DEFAULTS", fontSize: 28f);
+        return frame.gameObject;
+    }
+
+    private static GameObject BuildRecords(Transform parent, UiKit kit, SettingsPages pages, Button? close)
+    {
+        var size = new Vector2(880f, 620f);
+        var frame = Frame(kit, parent, "RECORDS", size);
+        pages.buRecordsBack = BackButton(kit, frame, size);
+        CloseButton(kit, frame, size, close);
+        var page = frame.gameObject.AddComponent<RecordsPage>();
+        page.txtTotals = UiKit.Label(frame, "txtTotals", "", new Vector2(-190f, 40f), new Vector2(400f, 400f), 28f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
+        page.txtTotals.wrap = true;
+        page.txtKills = UiKit.Label(frame, "txtKills", "", new Vector2(230f, 40f), new Vector2(340f, 440f), 24f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
+        page.txtKills.wrap = true;
         return frame.gameObject;
     }
 

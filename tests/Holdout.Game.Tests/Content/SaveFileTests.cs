@@ -52,7 +52,7 @@ public sealed class SaveFileTests : IDisposable
         Assert.Equal("http://www.w3.org/2001/XMLSchema", root.GetNamespaceOfPrefix("xsd")?.NamespaceName);
         Assert.Equal("http://www.w3.org/2001/XMLSchema-instance", root.GetNamespaceOfPrefix("xsi")?.NamespaceName);
         Assert.Equal(
-            ["CURRENT_DIFFICUFT", "bFirstGame", "iCurrentLevel", "iGem", "LIST_STAR", "LIST_WEAPON", "LIST_DEFENSE", "LIST_UPGRADE", "LIST_SUPPORT", "iCurrentDay", "iCheckInDay", "iCheckInMonth", "iCheckInYear"],
+            ["CURRENT_DIFFICUFT", "bFirstGame", "iCurrentLevel", "iGem", "LIST_STAR", "LIST_WEAPON", "LIST_DEFENSE", "LIST_UPGRADE", "LIST_SUPPORT", "iCurrentDay", "iCheckInDay", "iCheckInMonth", "iCheckInYear", "RECORDS"],
             root.Elements().Select(e => e.Name.LocalName));
         Assert.Equal(("easy", "200", "-1"), (root.Element("CURRENT_DIFFICUFT")!.Value, root.Element("iGem")!.Value, root.Element("iCurrentDay")!.Value));
         Assert.Empty(root.Element("LIST_STAR")!.Elements());

@@ -1,0 +1,24 @@
+using Holdout.Content;
+using Holdout.Engine;
+
+namespace Holdout.Desktop;
+
+/// <summary>The battle's figures beside the victory and game-over popups, with the player's lifetime tally under them.</summary>
+public sealed class BattleFigures : Behaviour
+{
+    public Text? txtFigures;
+    public Text? txtLifetime;
+
+    public override void OnEnable()
+    {
+        var battle = BattleStats.Current?.THIS_BATTLE ?? new BattleRecords();
+        if (txtFigures is not null)
+        {
+            txtFigures.text = BattleStats.Describe(battle, kindsShown: 4);
+        }
+        if (txtLifetime is not null && TheDataManager.Instance?.THE_DATA_PLAYER.RECORDS is { } all)
+        {
+            txtLifetime.text = "All battles: " + all.iVictories + " won, " + all.iDefeats + " lost";
+        }
+    }
+}
