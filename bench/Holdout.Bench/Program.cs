@@ -3,7 +3,7 @@ namespace Holdout.Bench;
 /// <summary>Runs one benchmark by name, or all of them.</summary>
 public static class Program
 {
-    private static readonly string[] Names = ["engine", "draw", "art", "sound", "startup", "audio", "saves", "balance", "soak", "all"];
+    private static readonly string[] Names = ["engine", "physics", "draw", "battle", "art", "sound", "startup", "audio", "saves", "balance", "soak", "all"];
 
     public static int Main(string[] args)
     {
@@ -23,8 +23,14 @@ public static class Program
                 case "engine":
                     EngineLoopBench.Run();
                     return 0;
+                case "physics":
+                    PhysicsBench.Run();
+                    return 0;
                 case "draw":
                     DrawBench.Run();
+                    return 0;
+                case "battle":
+                    BattleBench.Run();
                     return 0;
                 case "art":
                     ArtBench.Run();
@@ -47,7 +53,9 @@ public static class Program
                     return 0;
                 case "all":
                     EngineLoopBench.Run();
+                    PhysicsBench.Run();
                     DrawBench.Run();
+                    BattleBench.Run();
                     ArtBench.Run();
                     SoundBench.Run();
                     StartupBench.Run();

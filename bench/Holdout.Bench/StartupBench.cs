@@ -75,6 +75,93 @@ public static class StartupBench
         Report("warm, in-process, from the cache", warmCached);
         Report("warm, in-process, headless (sizes only, sound from the cache)", warmHeadless);
         Console.WriteLine($"startup: cache files {string.Join(", ", files)}");
+        FirstFrame(root);
+    }
+
+    public const double FirstFrameGoalMs = 600;
+    public const double CachedFirstFrameGoalMs = 400;
+
+    /// <summary>
+    /// The whole start as a player meets it: the game itself started in a window on an empty data
+    /// folder (no cache), then again on that folder (its cache made), each until its first frame is
+    /// on screen, as the game's own log line reports it (process start to the frame's swap).
+    /// </summary>
+    private static void FirstFrame(string root)
+    {
+        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.WriteLine("startup: first frame skipped, no display (run under xvfb-run)");
+            return;
+        }
+        if (GameExecutable() is not { } game)
+        {
+            Console.WriteLine("startup: first frame skipped, the game's build was not found beside the bench's");
+            return;
+        }
+        var fresh = new List<double>();
+        var cached = new List<double>();
+        for (var i = 0; i < ChildRuns; i++)
+        {
+            var data = Path.Combine(root, "game-" + i);
+            if (RunGame(game, data) is not { } a || RunGame(game, data) is not { } b)
+            {
+                return;
+            }
+            fresh.Add(a);
+            cached.Add(b);
+        }
+        ReportAgainst("first frame of the game, no cache", fresh, FirstFrameGoalMs);
+        ReportAgainst("first frame of the game, from the cache", cached, CachedFirstFrameGoalMs);
+    }
+
+    private static void ReportAgainst(string what, List<double> runs, double goal)
+    {
+        runs.Sort();
+        var median = runs[runs.Count / 2];
+        Console.WriteLine(FormattableString.Invariant(
+            $"startup: {what}: median {median:0} ms of {runs.Count} (best {runs[0]:0}, worst {runs[^1]:0}), goal {goal:0} ms {(median <= goal ? "OK" : "OVER")}"));
+    }
+
+    /// <summary>The game's Holdout.dll of the same configuration, found from the repository root above the bench.</summary>
+    private static string? GameExecutable()
+    {
+        var here = AppContext.BaseDirectory;
+        var configuration = here.Contains($"{Path.DirectorySeparatorChar}Debug{Path.DirectorySeparatorChar}", StringComparison.Ordinal) ? "Debug" : "Release";
+        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Holdout.sln")))
+            {
+                var dll = Path.Combine(dir.FullName, "src", "Holdout", "bin", configuration, "net10.0", "Holdout.dll");
+                return File.Exists(dll) ? dll : null;
+            }
+        }
+        return null;
+    }
+
+    private static double? RunGame(string game, string dataPath)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var arg in new[] { game, "--data-dir", dataPath, "--frames", "2" })
+        {
+            start.ArgumentList.Add(arg);
+        }
+        using var child = Process.Start(start) ?? throw new InvalidOperationException("cannot start the game");
+        var error = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("FIRST FRAME: ", StringComparison.Ordinal));
+        if (child.ExitCode != 0 || line is null)
+        {
+            Console.WriteLine($"startup: the game's run failed (exit {child.ExitCode}):");
+            Console.WriteLine(output + error.Result);
+            return null;
+        }
+        return double.Parse(line.Split(' ')[2], CultureInfo.InvariantCulture);
     }
 
     private static void Report(string what, List<double> runs)

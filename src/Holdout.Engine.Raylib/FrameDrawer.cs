@@ -126,7 +126,37 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
             DrawPlaceholder(in c);
             return;
         }
+        if (c.Opaque && DrawnTexelForPixel(in c))
+        {
+            DrawUnfiltered(gpu, in c);
+            return;
+        }
         RL.Raylib.DrawTexturePro(gpu, ToRectangle(c.Source), ToRectangle(c.Dest), c.Origin, c.Rotation, c.Color.ToRaylib());
+    }
+
+    /// <summary>Unturned, at its own size and on whole pixels: each pixel falls on one texel's centre.</summary>
+    private static bool DrawnTexelForPixel(in DrawCommand c)
+    {
+        var left = c.Dest.x - c.Origin.X;
+        var top = c.Dest.y - c.Origin.Y;
+        return c.Rotation == 0f
+            && MathF.Abs(MathF.Abs(c.Dest.width) - MathF.Abs(c.Source.width)) < 0.01f
+            && MathF.Abs(MathF.Abs(c.Dest.height) - MathF.Abs(c.Source.height)) < 0.01f
+            && MathF.Abs(left - MathF.Round(left)) < 0.01f
+            && MathF.Abs(top - MathF.Round(top)) < 0.01f;
+    }
+
+    /// <summary>
+    /// A backdrop copied texel for texel: filtering would give the same colours, but software GL
+    /// samples far faster without it. The filter belongs to the whole page, so it is set back at once.
+    /// </summary>
+    private static void DrawUnfiltered(RL.Texture2D gpu, in DrawCommand c)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Point);
+        RL.Raylib.DrawTexturePro(gpu, ToRectangle(c.Source), ToRectangle(c.Dest), c.Origin, c.Rotation, c.Color.ToRaylib());
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Bilinear);
     }
 
     /// <summary>

@@ -216,16 +216,22 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         }
     }
 
+    /// <summary>The windowed placement now; the one kept is handed back while nothing moved, so a frame costs no garbage.</summary>
     private WindowPlacement CurrentWindowed()
     {
         var at = RL.Raylib.GetWindowPosition();
+        var (width, height, x, y, monitor) = (RL.Raylib.GetScreenWidth(), RL.Raylib.GetScreenHeight(), (int)at.X, (int)at.Y, RL.Raylib.GetCurrentMonitor());
+        if (_windowed.Width == width && _windowed.Height == height && _windowed.X == x && _windowed.Y == y && _windowed.Monitor == monitor)
+        {
+            return _windowed;
+        }
         return new WindowPlacement
         {
-            Width = RL.Raylib.GetScreenWidth(),
-            Height = RL.Raylib.GetScreenHeight(),
-            X = (int)at.X,
-            Y = (int)at.Y,
-            Monitor = RL.Raylib.GetCurrentMonitor(),
+            Width = width,
+            Height = height,
+            X = x,
+            Y = y,
+            Monitor = monitor,
         };
     }
 

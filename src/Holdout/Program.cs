@@ -81,6 +81,11 @@ public static class Program
         using var signals = new StopSignals();
         Log.Info($"HOLDOUT {version}: data folder {dataPath}{(options.Headless ? ", headless" : "")}");
 
+        if (!options.Headless)
+        {
+            // Painting and synthesis use the other cores while the window and its fonts open.
+            Holdout.Assets.GameAssets.BeginWarming(Path.Combine(dataPath, "cache"));
+        }
         RaylibPlatformBackend? window = null;
         IPlatformBackend backend;
         if (options.Headless)
@@ -152,6 +157,7 @@ public static class Program
 
         WindowPlacement? remembered = null;
         var framesSinceRemembered = 0;
+        var firstFrameShown = false;
         var loop = new GameLoop(world, stoppable)
         {
             MaxFrames = options.Frames ?? 0,
@@ -159,6 +165,12 @@ public static class Program
             ScreenshotPath = options.Screenshot,
             AfterFrame = window is null ? null : () =>
             {
+                if (!firstFrameShown)
+                {
+                    firstFrameShown = true;
+                    // The start-up benchmark reads this line: from the process start to the first frame on screen.
+                    Log.Info($"FIRST FRAME: {(DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalMilliseconds:0} ms after the start");
+                }
                 window.HandleWindowKeys();
                 // Once a second is enough: the last placement is kept again when the loop ends.
                 if (++framesSinceRemembered >= 60)

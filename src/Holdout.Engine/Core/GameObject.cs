@@ -1,3 +1,4 @@
+using System.Buffers;
 namespace Holdout.Engine;
 
 /// <summary>
@@ -145,9 +146,61 @@ public sealed class GameObject
     private void Propagate(bool active)
     {
         _activeInHierarchy = active;
-        // Copies, because an Awake or OnEnable may add components or reparent objects below this one.
-        foreach (var c in _components.ToArray())
+        // Copies, because an Awake or OnEnable may add components or reparent objects below this one;
+        // the copies are lent by a pool, so switching pooled objects on and off costs no garbage.
+        var componentCount = _components.Count;
+        var components = ArrayPool<Component>.Shared.Rent(componentCount);
+        _components.CopyTo(components);
+        try
         {
+            if (!PropagateTo(components, componentCount, active))
+            {
+                return;
+            }
+        }
+        finally
+        {
+            Array.Clear(components, 0, componentCount);
+            ArrayPool<Component>.Shared.Return(components);
+        }
+        var childCount = transform.Children.Count;
+        if (childCount == 0)
+        {
+            return;
+        }
+        var children = ArrayPool<Transform>.Shared.Rent(childCount);
+        for (var i = 0; i < childCount; i++)
+        {
+            children[i] = transform.Children[i];
+        }
+        try
+        {
+            for (var i = 0; i < childCount; i++)
+            {
+                var child = children[i];
+                if (child.gameObject._activeSelf && child.parent == transform)
+                {
+                    child.gameObject.Propagate(active);
+                }
+                if (_activeInHierarchy != active)
+                {
+                    return;
+                }
+            }
+        }
+        finally
+        {
+            Array.Clear(children, 0, childCount);
+            ArrayPool<Transform>.Shared.Return(children);
+        }
+    }
+
+    /// <summary>Runs the switch on each component; false when a hook switched the object back.</summary>
+    private bool PropagateTo(Component[] components, int count, bool active)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            var c = components[i];
             if (c is Behaviour b)
             {
                 if (active)
@@ -163,21 +216,10 @@ public sealed class GameObject
             {
                 // A hook switched this object back (a popup hiding itself in Awake): that switch has
                 // already brought the rest of the object and its children to the new state.
-                return;
+                return false;
             }
         }
-        var children = transform.Children.Count == 0 ? [] : transform.Children.ToArray();
-        foreach (var child in children)
-        {
-            if (child.gameObject._activeSelf && child.parent == transform)
-            {
-                child.gameObject.Propagate(active);
-            }
-            if (_activeInHierarchy != active)
-            {
-                return;
-            }
-        }
+        return true;
     }
 
     internal void RemoveComponent(Component component) => _components.Remove(component);

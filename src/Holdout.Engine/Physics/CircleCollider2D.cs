@@ -25,6 +25,8 @@ public sealed class CircleCollider2D : Collider2D
         }
     }
 
+    internal override float SweepRadius => WorldRadius;
+
     public override bool OverlapPoint(Vector2 point) => Vector2.DistanceSquared(point, WorldCenter) <= WorldRadius * WorldRadius;
 
     internal override bool Overlaps(Collider2D other)

@@ -5,7 +5,24 @@ namespace Holdout.Engine;
 /// <summary>A 2D area of an object for trigger contacts and point queries; the object's tag names it.</summary>
 public abstract class Collider2D : Behaviour
 {
+    internal readonly record struct Contact(long Serial, Collider2D Other);
+
     internal int Slot = -1;
+
+    /// <summary>
+    /// Counts up with every enabling in the world, so a collider switched off and on again is a new
+    /// partner to every contact, and serials sort as the enabling did.
+    /// </summary>
+    internal long Serial;
+
+    /// <summary>This collider's contacts with colliders enabled after it, as of the last trigger pass.</summary>
+    internal List<Contact> Contacts = [];
+
+    /// <summary>The same, being gathered by the pass under way.</summary>
+    internal List<Contact> FreshContacts = [];
+
+    /// <summary>Set by the trigger pass while it compares one partner's old and new contacts.</summary>
+    internal long Mark;
 
     public Vector2 offset { get; set; }
 
@@ -27,6 +44,9 @@ public abstract class Collider2D : Behaviour
     public abstract Rect Bounds { get; }
 
     internal abstract bool Overlaps(Collider2D other);
+
+    /// <summary>The circle's world radius, or a negative number for a box (whose area is its bounds).</summary>
+    internal virtual float SweepRadius => -1f;
 
     internal override void EngineEnable() => World.Physics.Add(this);
 

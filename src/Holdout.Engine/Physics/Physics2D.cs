@@ -10,20 +10,62 @@ public readonly record struct RaycastHit2D(Collider2D? collider)
     public Transform? transform => collider?.transform;
 }
 
-/// <summary>Trigger contacts between colliders and the point query of touches.</summary>
+/// <summary>
+/// Trigger contacts between colliders and the point query of touches. Each frame every collider's
+/// bounds are taken once, sorted by their left edge and swept, so only pairs whose bounds share
+/// some x are looked at: the cost grows with the colliders and their near neighbours, not with
+/// every pair on the field.
+/// </summary>
 public sealed class Physics2D
 {
+    private static readonly Comparison<(Collider2D, Collider2D)> BySlots = CompareSlots;
+
     private readonly World _world;
     private readonly List<Collider2D?> _colliders = [];
-    private readonly HashSet<(Collider2D, Collider2D)> _touching = [];
-    private readonly HashSet<(Collider2D, Collider2D)> _touchingNow = [];
     private readonly List<(Collider2D, Collider2D)> _entered = [];
+    private long _serials;
+    private long _marks;
+    private SweepEntry[] _sweep = new SweepEntry[64];
+    private float[] _lefts = new float[64];
 
     internal Physics2D(World world) => _world = world;
+
+    private struct SweepEntry
+    {
+        public Rect Bounds;
+        public Vector2 Centre;
+
+        /// <summary>Negative for a box.</summary>
+        public float Radius;
+        public Collider2D Collider;
+        public GameObject Owner;
+        public int Slot;
+        public bool IsTrigger;
+    }
+
+    /// <summary>The same test as the colliders' own, on the areas taken at the start of the pass.</summary>
+    private static bool Overlap(in SweepEntry a, in SweepEntry b)
+    {
+        if (a.Radius >= 0f && b.Radius >= 0f)
+        {
+            var rr = a.Radius + b.Radius;
+            return Vector2.DistanceSquared(a.Centre, b.Centre) <= rr * rr;
+        }
+        if (a.Radius >= 0f || b.Radius >= 0f)
+        {
+            ref readonly var circle = ref a.Radius >= 0f ? ref a : ref b;
+            ref readonly var box = ref a.Radius >= 0f ? ref b : ref a;
+            var nearest = new Vector2(Math.Clamp(circle.Centre.X, box.Bounds.x, box.Bounds.xMax), Math.Clamp(circle.Centre.Y, box.Bounds.y, box.Bounds.yMax));
+            return Vector2.DistanceSquared(circle.Centre, nearest) <= circle.Radius * circle.Radius;
+        }
+        // Two boxes touch exactly when their bounds do, which the sweep has checked already.
+        return true;
+    }
 
     internal void Add(Collider2D c)
     {
         c.Slot = _colliders.Count;
+        c.Serial = ++_serials;
         _colliders.Add(c);
     }
 
@@ -34,7 +76,9 @@ public sealed class Physics2D
             _colliders[c.Slot] = null;
         }
         c.Slot = -1;
-        _touching.RemoveWhere(p => p.Item1 == c || p.Item2 == c);
+        // Its contacts end; those others keep with it name its old serial, which is never seen again.
+        c.Contacts.Clear();
+        c.FreshContacts.Clear();
     }
 
     /// <summary>
@@ -71,42 +115,63 @@ public sealed class Physics2D
         return added;
     }
 
-    /// <summary>Calls OnTriggerEnter2D on both sides of every pair that started touching since the last frame.</summary>
+    /// <summary>
+    /// Calls OnTriggerEnter2D on both sides of every pair that started touching since the last frame,
+    /// pairs in the order of their colliders' enabling (the earlier collider of a pair first).
+    /// </summary>
     internal void RunTriggers()
     {
         Compact();
-        _touchingNow.Clear();
         _entered.Clear();
         var n = _colliders.Count;
+        if (_sweep.Length < n)
+        {
+            var size = Math.Max(n, _sweep.Length * 2);
+            _sweep = new SweepEntry[size];
+            _lefts = new float[size];
+        }
         for (var i = 0; i < n; i++)
         {
-            var a = _colliders[i]!;
-            var ab = a.Bounds;
+            var c = _colliders[i]!;
+            var bounds = c.Bounds;
+            var radius = c.SweepRadius;
+            var centre = radius >= 0f ? c.WorldCenter : default;
+            _sweep[i] = new SweepEntry { Bounds = bounds, Centre = centre, Radius = radius, Collider = c, Owner = c.gameObject, Slot = i, IsTrigger = c.isTrigger };
+            _lefts[i] = bounds.x;
+        }
+        Array.Sort(_lefts, _sweep, 0, n);
+        for (var i = 0; i < n; i++)
+        {
+            ref readonly var a = ref _sweep[i];
+            var right = a.Bounds.xMax;
             for (var j = i + 1; j < n; j++)
             {
-                var b = _colliders[j]!;
-                if (a.gameObject == b.gameObject || !(a.isTrigger || b.isTrigger))
+                ref readonly var b = ref _sweep[j];
+                if (b.Bounds.x > right)
+                {
+                    // Sorted by left edge: nothing further along can reach back to a.
+                    break;
+                }
+                if (a.Owner == b.Owner || !(a.IsTrigger || b.IsTrigger) || a.Bounds.y > b.Bounds.yMax || b.Bounds.y > a.Bounds.yMax)
                 {
                     continue;
                 }
-                var bb = b.Bounds;
-                if (ab.x > bb.xMax || bb.x > ab.xMax || ab.y > bb.yMax || bb.y > ab.yMax || !a.Overlaps(b))
+                if (!Overlap(in a, in b))
                 {
                     continue;
                 }
-                var pair = (a, b);
-                _touchingNow.Add(pair);
-                if (!_touching.Contains(pair))
-                {
-                    _entered.Add(pair);
-                }
+                // Slots follow the enabling too, so the earlier-enabled collider keeps the contact.
+                var (first, second) = a.Slot < b.Slot ? (a.Collider, b.Collider) : (b.Collider, a.Collider);
+                first.FreshContacts.Add(new Collider2D.Contact(second.Serial, second));
             }
         }
-        _touching.Clear();
-        foreach (var p in _touchingNow)
+        // The sweep keeps no colliders alive between frames.
+        Array.Clear(_sweep, 0, n);
+        for (var i = 0; i < n; i++)
         {
-            _touching.Add(p);
+            FindEntered(_colliders[i]!);
         }
+        _entered.Sort(BySlots);
         foreach (var (a, b) in _entered)
         {
             Notify(a, b);
@@ -114,6 +179,42 @@ public sealed class Physics2D
         }
     }
 
+    /// <summary>
+    /// Marks the partners of the last pass (those still in the same enabling), then every contact
+    /// found now whose partner is unmarked has just begun.
+    /// </summary>
+    private void FindEntered(Collider2D c)
+    {
+        var fresh = c.FreshContacts;
+        var old = c.Contacts;
+        if (fresh.Count > 0)
+        {
+            var mark = ++_marks;
+            foreach (var contact in old)
+            {
+                if (contact.Other.Serial == contact.Serial)
+                {
+                    contact.Other.Mark = mark;
+                }
+            }
+            foreach (var contact in fresh)
+            {
+                if (contact.Other.Mark != mark)
+                {
+                    _entered.Add((c, contact.Other));
+                }
+            }
+        }
+        old.Clear();
+        c.Contacts = fresh;
+        c.FreshContacts = old;
+    }
+
+    private static int CompareSlots((Collider2D, Collider2D) x, (Collider2D, Collider2D) y)
+    {
+        var c = x.Item1.Slot.CompareTo(y.Item1.Slot);
+        return c != 0 ? c : x.Item2.Slot.CompareTo(y.Item2.Slot);
+    }
     private void Notify(Collider2D self, Collider2D other)
     {
         if (!self.Live || !other.Live)

@@ -71,12 +71,21 @@ public sealed class Text : Graphic
         _layoutFont = font;
         var measurer = World.TextMeasurer;
         var fs = fontSize;
+        // Most texts are one line (counters, labels): they are laid out without splitting.
+        var oneLine = !text.Contains('\n');
         if (shrinkToFit && !wrap && text.Length > 0)
         {
             var widest = 0f;
-            foreach (var line in text.Split('\n'))
+            if (oneLine)
             {
-                widest = MathF.Max(widest, measurer.Measure(line, font, fs).X);
+                widest = measurer.Measure(text, font, fs).X;
+            }
+            else
+            {
+                foreach (var line in text.Split('\n'))
+                {
+                    widest = MathF.Max(widest, measurer.Measure(line, font, fs).X);
+                }
             }
             if (widest > size.X && widest > 0)
             {
@@ -85,6 +94,11 @@ public sealed class Text : Graphic
         }
         EffectiveFontSize = fs;
         _lines.Clear();
+        if (oneLine && !wrap)
+        {
+            _lines.Add((text, measurer.Measure(text, font, fs).X));
+            return;
+        }
         foreach (var paragraph in text.Split('\n'))
         {
             if (!wrap)

@@ -20,6 +20,10 @@ public static class GameAssets
     /// </summary>
     public static void UseCache(string? folder)
     {
+        if (folder is not null && Volatile.Read(ref _cache)?.Folder == Path.GetFullPath(folder))
+        {
+            return;
+        }
         Volatile.Write(ref _cache, folder is null ? null : new AssetCache(folder));
         if (PaintedArt.IsValueCreated || SoundsLazy.IsValueCreated)
         {
@@ -31,6 +35,18 @@ public static class GameAssets
     public static ArtLibrary Art(bool paintPixels) => paintPixels ? PaintedArt.Value : SizedArt.Value;
 
     public static SoundLibrary Sounds => SoundsLazy.Value;
+
+    /// <summary>
+    /// Starts making the painted art and the sound on worker threads with <paramref name="cacheFolder"/>
+    /// as the cache, without waiting: the window and its fonts open meanwhile, and the scene's
+    /// <see cref="Warm"/> then waits only for what is left.
+    /// </summary>
+    public static void BeginWarming(string cacheFolder)
+    {
+        UseCache(cacheFolder);
+        _ = Task.Run(() => Art(paintPixels: true));
+        _ = Task.Run(() => Sounds);
+    }
 
     /// <summary>Makes art and sound on worker threads at once, so both share the start-up wait.</summary>
     public static void Warm(bool paintPixels)

@@ -15,6 +15,15 @@ namespace Holdout.Desktop;
 /// </summary>
 public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
 {
+    // Kept once: the battle looks at these keys every frame.
+    private static readonly (GameAction action, SUPPORT support)[] SupportKeys =
+    [
+        (GameAction.Grenade, SUPPORT.grenade),
+        (GameAction.Freeze, SUPPORT.freeze),
+        (GameAction.Poison, SUPPORT.poison),
+        (GameAction.BigBomb, SUPPORT.big_bomb),
+    ];
+
     public KeyBindings Bindings { get; } = new();
 
     /// <summary>While the controls page waits for a key, keys do nothing else.</summary>
@@ -120,14 +129,7 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
         {
             StepGun(battle, input.ScrollDelta < 0f ? 1 : -1);
         }
-        (GameAction action, SUPPORT support)[] supports =
-        [
-            (GameAction.Grenade, SUPPORT.grenade),
-            (GameAction.Freeze, SUPPORT.freeze),
-            (GameAction.Poison, SUPPORT.poison),
-            (GameAction.BigBomb, SUPPORT.big_bomb),
-        ];
-        foreach (var (action, support) in supports)
+        foreach (var (action, support) in SupportKeys)
         {
             if (Pressed(action))
             {

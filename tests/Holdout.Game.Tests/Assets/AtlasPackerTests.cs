@@ -57,7 +57,7 @@ public class AtlasPackerTests
     [Fact]
     public void An_over_large_sprite_is_refused_with_its_name_and_size()
     {
-        var e = Assert.Throws<ArgumentException>(() => AtlasPacker.Pack([("small", 10, 10), ("background.sky", 2046, 300)]));
+        var e = Assert.Throws<ArgumentException>(() => AtlasPacker.Pack([("small", 10, 10), ("background.sky", 2046, 300)], maxPageSize: 2048));
         Assert.Contains("background.sky", e.Message);
         Assert.Contains("2046x300", e.Message);
         Assert.Contains("2048", e.Message);

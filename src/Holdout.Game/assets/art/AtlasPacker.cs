@@ -14,7 +14,7 @@ public sealed record AtlasLayout(IReadOnlyList<(int width, int height)> Pages, I
 /// </summary>
 public static class AtlasPacker
 {
-    public const int MaxPageSize = 2048;
+    public const int MaxPageSize = 4096;
     public const int DefaultPadding = 2;
 
     public static AtlasLayout Pack(IReadOnlyList<(string name, int width, int height)> items, int maxPageSize = MaxPageSize, int padding = DefaultPadding)

@@ -1,0 +1,299 @@
+using System.Diagnostics;
+using Holdout.Autoplay;
+using Holdout.Battle;
+using Holdout.Engine;
+using Holdout.Engine.RaylibBackend;
+using Holdout.Scenes;
+
+namespace Holdout.Bench;
+
+/// <summary>
+/// The heaviest battle, reached through play: a veteran's save (everything won but the last level on
+/// nightmare), the game started at its title, and the strong bot clicking its way through the map,
+/// the difficulty popup and the armory into level 45 on nightmare and fighting wave after wave until
+/// the last wave's boss is on the field. From there it measures a stretch of frames: the step, the
+/// drawing, frames drawn per second, and bytes allocated per frame by the game (the bot's own
+/// thinking is left out of the count). Headless first, then in the window with painted art.
+/// </summary>
+public static class BattleBench
+{
+    public const int Level = 45;
+    public const double FpsGoal = 60;
+
+    private const int Seed = 3;
+    private const float FireLine = -2f;
+    private const int FullField = 18;
+
+
+    private const int MeasuredFrames = 1200;
+    private const int WarmupFrames = 60;
+    private const int MaxFramesToReach = 60 * 60 * 20;
+
+    public static IReadOnlyList<BattleFigures> Run()
+    {
+        var root = Path.Combine(Path.GetTempPath(), "holdout-battle-bench-" + Environment.ProcessId);
+        var results = new List<BattleFigures>();
+        try
+        {
+            var saved = Path.Combine(root, "veteran");
+            VeteranProfile.Write(saved, Level);
+            if (Play(Copy(saved, Path.Combine(root, "headless")), window: null) is { } headless)
+            {
+                results.Add(headless);
+            }
+            if (BenchWindow.Open("battle") is { } window && Play(Copy(saved, Path.Combine(root, "window")), window) is { } drawn)
+            {
+                results.Add(drawn);
+            }
+        }
+        finally
+        {
+            ProcessState.Reset();
+            if (Directory.Exists(root))
+            {
+                Directory.Delete(root, recursive: true);
+            }
+        }
+        return results;
+    }
+
+    private static string Copy(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (var file in Directory.GetFiles(from))
+        {
+            File.Copy(file, Path.Combine(to, Path.GetFileName(file)));
+        }
+        return to;
+    }
+
+    private static BattleFigures? Play(string dataPath, RaylibPlatformBackend? window)
+    {
+        var where = window is null ? "headless" : "window";
+        ProcessState.Reset();
+        var world = new World(new WorldOptions
+        {
+            DataPath = dataPath,
+            Seed = Seed,
+            Exceptions = ExceptionPolicy.Log,
+            AudioDevice = window?.AudioDevice,
+            TextMeasurer = window?.TextMeasurer,
+        });
+        if (!GameBootstrap.Start(world, new LaunchOptions { PaintArt = window is not null }))
+        {
+            Console.WriteLine($"battle ({where}): the game did not start");
+            return null;
+        }
+        var log = new MemoryLogSink();
+        Log.AddSink(log);
+        var bot = new AutoplayBot(world, BotSkill.Strong, Seed, new AutoplayOptions { LastLevel = Level });
+        var gunner = new BenchGunner();
+        try
+        {
+            // Up to the boss of the last wave nothing is drawn: the same frames, only faster.
+            var clock = Stopwatch.StartNew();
+            var frames = 0;
+            while (!AtTheBoss(gunner, frames) && frames < MaxFramesToReach)
+            {
+                if (Finished() is { } early)
+                {
+                    Console.WriteLine($"battle ({where}): the bot's battle ended ({early}) before the last wave's boss (frame {frames}, wave {TheLevel.Instance?.iCurrentWave}); nothing measured");
+                    Console.WriteLine(string.Join(", ", (Holdout.Content.TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON ?? []).Select(g => $"{g.strNAME} {g.DATA?.eLevel} {g.DATA?.iCurrentAmmo}")) + $" defense {Soldier.Instance?.DEFENSE_MANAGER.fTotalDefense}");
+                    Console.WriteLine(string.Join("\n", log.Lines.Where(l => l.StartsWith("AUTOPLAY", StringComparison.Ordinal) || l.Contains("WAVE", StringComparison.Ordinal))));
+                    return null;
+                }
+                window?.PollInput(world);
+                Drive(world, bot, gunner);
+                world.Step();
+                frames++;
+            }
+            if (gunner.Boss is null)
+            {
+                Console.WriteLine($"battle ({where}): no boss of the last wave after {frames} frames; nothing measured");
+                return null;
+            }
+            var reached = clock.Elapsed.TotalSeconds;
+            for (var i = 0; i < WarmupFrames; i++)
+            {
+                Frame(world, bot, gunner, window, null);
+            }
+            var figures = new Measure();
+            GC.Collect();
+            var gen0 = GC.CollectionCount(0);
+            for (var i = 0; i < MeasuredFrames && Finished() is null; i++)
+            {
+                Frame(world, bot, gunner, window, figures);
+            }
+            var result = figures.Result(where, frames, reached, GC.CollectionCount(0) - gen0);
+            Console.WriteLine(result.Describe());
+            if (window is not null)
+            {
+                Console.WriteLine("battle (window): last frame " + DrawListSummary.Of(world.Rendering.Frame));
+                result = result with { RedrawMs = Redraw(window, world.Rendering.Frame) };
+                Console.WriteLine(FormattableString.Invariant($"battle (window): that frame drawn again and again: {result.RedrawMs:0.00} ms a frame (median of rounds), {1000 / result.RedrawMs:0} frames/s"));
+                if (Environment.GetEnvironmentVariable("HOLDOUT_BENCH_SCREENSHOT") is { Length: > 0 } shot)
+                {
+                    window.SaveScreenshot(shot);
+                }
+            }
+            return result;
+        }
+        finally
+        {
+            world.Shutdown();
+            ProcessState.Reset();
+        }
+    }
+
+    /// <summary>The bot through the screens and the start target, the gunner once the waves come.</summary>
+    private static void Drive(World world, AutoplayBot bot, BenchGunner gunner)
+    {
+        if (BenchGunner.InCharge)
+        {
+            gunner.Drive(world);
+        }
+        else
+        {
+            bot.Drive();
+        }
+    }
+
+    /// <summary>The same heavy frame drawn in rounds: a steadier figure for drawing alone than the battle's own frames.</summary>
+    private static double Redraw(RaylibPlatformBackend window, RenderFrame frame)
+    {
+        var rounds = new List<double>();
+        for (var round = 0; round < 7; round++)
+        {
+            var clock = Stopwatch.StartNew();
+            for (var i = 0; i < 60; i++)
+            {
+                window.Render(frame);
+            }
+            rounds.Add(clock.Elapsed.TotalMilliseconds / 60);
+        }
+        rounds.Sort();
+        return rounds[rounds.Count / 2];
+    }
+
+    private static void Frame(World world, AutoplayBot bot, BenchGunner gunner, RaylibPlatformBackend? window, Measure? m)
+    {
+        window?.PollInput(world);
+        Drive(world, bot, gunner);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
+        var start = Stopwatch.GetTimestamp();
+        world.Step();
+        var stepped = Stopwatch.GetTimestamp();
+        if (window is not null)
+        {
+            window.Render(world.Rendering.Build());
+        }
+        var drawn = Stopwatch.GetTimestamp();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        m?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, allocated, LiveZombies(gunner));
+    }
+
+    /// <summary>True once the last wave's boss is on a full field, or the wave is all in (looked for twice a second).</summary>
+    private static bool AtTheBoss(BenchGunner gunner, int frame)
+    {
+        if (gunner.Boss is { ALIVE: true } known && known.CheckZombieOnGameplay() && (TheLevel.Instance is { IsSpawning: false } || LiveZombies(gunner) >= FullField))
+        {
+            return true;
+        }
+        if (frame % 30 != 0 || TheLevel.Instance is not { LEVEL_DATA: { } record } level || level.iCurrentWave < record.iTotalWave - 1 || MainCode_Gameplay.Instance is not { eGameStatus: MainCode_Gameplay.GAME_STATUS.playing })
+        {
+            return false;
+        }
+        // The last wave fills the right of the field; the gunner only keeps the home's half clear.
+        gunner.FireLine = FireLine;
+        gunner.Boss ??= World.Current?.FindAll<Zombie>().FirstOrDefault(z => z.ALIVE && (z.DATA?.bIsBoss ?? false));
+        return false;
+    }
+
+    private static string? Finished() => MainCode_Gameplay.Instance?.eGameStatus switch
+    {
+        MainCode_Gameplay.GAME_STATUS.victory => "victory",
+        MainCode_Gameplay.GAME_STATUS.gameover => "game over",
+        _ => null,
+    };
+
+    /// <summary>Zombies alive on the field: the pools' and the boss, counted without making a list.</summary>
+    private static int LiveZombies(BenchGunner gunner)
+    {
+        var n = gunner.Boss is { ALIVE: true } ? 1 : 0;
+        foreach (var pool in TheZombieManager.Instance?.LIST_POOL_OF_ZOMBIE ?? [])
+        {
+            foreach (var z in pool.LIST)
+            {
+                if (z.ALIVE && z.gameObject.activeInHierarchy)
+                {
+                    n++;
+                }
+            }
+        }
+        return n;
+    }
+
+    private sealed class Measure
+    {
+        private readonly List<double> _step = [];
+        private readonly List<double> _draw = [];
+        private long _bytes;
+        private int _mostZombies;
+
+        public void Add(double stepMs, double drawMs, long bytes, int zombies)
+        {
+            _step.Add(stepMs);
+            _draw.Add(drawMs);
+            _bytes += bytes;
+            _mostZombies = Math.Max(_mostZombies, zombies);
+        }
+
+        public BattleFigures Result(string where, int framesToReach, double secondsToReach, int collections)
+        {
+            var frames = _step.Count;
+            var total = _step.Sum() + _draw.Sum();
+            return new BattleFigures(
+                where,
+                frames,
+                framesToReach,
+                secondsToReach,
+                _mostZombies,
+                Median(_step),
+                Median(_draw),
+                frames * 1000.0 / Math.Max(total, 1e-9),
+                frames == 0 ? 0 : (double)_bytes / frames,
+                collections);
+        }
+
+        private static double Median(List<double> values)
+        {
+            if (values.Count == 0)
+            {
+                return 0;
+            }
+            var sorted = values.Order().ToList();
+            return sorted[sorted.Count / 2];
+        }
+    }
+}
+
+/// <summary>What one stretch of the heaviest battle cost.</summary>
+public sealed record BattleFigures(
+    string Where,
+    int Frames,
+    int FramesToReach,
+    double SecondsToReach,
+    int MostZombies,
+    double StepMs,
+    double DrawMs,
+    double FramesPerSecond,
+    double BytesPerFrame,
+    int Gen0Collections)
+{
+    /// <summary>The last frame drawn again in rounds (window only).</summary>
+    public double RedrawMs { get; init; }
+
+    public string Describe() => FormattableString.Invariant(
+        $"battle ({Where}): level {BattleBench.Level} nightmare, last wave's boss reached after {FramesToReach} frames of play ({SecondsToReach:0.0} s); {Frames} frames measured, up to {MostZombies} zombies\n") + FormattableString.Invariant(
+        $"battle ({Where}): step {StepMs:0.000} ms, draw {DrawMs:0.000} ms (medians), {FramesPerSecond:0} frames/s{(Where == "window" ? $" drawn (goal {BattleBench.FpsGoal:0})" : " stepped")}, {BytesPerFrame:0.#} bytes allocated a frame, {Gen0Collections} gen-0 collections");
+}
