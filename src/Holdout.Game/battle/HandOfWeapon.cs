@@ -224,7 +224,7 @@ public class HandOfWeapon : Behaviour
         }
         soldier.IsMoving = true;
         _targetPos = new Vector3(here.X, Math.Clamp(_input.Y, -0.8f, 1.1f), _input.Y);
-        body.position = MoveTowards(here, _targetPos, 0.01f);
+        body.position = VectorMath.MoveTowards(here, _targetPos, 0.01f);
     }
 
     public override void Update()
@@ -431,11 +431,4 @@ public class HandOfWeapon : Behaviour
         => TheObjectPoolingManager.Instance?.GetObjectPooling(kind)?.GetObject();
 
     private void ShowShare() => MainCode_Gameplay.Instance?.m_WeaponShell.ShowBar(GetFactorBullet());
-
-    internal static Vector3 MoveTowards(Vector3 from, Vector3 to, float maxStep)
-    {
-        var d = to - from;
-        var length = d.Length();
-        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
-    }
 }

@@ -233,16 +233,9 @@ public class Zombie : Behaviour
         var from = new Vector2(vCurrentPos.X, vCurrentPos.Y);
         var target = bMoveBack ? new Vector2(-vTargetPos.X, -vTargetPos.Y) : new Vector2(vTargetPos.X, vTargetPos.Y);
         var step = (bMoveBack ? 3f : 1f) * fSpeedMove * World.Time.deltaTime;
-        var next = MoveTowards(from, target, step);
+        var next = VectorMath.MoveTowards(from, target, step);
         vCurrentPos = new Vector3(next.X, next.Y, next.Y);
         transform.position = vCurrentPos;
-    }
-
-    protected static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var d = to - from;
-        var length = d.Length();
-        return length <= maxStep || length == 0f ? to : from + d / length * maxStep;
     }
 
     private IEnumerator IeMoveBack()

@@ -63,7 +63,7 @@ public class ZombieBoss : Zombie
         }
         var from = new Vector2(vCurrentPos.X, vCurrentPos.Y);
         var to = new Vector2(vTargetPos.X, vTargetPos.Y);
-        var next = MoveTowards(from, to, fSpeedMove * World.Time.deltaTime);
+        var next = VectorMath.MoveTowards(from, to, fSpeedMove * World.Time.deltaTime);
         if (next == to)
         {
             vTargetPos = GetTargetPos();

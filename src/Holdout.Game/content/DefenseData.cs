@@ -133,17 +133,11 @@ public sealed class DefenseData
     /// <summary>Unlocks a defense that is not gems-only once enough levels are won, opening the reward popup and saving.</summary>
     public void CheckUnlockWithLevel()
     {
-        if (m_Data is null || m_Data.bUnlocked || bIsOnlyCoinUnlock)
+        if (m_Data is { bUnlocked: false } && ProgressUnlock.IsDue(bIsOnlyCoinUnlock, iLevelToUnlock) is { } manager)
         {
-            return;
+            bUNLOCKED = true;
+            manager.SaveDataPlayer();
         }
-        var manager = TheDataManager.Instance;
-        if (manager is null || manager.thisPlayerData.GetTotalPlayerLevel() < iLevelToUnlock)
-        {
-            return;
-        }
-        bUNLOCKED = true;
-        manager.SaveDataPlayer();
     }
 
     public void Init()

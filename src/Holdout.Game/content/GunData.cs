@@ -144,17 +144,11 @@ public sealed class GunData
     /// <summary>Unlocks a gun that is not gems-only once enough levels are won, opening the reward popup and saving.</summary>
     public void CheckUnlockWithLevel()
     {
-        if (m_data is null || m_data.bUnlocked || bIsOnlyCoinUnlock)
+        if (m_data is { bUnlocked: false } && ProgressUnlock.IsDue(bIsOnlyCoinUnlock, iLevelToUnlock) is { } manager)
         {
-            return;
+            bUNLOCKED = true;
+            manager.SaveDataPlayer();
         }
-        var manager = TheDataManager.Instance;
-        if (manager is null || manager.thisPlayerData.GetTotalPlayerLevel() < iLevelToUnlock)
-        {
-            return;
-        }
-        bUNLOCKED = true;
-        manager.SaveDataPlayer();
     }
 
     /// <summary>Joins the live state with the profile: the profile's entry when it has one, else the authored default appended to it.</summary>

@@ -96,36 +96,15 @@ public sealed class MusicManager : ProcessSingleton<MusicManager>
     /// <summary>The music's mute flag; setting it also stores the switch and saves the preferences at once.</summary>
     public bool Mute
     {
-        get => m_audioSource?.mute ?? false;
-        set
-        {
-            if (m_audioSource is not null)
-            {
-                m_audioSource.mute = value;
-            }
-            var muted = m_audioSource?.mute ?? value;
-            World.Prefs.SetString(PrefKey, muted ? "off" : "on");
-            World.Prefs.Save();
-        }
+        get => AudioSwitch.IsMuted(m_audioSource);
+        set => AudioSwitch.SetMuted(m_audioSource, World.Prefs, PrefKey, value);
     }
 
     /// <summary>True when the stored switch is "off"; an absent switch counts as on.</summary>
-    public bool GetValueMuteFormData() => World.Prefs.GetString(PrefKey) == "off";
+    public bool GetValueMuteFormData() => AudioSwitch.StoredMute(World.Prefs, PrefKey);
 
     /// <summary>An advertisement covers the game: silence without touching the player's switch.</summary>
-    public void HandleAdsOpening()
-    {
-        if (m_audioSource is not null)
-        {
-            m_audioSource.volume = 0f;
-        }
-    }
+    public void HandleAdsOpening() => AudioSwitch.SilenceForAdvert(m_audioSource, true);
 
-    public void HandleAdsClosed()
-    {
-        if (m_audioSource is not null)
-        {
-            m_audioSource.volume = 1f;
-        }
-    }
+    public void HandleAdsClosed() => AudioSwitch.SilenceForAdvert(m_audioSource, false);
 }
