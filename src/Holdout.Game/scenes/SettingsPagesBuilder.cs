@@ -115,6 +115,8 @@ public static class SettingsPagesBuilder
         pages.buRecordsBack = BackButton(kit, frame, size);
         CloseButton(kit, frame, size, close);
         var page = frame.gameObject.AddComponent<RecordsPage>();
+        kit.Image(frame, "Star", "ui.star_full", new Vector2(-300f, -186f), new Vector2(64f, 64f));
+        UiKit.Label(frame, "Subtitle", "YOUR LIFETIME IN BATTLE", new Vector2(30f, -186f), new Vector2(560f, 50f), 34f, UiKit.Gold);
         page.txtTotals = UiKit.Label(frame, "txtTotals", "", new Vector2(-190f, 40f), new Vector2(400f, 400f), 28f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
         page.txtTotals.wrap = true;
         page.txtKills = UiKit.Label(frame, "txtKills", "", new Vector2(230f, 40f), new Vector2(340f, 440f), 24f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
