@@ -3,11 +3,19 @@ namespace Holdout.Bench;
 /// <summary>Runs one benchmark by name, or all of them.</summary>
 public static class Program
 {
-    private static readonly string[] Names = ["engine", "physics", "draw", "battle", "art", "sound", "startup", "audio", "saves", "all"];
+    private static readonly string[] Names = ["engine", "physics", "draw", "battle", "art", "sound", "startup", "audio", "saves", "balance", "soak", "all"];
 
     public static int Main(string[] args)
     {
         var name = args.Length > 0 ? args[0] : "all";
+        if (name == "balance")
+        {
+            return Balance.BalanceBench.Run(args);
+        }
+        if (name == "balance-worker" && args.Length == 5)
+        {
+            return Balance.BalanceWorker.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), int.Parse(args[3], System.Globalization.CultureInfo.InvariantCulture), args[4]);
+        }
         try
         {
             switch (name)
@@ -35,6 +43,9 @@ public static class Program
                     return 0;
                 case "audio":
                     AudioBench.Run();
+                    return 0;
+                case "soak":
+                    SoakBench.Run(args.Length > 1 && int.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var battles) ? battles : 300);
                     return 0;
                 case "saves":
                     SaveStallBench.Run();

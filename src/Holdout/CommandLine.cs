@@ -44,6 +44,9 @@ public static class CommandLine
           --content-dir DIR      read the designer records from DIR (default: data/ beside the game)
           --autoplay             the game plays itself (the bot has the pointer)
           --bot SKILL            the bot's skill for --autoplay: average, strong
+          --autoplay-shots DIR   with --autoplay: a PNG of each screen the bot reaches, in DIR
+          --autoplay-battles N   with --autoplay: quit (saving) after N battles
+          --speed N              run a window N times faster than real time (1-32)
           --help                 show this text
 
         Exit codes: 0 done, 1 failed, 2 bad command line.
@@ -99,7 +102,7 @@ public static class CommandLine
                 continue;
             }
 
-            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--export-icon" or "--gallery-page" or "--content-dir" or "--bot" or "--show-ad"))
+            if (flag is not ("--data-dir" or "--seed" or "--frames" or "--screenshot" or "--scene" or "--level" or "--difficulty" or "--export-sounds" or "--export-icon" or "--gallery-page" or "--content-dir" or "--bot" or "--show-ad" or "--autoplay-shots" or "--speed" or "--autoplay-battles"))
             {
                 return CommandLineResult.Fail($"unknown flag {flag}");
             }
@@ -127,6 +130,23 @@ public static class CommandLine
                     break;
                 case "--content-dir":
                     options = options with { ContentDir = value };
+                    break;
+                case "--autoplay-battles":
+                    if (!TryInt(value, out var battles) || battles < 1)
+                    {
+                        return CommandLineResult.Fail($"--autoplay-battles needs a whole number of at least 1, not '{value}'");
+                    }
+                    options = options with { AutoplayBattles = battles };
+                    break;
+                case "--autoplay-shots":
+                    options = options with { AutoplayShots = value };
+                    break;
+                case "--speed":
+                    if (!TryInt(value, out var speed) || speed < 1 || speed > 32)
+                    {
+                        return CommandLineResult.Fail($"--speed needs a whole number from 1 to 32, not '{value}'");
+                    }
+                    options = options with { Speed = speed };
                     break;
                 case "--show-ad":
                     if (!Platform.AdPreview.Kinds.Contains(value))

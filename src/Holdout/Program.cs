@@ -117,7 +117,7 @@ public static class Program
         }
 
         Holdout.Autoplay.AutoplayBot? bot = null;
-        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) : backend, signals, () => LaunchOverrides.Refusal is not null);
+        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) { ShotFolder = options.AutoplayShots } : backend, signals, () => LaunchOverrides.Refusal is not null);
         var world = new World(new WorldOptions
         {
             DataPath = dataPath,
@@ -151,7 +151,7 @@ public static class Program
         {
             var skill = Holdout.Autoplay.BotSkill.Find(options.Bot) ?? Holdout.Autoplay.BotSkill.Average;
             // In a window the bot takes its time between presses, so a watcher can follow it.
-            bot = new Holdout.Autoplay.AutoplayBot(world, skill, options.Seed ?? Environment.TickCount, new Holdout.Autoplay.AutoplayOptions { ActionGap = options.Headless ? 0.15f : 0.4f });
+            bot = new Holdout.Autoplay.AutoplayBot(world, skill, options.Seed ?? Environment.TickCount, new Holdout.Autoplay.AutoplayOptions { ActionGap = options.Headless ? 0.15f : 0.4f, Shots = options.AutoplayShots is not null, MaxBattles = options.AutoplayBattles });
             Log.Info($"AUTOPLAY: the {skill.Name} bot plays (aim error {skill.AimError} units, reaction {skill.ReactionDelay} s)");
         }
 
@@ -161,6 +161,7 @@ public static class Program
         var loop = new GameLoop(world, stoppable)
         {
             MaxFrames = options.Frames ?? 0,
+            Speed = options.Speed,
             ScreenshotPath = options.Screenshot,
             AfterFrame = window is null ? null : () =>
             {

@@ -57,4 +57,13 @@ public sealed record ProgramOptions
 
     /// <summary>The bot's skill preset name (average or strong).</summary>
     public string Bot { get; init; } = "average";
+
+    /// <summary>Game seconds per real second in a window.</summary>
+    public int Speed { get; init; } = 1;
+
+    /// <summary>With --autoplay: a screenshot of each screen the bot reaches, written to this folder.</summary>
+    public string? AutoplayShots { get; init; }
+
+    /// <summary>With --autoplay: end the run after this many battles (0: play on).</summary>
+    public int AutoplayBattles { get; init; }
 }

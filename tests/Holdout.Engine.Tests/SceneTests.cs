@@ -54,6 +54,34 @@ public sealed class SceneTests
         Assert.Contains(t.LogLines.Lines, l => l.Contains("Nowhere", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_second_copy_that_destroys_itself_as_a_scene_wakes_is_gone_by_the_end_of_that_frame()
+    {
+        using var t = new TestWorld();
+        t.World.Scenes.Register("Menu", w => new GameObject("service", true, w).AddComponent<OnlyOne>());
+        t.World.Scenes.LoadSceneNow("Menu");
+        t.Step();
+
+        t.World.Scenes.LoadScene("Menu");
+        t.Step();
+
+        Assert.Single(t.World.FindAll<OnlyOne>());
+    }
+
+    /// <summary>A process-wide service: it survives scene loads, and a later copy removes itself.</summary>
+    private sealed class OnlyOne : Behaviour
+    {
+        public override void Awake()
+        {
+            if (World.FindAll<OnlyOne>().Any(o => o != this && !o.IsDestroyed))
+            {
+                Destroy(gameObject);
+                return;
+            }
+            DontDestroyOnLoad(gameObject);
+        }
+    }
+
     private sealed class Counter : Behaviour
     {
         public int Frames;

@@ -18,6 +18,9 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
 
     public int FramesRun { get; private set; }
 
+    /// <summary>Game seconds per real second in a window (a fast demo or test); 1 is real time.</summary>
+    public int Speed { get; init; } = 1;
+
     /// <summary>True once the screenshot asked for has been written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
@@ -36,9 +39,10 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
             else
             {
                 var now = backend.Now;
-                pending += now - last;
+                var speed = Math.Max(1, Speed);
+                pending += (now - last) * speed;
                 last = now;
-                pending = Math.Min(pending, step * MaxStepsPerFrame);
+                pending = Math.Min(pending, step * MaxStepsPerFrame * speed);
             }
             var steps = 0;
             while (pending >= step * 0.999 && (MaxFrames <= 0 || FramesRun < MaxFrames))

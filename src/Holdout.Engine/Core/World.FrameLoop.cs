@@ -25,6 +25,9 @@ public sealed partial class World
         Routines.RunEndOfFrame();
         FlushDestroyed();
         Scenes.RunPendingLoad();
+        // A copy that destroys itself as the new scene wakes (a second process-wide service) is
+        // gone by the end of this frame too, not one frame later.
+        FlushDestroyed();
         _updates.Compact();
         _lateUpdates.Compact();
     }

@@ -25,7 +25,17 @@ public sealed class AutoplayBackend(IPlatformBackend inner, Func<AutoplayBot?> b
         bot()?.Drive();
     }
 
-    public void Render(RenderFrame frame) => inner.Render(frame);
+    /// <summary>Where a picture of each screen the bot reaches is written; none when null.</summary>
+    public string? ShotFolder { get; init; }
+
+    public void Render(RenderFrame frame)
+    {
+        inner.Render(frame);
+        if (bot()?.TakeShot() is { } screen && ShotFolder is { } folder)
+        {
+            inner.SaveScreenshot(Path.Combine(folder, screen.Replace(':', '_') + ".png"));
+        }
+    }
 
     public bool SaveScreenshot(string path) => inner.SaveScreenshot(path);
 

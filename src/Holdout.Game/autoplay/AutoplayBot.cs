@@ -27,6 +27,14 @@ public sealed class AutoplayBot
     private float _waitLeft;
     private bool _boardVisited;
     private int _boardPresses;
+    private string? _shot;
+    private Platform.HouseAdScreen? _advert;
+    private float _lastDrive = -1f;
+    private float _lastGameTime = -1f;
+    private float _shotLeft;
+
+    /// <summary>Game seconds a screen is given to settle (fades, reveals) before its picture is taken.</summary>
+    public const float ShotSettle = 0.7f;
 
     public AutoplayBot(World world, BotSkill skill, int seed, AutoplayOptions? options = null)
     {
@@ -35,7 +43,7 @@ public sealed class AutoplayBot
         Options = options ?? new AutoplayOptions();
         _hand = new BotHand(world);
         _random = new Random(seed);
-        _chooser = new LevelChooser(Options.MaxTriesPerDifficulty) { LastLevel = Options.LastLevel };
+        _chooser = new LevelChooser(Options.MaxTriesPerDifficulty) { LastLevel = Options.LastLevel, Loop = Options.Loop };
     }
 
     public BotSkill Skill { get; }
@@ -48,7 +56,7 @@ public sealed class AutoplayBot
     /// <summary>What the armory sold the bot, visit by visit.</summary>
     public List<string> Purchases { get; } = [];
 
-    /// <summary>True once the campaign has nothing left to try.</summary>
+    /// <summary>True once the campaign has nothing left to try (or the battles asked for are played).</summary>
     public bool CampaignOver { get; private set; }
 
     /// <summary>Screens the bot has answered, in order of first sight (the title, the map, ...).</summary>
@@ -73,8 +81,20 @@ public sealed class AutoplayBot
 
     private void Act()
     {
-        var dt = _world.Time.unscaledDeltaTime;
+        // Several frames may run between two drives (a fast window), so time is measured, not assumed.
+        var now = _world.Time.unscaledTime;
+        var dt = _lastDrive < 0f ? _world.Time.unscaledDeltaTime : now - _lastDrive;
+        var gameNow = _world.Time.time;
+        var gameDt = _lastGameTime < 0f ? _world.Time.deltaTime : gameNow - _lastGameTime;
+        _lastDrive = now;
+        _lastGameTime = gameNow;
         _waitLeft -= dt;
+        _shotLeft -= dt;
+        if (_shot is not null)
+        {
+            // The screen holds still for its picture.
+            return;
+        }
         if (Instance is not { } ui || ui.bLoadingScene)
         {
             return;
@@ -83,6 +103,19 @@ public sealed class AutoplayBot
         if (battle is not null)
         {
             WatchBattle(battle);
+        }
+        if (Advert() is { IsShowing: true } advert)
+        {
+            // An advert covers everything: skip or close it as soon as it lets the player.
+            if (Pace())
+            {
+                Seen("advert");
+                if (!_hand.Click(advert.buSkip))
+                {
+                    _hand.Click(advert.buClose);
+                }
+            }
+            return;
         }
         if (Desktop.SpendConfirm.Instance is { IsShowing: true } confirm)
         {
@@ -114,7 +147,7 @@ public sealed class AutoplayBot
         {
             Seen("Gameplay");
             _battle ??= new BattlePilot(Skill, _random);
-            _battle.Drive(_hand, _world, battle);
+            _battle.Drive(_hand, _world, battle, gameDt);
             return;
         }
         if (MainCode_Weapon.Instance is { IsDestroyed: false } armory)
@@ -176,7 +209,33 @@ public sealed class AutoplayBot
         {
             ScreensSeen.Add(screen);
             Log.Info("AUTOPLAY: first sight of " + screen);
+            if (Options.Shots)
+            {
+                _shot = screen;
+                _shotLeft = ShotSettle;
+            }
         }
+    }
+
+    /// <summary>The screen to photograph now (once, a moment after its first sight), or none.</summary>
+    public string? TakeShot()
+    {
+        if (_shot is null || _shotLeft > 0f)
+        {
+            return null;
+        }
+        var shot = _shot;
+        _shot = null;
+        return shot;
+    }
+
+    private Platform.HouseAdScreen? Advert()
+    {
+        if (_advert is not { IsDestroyed: false })
+        {
+            _advert = _world.FindAll<Platform.HouseAdScreen>().FirstOrDefault();
+        }
+        return _advert;
     }
 
     private static Button? TutorialSkip() => TheTutorialManager.Instance is { } tutorial ? TutorialButtons.Skip(tutorial) : null;
@@ -225,6 +284,11 @@ public sealed class AutoplayBot
         Battles.Add(report);
         Log.Info($"AUTOPLAY: level {report.Level} {report.Difficulty} {(report.Won ? "won" : "lost")} in {report.Seconds:0} s, home {report.HomeLeft:P0}, +{report.GemsEarned} gems, {report.GemsHeld} held");
         BattleFinished?.Invoke(report);
+        if (Options.MaxBattles > 0 && Battles.Count >= Options.MaxBattles)
+        {
+            CampaignOver = true;
+            Log.Info($"AUTOPLAY: {Battles.Count} battles played, as many as asked");
+        }
     }
 
     private void LevelMap(MainCode_LevelSelection map)

@@ -11,4 +11,13 @@ public sealed record AutoplayOptions
 
     /// <summary>The last level (1-based) the campaign plays.</summary>
     public int LastLevel { get; init; } = int.MaxValue;
+
+    /// <summary>Once the campaign is over, keep replaying the open battles (soak runs).</summary>
+    public bool Loop { get; init; }
+
+    /// <summary>Each new screen holds still a moment for its picture (see <see cref="AutoplayBot.TakeShot"/>).</summary>
+    public bool Shots { get; init; }
+
+    /// <summary>The run is over after this many battles; 0 plays on until the campaign ends.</summary>
+    public int MaxBattles { get; init; }
 }

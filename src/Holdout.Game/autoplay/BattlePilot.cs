@@ -58,9 +58,9 @@ public sealed class BattlePilot(BotSkill skill, Random random)
 
     public int Switches { get; private set; }
 
-    public void Drive(BotHand hand, World world, MainCode_Gameplay battle)
+    /// <summary>Looks and acts once; <paramref name="dt"/> is the game time since the last call.</summary>
+    public void Drive(BotHand hand, World world, MainCode_Gameplay battle, float dt)
     {
-        var dt = world.Time.deltaTime;
         if (battle.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing || world.Time.timeScale == 0f)
         {
             return;

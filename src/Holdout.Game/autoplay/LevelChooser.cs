@@ -21,10 +21,39 @@ public sealed class LevelChooser(int maxTriesPerDifficulty)
 
     public void Count(int level, TheEnumManager.DIFFICUFT difficulty) => _tries[(level, difficulty)] = Tries(level, difficulty) + 1;
 
+    /// <summary>When the campaign is over, go on replaying the open battle played least (long runs).</summary>
+    public bool Loop { get; set; }
+
     /// <summary>The next (0-based level, difficulty) to play, or none when the campaign is over.</summary>
     public (int level, TheEnumManager.DIFFICUFT difficulty)? Next(ThePlayerData profile, int totalLevels)
     {
         var last = Math.Min(totalLevels, LastLevel);
+        if (Fresh(profile, last) is { } fresh)
+        {
+            return fresh;
+        }
+        if (!Loop)
+        {
+            return null;
+        }
+        (int level, TheEnumManager.DIFFICUFT difficulty)? least = null;
+        for (var level = 0; level < last && (level == 0 || profile.GetStar(level - 1) >= 1); level++)
+        {
+            var open = Math.Min(Math.Max(0, profile.GetStar(level)), 2);
+            for (var d = 0; d <= open; d++)
+            {
+                var cell = (level, (TheEnumManager.DIFFICUFT)d);
+                if (least is not { } best || Tries(level + 1, cell.Item2) < Tries(best.level + 1, best.difficulty))
+                {
+                    least = cell;
+                }
+            }
+        }
+        return least;
+    }
+
+    private (int level, TheEnumManager.DIFFICUFT difficulty)? Fresh(ThePlayerData profile, int last)
+    {
         for (var level = 0; level < last; level++)
         {
             var open = level == 0 || profile.GetStar(level - 1) >= 1;

@@ -272,7 +272,8 @@ public sealed class TheTutorialManager : Behaviour
     /// </summary>
     private void HoldBattle(bool hold)
     {
-        hold &= Battle.MainCode_Gameplay.Instance is { eGameStatus: Battle.MainCode_Gameplay.GAME_STATUS.playing };
+        // Only a battle that is still on screen is held; the controller of a battle left behind keeps its last status.
+        hold &= Battle.MainCode_Gameplay.Instance is { IsDestroyed: false, eGameStatus: Battle.MainCode_Gameplay.GAME_STATUS.playing };
         if (hold == _holdingBattle)
         {
             return;

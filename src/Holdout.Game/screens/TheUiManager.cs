@@ -186,6 +186,9 @@ public sealed class TheUiManager : Behaviour
         World.Time.timeScale = 1f;
         yield return new WaitForSecondsRealtime(0.5f);
         HideAll();
+        // A popup opened during the fade (a pause pressed in that half second) went down with the
+        // rest and unannounced; the new scene must not start under its frozen time.
+        World.Time.timeScale = 1f;
         World.Scenes.LoadScene(scene.ToString());
         yield return new WaitForSecondsRealtime(0.1f);
         ShowPopup(POP_UP.loading);

@@ -21,6 +21,7 @@ public sealed class CommandLineTests
         { "--export-icon=icon.png", new ProgramOptions { ExportIconFile = "icon.png" } },
         { "--autoplay --bot STRONG --seed 3", new ProgramOptions { Autoplay = true, Bot = "strong", Seed = 3 } },
         { "--autoplay", new ProgramOptions { Autoplay = true, Bot = "average" } },
+        { "--autoplay --autoplay-battles 4 --autoplay-shots s --speed 16", new ProgramOptions { Autoplay = true, AutoplayBattles = 4, AutoplayShots = "s", Speed = 16 } },
     };
 
     [Theory]
@@ -62,6 +63,9 @@ public sealed class CommandLineTests
     [InlineData("--bot expert", "--bot")]
     [InlineData("--bot", "--bot")]
     [InlineData("--autoplay=yes", "--autoplay")]
+    [InlineData("--speed 0", "--speed")]
+    [InlineData("--speed 33", "--speed")]
+    [InlineData("--autoplay-battles 0", "--autoplay-battles")]
     public void BadLinesFailWithOneLineNamingTheCulprit(string line, string culprit)
     {
         var result = CommandLine.Parse(Split(line));

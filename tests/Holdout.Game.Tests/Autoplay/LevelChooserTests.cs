@@ -60,4 +60,20 @@ public sealed class LevelChooserTests
 
         Assert.Null(chooser.Next(profile, totalLevels: 45));
     }
+
+    [Fact]
+    public void A_looping_campaign_replays_the_open_battle_played_least()
+    {
+        var profile = new ThePlayerData { LIST_STAR = [3, 1] };
+        var chooser = new LevelChooser(1) { LastLevel = 2, Loop = true };
+        chooser.Count(1, Easy);
+        chooser.Count(1, Normal);
+        chooser.Count(1, Nightmare);
+        chooser.Count(2, Easy);
+        chooser.Count(2, Normal);
+
+        Assert.Equal((0, Easy), chooser.Next(profile, totalLevels: 45));
+        chooser.Count(1, Easy);
+        Assert.Equal((0, Normal), chooser.Next(profile, totalLevels: 45));
+    }
 }

@@ -51,6 +51,23 @@ public sealed class PauseTests
     }
 
     [Fact]
+    public void A_pause_pressed_again_while_a_replay_fades_out_does_not_freeze_the_new_battle()
+    {
+        using var h = Paused(out var pause);
+        h.Click(pause.buReplay);
+        // The old battle still takes clicks while the screen fades: resume, then pause once more.
+        h.Click(pause.buBack);
+        h.F.Battle.buPause!.Click();
+        h.Step();
+        Assert.Equal(0f, h.F.World.Time.timeScale);
+
+        h.F.StepUntil(() => !h.Ui.bLoadingScene, 5f, "the scene change");
+
+        Assert.False(h.Ui.isShowing());
+        Assert.Equal(1f, h.F.World.Time.timeScale);
+    }
+
+    [Fact]
     public void Replay_reloads_the_battle_without_passing_through_the_armory()
     {
         using var h = Paused(out var pause);

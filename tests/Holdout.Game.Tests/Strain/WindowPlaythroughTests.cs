@@ -1,0 +1,70 @@
+using System.Diagnostics;
+
+namespace Holdout.Game.Tests.Strain;
+
+/// <summary>
+/// The executable in a real (virtual) window, played by the bot from a new profile: the title, the
+/// map, the armory, battles, the victory popup, the map again and the upgrade board. Each screen's
+/// picture must be a real picture of the window, and the log must hold no fault.
+/// </summary>
+public sealed class WindowPlaythroughTests : IDisposable
+{
+    // A guard against a hung run, far above what a healthy one needs; not a speed check.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    private readonly string _data = Directory.CreateTempSubdirectory("holdout-window-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [XvfbFact]
+    public void The_bot_plays_a_new_profile_through_every_main_screen_in_a_window()
+    {
+        var shots = Path.Combine(_data, "shots");
+        var (exit, output) = Run("--autoplay", "--seed", "2", "--data-dir", _data, "--speed", "16", "--autoplay-battles", "4", "--frames", "100000", "--autoplay-shots", shots);
+
+        Assert.True(exit == 0, $"exit {exit}\n{output}");
+        var log = File.ReadAllLines(Path.Combine(_data, "holdout.log"));
+        Assert.DoesNotContain(log, l => l.Contains("EXCEPTION", StringComparison.Ordinal) || l.StartsWith("FATAL", StringComparison.Ordinal));
+        Assert.Contains(log, l => l.StartsWith("WINDOW: 1280x720", StringComparison.Ordinal));
+        Assert.Contains("AUTOPLAY: level 1 easy won", string.Join('\n', log));
+        Assert.Contains("AUTOPLAY: 4 battles played, as many as asked", log);
+        var sights = log.Where(l => l.StartsWith("AUTOPLAY: first sight of ", StringComparison.Ordinal)).Select(l => l["AUTOPLAY: first sight of ".Length..]).ToList();
+        string[] road = ["Menu", "LevelSelection", "Weapon", "Gameplay", "popup:victory", "Upgrade"];
+        Assert.Equal(road, sights.Where(road.Contains));
+        // After the board the bot is back on the map and off to the next battle.
+        Assert.Contains(log.SkipWhile(l => l != "AUTOPLAY: first sight of Upgrade"), l => l.StartsWith("AUTOPLAY: armory", StringComparison.Ordinal));
+
+        foreach (var screen in sights)
+        {
+            var file = Path.Combine(shots, screen.Replace(':', '_') + ".png");
+            Assert.True(File.Exists(file), "no picture of " + screen);
+            var picture = PngPicture.Read(file);
+            Assert.Equal((1280, 720), (picture.Width, picture.Height));
+            Assert.True(picture.DistinctColours() > 50, $"{screen} looks like one flat colour ({picture.DistinctColours()} colours sampled)");
+        }
+    }
+
+    private static (int exit, string output) Run(params string[] args)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Holdout.dll");
+        var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", exe, .. args])
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the window run did not finish");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
