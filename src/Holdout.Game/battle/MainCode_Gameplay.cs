@@ -153,6 +153,15 @@ public sealed class MainCode_Gameplay : Behaviour
         }
     }
 
+    /// <summary>A battle that is gone is no longer the battle: screens after it must not see its status.</summary>
+    public override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
     public override void OnEnable()
     {
         TheEventManager.OnStartNewWave += HandleShowTextWave;

@@ -47,6 +47,8 @@ public sealed class GameoverTests
         h.FinishSceneChange();
         Assert.Equal("LevelSelection", h.F.World.Scenes.ActiveScene);
         Assert.False(h.Ui.isShowing());
+        // The battle left behind is no longer the battle: the map must not read its status.
+        Assert.Null(MainCode_Gameplay.Instance);
     }
 
     [Fact]
