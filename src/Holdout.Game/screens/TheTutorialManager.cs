@@ -32,6 +32,9 @@ public sealed class TheTutorialManager : Behaviour
         public List<StepTutorial> LIST_STEP = [];
         public int iCurrentStepIndex = -1;
 
+        /// <summary>Steps passed over because their target was not on screen; the bubble's counter leaves them out.</summary>
+        public int iPassedOver;
+
         internal TheTutorialManager? Owner;
 
         /// <summary>Started and not yet completed.</summary>
@@ -75,12 +78,23 @@ public sealed class TheTutorialManager : Behaviour
             if (index >= 0 && index < LIST_STEP.Count && Owner is { } owner)
             {
                 var step = LIST_STEP[index];
+                if (step.GetComponent<TutorialMarker>()?.txtCount is { } count)
+                {
+                    count.text = StepCounter(index, LIST_STEP.Count, iPassedOver);
+                }
                 owner.SetActive(step.gameObject, true, step.fTimeDelay);
             }
         }
     }
 
     public const string TargetTag = "isTutorial";
+
+    /// <summary>The bubble's "step of steps", counting only the steps the player is shown.</summary>
+    public static string StepCounter(int index, int count, int passedOver)
+    {
+        var shown = Math.Max(1, count - passedOver);
+        return Math.Clamp(index - passedOver + 1, 1, shown) + "/" + shown;
+    }
 
     /// <summary>Seconds a step may wait for its target to appear before it is passed over.</summary>
     public const float MissingTargetGrace = 0.4f;
@@ -304,7 +318,11 @@ public sealed class TheTutorialManager : Behaviour
         }
         _missingFor = 0f;
         Log.Info($"TUTORIAL: {step.eTutorial} step {step.iIndex + 1} has nothing to point at; passed over");
-        GetTutorial(step.eTutorial)?.NextStep();
+        if (GetTutorial(step.eTutorial) is { } tutorial)
+        {
+            tutorial.iPassedOver += 1;
+            tutorial.NextStep();
+        }
         return true;
     }
 

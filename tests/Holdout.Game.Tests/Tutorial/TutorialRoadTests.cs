@@ -54,6 +54,9 @@ public sealed class TutorialRoadTests
                 }
                 var step = f.WaitForStep(tutorial, i, maxSeconds: 8f);
                 seen.Add((step.eTutorial, step.iIndex));
+                // The bubble counts the steps the player is shown, not the ones passed over.
+                var shownBefore = i - passedOver.Count(p => p < i);
+                Assert.Equal($"{shownBefore + 1}/{steps - passedOver.Length}", step.GetComponent<TutorialMarker>()!.txtCount!.text);
                 CheckWhileShown(f, step);
                 f.PressTarget(step);
             }
