@@ -73,6 +73,8 @@ public static class UpgradeScene
             slot.eUpgrade = kind;
             slot.imaStar = kit.Image(button.transform, "Star", "ui.star_full", new Vector2(-14f, 50f), new Vector2(28f, 28f));
             slot.txtValue = UiKit.Label(button.transform, "Value", "", new Vector2(16f, 49f), new Vector2(48f, 30f), 26f, UiKit.Cream);
+            slot.objTaken = kit.Image(button.transform, "Taken", "ui.icon_check", new Vector2(34f, -34f), new Vector2(30f, 30f), UiKit.Ink).gameObject;
+            slot.objLocked = kit.Image(button.transform, "Locked", "ui.icon_lock", new Vector2(34f, -34f), new Vector2(30f, 30f)).gameObject;
         }
     }
 

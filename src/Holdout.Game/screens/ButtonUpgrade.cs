@@ -7,7 +7,8 @@ namespace Holdout.Screens;
 
 /// <summary>
 /// One upgrade's button on the board: its icon in colour when taken and grey when not, and its star
-/// cost. A press shows the upgrade on the information board and puts the ring on this button.
+/// cost. Taken shows a tick and too dear shows a padlock, so the state reads without telling grey from
+/// colour. A press shows the upgrade on the information board and puts the ring on this button.
 /// </summary>
 public sealed class ButtonUpgrade : Behaviour
 {
@@ -21,6 +22,8 @@ public sealed class ButtonUpgrade : Behaviour
     public Button? buThis;
     public Image? imaStar;
     public Text? txtValue;
+    public GameObject? objTaken;
+    public GameObject? objLocked;
 
     public override void Start()
     {
@@ -52,6 +55,18 @@ public sealed class ButtonUpgrade : Behaviour
         {
             imaStar.sprite = MainCode_Upgrade.Instance?.sprStar;
         }
+    }
+
+    /// <summary>Every frame, since taking one upgrade can put the others out of reach.</summary>
+    public override void LateUpdate()
+    {
+        var data = TheUpgradeManager.Instance?.GetUpgrade(eUpgrade);
+        var taken = data is { bEQUIPED: true };
+        var outOfReach = data is { bEQUIPED: false }
+            && TheDataManager.Instance is { eMode: TheDataManager.MODE.Release }
+            && MainCode_Upgrade.FreeStars() < data.iStar;
+        objTaken?.SetActive(taken);
+        objLocked?.SetActive(outOfReach);
     }
 
     public void ClickMe()

@@ -90,6 +90,47 @@ public sealed class UpgradeBoardScreenTests
         Assert.Equal(taken ? Color.white : MainCode_Upgrade.Grey, f.Info.buReset!.image!.color);
     }
 
+    [Theory]
+    [InlineData(21, true, true, false)]
+    [InlineData(21, false, false, false)]
+    [InlineData(0, false, false, true)]
+    public void EachButtonMarksTakenWithATickAndOutOfReachWithAPadlock(int starsEarned, bool taken, bool tick, bool padlock)
+    {
+        int[] stars = starsEarned == 0 ? [] : TwentyOneStars;
+        using var f = UpgradeBoardFixture.Open(stars: stars, taken: taken ? [KIND_OF_UPGRADE.freeze_time50] : []);
+        var button = f.ButtonOf(KIND_OF_UPGRADE.freeze_time50);
+
+        Assert.Equal(tick, button.objTaken!.activeSelf);
+        Assert.Equal(padlock, button.objLocked!.activeSelf);
+    }
+
+    [Fact]
+    public void TakingTheLastStarsPutsPadlocksOnTheUpgradesNowOutOfReach()
+    {
+        // The two cheapest paid upgrades, with just enough stars for either one but not both.
+        KIND_OF_UPGRADE spend, dearer;
+        int earned;
+        using (var probe = UpgradeBoardFixture.Open())
+        {
+            var cheapest = probe.Buttons.Where(b => UpgradeBoardFixture.Record(b.eUpgrade).iStar > 0)
+                .OrderBy(b => UpgradeBoardFixture.Record(b.eUpgrade).iStar).Take(2).ToList();
+            spend = cheapest[0].eUpgrade;
+            dearer = cheapest[1].eUpgrade;
+            earned = UpgradeBoardFixture.Record(dearer).iStar;
+        }
+        int[] stars = [.. Enumerable.Repeat(3, earned / 3), .. earned % 3 == 0 ? Array.Empty<int>() : [earned % 3]];
+        using var f = UpgradeBoardFixture.Open(stars: stars);
+        f.B.Step();
+        Assert.False(f.ButtonOf(dearer).objLocked!.activeSelf);
+
+        f.Choose(spend);
+        f.Info.buUpgrade!.Click();
+        f.B.Step();
+
+        Assert.True(f.ButtonOf(spend).objTaken!.activeSelf);
+        Assert.True(f.ButtonOf(dearer).objLocked!.activeSelf);
+    }
+
     [Fact]
     public void BackLeadsToTheLevelMapAndSavesWhatChangedOnTheWay()
     {
