@@ -131,6 +131,8 @@ public static class LevelSelectionScene
         d.sprButton_Normal_lock = kit.Sprite("ui.button_locked");
         d.sprButton_Nightmare = kit.Sprite("ui.button_red");
         d.sprButton_Nightmare_lock = kit.Sprite("ui.button_locked");
+        d.objNormalLock = kit.Image(d.buNormal.transform, "Lock", "ui.icon_lock", new Vector2(-127f, -2f), new Vector2(36f, 36f)).gameObject;
+        d.objNightmareLock = kit.Image(d.buNightmare.transform, "Lock", "ui.icon_lock", new Vector2(-127f, -2f), new Vector2(36f, 36f)).gameObject;
         d.buStart = kit.Button(frame, "Start", "ui.button_green", new Vector2(206f, 152f), new Vector2(300f, 92f), "START", "ui.icon_play", 42f);
         popup.SetActive(false);
     }

@@ -28,6 +28,10 @@ public sealed partial class MainCode_LevelSelection
         public Sprite? sprButton_Normal_lock;
         public Sprite? sprButton_Nightmare;
         public Sprite? sprButton_Nightmare_lock;
+
+        /// <summary>Padlocks on the locked buttons, so a locked one does not read by its grey alone.</summary>
+        public GameObject? objNormalLock;
+        public GameObject? objNightmareLock;
         public Text? txtLevel;
         public Sprite? SPRITE_OF_ZERO_STAR;
         public List<Sprite?> LIST_STAR_SPRITE = [];
@@ -94,6 +98,8 @@ public sealed partial class MainCode_LevelSelection
             var nightmareOpen = iCurrentStar >= 2;
             SetSprite(buNormal, normalOpen ? sprButton_Normal : sprButton_Normal_lock);
             SetSprite(buNightmare, nightmareOpen ? sprButton_Nightmare : sprButton_Nightmare_lock);
+            objNormalLock?.SetActive(!normalOpen);
+            objNightmareLock?.SetActive(!nightmareOpen);
         }
 
         public Sprite? GetSpriteOfStar(int _star)

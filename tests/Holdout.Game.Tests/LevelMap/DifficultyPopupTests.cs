@@ -40,6 +40,8 @@ public sealed class DifficultyPopupTests
         Assert.Equal(highlighted.transform.position, p.m_tranOfButtonChoose!.position);
         Assert.Same(normalOpen ? p.sprButton_Normal : p.sprButton_Normal_lock, p.buNormal!.image!.sprite);
         Assert.Same(nightmareOpen ? p.sprButton_Nightmare : p.sprButton_Nightmare_lock, p.buNightmare!.image!.sprite);
+        Assert.Equal(!normalOpen, p.objNormalLock!.activeSelf);
+        Assert.Equal(!nightmareOpen, p.objNightmareLock!.activeSelf);
         Assert.Same(starPicture < 0 ? p.SPRITE_OF_ZERO_STAR : p.LIST_STAR_SPRITE[starPicture], p.imaStarOfLevel!.sprite);
         Assert.Equal("LEVEL 1", p.txtLevel!.text);
     }
