@@ -126,7 +126,7 @@ internal sealed class FontRaster
     /// the GPU makes mipmaps), so small text keeps its weight without shimmering.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void FillMipmaps(byte[] chain, int width, int height)
+    internal static void FillMipmaps(byte[] chain, int width, int height)
     {
         var from = 0;
         while (width > 1 || height > 1)
