@@ -23,31 +23,31 @@ public sealed class BulletBoss_Soldier : Behaviour
 
     public override void Awake()
     {
-        _tranOfThis ??= transform;
-        _gameobject ??= gameObject;
-        vCurrentPos = new Vector2(_tranOfThis.position.X, _tranOfThis.position.Y);
+        _tranOfThis ??= Transform;
+        _gameobject ??= GameObject;
+        vCurrentPos = new Vector2(_tranOfThis.Position.X, _tranOfThis.Position.Y);
     }
 
-    public override void Start() => vTargetPos = new Vector2(World.Random.Range(-8.5f, -6.5f), (_tranOfThis ?? transform).position.Y);
+    public override void Start() => vTargetPos = new Vector2(World.Random.Range(-8.5f, -6.5f), (_tranOfThis ?? Transform).Position.Y);
 
     public override void Update()
     {
-        var t = _tranOfThis ?? transform;
-        vCurrentPos = new Vector2(t.position.X, t.position.Y);
+        var t = _tranOfThis ?? Transform;
+        vCurrentPos = new Vector2(t.Position.X, t.Position.Y);
         var d = vTargetPos - vCurrentPos;
-        var step = fSpeed * World.Time.deltaTime;
+        var step = fSpeed * World.Time.DeltaTime;
         var arrived = d.Length() <= step;
         vCurrentPos = arrived ? vTargetPos : vCurrentPos + Vector2.Normalize(d) * step;
         Smock();
-        t.position = new Vector3(vCurrentPos, 0f);
+        t.Position = new Vector3(vCurrentPos, 0f);
         if (!arrived)
         {
             return;
         }
         TheEventManager.ZombieEvent_OnZombieAttack(iDamage);
         _effect = ZombieBullet_Bezier.Explode(vTargetPos);
-        Destroy(_gameobject ?? gameObject);
+        Destroy(_gameobject ?? GameObject);
     }
 
-    public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.deltaTime) ?? _smock;
+    public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.DeltaTime) ?? _smock;
 }

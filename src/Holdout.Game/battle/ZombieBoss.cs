@@ -43,7 +43,7 @@ public class ZombieBoss : Zombie
     public override void Init()
     {
         ebossStatus = Status.walk;
-        vCurrentPos = transform.position;
+        vCurrentPos = Transform.Position;
         vTargetPos = GetTargetPos();
         PlayState(aniWalk);
     }
@@ -63,7 +63,7 @@ public class ZombieBoss : Zombie
         }
         var from = new Vector2(vCurrentPos.X, vCurrentPos.Y);
         var to = new Vector2(vTargetPos.X, vTargetPos.Y);
-        var next = VectorMath.MoveTowards(from, to, fSpeedMove * World.Time.deltaTime);
+        var next = VectorMath.MoveTowards(from, to, fSpeedMove * World.Time.DeltaTime);
         if (next == to)
         {
             vTargetPos = GetTargetPos();
@@ -72,7 +72,7 @@ public class ZombieBoss : Zombie
             StartCoroutine(IeShot());
         }
         vCurrentPos = new Vector3(next.X, next.Y, next.Y);
-        transform.position = vCurrentPos;
+        Transform.Position = vCurrentPos;
     }
 
     /// <summary>One volley: aim, fire the kind's shells a moment apart, rest, walk on.</summary>
@@ -158,7 +158,7 @@ public class ZombieBoss : Zombie
         }
     }
 
-    private Vector3 MuzzlePosition => (m_TranOfOriginalBulletPos ?? transform).position with { Z = 0f };
+    private Vector3 MuzzlePosition => (m_TranOfOriginalBulletPos ?? Transform).Position with { Z = 0f };
 
     public static int ShellsPerVolley(ZOMBIE? _kind) => _kind switch
     {

@@ -7,9 +7,9 @@ public sealed class DestroyWhenHidden : Behaviour
 {
     public override void OnDisable()
     {
-        if (!gameObject.IsDestroyed)
+        if (!GameObject.IsDestroyed)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
         }
     }
 }
