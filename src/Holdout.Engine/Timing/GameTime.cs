@@ -13,7 +13,8 @@ public sealed class GameTime
     public float UnscaledDeltaTime { get; private set; }
     public float Time => (float)_time;
     public float UnscaledTime => (float)_unscaledTime;
-    internal double PreciseTime => _time;
+    /// <summary>Game time without float rounding: a timer compared with it ends on the frame a timed wait would.</summary>
+    public double PreciseTime => _time;
     internal double PreciseUnscaledTime => _unscaledTime;
     public int FrameCount { get; private set; }
 

@@ -75,6 +75,31 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
+    public void EachPushEndsATenthOfASecondAfterItsOwnHitEvenWhileALaterOneRuns()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = ToughZombie(f);
+
+        BattleFixture.Shoot(zombie, 1);
+        f.Step(3);
+        BattleFixture.Shoot(zombie, 1);
+        f.Step(2);
+        Assert.True(zombie.bMoveBack);
+        f.Step();
+        Assert.False(zombie.bMoveBack);
+        BattleFixture.Shoot(zombie, 1);
+        f.Step(2);
+        Assert.True(zombie.bMoveBack);
+
+        // The second push runs out here and stops the third one's walk back with it.
+        f.Step();
+        Assert.False(zombie.bMoveBack);
+        f.Step(6);
+        Assert.False(zombie.bMoveBack);
+    }
+
+    [Fact]
     public void FreezeStopsTheZombieForItsTimeAndASecondFreezeDoesNotExtendIt()
     {
         using var f = BattleFixture.PlainLevel();
