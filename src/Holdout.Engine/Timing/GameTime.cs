@@ -13,7 +13,8 @@ public sealed class GameTime
     public float unscaledDeltaTime { get; private set; }
     public float time => (float)_time;
     public float unscaledTime => (float)_unscaledTime;
-    internal double PreciseTime => _time;
+    /// <summary>Game time without float rounding: a timer compared with it ends on the frame a timed wait would.</summary>
+    public double PreciseTime => _time;
     internal double PreciseUnscaledTime => _unscaledTime;
     public int frameCount { get; private set; }
 

@@ -6,7 +6,7 @@ namespace Holdout.Battle;
 
 /// <summary>
 /// The frog boss's stone: the same high arc as the lobbed shell, trailing smoke, and gone for good
-/// once it has struck the home.
+/// hidden once it has struck the home, until its boss fires it again.
 /// </summary>
 public sealed class BulletBoss_Frog : Behaviour
 {
@@ -30,8 +30,11 @@ public sealed class BulletBoss_Frog : Behaviour
         m_gameobject ??= gameObject;
     }
 
-    public override void Start()
+    /// <summary>Each flight, a new copy's or a landed one's fired again, aims anew from where it leaves.</summary>
+    public override void OnEnable()
     {
+        fTimeBezier = 0f;
+        _time = ZombieShellSmock.Interval;
         vTagetPos = new Vector2(World.Random.Range(-8.5f, -6.6f), World.Random.Range(-1f, 4f));
         var p = (m_tranform ?? transform).position;
         vOriginalPos = vCurrentPos = new Vector2(p.X, p.Y);
@@ -50,7 +53,8 @@ public sealed class BulletBoss_Frog : Behaviour
         TheEventManager.ZombieEvent_OnZombieAttack(iDamage);
         _effect = ZombieBullet_Bezier.Explode(vCurrentPos);
         fTimeBezier = 0f;
-        Destroy(m_gameobject ?? gameObject);
+        // Hidden, the stone waits for the boss's next volley.
+        (m_gameobject ?? gameObject).SetActive(false);
     }
 
     public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.deltaTime) ?? _smock;

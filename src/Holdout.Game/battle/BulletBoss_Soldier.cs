@@ -6,7 +6,7 @@ namespace Holdout.Battle;
 
 /// <summary>
 /// The soldier boss's rocket: flies level along its row to a point in front of the home, trailing
-/// smoke, strikes the home with an explosion and is gone.
+/// smoke, strikes the home with an explosion and hides until its boss fires it again.
 /// </summary>
 public sealed class BulletBoss_Soldier : Behaviour
 {
@@ -25,10 +25,16 @@ public sealed class BulletBoss_Soldier : Behaviour
     {
         _tranOfThis ??= transform;
         _gameobject ??= gameObject;
-        vCurrentPos = new Vector2(_tranOfThis.position.X, _tranOfThis.position.Y);
     }
 
-    public override void Start() => vTargetPos = new Vector2(World.Random.Range(-8.5f, -6.5f), (_tranOfThis ?? transform).position.Y);
+    /// <summary>Each flight, a new copy's or a landed one's fired again, sets off from where it leaves along its row.</summary>
+    public override void OnEnable()
+    {
+        var t = _tranOfThis ?? transform;
+        vCurrentPos = new Vector2(t.position.X, t.position.Y);
+        _time = ZombieShellSmock.Interval;
+        vTargetPos = new Vector2(World.Random.Range(-8.5f, -6.5f), t.position.Y);
+    }
 
     public override void Update()
     {
@@ -46,7 +52,8 @@ public sealed class BulletBoss_Soldier : Behaviour
         }
         TheEventManager.ZombieEvent_OnZombieAttack(iDamage);
         _effect = ZombieBullet_Bezier.Explode(vTargetPos);
-        Destroy(_gameobject ?? gameObject);
+        // Hidden, the rocket waits for the boss's next volley.
+        (_gameobject ?? gameObject).SetActive(false);
     }
 
     public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.deltaTime) ?? _smock;

@@ -71,6 +71,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
     public int iCountZombie;
     public int iTotalZombie;
     public readonly WaitForSeconds _wait = new(1.0f);
+    private readonly WaitForSeconds _waitBeforeWave = new(0.5f);
     public Zombie? _tempZombie;
 
     private bool _spawning;
@@ -155,7 +156,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
 
     public IEnumerator ieLoadWave()
     {
-        yield return new WaitForSeconds(0.5f);
+        yield return _waitBeforeWave;
         var battle = MainCode_Gameplay.Instance;
         if (battle is null || LEVEL_DATA is null)
         {
@@ -200,7 +201,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
                     if (boss is not null)
                     {
                         boss.Init(spawn, false);
-                        boss.HEALTH = new ZombieHealth(boss);
+                        boss.HEALTH = ZombieHealth.For(boss);
                     }
                 }
                 _tempZombie = manager.GetZombieInPool(group._ZombieData!.eZombie);
@@ -216,7 +217,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
                 items.SetItem(config is not null && config.IsHat() ? config.eHat : TheEnumManager.HAT_OF_ZOMBIE.NO_HAT);
                 items.SetItem(config is not null && config.IsWeapon() ? config.eWeapon : TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON);
                 items.SetItem(config is not null && config.IsShield() ? config.eShield : TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD);
-                _tempZombie.HEALTH = new ZombieHealth(_tempZombie);
+                _tempZombie.HEALTH = ZombieHealth.For(_tempZombie);
                 iCountZombie++;
                 battle.m_ZombieWaveBar.UpdateBar(iTotalZombie == 0 ? 0f : (float)iCountZombie / iTotalZombie);
                 _tempZombie.gameObject.SetActive(true);

@@ -38,7 +38,13 @@ public class Zombie : Behaviour
     public Vector3 vCurrentPos;
     public Vector3 vTargetPos;
     public bool bMoveBack;
-    public readonly WaitForSeconds _waitmoveback = new(0.1f);
+
+    /// <summary>Seconds a hit pushes the zombie back.</summary>
+    public const float MoveBackSeconds = 0.1f;
+
+    // When each push still running ends, oldest first: every push that ends stops the walk back,
+    // even while a later one is still running.
+    private readonly Queue<double> _moveBackEnds = new(8);
     public float _disFromBullet;
     public float _disToGetDamage;
     public readonly WaitForSeconds _delay = new(0.25f);
@@ -86,6 +92,7 @@ public class Zombie : Behaviour
         TheEventManager.OnSupportCompleted -= EffectFromSupport;
         CancelInvoke();
         StopAllCoroutines();
+        _moveBackEnds.Clear();
         RemoveFireOfFiregun();
     }
 
@@ -167,6 +174,7 @@ public class Zombie : Behaviour
     {
         ALIVE = false;
         StopAllCoroutines();
+        _moveBackEnds.Clear();
         CancelInvoke();
         AnimatorPlay(ZOMBIE_STATUS.die);
         var pools = TheObjectPoolingManager.Instance;
@@ -238,15 +246,26 @@ public class Zombie : Behaviour
         transform.position = vCurrentPos;
     }
 
-    private IEnumerator IeMoveBack()
+    /// <summary>A hit while walking pushes the zombie back for a moment; a timer rather than a routine, so a hit makes no garbage.</summary>
+    private void MoveBack()
     {
         if (eStatus != ZOMBIE_STATUS.moving)
         {
-            yield break;
+            return;
         }
         bMoveBack = true;
-        yield return _waitmoveback;
-        bMoveBack = false;
+        _moveBackEnds.Enqueue(World.Time.PreciseTime + MoveBackSeconds);
+    }
+
+    /// <summary>Ends the pushes that have run out, after the frame's walking, where a timed routine would.</summary>
+    public override void LateUpdate()
+    {
+        var now = World.Time.PreciseTime;
+        while (_moveBackEnds.Count > 0 && now >= _moveBackEnds.Peek() - 1e-7)
+        {
+            _moveBackEnds.Dequeue();
+            bMoveBack = false;
+        }
     }
 
     /// <summary>A melee blow on the home, from the repeating timer.</summary>
@@ -278,10 +297,14 @@ public class Zombie : Behaviour
         }
         if (_weapon == WEAPON.firegun)
         {
-            StartCoroutine(IeHitFire(_damage));
+            // A burning zombie ignores more fire, so no routine is started for it.
+            if (!_hitFire)
+            {
+                StartCoroutine(IeHitFire(_damage));
+            }
             return;
         }
-        StartCoroutine(IeMoveBack());
+        MoveBack();
         HEALTH?.ReduceHp(_damage);
     }
 

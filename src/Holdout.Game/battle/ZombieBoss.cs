@@ -38,6 +38,9 @@ public class ZombieBoss : Zombie
     public readonly WaitForSeconds _waitToIdie = new(0.5f);
     public readonly WaitForSeconds _waitToWalk = new(2.0f);
 
+    // The boss's own shells: one that has landed hides and is fired again in a later volley.
+    private readonly List<GameObject> _shells = [];
+
     private bool IsFrozen => fSpeedMove == 0f;
 
     public override void Init()
@@ -111,10 +114,7 @@ public class ZombieBoss : Zombie
                     yield break;
                 }
             }
-            if (prefabBossBullet?.Instantiate(MuzzlePosition) is { } shell)
-            {
-                ArmShell(shell, DATA?.GetDamage() ?? 0f);
-            }
+            FireShell(MuzzlePosition, DATA?.GetDamage() ?? 0f);
         }
         yield return _waitToIdie;
         if (Thawing())
@@ -124,6 +124,26 @@ public class ZombieBoss : Zombie
         PlayState(aniIdie);
         yield return _waitToWalk;
         ebossStatus = Status.walk;
+    }
+
+    /// <summary>Sends a shell from the muzzle: a landed one of this boss's if there is one, else a new one.</summary>
+    private void FireShell(Vector3 _from, float _damage)
+    {
+        foreach (var idle in _shells)
+        {
+            if (!idle.IsDestroyed && !idle.activeSelf)
+            {
+                idle.transform.position = _from;
+                ArmShell(idle, _damage);
+                idle.SetActive(true);
+                return;
+            }
+        }
+        if (prefabBossBullet?.Instantiate(_from) is { } made)
+        {
+            _shells.Add(made);
+            ArmShell(made, _damage);
+        }
     }
 
     /// <summary>A frozen boss gives up its volley and walks on to its next point once it thaws.</summary>

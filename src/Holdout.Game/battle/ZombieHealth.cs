@@ -18,7 +18,26 @@ public sealed class ZombieHealth
     public ZombieHealth(Zombie? _zombie)
     {
         ZOMBIE = _zombie;
-        if (_zombie?.DATA is not { } data)
+        Renew();
+    }
+
+    /// <summary>The health of the zombie's next spawn: kept on the zombie and renewed, so a spawn makes no garbage.</summary>
+    public static ZombieHealth For(Zombie _zombie)
+    {
+        if (_zombie.HEALTH is { } kept && kept.ZOMBIE == _zombie)
+        {
+            kept.Renew();
+            return kept;
+        }
+        return new ZombieHealth(_zombie);
+    }
+
+    /// <summary>Full hit points for a spawn at the current level and wave, with the items it wears.</summary>
+    private void Renew()
+    {
+        iHP = iItemHat_Hp = iItemShield_Hp = iOriginalHp = iCurrentTotalHeath = fDamage = 0f;
+        _textBlood = null;
+        if (ZOMBIE is not { DATA: { } data } zombie)
         {
             return;
         }
@@ -27,7 +46,7 @@ public sealed class ZombieHealth
         var wave = TheLevel.Instance?.iCurrentWave ?? 0;
         float hp = data.GetHp(level, wave);
         iHP = hp;
-        var items = _zombie.ITEM_SYSTEM;
+        var items = zombie.ITEM_SYSTEM;
         if (items is not null && items.eHat != TheEnumManager.HAT_OF_ZOMBIE.NO_HAT)
         {
             iItemHat_Hp = (int)(hp * 0.3f);
@@ -41,7 +60,7 @@ public sealed class ZombieHealth
             fDamage += fDamage * 0.5f;
         }
         iOriginalHp = iCurrentTotalHeath = iItemHat_Hp + hp + iItemShield_Hp;
-        _zombie.ShowHpBar(1.0f);
+        zombie.ShowHpBar(1.0f);
     }
 
     public float GetDamage() => fDamage;

@@ -28,7 +28,7 @@ public static class ZombieShotTemplates
 
     /// <summary>
     /// The shell a boss fires, named after it; a kind without one of its own gets none. The boss
-    /// gives each shell its damage as it fires it.
+    /// gives each shell its damage as it fires it, and fires its landed shells again.
     /// </summary>
     public static Prefab? Shell(ZombieData data, ArtLibrary art)
     {
@@ -40,8 +40,6 @@ public static class ZombieShotTemplates
                 var obj = Picture(name, art);
                 var shell = obj.AddComponent<ZombieBullet_Bezier>();
                 shell.SetUp(data.eZombie, 0f);
-                // The lobbed shell only hides when it lands; a boss's copies are not pooled, so it goes for good.
-                obj.AddComponent<DestroyWhenHidden>();
                 return obj;
             }),
             ZOMBIE.boss_frog => new Prefab(name, _ =>

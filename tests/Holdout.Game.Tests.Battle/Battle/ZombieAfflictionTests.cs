@@ -75,6 +75,31 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
+    public void Each_push_ends_a_tenth_of_a_second_after_its_own_hit_even_while_a_later_one_runs()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = ToughZombie(f);
+
+        BattleFixture.Shoot(zombie, 1);
+        f.Step(3);
+        BattleFixture.Shoot(zombie, 1);
+        f.Step(2);
+        Assert.True(zombie.bMoveBack);
+        f.Step();
+        Assert.False(zombie.bMoveBack);
+        BattleFixture.Shoot(zombie, 1);
+        f.Step(2);
+        Assert.True(zombie.bMoveBack);
+
+        // The second push runs out here and stops the third one's walk back with it.
+        f.Step();
+        Assert.False(zombie.bMoveBack);
+        f.Step(6);
+        Assert.False(zombie.bMoveBack);
+    }
+
+    [Fact]
     public void Freeze_stops_the_zombie_for_its_time_and_a_second_freeze_does_not_extend_it()
     {
         using var f = BattleFixture.PlainLevel();

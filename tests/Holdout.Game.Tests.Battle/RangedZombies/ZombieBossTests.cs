@@ -117,10 +117,46 @@ public sealed class ZombieBossTests
         // 0.95 of the curve at one curve unit per second.
         Assert.Equal(fired + 57, f.Strikes[0].frame, 1f);
         f.Step();
-        Assert.True(shell.IsDestroyed, "a landed shell is gone for good, not left hidden");
+        Assert.False(shell.gameObject.activeSelf, "a landed shell hides until the next volley");
         var end = shell.transform.position;
         Assert.InRange(end.X, -8.5f, start.X);
         Assert.True(end.Y > -1f - 0.5f, "the arc comes down in front of the home");
+    }
+
+    [Theory]
+    [InlineData(ZOMBIE.boss_mug, 2)]
+    [InlineData(ZOMBIE.boss_frog, 3)]
+    [InlineData(ZOMBIE.boss_soldier, 1)]
+    public void The_next_volley_fires_the_landed_shells_again_from_the_muzzle(ZOMBIE kind, int shells)
+    {
+        using var f = RangedFixture.Start();
+        var boss = ArrivedBoss(f, kind);
+        var first = new HashSet<Behaviour>();
+        f.StepUntil(() =>
+        {
+            first.UnionWith(Shells(f));
+            return f.Strikes.Count == shells;
+        }, 6f, "the first volley's strikes");
+        Assert.Equal(shells, first.Count);
+        boss.vTargetPos = boss.vCurrentPos;
+        f.StepUntil(() => boss.ebossStatus == ZombieBoss.Status.idie, 3f, "the walk to the next point");
+
+        var again = new HashSet<Behaviour>();
+        var starts = new List<Vector3>();
+        f.StepUntil(() =>
+        {
+            foreach (var s in Shells(f).Where(again.Add))
+            {
+                starts.Add(s.transform.position);
+            }
+            return f.Strikes.Count == 2 * shells;
+        }, 8f, "the second volley's strikes");
+
+        Assert.Equal(first, again);
+        Assert.All(again, s => Assert.False(s.IsDestroyed));
+        // Each shell sets off near the boss again, not from where it last landed.
+        Assert.All(starts, p => Assert.True(p.X > 0f, $"a shell left from {p}"));
+        Assert.Equal(Enumerable.Repeat((float)(int)TheZombieManager.Instance!.GetZombie(kind)!.fDamage, 2 * shells), f.Strikes.Select(s => s.damage));
     }
 
     [Fact]
@@ -134,7 +170,7 @@ public sealed class ZombieBossTests
         var puffs = new HashSet<GameObject>();
         var steps = 0;
 
-        while (!rocket.IsDestroyed && steps++ < 600)
+        while (rocket.gameObject.activeSelf && steps++ < 600)
         {
             Assert.Equal(row, rocket.transform.position.Y, 4);
             if (rocket._smock is { } puff)
@@ -144,7 +180,7 @@ public sealed class ZombieBossTests
             f.Step();
         }
 
-        Assert.True(rocket.IsDestroyed, "the rocket never arrived");
+        Assert.False(rocket.gameObject.activeSelf, "the rocket never arrived");
         Assert.InRange(rocket.vTargetPos.X, -8.5f, -6.5f);
         Assert.Equal(rocket.vTargetPos, rocket.vCurrentPos);
         Assert.NotEmpty(puffs);
