@@ -302,6 +302,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return handles;
     }
 
+    // A minute of music is millions of samples: compiled fully at once, not first in the quick unoptimised form.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static short[] ToPcm(AudioClip clip)
     {
         var pcm = new short[clip.Samples.Length];
