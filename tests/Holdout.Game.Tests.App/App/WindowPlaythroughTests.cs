@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Holdout.Game.Tests.App;
+namespace Holdout.Game.Tests.Strain;
 
 /// <summary>
 /// The executable in a real (virtual) window, played by the bot from a new profile: the title, the
@@ -20,8 +20,7 @@ public sealed class WindowPlaythroughTests : IDisposable
     public void The_bot_plays_a_new_profile_through_every_main_screen_in_a_window()
     {
         var shots = Path.Combine(_data, "shots");
-        // The bot acts once a drawn frame, so on a loaded machine it plays a fast window worse and may
-        // lose a battle; six battles leave room for that before its stars buy the first upgrade.
+        // Battles enough for three stars even when one of them is lost, so the bot visits the board.
         var (exit, output) = Run("--autoplay", "--seed", "2", "--data-dir", _data, "--speed", "16", "--autoplay-battles", "6", "--frames", "100000", "--autoplay-shots", shots);
 
         Assert.True(exit == 0, $"exit {exit}\n{output}");
