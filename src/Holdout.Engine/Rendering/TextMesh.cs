@@ -5,23 +5,23 @@ namespace Holdout.Engine;
 /// <summary>Text standing in the world (floating damage numbers, labels), centred on its object.</summary>
 public sealed class TextMesh : Renderer
 {
-    public string text { get; set; } = "";
+    public string Value { get; set; } = "";
 
     /// <summary>Height of a line in world units.</summary>
-    public float characterSize { get; set; } = 0.5f;
+    public float CharacterSize { get; set; } = 0.5f;
 
-    public FontKind font { get; set; } = FontKind.Title;
+    public FontKind Font { get; set; } = FontKind.Title;
 
-    public Color outlineColor { get; set; } = Color.clear;
+    public Color OutlineColor { get; set; } = Color.Clear;
 
     internal override void Emit(RenderSystem system, CameraView view)
     {
-        if (text.Length == 0 || color.a <= 0f)
+        if (Value.Length == 0 || Color.A <= 0f)
         {
             return;
         }
-        var p = transform.position;
-        var scale = transform.lossyScale;
-        system.EmitWorldText(view, text, new Vector2(p.X, p.Y), characterSize * MathF.Abs(scale.Y), font, color, outlineColor);
+        var p = Transform.Position;
+        var scale = Transform.LossyScale;
+        system.EmitWorldText(view, Value, new Vector2(p.X, p.Y), CharacterSize * MathF.Abs(scale.Y), Font, Color, OutlineColor);
     }
 }

@@ -26,24 +26,24 @@ public sealed class Text : Graphic
     private bool _layoutShrink;
     private FontKind _layoutFont;
 
-    public Text() => raycastTarget = false;
+    public Text() => RaycastTarget = false;
 
-    public string text { get; set; } = "";
+    public string Value { get; set; } = "";
 
-    public float fontSize { get; set; } = 28f;
+    public float FontSize { get; set; } = 28f;
 
-    public FontKind font { get; set; } = FontKind.Body;
+    public FontKind Font { get; set; } = FontKind.Body;
 
-    public TextAlignment alignment { get; set; } = TextAlignment.MiddleCenter;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
-    public bool wrap { get; set; }
+    public bool Wrap { get; set; }
 
-    public float lineSpacing { get; set; } = 1.15f;
+    public float LineSpacing { get; set; } = 1.15f;
 
-    public Color outlineColor { get; set; } = Color.clear;
+    public Color OutlineColor { get; set; } = Color.Clear;
 
     /// <summary>Shrinks the font until one line fits the box width (never below half size).</summary>
-    public bool shrinkToFit { get; set; }
+    public bool ShrinkToFit { get; set; }
 
     /// <summary>The lines as laid out, with their width in reference pixels.</summary>
     public IReadOnlyList<(string line, float width)> Lines
@@ -59,60 +59,60 @@ public sealed class Text : Graphic
 
     private void LayoutLines()
     {
-        if (_layoutText == text && _layoutSize == fontSize && _layoutWidth == size.X && _layoutWrap == wrap && _layoutShrink == shrinkToFit && _layoutFont == font)
+        if (_layoutText == Value && _layoutSize == FontSize && _layoutWidth == Size.X && _layoutWrap == Wrap && _layoutShrink == ShrinkToFit && _layoutFont == Font)
         {
             return;
         }
-        _layoutText = text;
-        _layoutSize = fontSize;
-        _layoutWidth = size.X;
-        _layoutWrap = wrap;
-        _layoutShrink = shrinkToFit;
-        _layoutFont = font;
+        _layoutText = Value;
+        _layoutSize = FontSize;
+        _layoutWidth = Size.X;
+        _layoutWrap = Wrap;
+        _layoutShrink = ShrinkToFit;
+        _layoutFont = Font;
         var measurer = World.TextMeasurer;
-        var fs = fontSize;
+        var fs = FontSize;
         // Most texts are one line (counters, labels): they are laid out without splitting.
-        var oneLine = !text.Contains('\n');
-        if (shrinkToFit && !wrap && text.Length > 0)
+        var oneLine = !Value.Contains('\n');
+        if (ShrinkToFit && !Wrap && Value.Length > 0)
         {
             var widest = 0f;
             if (oneLine)
             {
-                widest = measurer.Measure(text, font, fs).X;
+                widest = measurer.Measure(Value, Font, fs).X;
             }
             else
             {
-                foreach (var line in text.Split('\n'))
+                foreach (var line in Value.Split('\n'))
                 {
-                    widest = MathF.Max(widest, measurer.Measure(line, font, fs).X);
+                    widest = MathF.Max(widest, measurer.Measure(line, Font, fs).X);
                 }
             }
-            if (widest > size.X && widest > 0)
+            if (widest > Size.X && widest > 0)
             {
-                fs = MathF.Max(fontSize * 0.5f, fontSize * size.X / widest);
+                fs = MathF.Max(FontSize * 0.5f, FontSize * Size.X / widest);
             }
         }
         EffectiveFontSize = fs;
         _lines.Clear();
-        if (oneLine && !wrap)
+        if (oneLine && !Wrap)
         {
-            _lines.Add((text, measurer.Measure(text, font, fs).X));
+            _lines.Add((Value, measurer.Measure(Value, Font, fs).X));
             return;
         }
-        foreach (var paragraph in text.Split('\n'))
+        foreach (var paragraph in Value.Split('\n'))
         {
-            if (!wrap)
+            if (!Wrap)
             {
-                _lines.Add((paragraph, measurer.Measure(paragraph, font, fs).X));
+                _lines.Add((paragraph, measurer.Measure(paragraph, Font, fs).X));
                 continue;
             }
             var current = "";
             foreach (var word in paragraph.Split(' '))
             {
                 var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && measurer.Measure(candidate, font, fs).X > size.X)
+                if (current.Length > 0 && measurer.Measure(candidate, Font, fs).X > Size.X)
                 {
-                    _lines.Add((current, measurer.Measure(current, font, fs).X));
+                    _lines.Add((current, measurer.Measure(current, Font, fs).X));
                     current = word;
                 }
                 else
@@ -120,43 +120,43 @@ public sealed class Text : Graphic
                     current = candidate;
                 }
             }
-            _lines.Add((current, measurer.Measure(current, font, fs).X));
+            _lines.Add((current, measurer.Measure(current, Font, fs).X));
         }
     }
 
     internal override void Emit(RenderSystem system)
     {
-        var tint = color * StateTint;
-        if (text.Length == 0 || tint.a <= 0f)
+        var tint = Color * StateTint;
+        if (Value.Length == 0 || tint.A <= 0f)
         {
             return;
         }
         LayoutLines();
-        var scale = ScreenSize.X / MathF.Max(size.X, 1e-3f);
+        var scale = ScreenSize.X / MathF.Max(Size.X, 1e-3f);
         var px = EffectiveFontSize * scale;
-        var lineHeight = px * lineSpacing;
+        var lineHeight = px * LineSpacing;
         var total = lineHeight * (_lines.Count - 1) + px;
         var box = ScreenRect;
-        var column = (int)alignment % 3;
-        var row = (int)alignment / 3;
+        var column = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
         var top = row switch
         {
-            0 => box.y,
-            1 => box.y + (box.height - total) / 2f,
-            _ => box.yMax - total,
+            0 => box.Y,
+            1 => box.Y + (box.Height - total) / 2f,
+            _ => box.YMax - total,
         };
-        var outline = outlineColor.a > 0f ? outlineColor.WithAlpha(outlineColor.a * tint.a) : Color.clear;
+        var outline = OutlineColor.A > 0f ? OutlineColor.WithAlpha(OutlineColor.A * tint.A) : Color.Clear;
         for (var i = 0; i < _lines.Count; i++)
         {
             var (line, width) = _lines[i];
             var w = width * scale;
             var left = column switch
             {
-                0 => box.x,
-                1 => box.x + (box.width - w) / 2f,
-                _ => box.xMax - w,
+                0 => box.X,
+                1 => box.X + (box.Width - w) / 2f,
+                _ => box.XMax - w,
             };
-            system.EmitText(line, new Vector2(left, top + i * lineHeight), px, font, tint, outline);
+            system.EmitText(line, new Vector2(left, top + i * lineHeight), px, Font, tint, outline);
         }
     }
 }

@@ -15,11 +15,11 @@ public sealed class BattleFigures : Behaviour
         var battle = BattleStats.Current?.THIS_BATTLE ?? new BattleRecords();
         if (txtFigures is not null)
         {
-            txtFigures.text = BattleStats.Describe(battle, kindsShown: 4, KIND_NAMES);
+            txtFigures.Value = BattleStats.Describe(battle, kindsShown: 4, KIND_NAMES);
         }
         if (txtLifetime is not null && TheDataManager.Instance?.THE_DATA_PLAYER.RECORDS is { } all)
         {
-            txtLifetime.text = "All battles: " + all.iVictories + " won, " + all.iDefeats + " lost";
+            txtLifetime.Value = "All battles: " + all.iVictories + " won, " + all.iDefeats + " lost";
         }
     }
 }

@@ -32,7 +32,7 @@ public sealed class TheObjectPoolingManager : Behaviour
         {
             for (var i = 0; i < iTotalObject; i++)
             {
-                if (LIST_POOL[i] is { IsDestroyed: false } idle && !idle.activeInHierarchy)
+                if (LIST_POOL[i] is { IsDestroyed: false } idle && !idle.ActiveInHierarchy)
                 {
                     return idle;
                 }

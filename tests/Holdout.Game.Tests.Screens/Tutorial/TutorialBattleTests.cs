@@ -34,7 +34,7 @@ public sealed class TutorialBattleTests
         while (true)
         {
             // A step whose button is not in this battle (no second gun carried) is passed over.
-            f.B.StepUntil(() => tutorial.bCompleted || (f.Current is { } s && s.gameObject.activeInHierarchy && f.TargetCentre(s) is not null), 8f, "the next step");
+            f.B.StepUntil(() => tutorial.bCompleted || (f.Current is { } s && s.GameObject.ActiveInHierarchy && f.TargetCentre(s) is not null), 8f, "the next step");
             if (tutorial.bCompleted)
             {
                 break;
@@ -46,7 +46,7 @@ public sealed class TutorialBattleTests
                 fieldSteps++;
                 foreach (var stand in ZombieStands)
                 {
-                    zombie.transform.position = new Vector3(stand, stand.Y);
+                    zombie.Transform.Position = new Vector3(stand, stand.Y);
                     f.World.Input.SetPointer(ScreenOf(BattleFixture.CentreOf(zombie)), false);
                     Assert.True(f.Manager.IsCheckRightInput(), $"step {step.iIndex + 1}: a zombie standing at {stand} cannot be clicked");
                 }
@@ -67,8 +67,8 @@ public sealed class TutorialBattleTests
 
         // The third step waits its delay: the bubble is gone and the battle runs.
         Assert.Same(second, f.Current);
-        Assert.False(second.gameObject.activeInHierarchy);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.False(second.GameObject.ActiveInHierarchy);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         var centre = BattleFixture.CentreOf(zombie);
         f.World.Input.SetPointer(ScreenOf(centre), false);
         Assert.True(f.Manager.IsCheckRightInput(), "a shot between two steps was refused");
@@ -77,7 +77,7 @@ public sealed class TutorialBattleTests
         // Once the next bubble is up, a press beside its button is refused again, and time stands still.
         var third = f.WaitForStep(TUTORIAL.gameplay, 2, maxSeconds: 8f);
         Assert.Null(third.DATA!.AREA);
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
         Assert.False(f.Manager.IsCheckRightInput(), "a press beside the reload button passed the gate");
     }
 
@@ -90,14 +90,14 @@ public sealed class TutorialBattleTests
         f.PressTarget(dayOne);
         // The second step waits its delay: the level map behind must not take the press.
         Assert.Same(dayOne, f.Current);
-        Assert.False(dayOne.gameObject.activeInHierarchy);
+        Assert.False(dayOne.GameObject.ActiveInHierarchy);
         f.World.Input.SetPointer(new Vector2(640f, 360f), false);
         Assert.False(f.Manager.IsCheckRightInput());
     }
 
     private static Vector2 ScreenOf(Vector2 world)
     {
-        var p = Camera.main!.WorldToScreenPoint(new Vector3(world, 0f));
+        var p = Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
         return new Vector2(p.X, p.Y);
     }
 
