@@ -11,7 +11,7 @@ public sealed class RaylibPreparation
 
     internal RaylibPreparation(RaylibWindowOptions options)
     {
-        Rasters = FontSet.Rasterise(options.FontFolder, options.CacheFolder);
+        Rasters = FontSet.Rasterise(options.TitleFontFile, options.BodyFontFile, options.CacheFolder);
         Audio = Task.Run(RaylibPlatformBackend.OpenAudio);
         TextMeasurer = new PendingMeasurer(_fonts.Task);
         AudioDevice = new PendingAudio(Audio);
