@@ -10,6 +10,9 @@ namespace Holdout.Engine;
 /// </summary>
 public sealed class Preferences
 {
+    // Built once: the serializer caches what it learns about a type per options instance.
+    private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
+
     private readonly Dictionary<string, PrefValue> _values = new(StringComparer.Ordinal);
 
     private readonly record struct PrefValue(char Kind, string Text);
@@ -66,7 +69,7 @@ public sealed class Preferences
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            SafeFile.WriteAtomic(FilePath, JsonSerializer.SerializeToUtf8Bytes(doc, new JsonSerializerOptions { WriteIndented = true }));
+            SafeFile.WriteAtomic(FilePath, JsonSerializer.SerializeToUtf8Bytes(doc, Indented));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
