@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Assets;
 using Holdout.Battle;
+using Holdout.Content;
 using Holdout.Engine;
 
 namespace Holdout.Scenes;
@@ -24,7 +25,7 @@ public static class LevelTemplates
     {
         for (var n = 1; n <= levels; n++)
         {
-            var name = "Levels/Level_" + n;
+            var name = ContentPaths.LevelTemplate(n);
             resources.Register(name, new Prefab(name, _ => Build(art)));
         }
     }
@@ -66,7 +67,7 @@ public static class LevelTemplates
         hint.Color = Color.FromHex(0xFFF3D6);
         hint.OutlineColor = Color.FromHex(0x1B1410);
         // Walking is the one control nobody guesses: an aiming press held past the wait walks the soldier.
-        var walk = ArtPieces.Child(target, "WalkHint", new Vector3(0f, -0.8f, -0.03f)).AddComponent<TextMesh>();
+        var walk = ArtPieces.Child(target, "WalkHint", new Vector3(0f, -1.25f, -0.03f)).AddComponent<TextMesh>();
         walk.Value = WalkHint;
         walk.CharacterSize = 0.25f;
         walk.SortingOrder = 16;

@@ -1,4 +1,4 @@
-namespace Holdout.Engine.Tests;
+namespace Holdout.Engine.Tests.Support;
 
 /// <summary>
 /// A clean process and a fresh world with its own temporary data folder, removed again on dispose.
