@@ -28,7 +28,7 @@ public sealed class FontRasterCacheTests : IDisposable
     private string CacheFile() => Assert.Single(Directory.GetFiles(_folder, "font-*.bin"));
 
     [Fact]
-    public void ASecondStartReadsTheSameRasterBack()
+    public void A_second_start_reads_the_same_raster_back()
     {
         var font = ShippedFont(FontSet.BodyFile);
         var made = new FontRasterCache(_folder).Get(font, Size, Glyphs);
@@ -50,7 +50,7 @@ public sealed class FontRasterCacheTests : IDisposable
     [InlineData("not a cache file")]
     [InlineData("empty")]
     [InlineData("another format version")]
-    public void AFileThatCannotServeIsLoggedAndRasterisedAfresh(string damage)
+    public void A_file_that_cannot_serve_is_logged_and_rasterised_afresh(string damage)
     {
         var font = ShippedFont(FontSet.TitleFile);
         var fresh = new FontRasterCache(_folder).Get(font, Size, Glyphs);
@@ -78,7 +78,7 @@ public sealed class FontRasterCacheTests : IDisposable
     }
 
     [Fact]
-    public void AnotherFontFileOrGlyphListNeverReadsTheOldRaster()
+    public void Another_font_file_or_glyph_list_never_reads_the_old_raster()
     {
         var copy = Path.Combine(_folder, "fonts", FontSet.BodyFile);
         Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
@@ -100,7 +100,7 @@ public sealed class FontRasterCacheTests : IDisposable
     }
 
     [Fact]
-    public void AFolderThatCannotBeWrittenOnlyCostsTheCache()
+    public void A_folder_that_cannot_be_written_only_costs_the_cache()
     {
         // a file where the cache folder should be
         File.WriteAllText(_folder, "in the way");
@@ -123,13 +123,13 @@ public sealed class FontRasterCacheTests : IDisposable
     [InlineData(1, 1, 1)]
     [InlineData(2048, 1024, 12)]
     [InlineData(1, 6, 3)]
-    public void MipmapsGoDownToOnePixel(int width, int height, int levels)
+    public void Mipmaps_go_down_to_one_pixel(int width, int height, int levels)
     {
         Assert.Equal(levels, FontRaster.MipmapCount(width, height));
     }
 
     [Fact]
-    public void EachMipmapLevelAveragesTwoByTwoPixelsOfTheOneAbove()
+    public void Each_mipmap_level_averages_two_by_two_pixels_of_the_one_above()
     {
         // a 3x2 atlas: the odd last column is taken twice
         byte[] level0 = [255, 0, 255, 40, 255, 200, 255, 80, 255, 120, 255, 201];

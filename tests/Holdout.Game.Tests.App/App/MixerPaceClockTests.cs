@@ -25,7 +25,7 @@ public sealed class MixerPaceClockTests
     [InlineData(44_100)]
     [InlineData(48_000)]
     [InlineData(192_000)]
-    public void ARealOutputIsNeverPaused(double rate)
+    public void A_real_output_is_never_paused(double rate)
     {
         var clock = new MixerPaceClock();
         var now = 100.0;
@@ -37,7 +37,7 @@ public sealed class MixerPaceClockTests
     }
 
     [Fact]
-    public void ARealOutputThatFillsALargeBufferAtTheStartIsStillReal()
+    public void A_real_output_that_fills_a_large_buffer_at_the_start_is_still_real()
     {
         var clock = new MixerPaceClock();
         // two seconds of sound taken at once, then real time
@@ -54,7 +54,7 @@ public sealed class MixerPaceClockTests
     }
 
     [Fact]
-    public void AnOutputThatNeverBlocksIsHeldToRealTimeAfterAQuarterSecond()
+    public void An_output_that_never_blocks_is_held_to_real_time_after_a_quarter_second()
     {
         var clock = new MixerPaceClock();
         var now = 0.0;
@@ -75,7 +75,7 @@ public sealed class MixerPaceClockTests
     }
 
     [Fact]
-    public void AHeldUpMixerCatchesUpAtMostATenthOfASecond()
+    public void A_held_up_mixer_catches_up_at_most_a_tenth_of_a_second()
     {
         var clock = new MixerPaceClock();
         var now = 0.0;

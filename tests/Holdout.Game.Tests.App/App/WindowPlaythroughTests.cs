@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Holdout.Game.Tests.Strain;
+namespace Holdout.Game.Tests.App;
 
 /// <summary>
 /// The executable in a real (virtual) window, played by the bot from a new profile: the title, the
