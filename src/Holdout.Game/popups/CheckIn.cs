@@ -91,7 +91,7 @@ public sealed partial class CheckIn : SceneSingleton<CheckIn>
     {
         if (m_animator is not null && m_animator.HasState(PageState))
         {
-            m_animator.Play(PageState, 0, 0f);
+            m_animator.Play(PageState);
         }
         if (txtCountPage is not null)
         {
