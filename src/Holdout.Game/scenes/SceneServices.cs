@@ -50,7 +50,7 @@ public static class SceneServices
                 }
             }
         }
-        if (!onlyMissing || Missing(Instance))
+        if (!onlyMissing || Missing(TheUiManager.Instance))
         {
             PopupLayerBuilder.Build(ctx.Kit, ctx);
         }
