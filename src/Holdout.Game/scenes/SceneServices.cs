@@ -1,6 +1,7 @@
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
+using Holdout.Screens;
 using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Scenes;
