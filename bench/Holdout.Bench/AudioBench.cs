@@ -94,6 +94,10 @@ public static class AudioBench
             var clock = Stopwatch.StartNew();
             for (frames = 0; frames < Seconds * FrameRate; frames++)
             {
+                // as in the game: the update before the step's sound starts, then the frame is drawn
+                watch.Restart();
+                device.Update();
+                updateTime += watch.Elapsed;
                 watch.Restart();
                 if (frames % 6 == 0)
                 {
@@ -111,9 +115,7 @@ public static class AudioBench
                     starts++;
                 }
                 startTime += watch.Elapsed;
-                watch.Restart();
-                device.Update();
-                updateTime += watch.Elapsed;
+                device.SoundsDone();
                 var next = TimeSpan.FromSeconds((frames + 1.0) / FrameRate);
                 if (next > clock.Elapsed)
                 {
@@ -129,6 +131,8 @@ public static class AudioBench
     internal interface IFrameDevice : IAudioDevice
     {
         void Update();
+
+        void SoundsDone();
     }
 
     private sealed class OurDevice(RaylibAudioDevice inner) : IFrameDevice
@@ -139,6 +143,7 @@ public static class AudioBench
         public void SetPitch(int voice, float pitch) => inner.SetPitch(voice, pitch);
         public void Stop(int voice) => inner.Stop(voice);
         public void Update() => inner.Update();
+        public void SoundsDone() => inner.SoundsDone();
     }
 
     /// <summary>
@@ -225,11 +230,31 @@ public static class AudioBench
             }
         }
 
-        public void Update() => Told(() =>
+        // The frame holds a paced mixer awake as our device's does, so only the calls differ.
+        public void Update()
         {
-            UpdatePlainly();
-            return 0;
-        });
+            if (!_holding)
+            {
+                _holding = true;
+                MixerPace.Enter();
+            }
+            Told(() =>
+            {
+                UpdatePlainly();
+                return 0;
+            });
+        }
+
+        public void SoundsDone()
+        {
+            if (_holding)
+            {
+                _holding = false;
+                MixerPace.Leave();
+            }
+        }
+
+        private bool _holding;
 
         private void UpdatePlainly()
         {

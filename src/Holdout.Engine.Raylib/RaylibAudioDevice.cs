@@ -30,6 +30,7 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly List<LoadedMusic> _music = [];
     private readonly Stopwatch _clock = Stopwatch.StartNew();
     private int _nextVoice = 1;
+    private bool _holdingMixer;
 
     // What raylib holds of one clip: a sound for its one-shots, a stream for its loops.
     private sealed class Handles
@@ -202,9 +203,18 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>Once a frame: music streams are topped up, finished one-shots give their alias back.</summary>
+    /// <summary>
+    /// Once a frame, before the frame's sound calls: music streams are topped up, finished one-shots
+    /// give their alias back. A paced mixer is kept awake from here to <see cref="SoundsDone"/>, so
+    /// the frame's calls wait for it to wake at most once, not once each.
+    /// </summary>
     public void Update()
     {
+        if (!_holdingMixer)
+        {
+            _holdingMixer = true;
+            MixerPace.Enter();
+        }
         MixerPace.Enter();
         try
         {
@@ -248,8 +258,19 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
+    /// <summary>The frame's sound calls are over (it is being drawn): a paced mixer may pause again.</summary>
+    public void SoundsDone()
+    {
+        if (_holdingMixer)
+        {
+            _holdingMixer = false;
+            MixerPace.Leave();
+        }
+    }
+
     public void Dispose()
     {
+        SoundsDone();
         MixerPace.Enter();
         try
         {

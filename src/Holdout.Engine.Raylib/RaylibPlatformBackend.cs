@@ -186,6 +186,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
 
     public void Render(RenderFrame frame)
     {
+        _audio?.SoundsDone();
         RL.Raylib.BeginDrawing();
         _drawer.Draw(frame);
         RL.Raylib.EndDrawing();
