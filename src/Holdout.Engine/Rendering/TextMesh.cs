@@ -5,7 +5,16 @@ namespace Holdout.Engine;
 /// <summary>Text standing in the world (floating damage numbers, labels), centred on its object.</summary>
 public sealed class TextMesh : Renderer
 {
-    public string text { get; set; } = "";
+    private readonly TextContent _content = new();
+
+    public string text
+    {
+        get => _content.Get();
+        set => _content.Set(value);
+    }
+
+    /// <summary>Shows these characters without making a string: for numbers that change often.</summary>
+    public void SetText(ReadOnlySpan<char> value) => _content.Set(value);
 
     /// <summary>Height of a line in world units.</summary>
     public float characterSize { get; set; } = 0.5f;
@@ -16,12 +25,12 @@ public sealed class TextMesh : Renderer
 
     internal override void Emit(RenderSystem system, CameraView view)
     {
-        if (text.Length == 0 || color.a <= 0f)
+        if (_content.Length == 0 || color.a <= 0f)
         {
             return;
         }
         var p = transform.position;
         var scale = transform.lossyScale;
-        system.EmitWorldText(view, text, new Vector2(p.X, p.Y), characterSize * MathF.Abs(scale.Y), font, color, outlineColor);
+        system.EmitWorldText(view, _content.Chars, new Vector2(p.X, p.Y), characterSize * MathF.Abs(scale.Y), font, color, outlineColor);
     }
 }

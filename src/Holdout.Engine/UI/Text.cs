@@ -18,8 +18,9 @@ public enum TextAlignment
 /// <summary>UI text inside its box, aligned, optionally wrapped at the box width and outlined.</summary>
 public sealed class Text : Graphic
 {
-    private readonly List<(string line, float width)> _lines = [];
-    private string _layoutText = "";
+    private readonly List<(ReadOnlyMemory<char> line, float width)> _lines = [];
+    private readonly TextContent _content = new();
+    private int _layoutVersion = -1;
     private float _layoutSize = -1f;
     private float _layoutWidth = -1f;
     private bool _layoutWrap;
@@ -28,7 +29,14 @@ public sealed class Text : Graphic
 
     public Text() => raycastTarget = false;
 
-    public string text { get; set; } = "";
+    public string text
+    {
+        get => _content.Get();
+        set => _content.Set(value);
+    }
+
+    /// <summary>Shows these characters without making a string: for counters that change often.</summary>
+    public void SetText(ReadOnlySpan<char> value) => _content.Set(value);
 
     public float fontSize { get; set; } = 28f;
 
@@ -45,8 +53,8 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the font until one line fits the box width (never below half size).</summary>
     public bool shrinkToFit { get; set; }
 
-    /// <summary>The lines as laid out, with their width in reference pixels.</summary>
-    public IReadOnlyList<(string line, float width)> Lines
+    /// <summary>The lines as laid out (slices of the text), with their width in reference pixels.</summary>
+    public IReadOnlyList<(ReadOnlyMemory<char> line, float width)> Lines
     {
         get
         {
@@ -57,34 +65,32 @@ public sealed class Text : Graphic
 
     internal float EffectiveFontSize { get; private set; }
 
+    /// <summary>Lays the text out again only when it or its box changed; the lines are slices of the text, so this makes no strings.</summary>
     private void LayoutLines()
     {
-        if (_layoutText == text && _layoutSize == fontSize && _layoutWidth == size.X && _layoutWrap == wrap && _layoutShrink == shrinkToFit && _layoutFont == font)
+        if (_layoutVersion == _content.Version && _layoutSize == fontSize && _layoutWidth == size.X && _layoutWrap == wrap && _layoutShrink == shrinkToFit && _layoutFont == font)
         {
             return;
         }
-        _layoutText = text;
+        _layoutVersion = _content.Version;
         _layoutSize = fontSize;
         _layoutWidth = size.X;
         _layoutWrap = wrap;
         _layoutShrink = shrinkToFit;
         _layoutFont = font;
         var measurer = World.TextMeasurer;
+        var all = _content.Chars;
         var fs = fontSize;
-        // Most texts are one line (counters, labels): they are laid out without splitting.
-        var oneLine = !text.Contains('\n');
-        if (shrinkToFit && !wrap && text.Length > 0)
+        if (shrinkToFit && !wrap && all.Length > 0)
         {
             var widest = 0f;
-            if (oneLine)
+            for (var rest = all; ;)
             {
-                widest = measurer.Measure(text, font, fs).X;
-            }
-            else
-            {
-                foreach (var line in text.Split('\n'))
+                var line = NextParagraph(ref rest, out var more);
+                widest = MathF.Max(widest, measurer.Measure(line.Span, font, fs).X);
+                if (!more)
                 {
-                    widest = MathF.Max(widest, measurer.Measure(line, font, fs).X);
+                    break;
                 }
             }
             if (widest > size.X && widest > 0)
@@ -94,40 +100,82 @@ public sealed class Text : Graphic
         }
         EffectiveFontSize = fs;
         _lines.Clear();
-        if (oneLine && !wrap)
+        for (var rest = all; ;)
         {
-            _lines.Add((text, measurer.Measure(text, font, fs).X));
-            return;
+            var paragraph = NextParagraph(ref rest, out var more);
+            if (wrap)
+            {
+                WrapParagraph(paragraph, measurer, fs);
+            }
+            else
+            {
+                _lines.Add((paragraph, measurer.Measure(paragraph.Span, font, fs).X));
+            }
+            if (!more)
+            {
+                break;
+            }
         }
-        foreach (var paragraph in text.Split('\n'))
+    }
+
+    /// <summary>The characters up to the next line break; <paramref name="more"/> tells whether a break followed.</summary>
+    private static ReadOnlyMemory<char> NextParagraph(ref ReadOnlyMemory<char> rest, out bool more)
+    {
+        var end = rest.Span.IndexOf('\n');
+        more = end >= 0;
+        if (!more)
         {
-            if (!wrap)
-            {
-                _lines.Add((paragraph, measurer.Measure(paragraph, font, fs).X));
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && measurer.Measure(candidate, font, fs).X > size.X)
-                {
-                    _lines.Add((current, measurer.Measure(current, font, fs).X));
-                    current = word;
-                }
-                else
-                {
-                    current = candidate;
-                }
-            }
-            _lines.Add((current, measurer.Measure(current, font, fs).X));
+            var last = rest;
+            rest = ReadOnlyMemory<char>.Empty;
+            return last;
         }
+        var line = rest[..end];
+        rest = rest[(end + 1)..];
+        return line;
+    }
+
+    /// <summary>
+    /// Fills lines word by word while they fit the box. Words are split at single spaces, so a line
+    /// is always one unbroken stretch of the paragraph: from its first word to its last.
+    /// </summary>
+    private void WrapParagraph(ReadOnlyMemory<char> paragraph, ITextMeasurer measurer, float fs)
+    {
+        var span = paragraph.Span;
+        var lineStart = 0;
+        var lineEnd = 0;
+        var wordStart = 0;
+        while (true)
+        {
+            var space = span[wordStart..].IndexOf(' ');
+            var wordEnd = space < 0 ? span.Length : wordStart + space;
+            if (lineEnd == lineStart)
+            {
+                lineStart = wordStart;
+                lineEnd = wordEnd;
+            }
+            else if (measurer.Measure(span[lineStart..wordEnd], font, fs).X > size.X)
+            {
+                _lines.Add((paragraph[lineStart..lineEnd], measurer.Measure(span[lineStart..lineEnd], font, fs).X));
+                lineStart = wordStart;
+                lineEnd = wordEnd;
+            }
+            else
+            {
+                lineEnd = wordEnd;
+            }
+            if (space < 0)
+            {
+                break;
+            }
+            wordStart = wordEnd + 1;
+        }
+        _lines.Add((paragraph[lineStart..lineEnd], measurer.Measure(span[lineStart..lineEnd], font, fs).X));
     }
 
     internal override void Emit(RenderSystem system)
     {
         var tint = color * StateTint;
-        if (text.Length == 0 || tint.a <= 0f)
+        if (_content.Length == 0 || tint.a <= 0f)
         {
             return;
         }

@@ -78,18 +78,24 @@ public class Zombie : Behaviour
         _gameobject = gameObject;
         _tranOfThis = transform;
         ITEM_SYSTEM = new ItemsSystem(this);
+        // Made with the zombie and renewed at each spawn, so a first spawn from the pool makes no garbage either.
+        HEALTH ??= new ZombieHealth(this);
     }
+
+    // The handlers made once, so a spawn or a death does not make new delegates to subscribe.
+    private TheEventManager.BulletEvent? _onBullet;
+    private TheEventManager.SupportEvent? _onSupport;
 
     public override void OnEnable()
     {
-        TheEventManager.OnBulletCompleted += HitBullet;
-        TheEventManager.OnSupportCompleted += EffectFromSupport;
+        TheEventManager.OnBulletCompleted += _onBullet ??= HitBullet;
+        TheEventManager.OnSupportCompleted += _onSupport ??= EffectFromSupport;
     }
 
     public override void OnDisable()
     {
-        TheEventManager.OnBulletCompleted -= HitBullet;
-        TheEventManager.OnSupportCompleted -= EffectFromSupport;
+        TheEventManager.OnBulletCompleted -= _onBullet;
+        TheEventManager.OnSupportCompleted -= _onSupport;
         CancelInvoke();
         StopAllCoroutines();
         _moveBackEnds.Clear();
@@ -193,7 +199,7 @@ public class Zombie : Behaviour
             return;
         }
         SetAnimatorSpeed(0f);
-        pools?.prefabBigBlood?.Instantiate(CenterPosition);
+        pools?.Spawn(pools.prefabBigBlood, CenterPosition);
         SetBossActive(gameObject, false, 3.0f);
     }
 
@@ -219,8 +225,8 @@ public class Zombie : Behaviour
     {
         yield return new WaitForSeconds(delay);
         var pools = TheObjectPoolingManager.Instance;
-        pools?.prefabExplosionBoss?.Instantiate(CenterPosition);
-        pools?.prefabBloodBoss?.Instantiate(vCurrentPos);
+        pools?.Spawn(pools.prefabExplosionBoss, CenterPosition);
+        pools?.Spawn(pools.prefabBloodBoss, vCurrentPos);
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_zombie_gruzz_boss);
         TheEventManager.ZombieEvent_Die(this);
         obj.SetActive(active);

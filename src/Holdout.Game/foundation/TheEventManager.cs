@@ -48,7 +48,7 @@ public static class TheEventManager
 
     public static void ZombieEvent_Born(Zombie _zombie)
     {
-        foreach (var handler in _onZombieBorn.Handlers)
+        foreach (var handler in _onZombieBorn.Begin())
         {
             handler(_zombie);
         }
@@ -64,7 +64,7 @@ public static class TheEventManager
 
     public static void ZombieEvent_Die(Zombie _zombie)
     {
-        foreach (var handler in _onZombieDie.Handlers)
+        foreach (var handler in _onZombieDie.Begin())
         {
             handler(_zombie);
         }
@@ -80,7 +80,7 @@ public static class TheEventManager
 
     public static void ZombieEvent_OnZombieAttack(float _damage)
     {
-        foreach (var handler in _onZombieAttack.Handlers)
+        foreach (var handler in _onZombieAttack.Begin())
         {
             handler(_damage);
         }
@@ -96,7 +96,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnGameWin()
     {
-        foreach (var handler in _onGameWin.Handlers)
+        foreach (var handler in _onGameWin.Begin())
         {
             handler();
         }
@@ -112,7 +112,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnGameover()
     {
-        foreach (var handler in _onGameover.Handlers)
+        foreach (var handler in _onGameover.Begin())
         {
             handler();
         }
@@ -128,7 +128,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnStartLevel()
     {
-        foreach (var handler in _onStartLevel.Handlers)
+        foreach (var handler in _onStartLevel.Begin())
         {
             handler();
         }
@@ -144,7 +144,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnStartNewWave()
     {
-        foreach (var handler in _onStartNewWave.Handlers)
+        foreach (var handler in _onStartNewWave.Begin())
         {
             handler();
         }
@@ -160,7 +160,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnStartNewScene()
     {
-        foreach (var handler in _onStartNewScene.Handlers)
+        foreach (var handler in _onStartNewScene.Begin())
         {
             handler();
         }
@@ -176,7 +176,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnUpdatedBoard()
     {
-        foreach (var handler in _onUpdatedBoard.Handlers)
+        foreach (var handler in _onUpdatedBoard.Begin())
         {
             handler();
         }
@@ -192,7 +192,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnResetMagazinBullet()
     {
-        foreach (var handler in _onResetMagazinBullet.Handlers)
+        foreach (var handler in _onResetMagazinBullet.Begin())
         {
             handler();
         }
@@ -208,7 +208,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnAdsOpening()
     {
-        foreach (var handler in _onAdsOpening.Handlers)
+        foreach (var handler in _onAdsOpening.Begin())
         {
             handler();
         }
@@ -224,7 +224,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnAdsClosed()
     {
-        foreach (var handler in _onAdsClosed.Handlers)
+        foreach (var handler in _onAdsClosed.Begin())
         {
             handler();
         }
@@ -240,7 +240,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnBulletCompleted(TheEnumManager.WEAPON eWeapon, Vector2 _pos, float _range, int _damage)
     {
-        foreach (var handler in _onBulletCompleted.Handlers)
+        foreach (var handler in _onBulletCompleted.Begin())
         {
             handler(eWeapon, _pos, _range, _damage);
         }
@@ -256,7 +256,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnZombieBulletCompleted(TheEnumManager.ZOMBIE _zombie, Vector2 _pos)
     {
-        foreach (var handler in _onZombieBulletCompleted.Handlers)
+        foreach (var handler in _onZombieBulletCompleted.Begin())
         {
             handler(_zombie, _pos);
         }
@@ -272,7 +272,7 @@ public static class TheEventManager
 
     public static void Weapon_OnWeaponNoBullet(GunData? _gundata)
     {
-        foreach (var handler in _onWeaponNoBullet.Handlers)
+        foreach (var handler in _onWeaponNoBullet.Begin())
         {
             handler(_gundata);
         }
@@ -288,7 +288,7 @@ public static class TheEventManager
 
     public static void Weapon_OnWeaponShot(GunData? _gundata)
     {
-        foreach (var handler in _onWeaponShot.Handlers)
+        foreach (var handler in _onWeaponShot.Begin())
         {
             handler(_gundata);
         }
@@ -304,7 +304,7 @@ public static class TheEventManager
 
     public static void Weapon_OnChangedWeapon(GunData? _gundata)
     {
-        foreach (var handler in _onChangedWeapon.Handlers)
+        foreach (var handler in _onChangedWeapon.Begin())
         {
             handler(_gundata);
         }
@@ -320,7 +320,7 @@ public static class TheEventManager
 
     public static void Weapon_OnAddToEquipedWeaponList(GunData? _gundata)
     {
-        foreach (var handler in _onAddToEquipedWeaponList.Handlers)
+        foreach (var handler in _onAddToEquipedWeaponList.Begin())
         {
             handler(_gundata);
         }
@@ -336,7 +336,7 @@ public static class TheEventManager
 
     public static void Weapon_OnRemoveFromEquipedWeaponList(GunData? _gundata)
     {
-        foreach (var handler in _onRemoveFromEquipedWeaponList.Handlers)
+        foreach (var handler in _onRemoveFromEquipedWeaponList.Begin())
         {
             handler(_gundata);
         }
@@ -352,7 +352,7 @@ public static class TheEventManager
 
     public static void Defense_OnAddToEquipedDefenseList(DefenseData _defense)
     {
-        foreach (var handler in _onAddToEquipedDefenseList.Handlers)
+        foreach (var handler in _onAddToEquipedDefenseList.Begin())
         {
             handler(_defense);
         }
@@ -368,7 +368,7 @@ public static class TheEventManager
 
     public static void Defense_OnRemoveToEquipedDefenseList(DefenseData _defense)
     {
-        foreach (var handler in _onRemoveToEquipedDefenseList.Handlers)
+        foreach (var handler in _onRemoveToEquipedDefenseList.Begin())
         {
             handler(_defense);
         }
@@ -384,7 +384,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnGetReward(TheEnumManager.REWARD _reward)
     {
-        foreach (var handler in _onGetReward.Handlers)
+        foreach (var handler in _onGetReward.Begin())
         {
             handler(_reward);
         }
@@ -400,7 +400,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnShowPopup(TheUiManager.POP_UP _popup)
     {
-        foreach (var handler in _onShowPopup.Handlers)
+        foreach (var handler in _onShowPopup.Begin())
         {
             handler(_popup);
         }
@@ -416,7 +416,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnHidePopup(TheUiManager.POP_UP _popup)
     {
-        foreach (var handler in _onHidePopup.Handlers)
+        foreach (var handler in _onHidePopup.Begin())
         {
             handler(_popup);
         }
@@ -432,7 +432,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT _support, Vector2 _pos)
     {
-        foreach (var handler in _onSupportCompleted.Handlers)
+        foreach (var handler in _onSupportCompleted.Begin())
         {
             handler(_support, _pos);
         }

@@ -71,8 +71,9 @@ public static class EffectTemplates
             obj.transform.localScale = new Vector3(6f, 6f, 1f);
             var renderer = ArtPieces.Visual(obj, art, "fx.white_flash", 90);
             obj.AddComponent<FadeOut>().renderer = renderer;
+            // Switched off when done: the pools show the same flash for the next big bomb.
             var life = obj.AddComponent<TimeLife>();
-            life.eType = TYPE.Destroy;
+            life.eType = TYPE.Active;
             life.fTimeLife = 0.6f;
             return obj;
         });
@@ -148,8 +149,9 @@ public static class EffectTemplates
     {
         var obj = new GameObject(name);
         ArtPieces.Visual(obj, art, picture, order);
+        // Switched off when done, so the pools can show it again.
         var life = obj.AddComponent<TimeLife>();
-        life.eType = TYPE.Destroy;
+        life.eType = TYPE.Active;
         life.fTimeLife = seconds;
         return obj;
     });
