@@ -224,7 +224,7 @@ public static class BattleBench
         {
             foreach (var z in pool.LIST)
             {
-                if (z.ALIVE && z.gameObject.activeInHierarchy)
+                if (z.ALIVE && z.GameObject.ActiveInHierarchy)
                 {
                     n++;
                 }

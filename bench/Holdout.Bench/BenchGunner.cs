@@ -33,11 +33,11 @@ public sealed class BenchGunner
 
     public void Drive(World world)
     {
-        _keyWait -= world.Time.unscaledDeltaTime;
+        _keyWait -= world.Time.UnscaledDeltaTime;
         ChooseGun(world);
         if (Nearest() is { } target && target.vCurrentPos.X < (FireLine ?? float.MaxValue))
         {
-            var c = (target._tranOfCenter ?? target.transform).position;
+            var c = (target._tranOfCenter ?? target.Transform).Position;
             var centre = new Vector2(c.X, c.Y);
             var screen = world.Rendering.MainCamera is { } cam ? cam.WorldToScreenPoint(new Vector3(centre, 0f)) : Vector2.Zero;
             for (var i = 0; i < 4 && world.UI.HitTest(screen) is not null; i++)
@@ -48,7 +48,7 @@ public sealed class BenchGunner
         }
         else
         {
-            world.Input.SetPointer(world.Input.mousePosition, false);
+            world.Input.SetPointer(world.Input.MousePosition, false);
         }
     }
 
@@ -92,7 +92,7 @@ public sealed class BenchGunner
         {
             foreach (var z in pool.LIST)
             {
-                if (z.ALIVE && z.gameObject.activeInHierarchy && z.CheckZombieOnGameplay() && (nearest is null || z.vCurrentPos.X < nearest.vCurrentPos.X))
+                if (z.ALIVE && z.GameObject.ActiveInHierarchy && z.CheckZombieOnGameplay() && (nearest is null || z.vCurrentPos.X < nearest.vCurrentPos.X))
                 {
                     nearest = z;
                 }

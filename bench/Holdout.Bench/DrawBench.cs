@@ -80,8 +80,8 @@ public static class DrawBench
 
     private static Texture2D BuildScene(World world, Color background)
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>().backgroundColor = background;
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>().BackgroundColor = background;
         var texture = new Texture2D("bench-disc", SpritePixels, SpritePixels, PaintDisc());
         // 720 pixels show 12 world units, so 60 pixels per unit draws the sprite at its own size.
         var sprite = new Sprite("bench-disc", texture, new Rect(0, 0, SpritePixels, SpritePixels), new Vector2(0.5f, 0.5f), 60f);
@@ -89,9 +89,9 @@ public static class DrawBench
         for (var i = 0; i < SpriteCount; i++)
         {
             var obj = new GameObject("Disc");
-            obj.transform.localPosition = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 11f - 5.5f, 0f);
-            obj.transform.localEulerAngles = new Vector3(0f, 0f, random.NextSingle() * 360f);
-            obj.AddComponent<SpriteRenderer>().sprite = sprite;
+            obj.Transform.LocalPosition = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 11f - 5.5f, 0f);
+            obj.Transform.LocalEulerAngles = new Vector3(0f, 0f, random.NextSingle() * 360f);
+            obj.AddComponent<SpriteRenderer>().Sprite = sprite;
         }
         world.Step();
         return texture;
@@ -134,8 +134,8 @@ public static class DrawBench
         {
             _texture = texture;
             _background = background;
-            _source = [.. sprites.Select(c => new RL.Rectangle(c.Source.x, c.Source.y, c.Source.width, c.Source.height))];
-            _dest = [.. sprites.Select(c => new RL.Rectangle(c.Dest.x, c.Dest.y, c.Dest.width, c.Dest.height))];
+            _source = [.. sprites.Select(c => new RL.Rectangle(c.Source.X, c.Source.Y, c.Source.Width, c.Source.Height))];
+            _dest = [.. sprites.Select(c => new RL.Rectangle(c.Dest.X, c.Dest.Y, c.Dest.Width, c.Dest.Height))];
             _origin = [.. sprites.Select(c => c.Origin)];
             _rotation = [.. sprites.Select(c => c.Rotation)];
         }
@@ -150,7 +150,7 @@ public static class DrawBench
             }
             RL.Raylib.SetTextureFilter(gpu, RL.TextureFilter.Bilinear);
             var sprites = frame.Commands.Where(c => c.Kind == DrawKind.Sprite).ToList();
-            var bg = new RL.Color((byte)(background.r * 255f + 0.5f), (byte)(background.g * 255f + 0.5f), (byte)(background.b * 255f + 0.5f), (byte)255);
+            var bg = new RL.Color((byte)(background.R * 255f + 0.5f), (byte)(background.G * 255f + 0.5f), (byte)(background.B * 255f + 0.5f), (byte)255);
             return new RawScene(gpu, sprites, bg);
         }
 

@@ -72,7 +72,7 @@ public static class EngineLoopBench
 
     private static void BuildScene(World world)
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
         cam.AddComponent<Camera>();
         var texture = new Texture2D("bench", 64, 64, null);
         var sprite = new Sprite("bench", texture, new Rect(0, 0, 64, 64), new Vector2(0.5f, 0.5f), 100f);
@@ -80,9 +80,9 @@ public static class EngineLoopBench
         for (var i = 0; i < SpriteCount; i++)
         {
             var obj = new GameObject("Walker");
-            obj.transform.localPosition = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 7f - 4.7f, 0f);
+            obj.Transform.LocalPosition = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 7f - 4.7f, 0f);
             var renderer = obj.AddComponent<SpriteRenderer>();
-            renderer.sprite = sprite;
+            renderer.Sprite = sprite;
             var walker = obj.AddComponent<Walker>();
             walker.speed = 0.5f + random.NextSingle();
         }
@@ -95,14 +95,14 @@ public static class EngineLoopBench
 
         public override void Update()
         {
-            var p = transform.localPosition;
-            p.X -= speed * World.Time.deltaTime;
+            var p = Transform.LocalPosition;
+            p.X -= speed * World.Time.DeltaTime;
             if (p.X < -10.5f)
             {
                 p.X = 10.5f;
             }
             p.Z = p.Y;
-            transform.localPosition = p;
+            Transform.LocalPosition = p;
         }
     }
 }

@@ -67,16 +67,16 @@ public static class PhysicsBench
     private static void Build(World world, int zombies)
     {
         var random = new Random(11);
-        var frontLine = new GameObject("FrontLine") { tag = "Defense" };
-        frontLine.transform.position = new Vector3(-6f, -1.2f, 0f);
-        frontLine.AddComponent<BoxCollider2D>().size = new Vector2(0.5f, 8f);
+        var frontLine = new GameObject("FrontLine") { Tag = "Defense" };
+        frontLine.Transform.Position = new Vector3(-6f, -1.2f, 0f);
+        frontLine.AddComponent<BoxCollider2D>().Size = new Vector2(0.5f, 8f);
         for (var i = 0; i < zombies; i++)
         {
-            var zombie = new GameObject("Zombie") { tag = "Zombie" };
-            zombie.transform.position = new Vector3(random.NextSingle() * 16.5f - 6f, random.NextSingle() * 7f - 4.7f, 0f);
+            var zombie = new GameObject("Zombie") { Tag = "Zombie" };
+            zombie.Transform.Position = new Vector3(random.NextSingle() * 16.5f - 6f, random.NextSingle() * 7f - 4.7f, 0f);
             var body = zombie.AddComponent<BoxCollider2D>();
-            body.size = new Vector2(0.6f, 1.5f);
-            body.offset = new Vector2(0f, 0.9f);
+            body.Size = new Vector2(0.6f, 1.5f);
+            body.Offset = new Vector2(0f, 0.9f);
             zombie.AddComponent<Mover>().velocity = new Vector2(-(0.3f + random.NextSingle()), 0f);
         }
     }
@@ -88,8 +88,8 @@ public static class PhysicsBench
 
         public override void Update()
         {
-            var p = transform.position;
-            p.X += velocity.X * World.Time.deltaTime;
+            var p = Transform.Position;
+            p.X += velocity.X * World.Time.DeltaTime;
             if (p.X < -6f)
             {
                 p.X = 10.5f;
@@ -98,7 +98,7 @@ public static class PhysicsBench
             {
                 p.X = -6f;
             }
-            transform.position = p;
+            Transform.Position = p;
         }
     }
 }

@@ -34,7 +34,7 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
         RL.Raylib.BeginBlendMode(RL.BlendMode.CustomSeparate);
         foreach (ref readonly var c in commands)
         {
-            var opaque = c.Kind == DrawKind.Sprite && c.Opaque && c.Color.a >= 1f;
+            var opaque = c.Kind == DrawKind.Sprite && c.Opaque && c.Color.A >= 1f;
             if (_blendOff != opaque)
             {
                 SetBlending(on: !opaque);
@@ -59,7 +59,7 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
                 case DrawKind.Text:
                     if (!c.Text.IsEmpty)
                     {
-                        fonts.Draw(c.Text.Span, c.Font, new Vector2(c.Dest.x, c.Dest.y), c.FontSize, c.Color.ToRaylib());
+                        fonts.Draw(c.Text.Span, c.Font, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.Color.ToRaylib());
                     }
                     break;
                 case DrawKind.ClipBegin:
@@ -76,7 +76,7 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
     }
 
     private static bool CoversFrame(in DrawCommand c, RenderFrame frame)
-        => c.Kind == DrawKind.Clear && c.Color.a >= 1f && c.Dest.x <= 0f && c.Dest.y <= 0f && c.Dest.xMax >= frame.Width && c.Dest.yMax >= frame.Height;
+        => c.Kind == DrawKind.Clear && c.Color.A >= 1f && c.Dest.X <= 0f && c.Dest.Y <= 0f && c.Dest.XMax >= frame.Width && c.Dest.YMax >= frame.Height;
 
     /// <summary>
     /// A camera's background is a clear of its viewport, far cheaper than filling a rectangle;
@@ -84,7 +84,7 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
     /// </summary>
     private void Clear(in DrawCommand c, RenderFrame frame)
     {
-        if (c.Color.a < 1f)
+        if (c.Color.A < 1f)
         {
             RL.Raylib.DrawRectangleRec(ToRectangle(c.Dest), c.Color.ToRaylib());
             return;
@@ -137,11 +137,11 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
     /// <summary>Unturned, at its own size and on whole pixels: each pixel falls on one texel's centre.</summary>
     private static bool DrawnTexelForPixel(in DrawCommand c)
     {
-        var left = c.Dest.x - c.Origin.X;
-        var top = c.Dest.y - c.Origin.Y;
+        var left = c.Dest.X - c.Origin.X;
+        var top = c.Dest.Y - c.Origin.Y;
         return c.Rotation == 0f
-            && MathF.Abs(MathF.Abs(c.Dest.width) - MathF.Abs(c.Source.width)) < 0.01f
-            && MathF.Abs(MathF.Abs(c.Dest.height) - MathF.Abs(c.Source.height)) < 0.01f
+            && MathF.Abs(MathF.Abs(c.Dest.Width) - MathF.Abs(c.Source.Width)) < 0.01f
+            && MathF.Abs(MathF.Abs(c.Dest.Height) - MathF.Abs(c.Source.Height)) < 0.01f
             && MathF.Abs(left - MathF.Round(left)) < 0.01f
             && MathF.Abs(top - MathF.Round(top)) < 0.01f;
     }
@@ -173,7 +173,7 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
         }
         var src = c.Source;
         var dest = c.Dest;
-        var layout = NineSliceLayout.Compute(src, c.Border, c.Thickness, dest.width, dest.height);
+        var layout = NineSliceLayout.Compute(src, c.Border, c.Thickness, dest.Width, dest.Height);
         var tint = c.Color.ToRaylib();
         for (var row = 0; row < 3; row++)
         {
@@ -188,7 +188,7 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
                     continue;
                 }
                 var patchSource = new RL.Rectangle(layout.SourceX[col], layout.SourceY[row], sw, sh);
-                var patchDest = new RL.Rectangle(dest.x, dest.y, dw, dh);
+                var patchDest = new RL.Rectangle(dest.X, dest.Y, dw, dh);
                 var origin = new Vector2(c.Origin.X - layout.DestX[col], c.Origin.Y - layout.DestY[row]);
                 RL.Raylib.DrawTexturePro(gpu, patchSource, patchDest, origin, c.Rotation, tint);
             }
@@ -198,9 +198,9 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
     private static void DrawPlaceholder(in DrawCommand c)
     {
         var d = c.Dest;
-        var box = new RL.Rectangle(d.x, d.y, MathF.Abs(d.width), MathF.Abs(d.height));
+        var box = new RL.Rectangle(d.X, d.Y, MathF.Abs(d.Width), MathF.Abs(d.Height));
         var colour = RaylibColors.Placeholder;
-        colour.A = (byte)(Math.Clamp(c.Color.a, 0f, 1f) * 255f);
+        colour.A = (byte)(Math.Clamp(c.Color.A, 0f, 1f) * 255f);
         RL.Raylib.DrawRectanglePro(box, c.Origin, c.Rotation, colour);
     }
 
@@ -208,10 +208,10 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
     private void BeginClip(Rect r)
     {
         EndClip();
-        var x = (int)MathF.Floor(r.x);
-        var y = (int)MathF.Floor(r.y);
-        var w = Math.Max(0, (int)MathF.Ceiling(r.xMax) - x);
-        var h = Math.Max(0, (int)MathF.Ceiling(r.yMax) - y);
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        var w = Math.Max(0, (int)MathF.Ceiling(r.XMax) - x);
+        var h = Math.Max(0, (int)MathF.Ceiling(r.YMax) - y);
         RL.Raylib.BeginScissorMode(x, y, w, h);
         _clipping = true;
     }
@@ -225,5 +225,5 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
         }
     }
 
-    private static RL.Rectangle ToRectangle(Rect r) => new(r.x, r.y, r.width, r.height);
+    private static RL.Rectangle ToRectangle(Rect r) => new(r.X, r.Y, r.Width, r.Height);
 }

@@ -37,10 +37,10 @@ internal readonly struct NineSliceLayout
         var bottom = MathF.Max(0f, border.Y);
         var right = MathF.Max(0f, border.Z);
         var top = MathF.Max(0f, border.W);
-        var sw = MathF.Abs(source.width);
-        var sh = MathF.Abs(source.height);
-        var sx = source.width < 0 ? source.x + source.width : source.x;
-        var sy = source.height < 0 ? source.y + source.height : source.y;
+        var sw = MathF.Abs(source.Width);
+        var sh = MathF.Abs(source.Height);
+        var sx = source.Width < 0 ? source.X + source.Width : source.X;
+        var sy = source.Height < 0 ? source.Y + source.Height : source.Y;
 
         var dl = left * thickness;
         var dr = right * thickness;

@@ -11,16 +11,16 @@ public sealed class AudioTests
     {
         using var t = new TestWorld();
         var output = Output(t);
-        output.clip = Clip("music", 0.5f);
-        t.World.Time.timeScale = 0f;
+        output.Clip = Clip("music", 0.5f);
+        t.World.Time.TimeScale = 0f;
 
         output.Play();
-        Assert.True(output.isPlaying);
+        Assert.True(output.IsPlaying);
         t.Step(29);
-        Assert.True(output.isPlaying);
+        Assert.True(output.IsPlaying);
         t.Step(2);
 
-        Assert.False(output.isPlaying);
+        Assert.False(output.IsPlaying);
         Assert.Empty(t.World.Audio.Voices);
     }
 
@@ -29,7 +29,7 @@ public sealed class AudioTests
     {
         using var t = new TestWorld();
         var output = Output(t);
-        output.clip = Clip("track", 10f);
+        output.Clip = Clip("track", 10f);
         output.Play();
         var shot = Clip("gun_shot", 0.5f);
 
@@ -44,7 +44,7 @@ public sealed class AudioTests
         output.Stop();
 
         Assert.Empty(t.World.Audio.Voices);
-        Assert.False(output.isPlaying);
+        Assert.False(output.IsPlaying);
     }
 
     [Fact]
@@ -52,19 +52,19 @@ public sealed class AudioTests
     {
         using var t = new TestWorld();
         var output = Output(t);
-        output.clip = Clip("theme", 0.5f);
-        output.loop = true;
+        output.Clip = Clip("theme", 0.5f);
+        output.Loop = true;
         output.Play();
         t.Step(120);
-        Assert.True(output.isPlaying);
+        Assert.True(output.IsPlaying);
 
-        output.loop = false;
+        output.Loop = false;
         output.Play();
         t.Step(25);
         output.Play();
         t.Step(25);
 
-        Assert.True(output.isPlaying);
+        Assert.True(output.IsPlaying);
         Assert.Single(t.World.Audio.Voices);
     }
 
@@ -79,14 +79,14 @@ public sealed class AudioTests
         using var t = new TestWorld();
         var output = Output(t);
 
-        output.volume = volume;
-        output.mute = mute;
+        output.Volume = volume;
+        output.Mute = mute;
 
-        Assert.Equal((mute, volume, heard), (output.mute, output.volume, output.EffectiveVolume));
-        output.volume = 1f;
-        Assert.Equal(mute, output.mute);
-        output.mute = false;
-        Assert.Equal(1f, output.volume);
+        Assert.Equal((mute, volume, heard), (output.Mute, output.Volume, output.EffectiveVolume));
+        output.Volume = 1f;
+        Assert.Equal(mute, output.Mute);
+        output.Mute = false;
+        Assert.Equal(1f, output.Volume);
     }
 
     [Fact]
@@ -95,13 +95,13 @@ public sealed class AudioTests
         var device = new RecordingDevice();
         using var t = new TestWorld(audio: device);
         var output = Output(t);
-        output.clip = Clip("music", 5f);
+        output.Clip = Clip("music", 5f);
         output.Play();
         output.PlayOneShot(Clip("click", 0.1f));
 
-        output.volume = 0f;
-        output.mute = true;
-        output.volume = 1f;
+        output.Volume = 0f;
+        output.Mute = true;
+        output.Volume = 1f;
         output.Stop();
 
         Assert.Equal(["play music 1", "play click 1", "volume 0 0", "volume 1 0", "volume 0 0", "volume 1 0", "volume 0 0", "volume 1 0", "stop 1", "stop 0"], device.Calls);
@@ -134,18 +134,18 @@ public sealed class AudioTests
         var device = new RecordingDevice();
         using var t = new TestWorld(audio: device);
         var output = Output(t);
-        output.pitch = 2f;
+        output.Pitch = 2f;
         output.PlayOneShot(Clip("fast", 1f));
         t.Step(28);
         Assert.Single(t.World.Audio.Voices);
         t.Step(4);
         Assert.Empty(t.World.Audio.Voices);
 
-        output.pitch = 1f;
+        output.Pitch = 1f;
         output.PlayOneShot(Clip("slowed", 1f));
         t.Step(30);
         // Half of it has played; the other half at half speed takes a second more.
-        output.pitch = 0.5f;
+        output.Pitch = 0.5f;
         t.Step(58);
         Assert.Single(t.World.Audio.Voices);
         t.Step(4);
@@ -159,7 +159,7 @@ public sealed class AudioTests
     {
         using var t = new TestWorld();
         var output = Output(t);
-        output.clip = Clip("theme", 5f);
+        output.Clip = Clip("theme", 5f);
         output.Play();
         var first = Assert.Single(t.World.Audio.Voices);
 
@@ -168,7 +168,7 @@ public sealed class AudioTests
         var second = Assert.Single(t.World.Audio.Voices);
         Assert.NotEqual(first, second);
         Assert.Equal(first.Clip, second.Clip);
-        Assert.True(output.isPlaying);
+        Assert.True(output.IsPlaying);
     }
 
     private sealed class RecordingDevice : IAudioDevice

@@ -7,11 +7,11 @@ public sealed class CameraTests
     private static Camera MakeCamera(TestWorld t, Rect viewport, Vector3 position, float size = 6f)
     {
         var obj = t.Make("Main Camera");
-        obj.tag = "MainCamera";
-        obj.transform.position = position;
+        obj.Tag = "MainCamera";
+        obj.Transform.Position = position;
         var cam = obj.AddComponent<Camera>();
-        cam.orthographicSize = size;
-        cam.rect = viewport;
+        cam.OrthographicSize = size;
+        cam.Rect = viewport;
         return cam;
     }
 
@@ -36,7 +36,7 @@ public sealed class CameraTests
         var top = (1f - y - h) * height;
         var bottom = (1f - y) * height;
 
-        Assert.Equal(16f / 9f, cam.aspect, 3);
+        Assert.Equal(16f / 9f, cam.Aspect, 3);
         AssertNear(new Vector2(-halfWidth, 6f), cam.ScreenToWorldPoint(new Vector2(left, top)));
         AssertNear(new Vector2(halfWidth, 6f), cam.ScreenToWorldPoint(new Vector2(right, top)));
         AssertNear(new Vector2(-halfWidth, -6f), cam.ScreenToWorldPoint(new Vector2(left, bottom)));
@@ -50,7 +50,7 @@ public sealed class CameraTests
         using var t = new TestWorld(width: 1280, height: 720);
         var cam = MakeCamera(t, new Rect(0f, 0f, 1f, 0.5f), Vector3.Zero);
 
-        Assert.Equal(new Rect(0f, 360f, 1280f, 360f), cam.pixelRect);
+        Assert.Equal(new Rect(0f, 360f, 1280f, 360f), cam.PixelRect);
         AssertNear(new Vector2(640f, 540f), cam.WorldToScreenPoint(Vector3.Zero));
         AssertNear(new Vector2(0f, 6f), cam.ScreenToWorldPoint(new Vector2(640f, 360f)));
     }
@@ -77,13 +77,13 @@ public sealed class CameraTests
     {
         using var t = new TestWorld();
         var other = t.Make("bars").AddComponent<Camera>();
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
         var main = MakeCamera(t, new Rect(0f, 0f, 1f, 1f), Vector3.Zero);
-        Assert.Same(main, Camera.main);
+        Assert.Same(main, Camera.Main);
 
-        main.gameObject.SetActive(false);
+        main.GameObject.SetActive(false);
 
-        Assert.Null(Camera.main);
+        Assert.Null(Camera.Main);
         Assert.NotNull(other);
     }
 

@@ -35,14 +35,14 @@ public sealed class CanvasTests
     {
         using var t = new TestWorld(width: 1440, height: 720);
         var cam = t.Make("cam").AddComponent<Camera>();
-        cam.rect = new Rect(0.0555556f, 0f, 0.8888889f, 1f);
+        cam.Rect = new Rect(0.0555556f, 0f, 0.8888889f, 1f);
         var canvas = UiKit.Canvas(t);
-        canvas.worldCamera = cam;
+        canvas.WorldCamera = cam;
         var corner = UiKit.Image(t, canvas, "corner", new Vector2(-640f + 50f, -360f + 50f), new Vector2(100f, 100f));
 
         t.World.UI.LayoutNow();
 
-        Assert.Equal(cam.pixelRect, canvas.ScreenRect);
+        Assert.Equal(cam.PixelRect, canvas.ScreenRect);
         Assert.Equal(1f, canvas.Scale, 4);
         Assert.Equal(80f + 50f, corner.ScreenCenter.X, 2);
         Assert.Equal(50f, corner.ScreenCenter.Y, 2);
@@ -54,14 +54,14 @@ public sealed class CanvasTests
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
         var panel = UiKit.Image(t, canvas, "panel", new Vector2(100f, 0f), new Vector2(400f, 400f));
-        panel.transform.localScale = new Vector3(2f, 2f, 1f);
+        panel.Transform.LocalScale = new Vector3(2f, 2f, 1f);
         var icon = UiKit.Image(t, panel, "icon", new Vector2(50f, 0f), new Vector2(10f, 10f));
 
         t.World.UI.LayoutNow();
         Assert.Equal(new Vector2(640f + 100f + 100f, 360f), icon.ScreenCenter);
         Assert.Equal(new Vector2(20f, 20f), icon.ScreenSize);
 
-        panel.transform.localRotationZ = 90f;
+        panel.Transform.LocalRotationZ = 90f;
         t.World.UI.LayoutNow();
         Assert.Equal(740f, icon.ScreenCenter.X, 3);
         Assert.Equal(360f - 100f, icon.ScreenCenter.Y, 3);

@@ -72,7 +72,7 @@ public sealed class DestroyTests
         var obj = t.Make("doomed");
         obj.AddComponent<Probe>();
         t.Step();
-        t.World.Time.timeScale = timeScale;
+        t.World.Time.TimeScale = timeScale;
 
         Component.Destroy(obj, delay);
         t.Step(framesAlive);
@@ -88,12 +88,12 @@ public sealed class DestroyTests
     {
         using var t = new TestWorld();
         var obj = t.Make("doomed");
-        t.World.Time.timeScale = 0f;
+        t.World.Time.TimeScale = 0f;
         Component.Destroy(obj, 0.1f);
         t.Step(120);
         Assert.False(obj.IsDestroyed);
 
-        t.World.Time.timeScale = 1f;
+        t.World.Time.TimeScale = 1f;
         t.Step(6);
 
         Assert.True(obj.IsDestroyed);

@@ -26,7 +26,7 @@ public sealed class InputTests
             input.SetPointer(new Vector2(100f + frame, 200f), held[frame]!.Value);
             t.Step();
             Assert.Equal(expected[frame], (input.GetMouseButtonDown(0), input.GetMouseButton(0), input.GetMouseButtonUp(0)));
-            Assert.Equal(new Vector2(100f + frame, 200f), input.mousePosition);
+            Assert.Equal(new Vector2(100f + frame, 200f), input.MousePosition);
         }
         Assert.False(input.GetMouseButtonDown(1));
     }
@@ -40,7 +40,7 @@ public sealed class InputTests
         input.QueueTap(new Vector2(640f, 360f));
         t.Step();
         Assert.Equal((true, true, true), (input.PointerDown, input.PointerHeld, input.PointerUp));
-        Assert.Equal(new Vector2(640f, 360f), input.mousePosition);
+        Assert.Equal(new Vector2(640f, 360f), input.MousePosition);
 
         t.Step();
         Assert.Equal((false, false, false), (input.PointerDown, input.PointerHeld, input.PointerUp));
@@ -61,7 +61,7 @@ public sealed class InputTests
         {
             t.Step();
             Assert.Equal((true, true, true), (input.PointerDown, input.PointerHeld, input.PointerUp));
-            Assert.Equal(new Vector2(10f * i, 5f), input.mousePosition);
+            Assert.Equal(new Vector2(10f * i, 5f), input.MousePosition);
         }
         t.Step();
         Assert.Equal((false, false, false), (input.PointerDown, input.PointerHeld, input.PointerUp));
@@ -80,11 +80,11 @@ public sealed class InputTests
         input.PressPointer(new Vector2(3f, 3f));
         t.Step();
         Assert.Equal((false, false, true), (input.PointerDown, input.PointerHeld, input.PointerUp));
-        Assert.Equal(new Vector2(2f, 2f), input.mousePosition);
+        Assert.Equal(new Vector2(2f, 2f), input.MousePosition);
 
         t.Step();
         Assert.Equal((true, true, false), (input.PointerDown, input.PointerHeld, input.PointerUp));
-        Assert.Equal(new Vector2(3f, 3f), input.mousePosition);
+        Assert.Equal(new Vector2(3f, 3f), input.MousePosition);
 
         // A second report of the state the pointer is already in changes nothing.
         input.PressPointer(new Vector2(3f, 3f));
@@ -144,7 +144,7 @@ public sealed class InputTests
             var input = World.Input;
             if (input.GetMouseButtonDown(0) && input.GetMouseButtonUp(0))
             {
-                Seen.Add($"frame {World.Time.frameCount}: tap at {input.mousePosition}{(input.GetKeyDown(Key.R) ? ", R" : "")}");
+                Seen.Add($"frame {World.Time.FrameCount}: tap at {input.MousePosition}{(input.GetKeyDown(Key.R) ? ", R" : "")}");
             }
         }
     }

@@ -45,11 +45,11 @@ public sealed class InvokeTests
         var (t, host) = Setup();
         using var _ = t;
         host.Invoke(nameof(Host.Hit), 0.1f);
-        t.World.Time.timeScale = 0f;
+        t.World.Time.TimeScale = 0f;
         t.Step(100);
         Assert.Empty(host.Hits);
 
-        t.World.Time.timeScale = 1f;
+        t.World.Time.TimeScale = 1f;
         t.Step(6);
 
         Assert.Single(host.Hits);
@@ -95,13 +95,13 @@ public sealed class InvokeTests
 
         if (how == "object off")
         {
-            host.gameObject.SetActive(false);
-            host.gameObject.SetActive(true);
+            host.GameObject.SetActive(false);
+            host.GameObject.SetActive(true);
         }
         else
         {
-            host.enabled = false;
-            host.enabled = true;
+            host.Enabled = false;
+            host.Enabled = true;
         }
         t.Step(60);
 

@@ -61,14 +61,14 @@ public sealed class LifecycleTests
         off.AddComponent<Probe>();
         off.SetActive(false);
         var disabled = t.Make("disabled", parent: root);
-        disabled.AddComponent<Probe>().enabled = false;
+        disabled.AddComponent<Probe>().Enabled = false;
         t.Step();
         Journal.Clear();
 
         root.SetActive(false);
         Assert.Equal(["root.OnDisable", "on.OnDisable", "grandchild.OnDisable"], Journal.All);
-        Assert.False(grandchild.activeInHierarchy);
-        Assert.True(grandchild.activeSelf);
+        Assert.False(grandchild.ActiveInHierarchy);
+        Assert.True(grandchild.ActiveSelf);
         t.Step(2);
         Assert.Empty(Journal.Only("Update"));
 
@@ -76,7 +76,7 @@ public sealed class LifecycleTests
         root.SetActive(true);
 
         Assert.Equal(["root.OnEnable", "on.OnEnable", "grandchild.OnEnable"], Journal.All);
-        Assert.False(off.activeInHierarchy);
+        Assert.False(off.ActiveInHierarchy);
         t.Step();
         Assert.Equal(["root.Update", "on.Update", "grandchild.Update"], Journal.Only("Update"));
         Assert.Empty(Journal.Only("Start"));
@@ -88,11 +88,11 @@ public sealed class LifecycleTests
         using var t = new TestWorld();
         var probe = t.Make("a").AddComponent<Probe>();
         t.Step();
-        probe.enabled = false;
+        probe.Enabled = false;
         t.Step(3);
         Assert.Equal(1, probe.Updates);
 
-        probe.enabled = true;
+        probe.Enabled = true;
         t.Step();
 
         Assert.Equal(2, probe.Updates);
@@ -111,8 +111,8 @@ public sealed class LifecycleTests
 
         popup.SetActive(true);
 
-        Assert.False(popup.activeSelf);
-        Assert.False(child.activeInHierarchy);
+        Assert.False(popup.ActiveSelf);
+        Assert.False(child.ActiveInHierarchy);
         Assert.Empty(Journal.Of("popup"));
         Assert.Empty(Journal.Of("child"));
 
@@ -156,13 +156,13 @@ public sealed class LifecycleTests
             if (!_done)
             {
                 _done = true;
-                gameObject.SetActive(false);
+                GameObject.SetActive(false);
             }
         }
     }
 
     private sealed class AddsProbe : Behaviour
     {
-        public override void Awake() => gameObject.AddComponent<Probe>();
+        public override void Awake() => GameObject.AddComponent<Probe>();
     }
 }

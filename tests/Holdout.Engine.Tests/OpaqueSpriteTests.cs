@@ -54,12 +54,12 @@ public sealed class OpaqueSpriteTests
     {
         using var t = new TestWorld();
         var cam = t.Make("Main Camera");
-        cam.tag = "MainCamera";
+        cam.Tag = "MainCamera";
         cam.AddComponent<Camera>();
         var solid = new Sprite("solid", Texture(), new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), 8f);
         var holed = new Sprite("holed", Texture((3, 3, 128)), new Rect(0, 0, Size, Size), new Vector2(0.5f, 0.5f), 8f);
-        t.Make("a").AddComponent<SpriteRenderer>().sprite = solid;
-        t.Make("b").AddComponent<SpriteRenderer>().sprite = holed;
+        t.Make("a").AddComponent<SpriteRenderer>().Sprite = solid;
+        t.Make("b").AddComponent<SpriteRenderer>().Sprite = holed;
 
         var sprites = t.World.Rendering.Build().Commands.Where(c => c.Kind == DrawKind.Sprite).ToList();
 

@@ -7,15 +7,15 @@ public sealed class PhysicsTests
     private static GameObject Body(TestWorld t, string name, string shape, Vector2 at, string tag = "Untagged")
     {
         var obj = t.Make(name);
-        obj.tag = tag;
-        obj.transform.position = new Vector3(at, 0f);
+        obj.Tag = tag;
+        obj.Transform.Position = new Vector3(at, 0f);
         if (shape == "box")
         {
-            obj.AddComponent<BoxCollider2D>().size = new Vector2(2f, 2f);
+            obj.AddComponent<BoxCollider2D>().Size = new Vector2(2f, 2f);
         }
         else
         {
-            obj.AddComponent<CircleCollider2D>().radius = 1f;
+            obj.AddComponent<CircleCollider2D>().Radius = 1f;
         }
         obj.AddComponent<Probe>();
         return obj;
@@ -33,17 +33,17 @@ public sealed class PhysicsTests
         var bullet = Body(t, "bullet", shapeB, new Vector2(5f, 0f));
         t.Step();
 
-        bullet.transform.position = new Vector3(touchingDistance, 0f, 0f);
+        bullet.Transform.Position = new Vector3(touchingDistance, 0f, 0f);
         t.Step(3);
         Assert.Equal(["zombie.Trigger(bullet)", "bullet.Trigger(zombie)"], Journal.Only("Trigger(bullet)", "Trigger(zombie)"));
 
-        bullet.transform.position = new Vector3(0.5f, 0f, 0f);
+        bullet.Transform.Position = new Vector3(0.5f, 0f, 0f);
         t.Step(3);
         Assert.Equal(2, Journal.Only("Trigger(bullet)", "Trigger(zombie)").Count);
 
-        bullet.transform.position = new Vector3(5f, 0f, 0f);
+        bullet.Transform.Position = new Vector3(5f, 0f, 0f);
         t.Step();
-        bullet.transform.position = new Vector3(touchingDistance, 0f, 0f);
+        bullet.Transform.Position = new Vector3(touchingDistance, 0f, 0f);
         t.Step();
         Assert.Equal(4, Journal.Only("Trigger(bullet)", "Trigger(zombie)").Count);
     }
@@ -95,8 +95,8 @@ public sealed class PhysicsTests
         var hit = t.World.Physics.Raycast(new Vector2(x, y), Vector2.Zero);
 
         Assert.Equal(expected is not null, (bool)hit);
-        Assert.Equal(expected, hit.collider?.gameObject.name);
-        Assert.Equal(expected == "target", hit.collider is { } c && c.CompareTag("isTutorial"));
+        Assert.Equal(expected, hit.Collider?.GameObject.Name);
+        Assert.Equal(expected == "target", hit.Collider is { } c && c.CompareTag("isTutorial"));
     }
 
     [Fact]
@@ -106,9 +106,9 @@ public sealed class PhysicsTests
         var below = Body(t, "below", "box", Vector2.Zero);
         var above = Body(t, "above", "box", Vector2.Zero, tag: "isTutorial");
 
-        Assert.Equal("above", t.World.Physics.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        Assert.Equal("above", t.World.Physics.OverlapPoint(Vector2.Zero)?.GameObject.Name);
         above.SetActive(false);
-        Assert.Equal("below", t.World.Physics.OverlapPoint(Vector2.Zero)?.gameObject.name);
+        Assert.Equal("below", t.World.Physics.OverlapPoint(Vector2.Zero)?.GameObject.Name);
         below.SetActive(false);
         Assert.Null(t.World.Physics.OverlapPoint(Vector2.Zero));
     }
@@ -118,11 +118,11 @@ public sealed class PhysicsTests
     {
         using var t = new TestWorld();
         var obj = t.Make("boss");
-        obj.transform.position = new Vector3(5f, 0f, 0f);
-        obj.transform.localScale = new Vector3(-2f, 2f, 1f);
+        obj.Transform.Position = new Vector3(5f, 0f, 0f);
+        obj.Transform.LocalScale = new Vector3(-2f, 2f, 1f);
         var box = obj.AddComponent<BoxCollider2D>();
-        box.size = new Vector2(1f, 1f);
-        box.offset = new Vector2(0f, 1f);
+        box.Size = new Vector2(1f, 1f);
+        box.Offset = new Vector2(0f, 1f);
 
         Assert.Equal(new Rect(4f, 1f, 2f, 2f), box.Bounds);
         Assert.True(box.OverlapPoint(new Vector2(5.9f, 2.9f)));

@@ -12,7 +12,7 @@ public sealed class PrefabTests
         {
             var root = new GameObject("turret", true, w);
             var head = new GameObject("head", true, w);
-            head.transform.SetParent(root.transform, false);
+            head.Transform.SetParent(root.Transform, false);
             var aim = head.AddComponent<Wired>();
             aim.Damage = 7;
             var body = root.AddComponent<Wired>();
@@ -25,10 +25,10 @@ public sealed class PrefabTests
         var made = prefab.Instantiate(new Vector3(3f, -2f, -2f));
 
         var root = made.GetComponent<Wired>()!;
-        var head = made.transform.Find("head")!.gameObject.GetComponent<Wired>()!;
+        var head = made.Transform.Find("head")!.GameObject.GetComponent<Wired>()!;
         Assert.Equal((42, 7), (root.DamageSeenInAwake, root.PartnerDamageSeenInAwake));
         Assert.Equal((7, 42), (head.DamageSeenInAwake, head.PartnerDamageSeenInAwake));
-        Assert.Equal(new Vector3(3f, -2f, -2f), made.transform.position);
+        Assert.Equal(new Vector3(3f, -2f, -2f), made.Transform.Position);
     }
 
     [Fact]
@@ -87,14 +87,14 @@ public sealed class PrefabTests
     {
         using var t = new TestWorld();
         var parent = t.Make("parent");
-        parent.transform.position = new Vector3(10f, 0f, 0f);
+        parent.Transform.Position = new Vector3(10f, 0f, 0f);
         var prefab = new Prefab("dot", w => new GameObject("dot", true, w));
 
-        var made = Component.Instantiate(prefab, new Vector3(12f, 1f, 0f), 0f, parent.transform);
+        var made = Component.Instantiate(prefab, new Vector3(12f, 1f, 0f), 0f, parent.Transform);
 
-        Assert.Same(parent.transform, made.transform.parent);
-        Assert.Equal(new Vector3(12f, 1f, 0f), made.transform.position);
-        Assert.Equal(new Vector3(2f, 1f, 0f), made.transform.localPosition);
+        Assert.Same(parent.Transform, made.Transform.Parent);
+        Assert.Equal(new Vector3(12f, 1f, 0f), made.Transform.Position);
+        Assert.Equal(new Vector3(2f, 1f, 0f), made.Transform.LocalPosition);
     }
 
     private sealed class Wired : Behaviour

@@ -7,7 +7,7 @@ public sealed class RenderingTests
     private static Camera MainCamera(TestWorld t)
     {
         var obj = t.Make("Main Camera");
-        obj.tag = "MainCamera";
+        obj.Tag = "MainCamera";
         return obj.AddComponent<Camera>();
     }
 
@@ -18,10 +18,10 @@ public sealed class RenderingTests
     private static SpriteRenderer Draw(TestWorld t, string name, int order = 0, float z = 0f, float x = 0f, float y = 0f)
     {
         var obj = t.Make(name);
-        obj.transform.position = new Vector3(x, y, z);
+        obj.Transform.Position = new Vector3(x, y, z);
         var r = obj.AddComponent<SpriteRenderer>();
-        r.sprite = Picture(name);
-        r.sortingOrder = order;
+        r.Sprite = Picture(name);
+        r.SortingOrder = order;
         return r;
     }
 
@@ -52,14 +52,14 @@ public sealed class RenderingTests
         Draw(t, "b");
         Assert.Equal(["a", "b"], SpritesDrawn(t));
 
-        a.transform.position = new Vector3(0f, 0f, 1f);
+        a.Transform.Position = new Vector3(0f, 0f, 1f);
         Assert.Equal(["a", "b"], SpritesDrawn(t));
-        a.transform.position = new Vector3(0f, 0f, -1f);
+        a.Transform.Position = new Vector3(0f, 0f, -1f);
         Assert.Equal(["b", "a"], SpritesDrawn(t));
 
-        a.transform.position = Vector3.Zero;
-        a.gameObject.SetActive(false);
-        a.gameObject.SetActive(true);
+        a.Transform.Position = Vector3.Zero;
+        a.GameObject.SetActive(false);
+        a.GameObject.SetActive(true);
         Assert.Equal(["b", "a"], SpritesDrawn(t));
     }
 
@@ -70,11 +70,11 @@ public sealed class RenderingTests
         MainCamera(t);
         var parent = t.Make("parent");
         var child = Draw(t, "child");
-        child.transform.SetParent(parent.transform);
+        child.Transform.SetParent(parent.Transform);
         var disabled = Draw(t, "disabled");
-        disabled.enabled = false;
+        disabled.Enabled = false;
         var clear = Draw(t, "clear");
-        clear.color = Color.white.WithAlpha(0f);
+        clear.Color = Color.White.WithAlpha(0f);
         Draw(t, "shown");
 
         parent.SetActive(false);
@@ -95,13 +95,13 @@ public sealed class RenderingTests
         using var t = new TestWorld();
         MainCamera(t);
         var r = Draw(t, "soldier");
-        r.flipX = flipX;
-        r.flipY = flipY;
-        r.transform.localScale = new Vector3(scaleX, 1f, 1f);
+        r.FlipX = flipX;
+        r.FlipY = flipY;
+        r.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
 
         var sprite = t.World.Rendering.Build().Commands.Single(c => c.Kind == DrawKind.Sprite);
 
-        Assert.Equal((sourceWidth, sourceHeight), (sprite.Source.width, sprite.Source.height));
+        Assert.Equal((sourceWidth, sourceHeight), (sprite.Source.Width, sprite.Source.Height));
         Assert.Equal(new Rect(640f, 360f, 60f, 60f), sprite.Dest);
     }
 
@@ -111,18 +111,18 @@ public sealed class RenderingTests
         using var t = new TestWorld();
         var cam = MainCamera(t);
         var r = Draw(t, "zombie", x: 4f, y: -2f);
-        r.sprite = Picture("zombie", pivot: new Vector2(0.5f, 0f));
-        r.color = new Color(1f, 0.5f, 0.5f, 0.8f);
-        r.transform.rotationZ = 30f;
+        r.Sprite = Picture("zombie", pivot: new Vector2(0.5f, 0f));
+        r.Color = new Color(1f, 0.5f, 0.5f, 0.8f);
+        r.Transform.RotationZ = 30f;
 
         var sprite = t.World.Rendering.Build().Commands.Single(c => c.Kind == DrawKind.Sprite);
 
         var expected = cam.WorldToScreenPoint(new Vector3(4f, -2f, 0f));
-        Assert.Equal(expected.X, sprite.Dest.x, 3);
-        Assert.Equal(expected.Y, sprite.Dest.y, 3);
+        Assert.Equal(expected.X, sprite.Dest.X, 3);
+        Assert.Equal(expected.Y, sprite.Dest.Y, 3);
         Assert.Equal(new Vector2(30f, 60f), sprite.Origin);
         Assert.Equal(-30f, sprite.Rotation);
-        Assert.Equal(r.color, sprite.Color);
+        Assert.Equal(r.Color, sprite.Color);
     }
 
     [Theory]
@@ -135,11 +135,11 @@ public sealed class RenderingTests
         using var t = new TestWorld();
         MainCamera(t);
         var obj = t.Make("beam");
-        obj.transform.position = new Vector3(x, y, 0f);
-        obj.transform.rotationZ = rotation;
+        obj.Transform.Position = new Vector3(x, y, 0f);
+        obj.Transform.RotationZ = rotation;
         var r = obj.AddComponent<SpriteRenderer>();
-        r.sprite = Picture("beam", pivot: Vector2.Zero);
-        r.drawSize = new Vector2(2f, 2f);
+        r.Sprite = Picture("beam", pivot: Vector2.Zero);
+        r.DrawSize = new Vector2(2f, 2f);
 
         Assert.Equal(drawn, SpritesDrawn(t).Count == 1);
     }
@@ -150,21 +150,21 @@ public sealed class RenderingTests
         using var t = new TestWorld();
         var cam = MainCamera(t);
         var obj = t.Make("laser");
-        obj.transform.position = new Vector3(1f, 1f, 0f);
+        obj.Transform.Position = new Vector3(1f, 1f, 0f);
         var line = obj.AddComponent<LineRenderer>();
         line.SetPosition(0, new Vector3(-2f, 0f, 0f));
         line.SetPosition(1, new Vector3(3f, 1f, 0f));
-        line.width = 0.2f;
-        line.color = Color.red;
+        line.Width = 0.2f;
+        line.Color = Color.Red;
 
         var world = t.World.Rendering.Build().Commands.Single(c => c.Kind == DrawKind.Line);
-        line.useWorldSpace = false;
+        line.UseWorldSpace = false;
         var local = t.World.Rendering.Build().Commands.Single(c => c.Kind == DrawKind.Line);
 
         AssertNear(cam.WorldToScreenPoint(new Vector3(-2f, 0f, 0f)), world.From);
         AssertNear(cam.WorldToScreenPoint(new Vector3(3f, 1f, 0f)), world.To);
         Assert.Equal(12f, world.Thickness, 3);
-        Assert.Equal(Color.red, world.Color);
+        Assert.Equal(Color.Red, world.Color);
         AssertNear(cam.WorldToScreenPoint(new Vector3(-1f, 1f, 0f)), local.From);
         AssertNear(cam.WorldToScreenPoint(new Vector3(4f, 2f, 0f)), local.To);
     }
@@ -175,26 +175,26 @@ public sealed class RenderingTests
         using var t = new TestWorld();
         MainCamera(t);
         var obj = t.Make("damage");
-        obj.transform.position = new Vector3(1f, 2f, 0f);
+        obj.Transform.Position = new Vector3(1f, 2f, 0f);
         var text = obj.AddComponent<TextMesh>();
-        text.text = "-25";
-        text.characterSize = 0.5f;
-        text.color = Color.yellow;
-        text.outlineColor = Color.black;
+        text.Value = "-25";
+        text.CharacterSize = 0.5f;
+        text.Color = Color.Yellow;
+        text.OutlineColor = Color.Black;
 
         var texts = t.World.Rendering.Build().Commands.Where(c => c.Kind == DrawKind.Text).ToList();
 
         Assert.Equal(9, texts.Count);
         Assert.All(texts, c => Assert.Equal("-25", c.Text.ToString()));
-        Assert.All(texts[..8], c => Assert.Equal(Color.black, c.Color));
+        Assert.All(texts[..8], c => Assert.Equal(Color.Black, c.Color));
         var front = texts[^1];
-        Assert.Equal(Color.yellow, front.Color);
+        Assert.Equal(Color.Yellow, front.Color);
         Assert.Equal(30f, front.FontSize, 3);
         var width = t.World.TextMeasurer.Measure("-25", FontKind.Title, 30f).X;
-        Assert.Equal(640f + 60f - width / 2f, front.Dest.x, 3);
-        Assert.Equal(360f - 120f - 15f, front.Dest.y, 3);
+        Assert.Equal(640f + 60f - width / 2f, front.Dest.X, 3);
+        Assert.Equal(360f - 120f - 15f, front.Dest.Y, 3);
 
-        text.text = "";
+        text.Value = "";
         Assert.DoesNotContain(t.World.Rendering.Build().Commands, c => c.Kind == DrawKind.Text);
     }
 
@@ -203,18 +203,18 @@ public sealed class RenderingTests
     {
         using var t = new TestWorld(width: 1440, height: 720);
         var main = MainCamera(t);
-        main.rect = new Rect(0.0555556f, 0f, 0.8888889f, 1f);
-        main.depth = 0f;
-        main.clearFlags = CameraClearFlags.Nothing;
+        main.Rect = new Rect(0.0555556f, 0f, 0.8888889f, 1f);
+        main.Depth = 0f;
+        main.ClearFlags = CameraClearFlags.Nothing;
         var bars = t.Make("BlackCamera").AddComponent<Camera>();
-        bars.depth = -1f;
-        bars.drawsWorld = false;
+        bars.Depth = -1f;
+        bars.DrawsWorld = false;
         Draw(t, "ground");
 
         var kinds = t.World.Rendering.Build().Commands.Select(c => (c.Kind, c.Dest)).ToList();
 
         Assert.Equal(
-            [(DrawKind.Clear, new Rect(0f, 0f, 1440f, 720f)), (DrawKind.ClipBegin, main.pixelRect), (DrawKind.Sprite, kinds[2].Dest), (DrawKind.ClipEnd, default)],
+            [(DrawKind.Clear, new Rect(0f, 0f, 1440f, 720f)), (DrawKind.ClipBegin, main.PixelRect), (DrawKind.Sprite, kinds[2].Dest), (DrawKind.ClipEnd, default)],
             kinds);
     }
 

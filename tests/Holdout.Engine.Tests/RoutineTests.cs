@@ -36,7 +36,7 @@ public sealed class RoutineTests
         using var t = new TestWorld();
         var host = t.Make("host").AddComponent<Host>();
         t.Step();
-        t.World.Time.timeScale = timeScale;
+        t.World.Time.TimeScale = timeScale;
         var done = false;
         object wait = clock == "game" ? new WaitForSeconds(1f) : new WaitForSecondsRealtime(1f);
 
@@ -62,7 +62,7 @@ public sealed class RoutineTests
         {
             for (var i = 0; i < 4; i++)
             {
-                frames.Add(t.World.Time.frameCount);
+                frames.Add(t.World.Time.FrameCount);
                 yield return null;
             }
         }
@@ -127,7 +127,7 @@ public sealed class RoutineTests
         t.Step();
         var open = false;
         var resumedAt = -1;
-        host.StartCoroutine(Wait(new WaitUntil(() => open), () => resumedAt = t.World.Time.frameCount));
+        host.StartCoroutine(Wait(new WaitUntil(() => open), () => resumedAt = t.World.Time.FrameCount));
         t.Step(10);
         Assert.Equal(-1, resumedAt);
 
@@ -158,7 +158,7 @@ public sealed class RoutineTests
         {
             case "object off": obj.SetActive(false); break;
             case "parent off": parent.SetActive(false); break;
-            case "behaviour off": host.enabled = false; break;
+            case "behaviour off": host.Enabled = false; break;
             default: Component.Destroy(obj); break;
         }
         t.Step(3);
@@ -167,7 +167,7 @@ public sealed class RoutineTests
         {
             obj.SetActive(true);
             parent.SetActive(true);
-            host.enabled = true;
+            host.Enabled = true;
         }
         t.Step(3);
 

@@ -12,7 +12,7 @@ public sealed class SceneTests
             new GameObject("menu-item", true, w).AddComponent<Probe>();
             var keeper = new GameObject("keeper", true, w);
             keeper.AddComponent<Counter>();
-            new GameObject("keeper-child", true, w).transform.SetParent(keeper.transform);
+            new GameObject("keeper-child", true, w).Transform.SetParent(keeper.Transform);
             Component.DontDestroyOnLoad(keeper);
         });
         scenes.Register("Gameplay", w => new GameObject("battle-item", true, w).AddComponent<Probe>());
@@ -33,7 +33,7 @@ public sealed class SceneTests
         Assert.Equal(["Update", "LateUpdate", "OnDisable", "OnDestroy"], Journal.Of("menu-item"));
         Assert.Same(keeper, GameObject.Find("keeper"));
         Assert.NotNull(GameObject.Find("keeper-child"));
-        Assert.True(counter.isActiveAndEnabled);
+        Assert.True(counter.IsActiveAndEnabled);
         Assert.Equal(9, counter.Frames);
         Assert.Equal(0, counter.Disables);
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate", "Update", "LateUpdate", "Update", "LateUpdate"], Journal.Of("battle-item"));
@@ -75,10 +75,10 @@ public sealed class SceneTests
         {
             if (World.FindAll<OnlyOne>().Any(o => o != this && !o.IsDestroyed))
             {
-                Destroy(gameObject);
+                Destroy(GameObject);
                 return;
             }
-            DontDestroyOnLoad(gameObject);
+            DontDestroyOnLoad(GameObject);
         }
     }
 

@@ -14,15 +14,15 @@ public sealed class ScrollViewTests
         {
             var canvas = UiKit.Canvas(T);
             var box = UiKit.Image(T, canvas, "list", Vector2.Zero, new Vector2(400f, 300f));
-            Scroll = box.gameObject.AddComponent<ScrollView>();
-            Scroll.size = new Vector2(400f, 300f);
-            Scroll.contentHeight = 1000f;
-            var content = T.Make("content", parent: box.gameObject);
-            content.transform.localPosition = new Vector3(0f, -150f + 500f, 0f);
-            Scroll.content = content.transform;
+            Scroll = box.GameObject.AddComponent<ScrollView>();
+            Scroll.Size = new Vector2(400f, 300f);
+            Scroll.ContentHeight = 1000f;
+            var content = T.Make("content", parent: box.GameObject);
+            content.Transform.LocalPosition = new Vector3(0f, -150f + 500f, 0f);
+            Scroll.Content = content.Transform;
             for (var i = 0; i < 10; i++)
             {
-                UiKit.Button(T, content.transform, $"row{i}", new Vector2(0f, -450f + 100f * i), new Vector2(380f, 80f), Clicks);
+                UiKit.Button(T, content.Transform, $"row{i}", new Vector2(0f, -450f + 100f * i), new Vector2(380f, 80f), Clicks);
             }
             T.Step();
         }
@@ -57,7 +57,7 @@ public sealed class ScrollViewTests
             list.Wheel(n);
         }
 
-        Assert.Equal(offset, list.Scroll.offset);
+        Assert.Equal(offset, list.Scroll.Offset);
     }
 
     [Fact]
@@ -67,7 +67,7 @@ public sealed class ScrollViewTests
 
         list.Wheel(-1f, x: 100f, y: 100f);
 
-        Assert.Equal(0f, list.Scroll.offset);
+        Assert.Equal(0f, list.Scroll.Offset);
     }
 
     [Fact]
@@ -76,11 +76,11 @@ public sealed class ScrollViewTests
         using var list = new ListFixture();
 
         UiKit.Drag(list.T, new Vector2(640f, 500f), new Vector2(640f, 480f), new Vector2(640f, 440f), new Vector2(640f, 400f));
-        Assert.Equal(100f, list.Scroll.offset);
+        Assert.Equal(100f, list.Scroll.Offset);
 
         UiKit.Drag(list.T, new Vector2(640f, 300f), new Vector2(640f, 340f));
-        Assert.Equal(60f, list.Scroll.offset);
-        Assert.Equal(0.9142857f, list.Scroll.verticalNormalizedPosition, 4);
+        Assert.Equal(60f, list.Scroll.Offset);
+        Assert.Equal(0.9142857f, list.Scroll.VerticalNormalizedPosition, 4);
     }
 
     [Fact]
@@ -103,7 +103,7 @@ public sealed class ScrollViewTests
         UiKit.Tap(list.T, 640f, 560f);
         Assert.Empty(list.Clicks);
 
-        list.Scroll.offset = 150f;
+        list.Scroll.Offset = 150f;
         UiKit.Tap(list.T, 640f, 410f);
         UiKit.Tap(list.T, 640f, 215f);
         Assert.Equal(["row3", "row1"], list.Clicks);
@@ -130,10 +130,10 @@ public sealed class ScrollViewTests
         using var list = new ListFixture();
 
         list.Scroll.ScrollIntoView(600f, 700f);
-        Assert.Equal(400f, list.Scroll.offset);
+        Assert.Equal(400f, list.Scroll.Offset);
         list.Scroll.ScrollIntoView(100f, 180f);
-        Assert.Equal(100f, list.Scroll.offset);
+        Assert.Equal(100f, list.Scroll.Offset);
         list.Scroll.ScrollIntoView(150f, 250f);
-        Assert.Equal(100f, list.Scroll.offset);
+        Assert.Equal(100f, list.Scroll.Offset);
     }
 }

@@ -14,7 +14,7 @@ public sealed class TriggerSweepTests
 
     private sealed class Listener : Behaviour
     {
-        public override void OnTriggerEnter2D(Collider2D other) => Heard.Add($"{gameObject.name}>{other.gameObject.name}");
+        public override void OnTriggerEnter2D(Collider2D other) => Heard.Add($"{GameObject.Name}>{other.GameObject.Name}");
     }
 
     /// <summary>Every pair that touches now, as the plain check of each pair sees it, earlier-enabled collider first.</summary>
@@ -27,7 +27,7 @@ public sealed class TriggerSweepTests
             {
                 var a = enabledInOrder[i];
                 var b = enabledInOrder[j];
-                if (a.gameObject != b.gameObject && (a.isTrigger || b.isTrigger) && a.Overlaps(b))
+                if (a.GameObject != b.GameObject && (a.IsTrigger || b.IsTrigger) && a.Overlaps(b))
                 {
                     pairs.Add((a, b));
                 }
@@ -46,13 +46,13 @@ public sealed class TriggerSweepTests
         Heard.Clear();
         var random = new Random(seed);
         var parent = t.Make("field");
-        parent.transform.localScale = new Vector3(1.5f, 0.8f, 1f);
+        parent.Transform.LocalScale = new Vector3(1.5f, 0.8f, 1f);
         var objects = new List<GameObject>();
         var enabled = new List<Collider2D>();
         for (var i = 0; i < count; i++)
         {
             var obj = t.Make("o" + i, parent: random.Next(3) == 0 ? parent : null);
-            obj.transform.position = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 8f - 4f, 0f);
+            obj.Transform.Position = new Vector3(random.NextSingle() * 20f - 10f, random.NextSingle() * 8f - 4f, 0f);
             AddCollider(obj, random);
             if (random.Next(8) == 0)
             {
@@ -71,23 +71,23 @@ public sealed class TriggerSweepTests
             var now = TouchingByEveryPair(enabled);
             foreach (var (a, b) in now.Where(p => !before.Contains(p)))
             {
-                expected.Add($"{a.gameObject.name}>{b.gameObject.name}");
-                expected.Add($"{b.gameObject.name}>{a.gameObject.name}");
+                expected.Add($"{a.GameObject.Name}>{b.GameObject.Name}");
+                expected.Add($"{b.GameObject.Name}>{a.GameObject.Name}");
             }
             before = [.. now];
             t.Step();
 
             foreach (var obj in objects)
             {
-                if (!obj.activeSelf)
+                if (!obj.ActiveSelf)
                 {
                     obj.SetActive(true);
                     // Enabled again: its colliders now come after every other.
                     enabled.AddRange(Areas(obj));
                     continue;
                 }
-                var p = obj.transform.position;
-                obj.transform.position = new Vector3(p.X + (random.NextSingle() - 0.5f) * 0.8f, p.Y + (random.NextSingle() - 0.5f) * 0.8f, 0f);
+                var p = obj.Transform.Position;
+                obj.Transform.Position = new Vector3(p.X + (random.NextSingle() - 0.5f) * 0.8f, p.Y + (random.NextSingle() - 0.5f) * 0.8f, 0f);
                 var toggle = random.Next(25);
                 if (toggle <= 1)
                 {
@@ -122,16 +122,16 @@ public sealed class TriggerSweepTests
         if (random.Next(2) == 0)
         {
             var box = obj.AddComponent<BoxCollider2D>();
-            box.size = new Vector2(0.2f + random.NextSingle() * 1.5f, 0.2f + random.NextSingle() * 1.5f);
+            box.Size = new Vector2(0.2f + random.NextSingle() * 1.5f, 0.2f + random.NextSingle() * 1.5f);
             c = box;
         }
         else
         {
             var circle = obj.AddComponent<CircleCollider2D>();
-            circle.radius = 0.1f + random.NextSingle() * 0.8f;
+            circle.Radius = 0.1f + random.NextSingle() * 0.8f;
             c = circle;
         }
-        c.offset = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
-        c.isTrigger = random.Next(5) != 0;
+        c.Offset = new Vector2(random.NextSingle() - 0.5f, random.NextSingle() - 0.5f);
+        c.IsTrigger = random.Next(5) != 0;
     }
 }

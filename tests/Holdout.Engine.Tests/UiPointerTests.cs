@@ -24,14 +24,14 @@ public sealed class UiPointerTests
         if (cover.StartsWith("panel", StringComparison.Ordinal) && panel is null)
         {
             panel = UiKit.Image(t, canvas, "panel", Vector2.Zero, new Vector2(600f, 400f));
-            panel.gameObject.SetActive(cover != "panel hidden");
-            panel.raycastTarget = cover != "panel not a target";
+            panel.GameObject.SetActive(cover != "panel hidden");
+            panel.RaycastTarget = cover != "panel not a target";
         }
 
         UiKit.Tap(t, 640f, 360f);
 
         Assert.Equal(clicked, clicks.Count == 1);
-        Assert.Equal(clicked ? "level" : "panel", t.World.UI.TopmostUnderPointer?.gameObject.name);
+        Assert.Equal(clicked ? "level" : "panel", t.World.UI.TopmostUnderPointer?.GameObject.Name);
         Assert.True(t.World.UI.IsPointerOverUI);
     }
 
@@ -50,8 +50,8 @@ public sealed class UiPointerTests
         if (popupOrder == screenOrder)
         {
             // Equal orders: the canvas enabled last lies on top, so re-enable the popup layer.
-            popupLayer.gameObject.SetActive(false);
-            popupLayer.gameObject.SetActive(true);
+            popupLayer.GameObject.SetActive(false);
+            popupLayer.GameObject.SetActive(true);
         }
 
         UiKit.Tap(t, 640f, 360f);
@@ -83,7 +83,7 @@ public sealed class UiPointerTests
         UiKit.Button(t, screen, "behind", Vector2.Zero, new Vector2(100f, 100f), clicks);
         var popups = UiKit.Canvas(t, "popups", 200);
         var close = UiKit.Button(t, popups, "close", Vector2.Zero, new Vector2(100f, 100f), clicks);
-        close.onClick.AddListener(() => close.gameObject.SetActive(false));
+        close.OnClick.AddListener(() => close.GameObject.SetActive(false));
 
         UiKit.Tap(t, 640f, 360f);
 

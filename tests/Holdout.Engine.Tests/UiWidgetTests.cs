@@ -13,20 +13,20 @@ public sealed class UiWidgetTests
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
         var image = UiKit.Image(t, canvas, "lock", Vector2.Zero, new Vector2(200f, 100f));
-        image.color = new Color(0.5f, 0.5f, 0.5f, 1f);
+        image.Color = new Color(0.5f, 0.5f, 0.5f, 1f);
 
         var plain = Draws(t, DrawKind.Rect).Single();
         Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), plain.Color);
         Assert.Equal(new Rect(640f, 360f, 200f, 100f), plain.Dest);
         Assert.Equal(new Vector2(100f, 50f), plain.Origin);
 
-        var button = image.gameObject.AddComponent<Button>();
-        button.interactable = false;
+        var button = image.GameObject.AddComponent<Button>();
+        button.Interactable = false;
         t.Step();
         var greyed = Draws(t, DrawKind.Rect).Single().Color;
-        Assert.True(greyed.r < 0.5f && greyed.a == 1f, $"{greyed}");
+        Assert.True(greyed.R < 0.5f && greyed.A == 1f, $"{greyed}");
 
-        image.color = Color.clear;
+        image.Color = Color.Clear;
         Assert.Empty(Draws(t, DrawKind.Rect));
     }
 
@@ -41,10 +41,10 @@ public sealed class UiWidgetTests
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
         var bar = UiKit.Image(t, canvas, "hp", Vector2.Zero, new Vector2(200f, 100f));
-        bar.type = ImageType.Filled;
-        bar.fillMethod = method;
-        bar.fillOrigin = origin;
-        bar.fillAmount = amount;
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = method;
+        bar.FillOrigin = origin;
+        bar.FillAmount = amount;
 
         Assert.Equal(new Rect(x, y, w, h), Draws(t, DrawKind.Rect).Single().Dest);
     }
@@ -58,17 +58,17 @@ public sealed class UiWidgetTests
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
         var bar = UiKit.Image(t, canvas, "reload", Vector2.Zero, new Vector2(200f, 100f));
-        bar.sprite = new Sprite("bar", new Texture2D("bar", 100, 50, null), new Rect(0f, 0f, 100f, 50f), new Vector2(0.5f, 0.5f), 100f);
-        bar.type = ImageType.Filled;
-        bar.fillMethod = method;
-        bar.fillOrigin = origin;
-        bar.fillAmount = 0.5f;
+        bar.Sprite = new Sprite("bar", new Texture2D("bar", 100, 50, null), new Rect(0f, 0f, 100f, 50f), new Vector2(0.5f, 0.5f), 100f);
+        bar.Type = ImageType.Filled;
+        bar.FillMethod = method;
+        bar.FillOrigin = origin;
+        bar.FillAmount = 0.5f;
 
         var draw = Draws(t, DrawKind.Sprite).Single();
 
         Assert.Equal(new Rect(sx, sy, sw, sh), draw.Source);
         Assert.Equal(new Rect(x, y, w, h), draw.Dest);
-        bar.fillAmount = 0f;
+        bar.FillAmount = 0f;
         Assert.Empty(Draws(t, DrawKind.Sprite));
     }
 
@@ -84,11 +84,11 @@ public sealed class UiWidgetTests
     {
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
-        var text = t.Make("label", parent: canvas.gameObject).AddComponent<Text>();
-        text.fontSize = 20f;
-        text.size = new Vector2(width, 100f);
-        text.wrap = wrap;
-        text.text = content;
+        var text = t.Make("label", parent: canvas.GameObject).AddComponent<Text>();
+        text.FontSize = 20f;
+        text.Size = new Vector2(width, 100f);
+        text.Wrap = wrap;
+        text.Value = content;
 
         Assert.Equal(lines, text.Lines.Select(l => l.line.ToString()));
     }
@@ -98,8 +98,8 @@ public sealed class UiWidgetTests
     {
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
-        var text = t.Make("label", parent: canvas.gameObject).AddComponent<Text>();
-        text.size = new Vector2(400f, 100f);
+        var text = t.Make("label", parent: canvas.GameObject).AddComponent<Text>();
+        text.Size = new Vector2(400f, 100f);
 
         text.SetText("1277/1911");
         Assert.Equal("1277/1911", Draws(t, DrawKind.Text).Single().Text.ToString());
@@ -107,13 +107,13 @@ public sealed class UiWidgetTests
         var shorter = Draws(t, DrawKind.Text).Single();
         Assert.Equal("985/1911", shorter.Text.ToString());
         Assert.Equal(t.World.TextMeasurer.Measure("985/1911", FontKind.Body, 28f).X, text.Lines.Single().width);
-        Assert.Equal("985/1911", text.text);
+        Assert.Equal("985/1911", text.Value);
 
-        text.text = "HOME";
+        text.Value = "HOME";
         Assert.Equal("HOME", Draws(t, DrawKind.Text).Single().Text.ToString());
         text.SetText("");
         Assert.Empty(Draws(t, DrawKind.Text));
-        Assert.Equal("", text.text);
+        Assert.Equal("", text.Value);
     }
 
     [Theory]
@@ -127,18 +127,18 @@ public sealed class UiWidgetTests
     {
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
-        var text = t.Make("label", parent: canvas.gameObject).AddComponent<Text>();
-        text.fontSize = 20f;
-        text.size = new Vector2(200f, 100f);
-        text.alignment = alignment;
-        text.text = "abcd";
+        var text = t.Make("label", parent: canvas.GameObject).AddComponent<Text>();
+        text.FontSize = 20f;
+        text.Size = new Vector2(200f, 100f);
+        text.Alignment = alignment;
+        text.Value = "abcd";
         Assert.Equal(44f, t.World.TextMeasurer.Measure("abcd", FontKind.Body, 20f).X);
 
         var draw = Draws(t, DrawKind.Text).Single();
 
         Assert.Equal("abcd", draw.Text.ToString());
-        Assert.Equal(x, draw.Dest.x, 3);
-        Assert.Equal(y, draw.Dest.y, 3);
+        Assert.Equal(x, draw.Dest.X, 3);
+        Assert.Equal(y, draw.Dest.Y, 3);
         Assert.Equal(20f, draw.FontSize);
     }
 
@@ -147,20 +147,20 @@ public sealed class UiWidgetTests
     {
         using var t = new TestWorld(width: 1920, height: 1080);
         var canvas = UiKit.Canvas(t);
-        var text = t.Make("label", parent: canvas.gameObject).AddComponent<Text>();
-        text.fontSize = 20f;
-        text.lineSpacing = 1.5f;
-        text.size = new Vector2(200f, 100f);
-        text.alignment = TextAlignment.UpperLeft;
-        text.text = "one\ntwo";
+        var text = t.Make("label", parent: canvas.GameObject).AddComponent<Text>();
+        text.FontSize = 20f;
+        text.LineSpacing = 1.5f;
+        text.Size = new Vector2(200f, 100f);
+        text.Alignment = TextAlignment.UpperLeft;
+        text.Value = "one\ntwo";
 
         var draws = Draws(t, DrawKind.Text);
 
         Assert.Equal(["one", "two"], draws.Select(d => d.Text.ToString()));
         Assert.All(draws, d => Assert.Equal(30f, d.FontSize, 3));
-        Assert.Equal(960f - 150f, draws[0].Dest.x, 3);
-        Assert.Equal(540f - 75f, draws[0].Dest.y, 3);
-        Assert.Equal(540f - 75f + 45f, draws[1].Dest.y, 3);
+        Assert.Equal(960f - 150f, draws[0].Dest.X, 3);
+        Assert.Equal(540f - 75f, draws[0].Dest.Y, 3);
+        Assert.Equal(540f - 75f + 45f, draws[1].Dest.Y, 3);
     }
 
     [Fact]
@@ -168,16 +168,16 @@ public sealed class UiWidgetTests
     {
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
-        var text = t.Make("price", parent: canvas.gameObject).AddComponent<Text>();
-        text.fontSize = 20f;
-        text.size = new Vector2(88f, 40f);
-        text.text = "abcdefghijklmnop";
+        var text = t.Make("price", parent: canvas.GameObject).AddComponent<Text>();
+        text.FontSize = 20f;
+        text.Size = new Vector2(88f, 40f);
+        text.Value = "abcdefghijklmnop";
         Assert.Equal(20f, Draws(t, DrawKind.Text).Single().FontSize);
 
-        text.shrinkToFit = true;
+        text.ShrinkToFit = true;
         Assert.Equal(10f, Draws(t, DrawKind.Text).Single().FontSize, 3);
 
-        text.text = "abcdefghijkl";
+        text.Value = "abcdefghijkl";
         Assert.Equal(20f * 88f / 132f, Draws(t, DrawKind.Text).Single().FontSize, 3);
     }
 
@@ -188,13 +188,13 @@ public sealed class UiWidgetTests
         var canvas = UiKit.Canvas(t);
         var clicks = new List<string>();
         var button = UiKit.Button(t, canvas, "start", Vector2.Zero, new Vector2(200f, 80f), clicks);
-        button.onClick.AddListener(() => clicks.Add("second"));
+        button.OnClick.AddListener(() => clicks.Add("second"));
 
         UiKit.Tap(t, 640f, 360f);
         Assert.Equal(["start", "second"], clicks);
 
-        button.onClick.RemoveAllListeners();
-        button.onClick.AddListener(() => clicks.Add("rewired"));
+        button.OnClick.RemoveAllListeners();
+        button.OnClick.AddListener(() => clicks.Add("rewired"));
         UiKit.Tap(t, 640f, 360f);
         Assert.Equal(["start", "second", "rewired"], clicks);
     }
@@ -210,7 +210,7 @@ public sealed class UiWidgetTests
         var canvas = UiKit.Canvas(t);
         var clicks = new List<string>();
         var button = UiKit.Button(t, canvas, "buy", Vector2.Zero, new Vector2(200f, 80f), clicks);
-        button.interactable = interactable;
+        button.Interactable = interactable;
         t.Step();
 
         if (how == "tap")
@@ -245,18 +245,18 @@ public sealed class UiWidgetTests
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
         var track = UiKit.Image(t, canvas, "boss-hp", Vector2.Zero, new Vector2(400f, 20f));
-        var slider = track.gameObject.AddComponent<Slider>();
+        var slider = track.GameObject.AddComponent<Slider>();
         var fill = UiKit.Image(t, track, "fill", Vector2.Zero, new Vector2(400f, 20f), raycast: false);
-        slider.maxValue = 200f;
-        slider.value = 50f;
-        slider.fillImage = fill;
-        Assert.Equal(0.25f, fill.fillAmount);
-        Assert.Equal(ImageType.Filled, fill.type);
+        slider.MaxValue = 200f;
+        slider.Value = 50f;
+        slider.FillImage = fill;
+        Assert.Equal(0.25f, fill.FillAmount);
+        Assert.Equal(ImageType.Filled, fill.Type);
 
-        slider.value = 500f;
-        Assert.Equal((200f, 1f, 1f), (slider.value, slider.normalizedValue, fill.fillAmount));
-        slider.value = -3f;
-        Assert.Equal((0f, 0f), (slider.value, fill.fillAmount));
+        slider.Value = 500f;
+        Assert.Equal((200f, 1f, 1f), (slider.Value, slider.NormalizedValue, fill.FillAmount));
+        slider.Value = -3f;
+        Assert.Equal((0f, 0f), (slider.Value, fill.FillAmount));
     }
 
     [Theory]
@@ -267,12 +267,12 @@ public sealed class UiWidgetTests
         using var t = new TestWorld();
         var canvas = UiKit.Canvas(t);
         var track = UiKit.Image(t, canvas, "volume", Vector2.Zero, new Vector2(400f, 20f));
-        var slider = track.gameObject.AddComponent<Slider>();
-        slider.value = 0.1f;
-        slider.interactable = interactable;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.Value = 0.1f;
+        slider.Interactable = interactable;
 
         UiKit.Tap(t, 440f + 300f, 360f);
 
-        Assert.Equal(expected, slider.value, 4);
+        Assert.Equal(expected, slider.Value, 4);
     }
 }

@@ -8,14 +8,14 @@ public sealed class AudioSource : Behaviour
     private float _settingVolume = 1f;
     private AudioSystem.Voice? _main;
 
-    public AudioClip? clip { get; set; }
+    public AudioClip? Clip { get; set; }
 
-    public bool loop { get; set; }
+    public bool Loop { get; set; }
 
     /// <summary>Plays when the object is enabled (off unless a scene asks for it).</summary>
-    public bool playOnAwake { get; set; }
+    public bool PlayOnAwake { get; set; }
 
-    public bool mute
+    public bool Mute
     {
         get => _mute;
         set
@@ -25,7 +25,7 @@ public sealed class AudioSource : Behaviour
         }
     }
 
-    public float volume
+    public float Volume
     {
         get => _volume;
         set
@@ -36,7 +36,7 @@ public sealed class AudioSource : Behaviour
     }
 
     /// <summary>The player's volume setting for this output (a settings slider), apart from what the game sets.</summary>
-    public float settingVolume
+    public float SettingVolume
     {
         get => _settingVolume;
         set
@@ -49,10 +49,10 @@ public sealed class AudioSource : Behaviour
     /// <summary>What the listener hears: silent when muted, else the volume under the player's settings.</summary>
     public float EffectiveVolume => _mute ? 0f : _volume * _settingVolume * World.Audio.ListenerVolume;
 
-    public bool isPlaying => World.Audio.IsPlaying(_main);
+    public bool IsPlaying => World.Audio.IsPlaying(_main);
 
     /// <summary>Playback speed, which moves the pitch with it: 2 is an octave up and twice as fast.</summary>
-    public float pitch
+    public float Pitch
     {
         get => _pitch;
         set
@@ -74,7 +74,7 @@ public sealed class AudioSource : Behaviour
         {
             World.Audio.Stop(playing);
         }
-        _main = clip is null ? null : World.Audio.Start(this, clip, loop, oneShot: false);
+        _main = Clip is null ? null : World.Audio.Start(this, Clip, Loop, oneShot: false);
     }
 
     public void PlayOneShot(AudioClip? oneShot)
@@ -89,7 +89,7 @@ public sealed class AudioSource : Behaviour
 
     public override void OnEnable()
     {
-        if (playOnAwake)
+        if (PlayOnAwake)
         {
             Play();
         }

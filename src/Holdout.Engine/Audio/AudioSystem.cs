@@ -110,12 +110,12 @@ public sealed class AudioSystem
         if (Device is { IsReady: true } d)
         {
             deviceVoice = d.Play(clip, volume, loop);
-            if (source.pitch != 1f && deviceVoice >= 0)
+            if (source.Pitch != 1f && deviceVoice >= 0)
             {
-                d.SetPitch(deviceVoice, source.pitch);
+                d.SetPitch(deviceVoice, source.Pitch);
             }
         }
-        var voice = new Voice(_nextSerial++, source, clip, loop, oneShot, _world.Time.PreciseUnscaledTime + clip.Length / source.pitch, deviceVoice);
+        var voice = new Voice(_nextSerial++, source, clip, loop, oneShot, _world.Time.PreciseUnscaledTime + clip.Length / source.Pitch, deviceVoice);
         _voices.Add(voice);
         return voice;
     }
@@ -190,11 +190,11 @@ public sealed class AudioSystem
             {
                 continue;
             }
-            var ends = now + (v.Ends - now) * oldPitch / source.pitch;
+            var ends = now + (v.Ends - now) * oldPitch / source.Pitch;
             _voices[i] = new Voice(v.Serial, v.Source, v.Clip, v.Loop, v.OneShot, ends, v.DeviceVoice);
             if (v.DeviceVoice >= 0 && Device is { IsReady: true } device)
             {
-                device.SetPitch(v.DeviceVoice, source.pitch);
+                device.SetPitch(v.DeviceVoice, source.Pitch);
             }
         }
     }

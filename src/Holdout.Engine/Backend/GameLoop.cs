@@ -47,7 +47,7 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
             var steps = 0;
             while (pending >= step * 0.999 && (MaxFrames <= 0 || FramesRun < MaxFrames))
             {
-                for (var fast = world.Time.stepsPerFrame; fast > 1; fast--)
+                for (var fast = world.Time.StepsPerFrame; fast > 1; fast--)
                 {
                     world.Step(step);
                 }

@@ -39,16 +39,16 @@ public sealed class AppInfo
 
     public AppInfo(string? dataPath, string version, IUrlOpener? opener, Func<DateTime>? clock)
     {
-        persistentDataPath = Path.GetFullPath(dataPath ?? DefaultDataPath());
-        Directory.CreateDirectory(persistentDataPath);
-        this.version = version;
+        PersistentDataPath = Path.GetFullPath(dataPath ?? DefaultDataPath());
+        Directory.CreateDirectory(PersistentDataPath);
+        this.Version = version;
         _opener = opener ?? new DesktopUrlOpener();
         _clock = clock ?? (() => DateTime.Now);
     }
 
-    public string persistentDataPath { get; }
+    public string PersistentDataPath { get; }
 
-    public string version { get; }
+    public string Version { get; }
 
     public DateTime Now => _clock();
 

@@ -19,7 +19,7 @@ public abstract class Behaviour : Component
     internal int UpdateSlot = -1;
     internal int LateUpdateSlot = -1;
 
-    public bool enabled
+    public bool Enabled
     {
         get => _enabled;
         set
@@ -29,7 +29,7 @@ public abstract class Behaviour : Component
                 return;
             }
             _enabled = value;
-            if (IsDestroyed || !gameObject.activeInHierarchy)
+            if (IsDestroyed || !GameObject.ActiveInHierarchy)
             {
                 return;
             }
@@ -45,10 +45,10 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Enabled and on an object that is active in the hierarchy.</summary>
-    public bool isActiveAndEnabled => Live;
+    public bool IsActiveAndEnabled => Live;
 
     /// <summary>May start routines and delayed calls: live, or inside its own Awake on an active object.</summary>
-    internal bool CanSchedule => Live || (Awakening && enabled && !IsDestroyed && gameObject.activeInHierarchy);
+    internal bool CanSchedule => Live || (Awakening && Enabled && !IsDestroyed && GameObject.ActiveInHierarchy);
 
     public virtual void Awake()
     {

@@ -14,26 +14,26 @@ public sealed class GameObject
     public GameObject(string name = "GameObject", bool active = true, World? world = null)
     {
         World = world ?? World.Current ?? throw new InvalidOperationException("no world exists to hold a new object");
-        this.name = name;
+        this.Name = name;
         _activeSelf = active;
         _activeInHierarchy = active;
-        transform = new Transform();
-        transform.Attach(this);
-        _components.Add(transform);
+        Transform = new Transform();
+        Transform.Attach(this);
+        _components.Add(Transform);
         World.AddRoot(this);
     }
 
-    public string name { get; set; }
+    public string Name { get; set; }
 
-    public string tag { get; set; } = "Untagged";
+    public string Tag { get; set; } = "Untagged";
 
     public World World { get; }
 
-    public Transform transform { get; }
+    public Transform Transform { get; }
 
-    public bool activeSelf => _activeSelf;
+    public bool ActiveSelf => _activeSelf;
 
-    public bool activeInHierarchy => _activeInHierarchy;
+    public bool ActiveInHierarchy => _activeInHierarchy;
 
     public bool IsDestroyed { get; internal set; }
 
@@ -88,9 +88,9 @@ public sealed class GameObject
         {
             return own;
         }
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            var found = child.gameObject.GetComponentInChildren<T>(includeInactive);
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
             if (found is not null)
             {
                 return found;
@@ -113,13 +113,13 @@ public sealed class GameObject
             return;
         }
         GetComponents(into);
-        foreach (var child in transform.Children)
+        foreach (var child in Transform.Children)
         {
-            child.gameObject.CollectInChildren(into, includeInactive);
+            child.GameObject.CollectInChildren(into, includeInactive);
         }
     }
 
-    public bool CompareTag(string other) => tag == other;
+    public bool CompareTag(string other) => Tag == other;
 
     public void SetActive(bool value)
     {
@@ -135,7 +135,7 @@ public sealed class GameObject
     /// <summary>Recomputes active-in-hierarchy below this object after its switch or parent changed.</summary>
     internal void OnHierarchyChanged(bool wasActiveInHierarchy)
     {
-        var parentActive = transform.parent?.gameObject.activeInHierarchy ?? true;
+        var parentActive = Transform.Parent?.GameObject.ActiveInHierarchy ?? true;
         var now = parentActive && _activeSelf;
         if (now != wasActiveInHierarchy)
         {
@@ -163,7 +163,7 @@ public sealed class GameObject
             Array.Clear(components, 0, componentCount);
             ArrayPool<Component>.Shared.Return(components);
         }
-        var childCount = transform.Children.Count;
+        var childCount = Transform.Children.Count;
         if (childCount == 0)
         {
             return;
@@ -171,16 +171,16 @@ public sealed class GameObject
         var children = ArrayPool<Transform>.Shared.Rent(childCount);
         for (var i = 0; i < childCount; i++)
         {
-            children[i] = transform.Children[i];
+            children[i] = Transform.Children[i];
         }
         try
         {
             for (var i = 0; i < childCount; i++)
             {
                 var child = children[i];
-                if (child.gameObject._activeSelf && child.parent == transform)
+                if (child.GameObject._activeSelf && child.Parent == Transform)
                 {
-                    child.gameObject.Propagate(active);
+                    child.GameObject.Propagate(active);
                 }
                 if (_activeInHierarchy != active)
                 {
@@ -227,5 +227,5 @@ public sealed class GameObject
     /// <summary>The first active object with this name in the world, or null.</summary>
     public static GameObject? Find(string name) => World.Current?.Find(name);
 
-    public override string ToString() => $"GameObject({name})";
+    public override string ToString() => $"GameObject({Name})";
 }

@@ -23,7 +23,7 @@ public sealed class GameRandom
     public float Range(float min, float max) => FromStep(_random.Next(0, FloatSteps + 1), min, max);
 
     /// <summary>A float from 0 to 1, both included.</summary>
-    public float value => Range(0f, 1f);
+    public float Value => Range(0f, 1f);
 
     /// <summary>Maps a step from 0 to <see cref="FloatSteps"/> onto the range, ends included.</summary>
     internal static float FromStep(int step, float min, float max)

@@ -20,15 +20,15 @@ public sealed class Prefab(string name, Func<World, GameObject> build)
             var obj = build(world);
             if (parent is not null)
             {
-                obj.transform.SetParent(parent, false);
+                obj.Transform.SetParent(parent, false);
             }
             if (position is { } p)
             {
-                obj.transform.position = p;
+                obj.Transform.Position = p;
             }
             if (rotationZ != 0f)
             {
-                obj.transform.rotationZ = rotationZ;
+                obj.Transform.RotationZ = rotationZ;
             }
             return obj;
         }

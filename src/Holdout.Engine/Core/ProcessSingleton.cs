@@ -16,11 +16,11 @@ public abstract class ProcessSingleton<T> : Behaviour where T : ProcessSingleton
     {
         if (Instance is not null && !Instance.IsDestroyed && Instance != this)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return false;
         }
         Instance = (T)this;
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
         return true;
     }
 

@@ -1,13 +1,13 @@
 namespace Holdout.Engine;
 
 /// <summary>An axis-aligned rectangle: x, y is the minimum corner.</summary>
-public readonly record struct Rect(float x, float y, float width, float height)
+public readonly record struct Rect(float X, float Y, float Width, float Height)
 {
-    public float xMax => x + width;
-    public float yMax => y + height;
-    public System.Numerics.Vector2 center => new(x + width / 2f, y + height / 2f);
+    public float XMax => X + Width;
+    public float YMax => Y + Height;
+    public System.Numerics.Vector2 Center => new(X + Width / 2f, Y + Height / 2f);
 
-    public bool Contains(System.Numerics.Vector2 p) => p.X >= x && p.X <= xMax && p.Y >= y && p.Y <= yMax;
+    public bool Contains(System.Numerics.Vector2 p) => p.X >= X && p.X <= XMax && p.Y >= Y && p.Y <= YMax;
 
-    public override string ToString() => FormattableString.Invariant($"Rect({x:0.####}, {y:0.####}, {width:0.####}, {height:0.####})");
+    public override string ToString() => FormattableString.Invariant($"Rect({X:0.####}, {Y:0.####}, {Width:0.####}, {Height:0.####})");
 }

@@ -12,19 +12,19 @@ public sealed class Transform : Component
     private readonly List<Transform> _children = [];
     private Transform? _parent;
 
-    public Vector3 localPosition { get; set; }
-    public Vector3 localEulerAngles { get; set; }
-    public Vector3 localScale { get; set; } = Vector3.One;
+    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalEulerAngles { get; set; }
+    public Vector3 LocalScale { get; set; } = Vector3.One;
 
-    public Transform? parent
+    public Transform? Parent
     {
         get => _parent;
         set => SetParent(value, true);
     }
 
-    public int childCount => _children.Count;
+    public int ChildCount => _children.Count;
 
-    public Transform root => _parent is null ? this : _parent.root;
+    public Transform Root => _parent is null ? this : _parent.Root;
 
     public Transform GetChild(int index) => _children[index];
 
@@ -39,7 +39,7 @@ public sealed class Transform : Component
             Transform? next = null;
             foreach (var child in current._children)
             {
-                if (child.gameObject.name == part)
+                if (child.GameObject.Name == part)
                 {
                     next = child;
                     break;
@@ -54,34 +54,34 @@ public sealed class Transform : Component
         return current;
     }
 
-    public float localRotationZ
+    public float LocalRotationZ
     {
-        get => localEulerAngles.Z;
-        set => localEulerAngles = localEulerAngles with { Z = value };
+        get => LocalEulerAngles.Z;
+        set => LocalEulerAngles = LocalEulerAngles with { Z = value };
     }
 
     /// <summary>World z rotation in degrees (counter-clockwise).</summary>
-    public float rotationZ
+    public float RotationZ
     {
-        get => localRotationZ + (_parent?.rotationZ ?? 0f);
-        set => localRotationZ = value - (_parent?.rotationZ ?? 0f);
+        get => LocalRotationZ + (_parent?.RotationZ ?? 0f);
+        set => LocalRotationZ = value - (_parent?.RotationZ ?? 0f);
     }
 
-    public Vector3 eulerAngles
+    public Vector3 EulerAngles
     {
-        get => localEulerAngles + (_parent?.eulerAngles ?? Vector3.Zero);
-        set => localEulerAngles = value - (_parent?.eulerAngles ?? Vector3.Zero);
+        get => LocalEulerAngles + (_parent?.EulerAngles ?? Vector3.Zero);
+        set => LocalEulerAngles = value - (_parent?.EulerAngles ?? Vector3.Zero);
     }
 
-    public Vector3 lossyScale => _parent is null ? localScale : localScale * _parent.lossyScale;
+    public Vector3 LossyScale => _parent is null ? LocalScale : LocalScale * _parent.LossyScale;
 
-    public Vector3 position
+    public Vector3 Position
     {
-        get => _parent is null ? localPosition : _parent.TransformPoint(localPosition);
-        set => localPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
+        get => _parent is null ? LocalPosition : _parent.TransformPoint(LocalPosition);
+        set => LocalPosition = _parent is null ? value : _parent.InverseTransformPoint(value);
     }
 
-    public void Translate(Vector3 delta) => position += delta;
+    public void Translate(Vector3 delta) => Position += delta;
 
     /// <summary>Maps a point from this transform's local space to world space.</summary>
     public Vector3 TransformPoint(Vector3 local)
@@ -93,24 +93,24 @@ public sealed class Transform : Component
     public Vector3 InverseTransformPoint(Vector3 world)
     {
         var p = _parent is null ? world : _parent.InverseTransformPoint(world);
-        p -= localPosition;
-        var (sin, cos) = MathF.SinCos(-localRotationZ * MathF.PI / 180f);
+        p -= LocalPosition;
+        var (sin, cos) = MathF.SinCos(-LocalRotationZ * MathF.PI / 180f);
         var x = p.X * cos - p.Y * sin;
         var y = p.X * sin + p.Y * cos;
-        return new Vector3(Divide(x, localScale.X), Divide(y, localScale.Y), Divide(p.Z, localScale.Z));
+        return new Vector3(Divide(x, LocalScale.X), Divide(y, LocalScale.Y), Divide(p.Z, LocalScale.Z));
     }
 
     private Vector3 ApplyLocal(Vector3 local)
     {
-        var sx = local.X * localScale.X;
-        var sy = local.Y * localScale.Y;
-        var rz = localRotationZ;
+        var sx = local.X * LocalScale.X;
+        var sy = local.Y * LocalScale.Y;
+        var rz = LocalRotationZ;
         if (rz != 0f)
         {
             var (sin, cos) = MathF.SinCos(rz * MathF.PI / 180f);
             (sx, sy) = (sx * cos - sy * sin, sx * sin + sy * cos);
         }
-        return new Vector3(sx + localPosition.X, sy + localPosition.Y, local.Z * localScale.Z + localPosition.Z);
+        return new Vector3(sx + LocalPosition.X, sy + LocalPosition.Y, local.Z * LocalScale.Z + LocalPosition.Z);
     }
 
     private static float Divide(float value, float by) => by == 0f ? 0f : value / by;
@@ -125,15 +125,15 @@ public sealed class Transform : Component
         {
             if (p == this)
             {
-                throw new InvalidOperationException($"'{gameObject.name}' cannot become a child of its own descendant '{newParent!.gameObject.name}'");
+                throw new InvalidOperationException($"'{GameObject.Name}' cannot become a child of its own descendant '{newParent!.GameObject.Name}'");
             }
         }
-        var worldPos = position;
-        var worldRot = eulerAngles;
-        var wasActive = gameObject.activeInHierarchy;
+        var worldPos = Position;
+        var worldRot = EulerAngles;
+        var wasActive = GameObject.ActiveInHierarchy;
         if (_parent is null)
         {
-            World.RemoveRoot(gameObject);
+            World.RemoveRoot(GameObject);
         }
         else
         {
@@ -142,7 +142,7 @@ public sealed class Transform : Component
         _parent = newParent;
         if (newParent is null)
         {
-            World.AddRoot(gameObject);
+            World.AddRoot(GameObject);
         }
         else
         {
@@ -150,13 +150,13 @@ public sealed class Transform : Component
         }
         if (worldPositionStays)
         {
-            position = worldPos;
-            eulerAngles = worldRot;
+            Position = worldPos;
+            EulerAngles = worldRot;
         }
-        gameObject.OnHierarchyChanged(wasActive);
+        GameObject.OnHierarchyChanged(wasActive);
     }
 
-    public int GetSiblingIndex() => _parent is null ? World.RootIndex(gameObject) : _parent._children.IndexOf(this);
+    public int GetSiblingIndex() => _parent is null ? World.RootIndex(GameObject) : _parent._children.IndexOf(this);
 
     /// <summary>Moves this transform within its parent's children; later siblings draw in front.</summary>
     public void SetSiblingIndex(int index)

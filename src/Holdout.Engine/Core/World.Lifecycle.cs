@@ -32,7 +32,7 @@ public sealed partial class World
         for (var i = start; i < _deferred.Count; i++)
         {
             var b = _deferred[i];
-            if (!b.IsDestroyed && b.gameObject.activeInHierarchy)
+            if (!b.IsDestroyed && b.GameObject.ActiveInHierarchy)
             {
                 ActivateBehaviour(b);
             }
@@ -47,7 +47,7 @@ public sealed partial class World
             _deferred.Add(b);
             return;
         }
-        if (b.gameObject.activeInHierarchy)
+        if (b.GameObject.ActiveInHierarchy)
         {
             ActivateBehaviour(b);
         }
@@ -55,7 +55,7 @@ public sealed partial class World
 
     internal void ActivateBehaviour(Behaviour b)
     {
-        if (b.IsDestroyed || !b.gameObject.activeInHierarchy || (_deferDepth > 0 && !b.Awoken))
+        if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy || (_deferDepth > 0 && !b.Awoken))
         {
             return;
         }
@@ -77,14 +77,14 @@ public sealed partial class World
             }
             // Awake may have switched the object or the behaviour off, or destroyed it; routines and
             // delayed calls it started then stop, as they would on any disable.
-            if (b.IsDestroyed || !b.gameObject.activeInHierarchy || !b.enabled)
+            if (b.IsDestroyed || !b.GameObject.ActiveInHierarchy || !b.Enabled)
             {
                 Routines.StopAll(b);
                 Invoker.Cancel(b, null);
                 return;
             }
         }
-        if (!b.enabled || b.Live)
+        if (!b.Enabled || b.Live)
         {
             return;
         }

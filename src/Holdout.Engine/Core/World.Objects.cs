@@ -31,17 +31,17 @@ public sealed partial class World
 
     private static GameObject? FindIn(GameObject obj, string name)
     {
-        if (!obj.activeInHierarchy)
+        if (!obj.ActiveInHierarchy)
         {
             return null;
         }
-        if (obj.name == name)
+        if (obj.Name == name)
         {
             return obj;
         }
-        foreach (var child in obj.transform.Children)
+        foreach (var child in obj.Transform.Children)
         {
-            var found = FindIn(child.gameObject, name);
+            var found = FindIn(child.GameObject, name);
             if (found is not null)
             {
                 return found;
@@ -61,7 +61,7 @@ public sealed partial class World
         return list;
     }
 
-    public void DontDestroyOnLoad(GameObject obj) => obj.transform.root.gameObject.IsPersistent = true;
+    public void DontDestroyOnLoad(GameObject obj) => obj.Transform.Root.GameObject.IsPersistent = true;
 
     /// <summary>Destroys the object at the end of this frame, or after <paramref name="delay"/> seconds of game time.</summary>
     public void Destroy(GameObject obj, float delay = 0f)
@@ -125,15 +125,15 @@ public sealed partial class World
         {
             return;
         }
-        if (obj.activeInHierarchy)
+        if (obj.ActiveInHierarchy)
         {
             // Disable the subtree first, exactly as switching it off would.
             DisableTree(obj);
         }
         DestroyTree(obj);
-        if (obj.transform.parent is { } parent)
+        if (obj.Transform.Parent is { } parent)
         {
-            parent.Children.Remove(obj.transform);
+            parent.Children.Remove(obj.Transform);
         }
         else
         {
@@ -150,9 +150,9 @@ public sealed partial class World
                 DeactivateBehaviour(b);
             }
         }
-        foreach (var child in obj.transform.Children.ToArray())
+        foreach (var child in obj.Transform.Children.ToArray())
         {
-            DisableTree(child.gameObject);
+            DisableTree(child.GameObject);
         }
     }
 
@@ -174,9 +174,9 @@ public sealed partial class World
             }
             c.IsDestroyed = true;
         }
-        foreach (var child in obj.transform.Children.ToArray())
+        foreach (var child in obj.Transform.Children.ToArray())
         {
-            DestroyTree(child.gameObject);
+            DestroyTree(child.GameObject);
         }
     }
 
@@ -195,7 +195,7 @@ public sealed partial class World
             }
         }
         c.IsDestroyed = true;
-        c.gameObject.RemoveComponent(c);
+        c.GameObject.RemoveComponent(c);
     }
 
     /// <summary>Destroys every object not marked to survive scene loads.</summary>

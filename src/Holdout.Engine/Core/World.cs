@@ -20,7 +20,7 @@ public sealed partial class World
         Invoker = new Invoker(this);
         Random = new GameRandom(options.Seed);
         App = new AppInfo(options.DataPath, options.Version, options.UrlOpener, options.Clock);
-        Prefs = new Preferences(Path.Combine(App.persistentDataPath, "prefs.json"));
+        Prefs = new Preferences(Path.Combine(App.PersistentDataPath, "prefs.json"));
         Resources = new Resources();
         Scenes = new SceneManager(this);
         Audio = new AudioSystem(this, options.AudioDevice);

@@ -20,7 +20,7 @@ public sealed class InputState
     private readonly Queue<(bool press, Vector2 at)> _pointerEvents = new();
     private float _queuedScroll;
 
-    public Vector2 mousePosition { get; private set; }
+    public Vector2 MousePosition { get; private set; }
     public bool PointerDown { get; private set; }
     public bool PointerHeld { get; private set; }
     public bool PointerUp { get; private set; }
@@ -36,11 +36,11 @@ public sealed class InputState
 
     public void SetPointer(Vector2 position, bool held)
     {
-        mousePosition = position;
+        MousePosition = position;
         _pointerHeld = held;
     }
 
-    public void MovePointer(Vector2 position) => mousePosition = position;
+    public void MovePointer(Vector2 position) => MousePosition = position;
 
     /// <summary>A press and release that both happen before the next frame (a very quick tap).</summary>
     public void QueueTap(Vector2 position)
@@ -132,7 +132,7 @@ public sealed class InputState
                 break;
             }
             _pointerEvents.Dequeue();
-            mousePosition = at;
+            MousePosition = at;
             held = press;
             down |= press;
             up |= !press;

@@ -5,14 +5,14 @@ namespace Holdout.Engine;
 /// <summary>An axis-aligned box (rotation is ignored: the battlefield's areas stand upright).</summary>
 public sealed class BoxCollider2D : Collider2D
 {
-    public Vector2 size { get; set; } = Vector2.One;
+    public Vector2 Size { get; set; } = Vector2.One;
 
     public override Rect Bounds
     {
         get
         {
             var c = WorldCenter;
-            var s = size * Scale2;
+            var s = Size * Scale2;
             return new Rect(c.X - s.X / 2f, c.Y - s.Y / 2f, s.X, s.Y);
         }
     }
@@ -27,6 +27,6 @@ public sealed class BoxCollider2D : Collider2D
             return circle.Overlaps(this);
         }
         var b = other.Bounds;
-        return a.x <= b.xMax && b.x <= a.xMax && a.y <= b.yMax && b.y <= a.yMax;
+        return a.X <= b.XMax && b.X <= a.XMax && a.Y <= b.YMax && b.Y <= a.YMax;
     }
 }

@@ -4,14 +4,14 @@ namespace Holdout.Engine;
 
 public sealed class CircleCollider2D : Collider2D
 {
-    public float radius { get; set; } = 0.5f;
+    public float Radius { get; set; } = 0.5f;
 
     public float WorldRadius
     {
         get
         {
             var s = Scale2;
-            return radius * MathF.Max(s.X, s.Y);
+            return Radius * MathF.Max(s.X, s.Y);
         }
     }
 
@@ -39,7 +39,7 @@ public sealed class CircleCollider2D : Collider2D
             return Vector2.DistanceSquared(c, circle.WorldCenter) <= rr * rr;
         }
         var b = other.Bounds;
-        var nearest = new Vector2(Math.Clamp(c.X, b.x, b.xMax), Math.Clamp(c.Y, b.y, b.yMax));
+        var nearest = new Vector2(Math.Clamp(c.X, b.X, b.XMax), Math.Clamp(c.Y, b.Y, b.YMax));
         return Vector2.DistanceSquared(c, nearest) <= r * r;
     }
 }

@@ -24,16 +24,16 @@ public abstract class Collider2D : Behaviour
     /// <summary>Set by the trigger pass while it compares one partner's old and new contacts.</summary>
     internal long Mark;
 
-    public Vector2 offset { get; set; }
+    public Vector2 Offset { get; set; }
 
-    public bool isTrigger { get; set; } = true;
+    public bool IsTrigger { get; set; } = true;
 
     /// <summary>World centre of the area.</summary>
     public Vector2 WorldCenter
     {
         get
         {
-            var p = transform.TransformPoint(new Vector3(offset, 0f));
+            var p = Transform.TransformPoint(new Vector3(Offset, 0f));
             return new Vector2(p.X, p.Y);
         }
     }
@@ -56,7 +56,7 @@ public abstract class Collider2D : Behaviour
     {
         get
         {
-            var s = transform.lossyScale;
+            var s = Transform.LossyScale;
             return new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
         }
     }

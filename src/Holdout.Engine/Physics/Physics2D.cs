@@ -3,11 +3,11 @@ using System.Numerics;
 namespace Holdout.Engine;
 
 /// <summary>The result of a point query: the collider hit, or none.</summary>
-public readonly record struct RaycastHit2D(Collider2D? collider)
+public readonly record struct RaycastHit2D(Collider2D? Collider)
 {
-    public static implicit operator bool(RaycastHit2D hit) => hit.collider is not null;
+    public static implicit operator bool(RaycastHit2D hit) => hit.Collider is not null;
 
-    public Transform? transform => collider?.transform;
+    public Transform? Transform => Collider?.Transform;
 }
 
 /// <summary>
@@ -55,7 +55,7 @@ public sealed class Physics2D
         {
             ref readonly var circle = ref a.Radius >= 0f ? ref a : ref b;
             ref readonly var box = ref a.Radius >= 0f ? ref b : ref a;
-            var nearest = new Vector2(Math.Clamp(circle.Centre.X, box.Bounds.x, box.Bounds.xMax), Math.Clamp(circle.Centre.Y, box.Bounds.y, box.Bounds.yMax));
+            var nearest = new Vector2(Math.Clamp(circle.Centre.X, box.Bounds.X, box.Bounds.XMax), Math.Clamp(circle.Centre.Y, box.Bounds.Y, box.Bounds.YMax));
             return Vector2.DistanceSquared(circle.Centre, nearest) <= circle.Radius * circle.Radius;
         }
         // Two boxes touch exactly when their bounds do, which the sweep has checked already.
@@ -98,7 +98,7 @@ public sealed class Physics2D
         return default;
     }
 
-    public Collider2D? OverlapPoint(Vector2 point) => Raycast(point, Vector2.Zero).collider;
+    public Collider2D? OverlapPoint(Vector2 point) => Raycast(point, Vector2.Zero).Collider;
 
     /// <summary>Every collider containing the point, the one on top first; returns how many were added to <paramref name="results"/>.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results)
@@ -136,23 +136,23 @@ public sealed class Physics2D
             var bounds = c.Bounds;
             var radius = c.SweepRadius;
             var centre = radius >= 0f ? c.WorldCenter : default;
-            _sweep[i] = new SweepEntry { Bounds = bounds, Centre = centre, Radius = radius, Collider = c, Owner = c.gameObject, Slot = i, IsTrigger = c.isTrigger };
-            _lefts[i] = bounds.x;
+            _sweep[i] = new SweepEntry { Bounds = bounds, Centre = centre, Radius = radius, Collider = c, Owner = c.GameObject, Slot = i, IsTrigger = c.IsTrigger };
+            _lefts[i] = bounds.X;
         }
         Array.Sort(_lefts, _sweep, 0, n);
         for (var i = 0; i < n; i++)
         {
             ref readonly var a = ref _sweep[i];
-            var right = a.Bounds.xMax;
+            var right = a.Bounds.XMax;
             for (var j = i + 1; j < n; j++)
             {
                 ref readonly var b = ref _sweep[j];
-                if (b.Bounds.x > right)
+                if (b.Bounds.X > right)
                 {
                     // Sorted by left edge: nothing further along can reach back to a.
                     break;
                 }
-                if (a.Owner == b.Owner || !(a.IsTrigger || b.IsTrigger) || a.Bounds.y > b.Bounds.yMax || b.Bounds.y > a.Bounds.yMax)
+                if (a.Owner == b.Owner || !(a.IsTrigger || b.IsTrigger) || a.Bounds.Y > b.Bounds.YMax || b.Bounds.Y > a.Bounds.YMax)
                 {
                     continue;
                 }
@@ -221,7 +221,7 @@ public sealed class Physics2D
         {
             return;
         }
-        foreach (var c in self.gameObject.Components)
+        foreach (var c in self.GameObject.Components)
         {
             if (c is Behaviour { Live: true } b)
             {

@@ -18,10 +18,10 @@ public sealed class Animator : Behaviour
     private AnimationClip? _current;
     private float _normalizedTime;
 
-    public float speed { get; set; } = 1f;
+    public float Speed { get; set; } = 1f;
 
     /// <summary>The renderer the frames go to; the object's own when not set.</summary>
-    public SpriteRenderer? target { get; set; }
+    public SpriteRenderer? Target { get; set; }
 
     /// <summary>Picks the state from the parameters each frame; null keeps the last state played.</summary>
     public Func<Animator, string?>? Controller { get; set; }
@@ -44,7 +44,7 @@ public sealed class Animator : Behaviour
         _ = layer;
         if (!_states.TryGetValue(state, out var clip))
         {
-            Log.Info($"ANIMATOR: '{gameObject.name}' has no state '{state}'");
+            Log.Info($"ANIMATOR: '{GameObject.Name}' has no state '{state}'");
             return;
         }
         _current = clip;
@@ -71,7 +71,7 @@ public sealed class Animator : Behaviour
             return;
         }
         var before = _normalizedTime;
-        _normalizedTime += World.Time.deltaTime * speed / MathF.Max(_current.Length, 1e-4f);
+        _normalizedTime += World.Time.DeltaTime * Speed / MathF.Max(_current.Length, 1e-4f);
         if (!_current.Loop && _normalizedTime > 1f)
         {
             _normalizedTime = 1f;
@@ -86,13 +86,13 @@ public sealed class Animator : Behaviour
         {
             return;
         }
-        var renderer = target ?? gameObject.GetComponent<SpriteRenderer>();
+        var renderer = Target ?? GameObject.GetComponent<SpriteRenderer>();
         if (renderer is not null && _current.FrameAt(_normalizedTime) is { } frame)
         {
-            renderer.sprite = frame;
+            renderer.Sprite = frame;
         }
         var t = _current.Loop ? _normalizedTime - MathF.Floor(_normalizedTime) : Math.Clamp(_normalizedTime, 0f, 1f);
-        _current.Pose?.Invoke(gameObject, t);
+        _current.Pose?.Invoke(GameObject, t);
     }
 
     private void FireEvents(float from, float to)
@@ -118,7 +118,7 @@ public sealed class Animator : Behaviour
     private void SendMessage(string message)
     {
         var list = new List<Behaviour>();
-        gameObject.GetComponents(list);
+        GameObject.GetComponents(list);
         foreach (var b in list)
         {
             var method = EventMethods.GetOrAdd((b.GetType(), message), static key =>

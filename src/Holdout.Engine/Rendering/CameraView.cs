@@ -7,12 +7,12 @@ public readonly struct CameraView
 {
     public CameraView(Camera camera)
     {
-        Viewport = camera.pixelRect;
-        var c = camera.transform.position;
+        Viewport = camera.PixelRect;
+        var c = camera.Transform.Position;
         Center = new Vector2(c.X, c.Y);
-        PixelsPerUnit = Viewport.height / (2f * camera.orthographicSize);
-        HalfWidth = Viewport.width / 2f / PixelsPerUnit;
-        HalfHeight = camera.orthographicSize;
+        PixelsPerUnit = Viewport.Height / (2f * camera.OrthographicSize);
+        HalfWidth = Viewport.Width / 2f / PixelsPerUnit;
+        HalfHeight = camera.OrthographicSize;
     }
 
     public Rect Viewport { get; }
@@ -22,6 +22,6 @@ public readonly struct CameraView
     public float HalfHeight { get; }
 
     public Vector2 ToScreen(Vector2 world) => new(
-        Viewport.x + Viewport.width / 2f + (world.X - Center.X) * PixelsPerUnit,
-        Viewport.y + Viewport.height / 2f - (world.Y - Center.Y) * PixelsPerUnit);
+        Viewport.X + Viewport.Width / 2f + (world.X - Center.X) * PixelsPerUnit,
+        Viewport.Y + Viewport.Height / 2f - (world.Y - Center.Y) * PixelsPerUnit);
 }

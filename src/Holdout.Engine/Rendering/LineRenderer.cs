@@ -5,36 +5,36 @@ namespace Holdout.Engine;
 /// <summary>A line between two world points: a solid stroke, or a sprite stretched along it.</summary>
 public sealed class LineRenderer : Renderer
 {
-    public Vector3 start { get; set; }
+    public Vector3 StartPoint { get; set; }
 
-    public Vector3 end { get; set; }
+    public Vector3 EndPoint { get; set; }
 
-    public float width { get; set; } = 0.1f;
+    public float Width { get; set; } = 0.1f;
 
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
     /// <summary>Points in world space (true) or relative to the object (false).</summary>
-    public bool useWorldSpace { get; set; } = true;
+    public bool UseWorldSpace { get; set; } = true;
 
     public void SetPosition(int index, Vector3 point)
     {
         if (index == 0)
         {
-            start = point;
+            StartPoint = point;
         }
         else
         {
-            end = point;
+            EndPoint = point;
         }
     }
 
     internal override void Emit(RenderSystem system, CameraView view)
     {
-        var a = useWorldSpace ? start : transform.TransformPoint(start);
-        var b = useWorldSpace ? end : transform.TransformPoint(end);
+        var a = UseWorldSpace ? StartPoint : Transform.TransformPoint(StartPoint);
+        var b = UseWorldSpace ? EndPoint : Transform.TransformPoint(EndPoint);
         var from = new Vector2(a.X, a.Y);
         var to = new Vector2(b.X, b.Y);
-        if (sprite is { } s)
+        if (Sprite is { } s)
         {
             var d = to - from;
             var length = d.Length();
@@ -43,9 +43,9 @@ public sealed class LineRenderer : Renderer
                 return;
             }
             var angle = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI;
-            system.EmitSprite(view, s, (from + to) / 2f, new Vector2(length, width), angle, false, false, color, centrePivot: true);
+            system.EmitSprite(view, s, (from + to) / 2f, new Vector2(length, Width), angle, false, false, Color, centrePivot: true);
             return;
         }
-        system.EmitLine(view, from, to, width, color);
+        system.EmitLine(view, from, to, Width, Color);
     }
 }

@@ -42,7 +42,7 @@ public sealed class RenderSystem
         {
             foreach (var c in _cameras)
             {
-                if (c.gameObject.CompareTag("MainCamera"))
+                if (c.GameObject.CompareTag("MainCamera"))
                 {
                     return c;
                 }
@@ -102,11 +102,11 @@ public sealed class RenderSystem
         foreach (var camera in _cameras)
         {
             var view = new CameraView(camera);
-            if (camera.clearFlags == CameraClearFlags.SolidColor)
+            if (camera.ClearFlags == CameraClearFlags.SolidColor)
             {
-                frame.Commands.Add(new DrawCommand { Kind = DrawKind.Clear, Dest = view.Viewport, Color = camera.backgroundColor });
+                frame.Commands.Add(new DrawCommand { Kind = DrawKind.Clear, Dest = view.Viewport, Color = camera.BackgroundColor });
             }
-            if (!camera.drawsWorld)
+            if (!camera.DrawsWorld)
             {
                 continue;
             }
@@ -125,7 +125,7 @@ public sealed class RenderSystem
         {
             var c = _cameras[i];
             var j = i - 1;
-            while (j >= 0 && _cameras[j].depth > c.depth)
+            while (j >= 0 && _cameras[j].Depth > c.Depth)
             {
                 _cameras[j + 1] = _cameras[j];
                 j--;
@@ -141,7 +141,7 @@ public sealed class RenderSystem
         {
             if (r is not null)
             {
-                _sort.Add(new SortItem(r, r.sortingOrder, r.transform.position.Z, r.Sequence));
+                _sort.Add(new SortItem(r, r.SortingOrder, r.Transform.Position.Z, r.Sequence));
             }
         }
         _sort.Sort(SortComparison);
@@ -177,7 +177,7 @@ public sealed class RenderSystem
         // The pivot may sit at a corner and the picture may turn, so the far corner can be a full diagonal away.
         var radius = MathF.Sqrt(w * w + h * h);
         var vp = view.Viewport;
-        if (screen.X + radius < vp.x || screen.X - radius > vp.xMax || screen.Y + radius < vp.y || screen.Y - radius > vp.yMax)
+        if (screen.X + radius < vp.X || screen.X - radius > vp.XMax || screen.Y + radius < vp.Y || screen.Y - radius > vp.YMax)
         {
             return;
         }
@@ -195,7 +195,7 @@ public sealed class RenderSystem
         {
             Kind = DrawKind.Sprite,
             Texture = s.Texture,
-            Source = new Rect(src.x, src.y, flipX ? -src.width : src.width, flipY ? -src.height : src.height),
+            Source = new Rect(src.X, src.Y, flipX ? -src.Width : src.Width, flipY ? -src.Height : src.Height),
             Dest = new Rect(screen.X, screen.Y, w, h),
             Origin = new Vector2(pivot.X * w, (1f - pivot.Y) * h),
             Rotation = -rotationZ,
@@ -225,7 +225,7 @@ public sealed class RenderSystem
 
     internal void EmitText(ReadOnlyMemory<char> text, Vector2 topLeft, float px, FontKind font, Color color, Color outline)
     {
-        if (outline.a > 0f)
+        if (outline.A > 0f)
         {
             var o = MathF.Max(1f, px / 14f);
             for (var i = 0; i < 8; i++)

@@ -6,9 +6,9 @@ public abstract class Renderer : Behaviour
     internal int Slot = -1;
     internal long Sequence;
 
-    public int sortingOrder { get; set; }
+    public int SortingOrder { get; set; }
 
-    public Color color { get; set; } = Color.white;
+    public Color Color { get; set; } = Color.White;
 
     internal override void EngineEnable() => World.Rendering.Add(this);
 

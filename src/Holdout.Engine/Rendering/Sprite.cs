@@ -59,10 +59,10 @@ public sealed class Sprite
 
     private static bool AllOpaque(byte[] pixels, int textureWidth, Rect rect)
     {
-        var x0 = (int)MathF.Floor(rect.x);
-        var y0 = (int)MathF.Floor(rect.y);
-        var x1 = (int)MathF.Ceiling(rect.xMax);
-        var y1 = (int)MathF.Ceiling(rect.yMax);
+        var x0 = (int)MathF.Floor(rect.X);
+        var y0 = (int)MathF.Floor(rect.Y);
+        var x1 = (int)MathF.Ceiling(rect.XMax);
+        var y1 = (int)MathF.Ceiling(rect.YMax);
         var rows = pixels.Length / 4 / textureWidth;
         if (x0 < 0 || y0 < 0 || x1 > textureWidth || y1 > rows || x1 <= x0 || y1 <= y0)
         {
@@ -82,7 +82,7 @@ public sealed class Sprite
     }
 
     /// <summary>Size in world units.</summary>
-    public Vector2 WorldSize => new(Rect.width / PixelsPerUnit, Rect.height / PixelsPerUnit);
+    public Vector2 WorldSize => new(Rect.Width / PixelsPerUnit, Rect.Height / PixelsPerUnit);
 
     public override string ToString() => $"Sprite({Name})";
 }

@@ -7,7 +7,7 @@ public sealed class TextMesh : Renderer
 {
     private readonly TextContent _content = new();
 
-    public string text
+    public string Value
     {
         get => _content.Get();
         set => _content.Set(value);
@@ -17,20 +17,20 @@ public sealed class TextMesh : Renderer
     public void SetText(ReadOnlySpan<char> value) => _content.Set(value);
 
     /// <summary>Height of a line in world units.</summary>
-    public float characterSize { get; set; } = 0.5f;
+    public float CharacterSize { get; set; } = 0.5f;
 
-    public FontKind font { get; set; } = FontKind.Title;
+    public FontKind Font { get; set; } = FontKind.Title;
 
-    public Color outlineColor { get; set; } = Color.clear;
+    public Color OutlineColor { get; set; } = Color.Clear;
 
     internal override void Emit(RenderSystem system, CameraView view)
     {
-        if (_content.Length == 0 || color.a <= 0f)
+        if (_content.Length == 0 || Color.A <= 0f)
         {
             return;
         }
-        var p = transform.position;
-        var scale = transform.lossyScale;
-        system.EmitWorldText(view, _content.Chars, new Vector2(p.X, p.Y), characterSize * MathF.Abs(scale.Y), font, color, outlineColor);
+        var p = Transform.Position;
+        var scale = Transform.LossyScale;
+        system.EmitWorldText(view, _content.Chars, new Vector2(p.X, p.Y), CharacterSize * MathF.Abs(scale.Y), Font, Color, OutlineColor);
     }
 }

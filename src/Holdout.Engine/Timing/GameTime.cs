@@ -9,23 +9,23 @@ public sealed class GameTime
     private double _unscaledTime;
     private float _timeScale = 1f;
 
-    public float deltaTime { get; private set; }
-    public float unscaledDeltaTime { get; private set; }
-    public float time => (float)_time;
-    public float unscaledTime => (float)_unscaledTime;
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float Time => (float)_time;
+    public float UnscaledTime => (float)_unscaledTime;
     /// <summary>Game time without float rounding: a timer compared with it ends on the frame a timed wait would.</summary>
     public double PreciseTime => _time;
     internal double PreciseUnscaledTime => _unscaledTime;
-    public int frameCount { get; private set; }
+    public int FrameCount { get; private set; }
 
     /// <summary>Kept for the game's own settings; the loop always steps at <see cref="FixedStep"/>.</summary>
-    public int targetFrameRate { get; set; } = 60;
+    public int TargetFrameRate { get; set; } = 60;
 
     /// <summary>
     /// Fixed steps the loop runs for each step of real time: 2 plays twice as fast with the same
     /// steps, so a fast-forwarded battle plays out exactly as a normal one.
     /// </summary>
-    public int stepsPerFrame
+    public int StepsPerFrame
     {
         get => _stepsPerFrame;
         set => _stepsPerFrame = Math.Clamp(value, 1, 4);
@@ -33,7 +33,7 @@ public sealed class GameTime
 
     private int _stepsPerFrame = 1;
 
-    public float timeScale
+    public float TimeScale
     {
         get => _timeScale;
         set => _timeScale = value < 0f || float.IsNaN(value) ? 0f : value;
@@ -41,10 +41,10 @@ public sealed class GameTime
 
     internal void Advance(float realDelta)
     {
-        unscaledDeltaTime = realDelta;
-        deltaTime = realDelta * _timeScale;
+        UnscaledDeltaTime = realDelta;
+        DeltaTime = realDelta * _timeScale;
         _unscaledTime += realDelta;
-        _time += deltaTime;
-        frameCount++;
+        _time += DeltaTime;
+        FrameCount++;
     }
 }

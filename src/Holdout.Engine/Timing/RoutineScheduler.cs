@@ -18,7 +18,7 @@ public sealed class RoutineScheduler
         var co = new Coroutine(owner, routine);
         if (!owner.CanSchedule)
         {
-            Log.Info($"ROUTINE: '{owner.GetType().Name}' on '{owner.gameObject.name}' is not active; the routine was not started");
+            Log.Info($"ROUTINE: '{owner.GetType().Name}' on '{owner.GameObject.Name}' is not active; the routine was not started");
             co.IsDone = true;
             return co;
         }
@@ -76,7 +76,7 @@ public sealed class RoutineScheduler
         {
             Coroutine.WaitKind.EndOfFrame => endOfFrame,
             _ when endOfFrame => false,
-            Coroutine.WaitKind.NextFrame => time.frameCount >= co.ResumeFrame,
+            Coroutine.WaitKind.NextFrame => time.FrameCount >= co.ResumeFrame,
             Coroutine.WaitKind.GameTime => time.PreciseTime >= co.Until - 1e-7,
             Coroutine.WaitKind.RealTime => time.PreciseUnscaledTime >= co.Until - 1e-7,
             Coroutine.WaitKind.Condition => co.Condition!(),
@@ -131,7 +131,7 @@ public sealed class RoutineScheduler
         {
             case null:
                 co.Wait = Coroutine.WaitKind.NextFrame;
-                co.ResumeFrame = time.frameCount + 1;
+                co.ResumeFrame = time.FrameCount + 1;
                 return true;
             case WaitForSeconds w:
                 co.Wait = Coroutine.WaitKind.GameTime;
@@ -163,7 +163,7 @@ public sealed class RoutineScheduler
                 return false;
             default:
                 co.Wait = Coroutine.WaitKind.NextFrame;
-                co.ResumeFrame = time.frameCount + 1;
+                co.ResumeFrame = time.FrameCount + 1;
                 return true;
         }
     }

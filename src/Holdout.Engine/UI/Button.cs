@@ -28,32 +28,32 @@ public sealed class ButtonClickedEvent
 /// </summary>
 public sealed class Button : Behaviour
 {
-    public ButtonClickedEvent onClick { get; } = new();
+    public ButtonClickedEvent OnClick { get; } = new();
 
-    public bool interactable { get; set; } = true;
+    public bool Interactable { get; set; } = true;
 
     /// <summary>The picture that shows the button's state; the object's own image when not set.</summary>
-    public Graphic? targetGraphic { get; set; }
+    public Graphic? TargetGraphic { get; set; }
 
-    public Image? image => (targetGraphic ?? gameObject.GetComponent<Graphic>()) as Image;
+    public Image? Image => (TargetGraphic ?? GameObject.GetComponent<Graphic>()) as Image;
 
     internal bool Pressed;
 
     public override void LateUpdate()
     {
-        var graphic = targetGraphic ?? gameObject.GetComponent<Graphic>();
+        var graphic = TargetGraphic ?? GameObject.GetComponent<Graphic>();
         if (graphic is not null)
         {
-            graphic.StateTint = !interactable ? new Color(0.75f, 0.75f, 0.75f, 1f) : Pressed ? new Color(0.82f, 0.82f, 0.82f, 1f) : Color.white;
+            graphic.StateTint = !Interactable ? new Color(0.75f, 0.75f, 0.75f, 1f) : Pressed ? new Color(0.82f, 0.82f, 0.82f, 1f) : Color.White;
         }
     }
 
     /// <summary>Clicks the button as a player would (tests and keyboard shortcuts).</summary>
     public void Click()
     {
-        if (interactable && isActiveAndEnabled)
+        if (Interactable && IsActiveAndEnabled)
         {
-            onClick.Invoke();
+            OnClick.Invoke();
         }
     }
 }

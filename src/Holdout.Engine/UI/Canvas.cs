@@ -10,9 +10,9 @@ public sealed class Canvas : Behaviour
     public const float ReferenceWidth = 1280f;
     public const float ReferenceHeight = 720f;
 
-    public int sortingOrder { get; set; }
+    public int SortingOrder { get; set; }
 
-    public Camera? worldCamera { get; set; }
+    public Camera? WorldCamera { get; set; }
 
     internal override void EngineEnable() => World.UI.AddCanvas(this);
 
@@ -23,9 +23,9 @@ public sealed class Canvas : Behaviour
     {
         get
         {
-            if (worldCamera is { isActiveAndEnabled: true } cam)
+            if (WorldCamera is { IsActiveAndEnabled: true } cam)
             {
-                return cam.pixelRect;
+                return cam.PixelRect;
             }
             float w = World.ScreenWidth, h = World.ScreenHeight;
             var scale = MathF.Min(w / ReferenceWidth, h / ReferenceHeight);
@@ -41,7 +41,7 @@ public sealed class Canvas : Behaviour
         get
         {
             var r = ScreenRect;
-            return MathF.Min(r.width / ReferenceWidth, r.height / ReferenceHeight);
+            return MathF.Min(r.Width / ReferenceWidth, r.Height / ReferenceHeight);
         }
     }
 }

@@ -5,14 +5,14 @@ namespace Holdout.Engine;
 /// <summary>A drawn UI element with a size in reference pixels; it catches clicks when <see cref="raycastTarget"/> is set.</summary>
 public abstract class Graphic : Behaviour
 {
-    public Vector2 size { get; set; } = new(100f, 100f);
+    public Vector2 Size { get; set; } = new(100f, 100f);
 
-    public Color color { get; set; } = Color.white;
+    public Color Color { get; set; } = Color.White;
 
-    public bool raycastTarget { get; set; } = true;
+    public bool RaycastTarget { get; set; } = true;
 
     /// <summary>Extra tint a button lays over the colour while pressed or not interactable.</summary>
-    internal Color StateTint = Color.white;
+    internal Color StateTint = Color.White;
 
     /// <summary>Laid out each frame: the centre in window pixels, the window scale and the rotation (clockwise degrees).</summary>
     public Vector2 ScreenCenter { get; internal set; }

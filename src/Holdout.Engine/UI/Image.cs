@@ -21,57 +21,57 @@ public enum FillMethod
 /// </summary>
 public sealed class Image : Graphic
 {
-    public Sprite? sprite { get; set; }
+    public Sprite? Sprite { get; set; }
 
-    public ImageType type { get; set; } = ImageType.Simple;
+    public ImageType Type { get; set; } = ImageType.Simple;
 
-    public FillMethod fillMethod { get; set; } = FillMethod.Horizontal;
+    public FillMethod FillMethod { get; set; } = FillMethod.Horizontal;
 
     /// <summary>0 fills from the left (or bottom); 1 from the right (or top).</summary>
-    public int fillOrigin { get; set; }
+    public int FillOrigin { get; set; }
 
     private float _fillAmount = 1f;
 
-    public float fillAmount
+    public float FillAmount
     {
         get => _fillAmount;
         set => _fillAmount = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool preserveAspect { get; set; }
+    public bool PreserveAspect { get; set; }
 
-    public static Vector2 NaturalSize(Sprite s) => new(s.Rect.width * 100f / s.PixelsPerUnit, s.Rect.height * 100f / s.PixelsPerUnit);
+    public static Vector2 NaturalSize(Sprite s) => new(s.Rect.Width * 100f / s.PixelsPerUnit, s.Rect.Height * 100f / s.PixelsPerUnit);
 
     public void SetNativeSize()
     {
-        if (sprite is { } s)
+        if (Sprite is { } s)
         {
-            size = NaturalSize(s);
+            Size = NaturalSize(s);
         }
     }
 
     internal override void Emit(RenderSystem system)
     {
-        var tint = color * StateTint;
-        if (tint.a <= 0f)
+        var tint = Color * StateTint;
+        if (tint.A <= 0f)
         {
             return;
         }
         var w = ScreenSize.X;
         var h = ScreenSize.Y;
         var center = ScreenCenter;
-        if (sprite is not { } s)
+        if (Sprite is not { } s)
         {
-            if (type == ImageType.Filled)
+            if (Type == ImageType.Filled)
             {
-                if (fillAmount <= 0f)
+                if (FillAmount <= 0f)
                 {
                     return;
                 }
                 var full = new Rect(center.X - w / 2f, center.Y - h / 2f, w, h);
-                var part = fillMethod == FillMethod.Horizontal
-                    ? new Rect(fillOrigin == 0 ? full.x : full.xMax - w * fillAmount, full.y, w * fillAmount, h)
-                    : new Rect(full.x, fillOrigin == 0 ? full.yMax - h * fillAmount : full.y, w, h * fillAmount);
+                var part = FillMethod == FillMethod.Horizontal
+                    ? new Rect(FillOrigin == 0 ? full.X : full.XMax - w * FillAmount, full.Y, w * FillAmount, h)
+                    : new Rect(full.X, FillOrigin == 0 ? full.YMax - h * FillAmount : full.Y, w, h * FillAmount);
                 system.Add(new DrawCommand { Kind = DrawKind.Rect, Dest = part, Color = tint });
                 return;
             }
@@ -79,13 +79,13 @@ public sealed class Image : Graphic
             return;
         }
         var src = s.Rect;
-        if (preserveAspect && src.width > 0 && src.height > 0)
+        if (PreserveAspect && src.Width > 0 && src.Height > 0)
         {
-            var fit = MathF.Min(w / src.width, h / src.height);
-            w = src.width * fit;
-            h = src.height * fit;
+            var fit = MathF.Min(w / src.Width, h / src.Height);
+            w = src.Width * fit;
+            h = src.Height * fit;
         }
-        if (type == ImageType.Sliced)
+        if (Type == ImageType.Sliced)
         {
             system.Add(new DrawCommand
             {
@@ -101,27 +101,27 @@ public sealed class Image : Graphic
             });
             return;
         }
-        if (type == ImageType.Filled && fillAmount < 1f)
+        if (Type == ImageType.Filled && FillAmount < 1f)
         {
-            if (fillAmount <= 0f)
+            if (FillAmount <= 0f)
             {
                 return;
             }
-            var f = fillAmount;
-            if (fillMethod == FillMethod.Horizontal)
+            var f = FillAmount;
+            if (FillMethod == FillMethod.Horizontal)
             {
                 var left = center.X - w / 2f;
-                var sx = fillOrigin == 0 ? src.x : src.x + src.width * (1f - f);
-                var dx = fillOrigin == 0 ? left : left + w * (1f - f);
-                src = new Rect(sx, src.y, src.width * f, src.height);
+                var sx = FillOrigin == 0 ? src.X : src.X + src.Width * (1f - f);
+                var dx = FillOrigin == 0 ? left : left + w * (1f - f);
+                src = new Rect(sx, src.Y, src.Width * f, src.Height);
                 system.Add(new DrawCommand { Kind = DrawKind.Sprite, Texture = s.Texture, Source = src, Dest = new Rect(dx, center.Y - h / 2f, w * f, h), Color = tint });
             }
             else
             {
                 var top = center.Y - h / 2f;
-                var sy = fillOrigin == 0 ? src.y + src.height * (1f - f) : src.y;
-                var dy = fillOrigin == 0 ? top + h * (1f - f) : top;
-                src = new Rect(src.x, sy, src.width, src.height * f);
+                var sy = FillOrigin == 0 ? src.Y + src.Height * (1f - f) : src.Y;
+                var dy = FillOrigin == 0 ? top + h * (1f - f) : top;
+                src = new Rect(src.X, sy, src.Width, src.Height * f);
                 system.Add(new DrawCommand { Kind = DrawKind.Sprite, Texture = s.Texture, Source = src, Dest = new Rect(center.X - w / 2f, dy, w, h * f), Color = tint });
             }
             return;

@@ -10,41 +10,41 @@ public sealed class ScrollView : Behaviour
 {
     private float _offset;
 
-    public Vector2 size { get; set; } = new(400f, 300f);
+    public Vector2 Size { get; set; } = new(400f, 300f);
 
-    public Transform? content { get; set; }
+    public Transform? Content { get; set; }
 
-    public float contentHeight { get; set; }
+    public float ContentHeight { get; set; }
 
     /// <summary>Reference pixels scrolled per wheel notch.</summary>
-    public float wheelStep { get; set; } = 60f;
+    public float WheelStep { get; set; } = 60f;
 
     /// <summary>How far the content is scrolled down, in reference pixels.</summary>
-    public float offset
+    public float Offset
     {
         get => _offset;
         set => _offset = Math.Clamp(value, 0f, MaxOffset);
     }
 
-    public float MaxOffset => MathF.Max(0f, contentHeight - size.Y);
+    public float MaxOffset => MathF.Max(0f, ContentHeight - Size.Y);
 
     /// <summary>1 at the top, 0 at the bottom.</summary>
-    public float verticalNormalizedPosition
+    public float VerticalNormalizedPosition
     {
-        get => MaxOffset <= 0f ? 1f : 1f - offset / MaxOffset;
-        set => offset = (1f - Math.Clamp(value, 0f, 1f)) * MaxOffset;
+        get => MaxOffset <= 0f ? 1f : 1f - Offset / MaxOffset;
+        set => Offset = (1f - Math.Clamp(value, 0f, 1f)) * MaxOffset;
     }
 
     /// <summary>Scrolls so that a band of the content (top and bottom in content pixels) is in view.</summary>
     public void ScrollIntoView(float top, float bottom)
     {
-        if (top < offset)
+        if (top < Offset)
         {
-            offset = top;
+            Offset = top;
         }
-        else if (bottom > offset + size.Y)
+        else if (bottom > Offset + Size.Y)
         {
-            offset = bottom - size.Y;
+            Offset = bottom - Size.Y;
         }
     }
 

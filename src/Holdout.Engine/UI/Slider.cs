@@ -9,28 +9,28 @@ public sealed class Slider : Behaviour
     private Image? _fillImage;
 
     /// <summary>Changing a bound keeps the value inside the new bounds and redraws the fill.</summary>
-    public float minValue
+    public float MinValue
     {
         get => _minValue;
         set
         {
             _minValue = value;
-            this.value = _value;
+            this.Value = _value;
         }
     }
 
-    public float maxValue
+    public float MaxValue
     {
         get => _maxValue;
         set
         {
             _maxValue = value;
-            this.value = _value;
+            this.Value = _value;
         }
     }
 
     /// <summary>Shows the current value as soon as it is attached, whatever order a scene sets things in.</summary>
-    public Image? fillImage
+    public Image? FillImage
     {
         get => _fillImage;
         set
@@ -40,9 +40,9 @@ public sealed class Slider : Behaviour
         }
     }
 
-    public bool interactable { get; set; }
+    public bool Interactable { get; set; }
 
-    public float value
+    public float Value
     {
         get => _value;
         set
@@ -53,22 +53,22 @@ public sealed class Slider : Behaviour
         }
     }
 
-    public float normalizedValue => maxValue > minValue ? (_value - minValue) / (maxValue - minValue) : 0f;
+    public float NormalizedValue => MaxValue > MinValue ? (_value - MinValue) / (MaxValue - MinValue) : 0f;
 
     private void ShowFill()
     {
         if (_fillImage is not null)
         {
-            _fillImage.type = ImageType.Filled;
-            _fillImage.fillAmount = normalizedValue;
+            _fillImage.Type = ImageType.Filled;
+            _fillImage.FillAmount = NormalizedValue;
         }
     }
 
     internal void DragTo(float fraction)
     {
-        if (interactable)
+        if (Interactable)
         {
-            value = minValue + Math.Clamp(fraction, 0f, 1f) * (maxValue - minValue);
+            Value = MinValue + Math.Clamp(fraction, 0f, 1f) * (MaxValue - MinValue);
         }
     }
 }

@@ -27,9 +27,9 @@ public sealed class Text : Graphic
     private bool _layoutShrink;
     private FontKind _layoutFont;
 
-    public Text() => raycastTarget = false;
+    public Text() => RaycastTarget = false;
 
-    public string text
+    public string Value
     {
         get => _content.Get();
         set => _content.Set(value);
@@ -38,20 +38,20 @@ public sealed class Text : Graphic
     /// <summary>Shows these characters without making a string: for counters that change often.</summary>
     public void SetText(ReadOnlySpan<char> value) => _content.Set(value);
 
-    public float fontSize { get; set; } = 28f;
+    public float FontSize { get; set; } = 28f;
 
-    public FontKind font { get; set; } = FontKind.Body;
+    public FontKind Font { get; set; } = FontKind.Body;
 
-    public TextAlignment alignment { get; set; } = TextAlignment.MiddleCenter;
+    public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
-    public bool wrap { get; set; }
+    public bool Wrap { get; set; }
 
-    public float lineSpacing { get; set; } = 1.15f;
+    public float LineSpacing { get; set; } = 1.15f;
 
-    public Color outlineColor { get; set; } = Color.clear;
+    public Color OutlineColor { get; set; } = Color.Clear;
 
     /// <summary>Shrinks the font until one line fits the box width (never below half size).</summary>
-    public bool shrinkToFit { get; set; }
+    public bool ShrinkToFit { get; set; }
 
     /// <summary>The lines as laid out (slices of the text), with their width in reference pixels.</summary>
     public IReadOnlyList<(ReadOnlyMemory<char> line, float width)> Lines
@@ -68,34 +68,34 @@ public sealed class Text : Graphic
     /// <summary>Lays the text out again only when it or its box changed; the lines are slices of the text, so this makes no strings.</summary>
     private void LayoutLines()
     {
-        if (_layoutVersion == _content.Version && _layoutSize == fontSize && _layoutWidth == size.X && _layoutWrap == wrap && _layoutShrink == shrinkToFit && _layoutFont == font)
+        if (_layoutVersion == _content.Version && _layoutSize == FontSize && _layoutWidth == Size.X && _layoutWrap == Wrap && _layoutShrink == ShrinkToFit && _layoutFont == Font)
         {
             return;
         }
         _layoutVersion = _content.Version;
-        _layoutSize = fontSize;
-        _layoutWidth = size.X;
-        _layoutWrap = wrap;
-        _layoutShrink = shrinkToFit;
-        _layoutFont = font;
+        _layoutSize = FontSize;
+        _layoutWidth = Size.X;
+        _layoutWrap = Wrap;
+        _layoutShrink = ShrinkToFit;
+        _layoutFont = Font;
         var measurer = World.TextMeasurer;
         var all = _content.Chars;
-        var fs = fontSize;
-        if (shrinkToFit && !wrap && all.Length > 0)
+        var fs = FontSize;
+        if (ShrinkToFit && !Wrap && all.Length > 0)
         {
             var widest = 0f;
             for (var rest = all; ;)
             {
                 var line = NextParagraph(ref rest, out var more);
-                widest = MathF.Max(widest, measurer.Measure(line.Span, font, fs).X);
+                widest = MathF.Max(widest, measurer.Measure(line.Span, Font, fs).X);
                 if (!more)
                 {
                     break;
                 }
             }
-            if (widest > size.X && widest > 0)
+            if (widest > Size.X && widest > 0)
             {
-                fs = MathF.Max(fontSize * 0.5f, fontSize * size.X / widest);
+                fs = MathF.Max(FontSize * 0.5f, FontSize * Size.X / widest);
             }
         }
         EffectiveFontSize = fs;
@@ -103,13 +103,13 @@ public sealed class Text : Graphic
         for (var rest = all; ;)
         {
             var paragraph = NextParagraph(ref rest, out var more);
-            if (wrap)
+            if (Wrap)
             {
                 WrapParagraph(paragraph, measurer, fs);
             }
             else
             {
-                _lines.Add((paragraph, measurer.Measure(paragraph.Span, font, fs).X));
+                _lines.Add((paragraph, measurer.Measure(paragraph.Span, Font, fs).X));
             }
             if (!more)
             {
@@ -153,9 +153,9 @@ public sealed class Text : Graphic
                 lineStart = wordStart;
                 lineEnd = wordEnd;
             }
-            else if (measurer.Measure(span[lineStart..wordEnd], font, fs).X > size.X)
+            else if (measurer.Measure(span[lineStart..wordEnd], Font, fs).X > Size.X)
             {
-                _lines.Add((paragraph[lineStart..lineEnd], measurer.Measure(span[lineStart..lineEnd], font, fs).X));
+                _lines.Add((paragraph[lineStart..lineEnd], measurer.Measure(span[lineStart..lineEnd], Font, fs).X));
                 lineStart = wordStart;
                 lineEnd = wordEnd;
             }
@@ -169,42 +169,42 @@ public sealed class Text : Graphic
             }
             wordStart = wordEnd + 1;
         }
-        _lines.Add((paragraph[lineStart..lineEnd], measurer.Measure(span[lineStart..lineEnd], font, fs).X));
+        _lines.Add((paragraph[lineStart..lineEnd], measurer.Measure(span[lineStart..lineEnd], Font, fs).X));
     }
 
     internal override void Emit(RenderSystem system)
     {
-        var tint = color * StateTint;
-        if (_content.Length == 0 || tint.a <= 0f)
+        var tint = Color * StateTint;
+        if (_content.Length == 0 || tint.A <= 0f)
         {
             return;
         }
         LayoutLines();
-        var scale = ScreenSize.X / MathF.Max(size.X, 1e-3f);
+        var scale = ScreenSize.X / MathF.Max(Size.X, 1e-3f);
         var px = EffectiveFontSize * scale;
-        var lineHeight = px * lineSpacing;
+        var lineHeight = px * LineSpacing;
         var total = lineHeight * (_lines.Count - 1) + px;
         var box = ScreenRect;
-        var column = (int)alignment % 3;
-        var row = (int)alignment / 3;
+        var column = (int)Alignment % 3;
+        var row = (int)Alignment / 3;
         var top = row switch
         {
-            0 => box.y,
-            1 => box.y + (box.height - total) / 2f,
-            _ => box.yMax - total,
+            0 => box.Y,
+            1 => box.Y + (box.Height - total) / 2f,
+            _ => box.YMax - total,
         };
-        var outline = outlineColor.a > 0f ? outlineColor.WithAlpha(outlineColor.a * tint.a) : Color.clear;
+        var outline = OutlineColor.A > 0f ? OutlineColor.WithAlpha(OutlineColor.A * tint.A) : Color.Clear;
         for (var i = 0; i < _lines.Count; i++)
         {
             var (line, width) = _lines[i];
             var w = width * scale;
             var left = column switch
             {
-                0 => box.x,
-                1 => box.x + (box.width - w) / 2f,
-                _ => box.xMax - w,
+                0 => box.X,
+                1 => box.X + (box.Width - w) / 2f,
+                _ => box.XMax - w,
             };
-            system.EmitText(line, new Vector2(left, top + i * lineHeight), px, font, tint, outline);
+            system.EmitText(line, new Vector2(left, top + i * lineHeight), px, Font, tint, outline);
         }
     }
 }

@@ -42,7 +42,7 @@ public sealed class UiSystem
         {
             var c = _canvases[i];
             var j = i - 1;
-            while (j >= 0 && _canvases[j].sortingOrder > c.sortingOrder)
+            while (j >= 0 && _canvases[j].SortingOrder > c.SortingOrder)
             {
                 _canvases[j + 1] = _canvases[j];
                 j--;
@@ -61,7 +61,7 @@ public sealed class UiSystem
         {
             var rect = canvas.ScreenRect;
             var scale = canvas.Scale;
-            Visit(canvas.gameObject, rect.center, 0f, Vector2.One, scale, null, isRoot: true, scrollShift: 0f);
+            Visit(canvas.GameObject, rect.Center, 0f, Vector2.One, scale, null, isRoot: true, scrollShift: 0f);
         }
         _emitTo = null;
     }
@@ -73,11 +73,11 @@ public sealed class UiSystem
 
     private void Visit(GameObject node, Vector2 parentCenter, float parentRot, Vector2 parentScale, float canvasScale, Rect? clip, bool isRoot, float scrollShift)
     {
-        if (!node.activeInHierarchy)
+        if (!node.ActiveInHierarchy)
         {
             return;
         }
-        var t = node.transform;
+        var t = node.Transform;
         Vector2 center;
         float rot;
         Vector2 scale;
@@ -89,15 +89,15 @@ public sealed class UiSystem
         }
         else
         {
-            var local = new Vector2(t.localPosition.X, t.localPosition.Y + scrollShift) * parentScale;
+            var local = new Vector2(t.LocalPosition.X, t.LocalPosition.Y + scrollShift) * parentScale;
             if (parentRot != 0f)
             {
                 var (sin, cos) = MathF.SinCos(parentRot * MathF.PI / 180f);
                 local = new Vector2(local.X * cos + local.Y * sin, -local.X * sin + local.Y * cos);
             }
             center = parentCenter + local * canvasScale;
-            rot = parentRot + t.localRotationZ;
-            scale = parentScale * new Vector2(t.localScale.X, t.localScale.Y);
+            rot = parentRot + t.LocalRotationZ;
+            scale = parentScale * new Vector2(t.LocalScale.X, t.LocalScale.Y);
         }
 
         ScrollView? scroll = null;
@@ -106,23 +106,23 @@ public sealed class UiSystem
             if (c is Graphic g)
             {
                 g.ScreenCenter = center;
-                g.ScreenSize = new Vector2(MathF.Abs(g.size.X * scale.X), MathF.Abs(g.size.Y * scale.Y)) * canvasScale;
+                g.ScreenSize = new Vector2(MathF.Abs(g.Size.X * scale.X), MathF.Abs(g.Size.Y * scale.Y)) * canvasScale;
                 g.ScreenRotation = -rot;
                 g.CanvasScale = canvasScale * MathF.Abs(scale.Y);
-                if (!g.isActiveAndEnabled)
+                if (!g.IsActiveAndEnabled)
                 {
                     continue;
                 }
-                if (_emitTo is not null && g.color.a > 0f)
+                if (_emitTo is not null && g.Color.A > 0f)
                 {
                     g.Emit(_emitTo);
                 }
-                if (g.raycastTarget)
+                if (g.RaycastTarget)
                 {
                     _hits.Add(new Hit(g, g.ScreenRect, clip));
                 }
             }
-            else if (c is ScrollView { isActiveAndEnabled: true } sv)
+            else if (c is ScrollView { IsActiveAndEnabled: true } sv)
             {
                 scroll = sv;
             }
@@ -132,7 +132,7 @@ public sealed class UiSystem
         var childShift = 0f;
         if (scroll is not null)
         {
-            var size = scroll.size * scale * canvasScale;
+            var size = scroll.Size * scale * canvasScale;
             var box = new Rect(center.X - size.X / 2f, center.Y - size.Y / 2f, size.X, size.Y);
             childClip = clip is { } outer ? Intersect(outer, box) : box;
             scroll.ScreenClip = childClip.Value;
@@ -143,8 +143,8 @@ public sealed class UiSystem
         for (var i = 0; i < children.Count; i++)
         {
             var child = children[i];
-            childShift = scroll is not null && child == scroll.content ? -scroll.offset : 0f;
-            Visit(child.gameObject, center, rot, scale, canvasScale, childClip, isRoot: false, scrollShift: childShift);
+            childShift = scroll is not null && child == scroll.Content ? -scroll.Offset : 0f;
+            Visit(child.GameObject, center, rot, scale, canvasScale, childClip, isRoot: false, scrollShift: childShift);
         }
         if (scroll is not null)
         {
@@ -154,9 +154,9 @@ public sealed class UiSystem
 
     private static Rect Intersect(Rect a, Rect b)
     {
-        var x = MathF.Max(a.x, b.x);
-        var y = MathF.Max(a.y, b.y);
-        return new Rect(x, y, MathF.Max(0f, MathF.Min(a.xMax, b.xMax) - x), MathF.Max(0f, MathF.Min(a.yMax, b.yMax) - y));
+        var x = MathF.Max(a.X, b.X);
+        var y = MathF.Max(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(0f, MathF.Min(a.XMax, b.XMax) - x), MathF.Max(0f, MathF.Min(a.YMax, b.YMax) - y));
     }
 
     /// <summary>
@@ -177,7 +177,7 @@ public sealed class UiSystem
         for (var i = _hits.Count - 1; i >= 0; i--)
         {
             var h = _hits[i];
-            if (h.Rect.Contains(p) && (h.Clip is not { } clip || clip.Contains(p)) && h.Graphic.isActiveAndEnabled)
+            if (h.Rect.Contains(p) && (h.Clip is not { } clip || clip.Contains(p)) && h.Graphic.IsActiveAndEnabled)
             {
                 return h.Graphic;
             }
@@ -187,9 +187,9 @@ public sealed class UiSystem
 
     private static T? InAncestors<T>(GameObject? start) where T : Behaviour
     {
-        for (var t = start?.transform; t is not null; t = t.parent)
+        for (var t = start?.Transform; t is not null; t = t.Parent)
         {
-            if (t.gameObject.GetComponent<T>() is { } found)
+            if (t.GameObject.GetComponent<T>() is { } found)
             {
                 return found;
             }
@@ -208,14 +208,14 @@ public sealed class UiSystem
             return;
         }
         Layout(null);
-        var p = input.mousePosition;
+        var p = input.MousePosition;
         var top = TopmostAt(p);
         TopmostUnderPointer = top;
         IsPointerOverUI = top is not null;
 
-        if (input.ScrollDelta != 0f && InAncestors<ScrollView>(top?.gameObject) is { } wheelTarget)
+        if (input.ScrollDelta != 0f && InAncestors<ScrollView>(top?.GameObject) is { } wheelTarget)
         {
-            wheelTarget.offset -= input.ScrollDelta * wheelTarget.wheelStep;
+            wheelTarget.Offset -= input.ScrollDelta * wheelTarget.WheelStep;
         }
 
         if (input.PointerDown)
@@ -224,7 +224,7 @@ public sealed class UiSystem
             _pressStart = p;
             _lastPointer = p;
             _dragging = null;
-            _pressed = (Behaviour?)InAncestors<Button>(top?.gameObject) ?? (Behaviour?)InAncestors<Slider>(top?.gameObject) ?? InAncestors<ScrollView>(top?.gameObject);
+            _pressed = (Behaviour?)InAncestors<Button>(top?.GameObject) ?? (Behaviour?)InAncestors<Slider>(top?.GameObject) ?? InAncestors<ScrollView>(top?.GameObject);
             if (_pressed is Button b)
             {
                 b.Pressed = true;
@@ -242,15 +242,15 @@ public sealed class UiSystem
             if (_pressed is Button b)
             {
                 b.Pressed = false;
-                if (InAncestors<Button>(top?.gameObject) == b && b.interactable && b.isActiveAndEnabled)
+                if (InAncestors<Button>(top?.GameObject) == b && b.Interactable && b.IsActiveAndEnabled)
                 {
                     try
                     {
-                        b.onClick.Invoke();
+                        b.OnClick.Invoke();
                     }
                     catch (Exception e)
                     {
-                        _world.Report(e, $"click on '{b.gameObject.name}'");
+                        _world.Report(e, $"click on '{b.GameObject.Name}'");
                     }
                 }
             }
@@ -264,17 +264,17 @@ public sealed class UiSystem
     {
         if (_pressed is Slider slider)
         {
-            var graphic = slider.gameObject.GetComponent<Graphic>();
+            var graphic = slider.GameObject.GetComponent<Graphic>();
             if (graphic is not null && graphic.ScreenSize.X > 0)
             {
-                slider.DragTo((p.X - graphic.ScreenRect.x) / graphic.ScreenSize.X);
+                slider.DragTo((p.X - graphic.ScreenRect.X) / graphic.ScreenSize.X);
             }
             return;
         }
         if (_dragging is null && Vector2.Distance(p, _pressStart) > DragThreshold)
         {
             // A drag that starts on a button inside a list scrolls the list instead of clicking.
-            _dragging = _pressed as ScrollView ?? InAncestors<ScrollView>(_pressed?.gameObject);
+            _dragging = _pressed as ScrollView ?? InAncestors<ScrollView>(_pressed?.GameObject);
             if (_dragging is not null && _pressed is Button b)
             {
                 b.Pressed = false;
@@ -283,7 +283,7 @@ public sealed class UiSystem
         }
         if (_dragging is not null)
         {
-            _dragging.offset -= (p.Y - _lastPointer.Y) / MathF.Max(_dragging.CanvasScale, 1e-3f);
+            _dragging.Offset -= (p.Y - _lastPointer.Y) / MathF.Max(_dragging.CanvasScale, 1e-3f);
         }
         _ = top;
     }

@@ -170,8 +170,8 @@ public sealed class ArmoryPilot
         {
             return false;
         }
-        var frame = list.gameObject.GetComponent<Graphic>();
-        var rowGraphic = (Graphic?)target?.image ?? row.RowImage;
+        var frame = list.GameObject.GetComponent<Graphic>();
+        var rowGraphic = (Graphic?)target?.Image ?? row.RowImage;
         if (frame is null || rowGraphic is null)
         {
             return false;

@@ -82,10 +82,10 @@ public sealed class AutoplayBot
     private void Act()
     {
         // Several frames may run between two drives (a fast window), so time is measured, not assumed.
-        var now = _world.Time.unscaledTime;
-        var dt = _lastDrive < 0f ? _world.Time.unscaledDeltaTime : now - _lastDrive;
-        var gameNow = _world.Time.time;
-        var gameDt = _lastGameTime < 0f ? _world.Time.deltaTime : gameNow - _lastGameTime;
+        var now = _world.Time.UnscaledTime;
+        var dt = _lastDrive < 0f ? _world.Time.UnscaledDeltaTime : now - _lastDrive;
+        var gameNow = _world.Time.Time;
+        var gameDt = _lastGameTime < 0f ? _world.Time.DeltaTime : gameNow - _lastGameTime;
         _lastDrive = now;
         _lastGameTime = gameNow;
         _waitLeft -= dt;
@@ -305,7 +305,7 @@ public sealed class AutoplayBot
             _hand.Click(map.buUpgrade);
             return;
         }
-        if (map.POPUP_DIFFICUFT is { activeInHierarchy: true })
+        if (map.POPUP_DIFFICUFT is { ActiveInHierarchy: true })
         {
             var choice = _chooser.Next(profile, data.TOTAL_LEVEL_IN_GAME);
             var popup = map.m_DifficuftPopup;
@@ -343,7 +343,7 @@ public sealed class AutoplayBot
             _hand.Click(page > map.iIndexOfMap ? map.buMapNext : map.buMapBack);
             return;
         }
-        var button = map.GROUP_LEVEL_BUTTONS?.gameObject.GetComponentsInChildren<ButtonLevel>().FirstOrDefault(b => b.iLevel == wanted.level);
+        var button = map.GROUP_LEVEL_BUTTONS?.GameObject.GetComponentsInChildren<ButtonLevel>().FirstOrDefault(b => b.iLevel == wanted.level);
         _hand.Click(button?.buButtonLevel);
     }
 

@@ -61,7 +61,7 @@ public sealed class BattlePilot(BotSkill skill, Random random)
     /// <summary>Looks and acts once; <paramref name="dt"/> is the game time since the last call.</summary>
     public void Drive(BotHand hand, World world, MainCode_Gameplay battle, float dt)
     {
-        if (battle.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing || world.Time.timeScale == 0f)
+        if (battle.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing || world.Time.TimeScale == 0f)
         {
             return;
         }
@@ -99,7 +99,7 @@ public sealed class BattlePilot(BotSkill skill, Random random)
         {
             return;
         }
-        if (_target is null || !_target.ALIVE || !_target.gameObject.activeInHierarchy)
+        if (_target is null || !_target.ALIVE || !_target.GameObject.ActiveInHierarchy)
         {
             Reload(hand, battle, soldier);
             return;
@@ -169,7 +169,7 @@ public sealed class BattlePilot(BotSkill skill, Random random)
 
     private static Vector2 Centre(Zombie zombie)
     {
-        var p = (zombie._tranOfCenter ?? zombie.transform).position;
+        var p = (zombie._tranOfCenter ?? zombie.Transform).Position;
         return new Vector2(p.X, p.Y);
     }
 
@@ -196,7 +196,7 @@ public sealed class BattlePilot(BotSkill skill, Random random)
         {
             return false;
         }
-        if (battle.PANEL_SUPPORT?.activeSelf ?? false)
+        if (battle.PANEL_SUPPORT?.ActiveSelf ?? false)
         {
             hand.Click(battle.buCallSupport);
             return true;
@@ -275,7 +275,7 @@ public sealed class BattlePilot(BotSkill skill, Random random)
             _supportLeft = SupportGap;
             return;
         }
-        var supportPanel = battle.PANEL_SUPPORT?.activeSelf ?? false;
+        var supportPanel = battle.PANEL_SUPPORT?.ActiveSelf ?? false;
         switch (plan.Step)
         {
             case 0:

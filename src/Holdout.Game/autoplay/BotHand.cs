@@ -63,11 +63,11 @@ public sealed class BotHand(World world)
     /// <summary>Where a button can be pressed, or none when it is hidden or covered.</summary>
     public Vector2? Reach(Button? button)
     {
-        if (button is null || button.IsDestroyed || !button.isActiveAndEnabled || !button.interactable)
+        if (button is null || button.IsDestroyed || !button.IsActiveAndEnabled || !button.Interactable)
         {
             return null;
         }
-        var graphic = button.targetGraphic ?? button.gameObject.GetComponent<Graphic>();
+        var graphic = button.TargetGraphic ?? button.GameObject.GetComponent<Graphic>();
         if (graphic is null)
         {
             return null;
@@ -86,13 +86,13 @@ public sealed class BotHand(World world)
 
     /// <summary>Presses a window point given in world units (the battlefield).</summary>
     public static Vector2 ScreenOf(Vector2 worldPoint)
-        => Camera.main is { } camera ? camera.WorldToScreenPoint(new Vector3(worldPoint, 0f)) : Vector2.Zero;
+        => Camera.Main is { } camera ? camera.WorldToScreenPoint(new Vector3(worldPoint, 0f)) : Vector2.Zero;
 
     private static bool Owns(Button button, Graphic? hit)
     {
-        for (var t = hit?.transform; t is not null; t = t.parent)
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
         {
-            if (t.gameObject.GetComponent<Button>() is { } found)
+            if (t.GameObject.GetComponent<Button>() is { } found)
             {
                 return found == button;
             }

@@ -24,7 +24,7 @@ public sealed record GameCensus(int Objects, int Listeners, int PoolCopies, int 
         var objects = 0;
         foreach (var root in world.Roots)
         {
-            objects += Count(root.transform);
+            objects += Count(root.Transform);
         }
         var listeners = Handlers.Sum(f => (f.GetValue(null) as Array)?.Length ?? 0);
         var pools = TheObjectPoolingManager.Instance?.LIST_POOLING_OBECJT.Sum(p => p?.LIST_POOL.Count ?? 0) ?? 0;
@@ -34,7 +34,7 @@ public sealed record GameCensus(int Objects, int Listeners, int PoolCopies, int 
     private static int Count(Transform t)
     {
         var n = 1;
-        for (var i = 0; i < t.childCount; i++)
+        for (var i = 0; i < t.ChildCount; i++)
         {
             n += Count(t.GetChild(i));
         }

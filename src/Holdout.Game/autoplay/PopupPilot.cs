@@ -19,11 +19,11 @@ public static class PopupPilot
         var topIndex = -1;
         foreach (var popup in ui.LIST_POP_UP)
         {
-            if (popup.ePopup == POP_UP.loading || popup.objPopup is not { activeInHierarchy: true } obj)
+            if (popup.ePopup == POP_UP.loading || popup.objPopup is not { ActiveInHierarchy: true } obj)
             {
                 continue;
             }
-            var index = obj.transform.GetSiblingIndex();
+            var index = obj.Transform.GetSiblingIndex();
             if (index > topIndex)
             {
                 topIndex = index;
@@ -66,7 +66,7 @@ public static class PopupPilot
                 break;
             case POP_UP.check_in:
                 var calendar = obj.GetComponentInChildren<CheckIn>(includeInactive: true);
-                var due = calendar?.LIST_TRACK.Find(t => t.IsDue && t.gameObject.activeInHierarchy);
+                var due = calendar?.LIST_TRACK.Find(t => t.IsDue && t.GameObject.ActiveInHierarchy);
                 if (due is not null)
                 {
                     hand.Click(due.buGetReward);

@@ -12,7 +12,7 @@ public static class TutorialButtons
         foreach (var field in tutorial.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance))
         {
             if (field.FieldType == typeof(Button) && field.Name.Contains("skip", StringComparison.OrdinalIgnoreCase)
-                && field.GetValue(tutorial) is Button { isActiveAndEnabled: true } button)
+                && field.GetValue(tutorial) is Button { IsActiveAndEnabled: true } button)
             {
                 return button;
             }

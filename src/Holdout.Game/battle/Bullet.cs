@@ -24,9 +24,9 @@ public class Bullet : Behaviour
 
     public override void Awake()
     {
-        _tranOfThis ??= transform;
-        _gameobject ??= gameObject;
-        m_SpriteRenderer ??= gameObject.GetComponent<SpriteRenderer>();
+        _tranOfThis ??= Transform;
+        _gameobject ??= GameObject;
+        m_SpriteRenderer ??= GameObject.GetComponent<SpriteRenderer>();
     }
 
     /// <summary>A player shot that keeps the template's picture and size.</summary>
@@ -35,9 +35,9 @@ public class Bullet : Behaviour
         eWeapon = _weapon;
         vCurrentPos = _startPos;
         bBulletOfPlayer = true;
-        var t = _tranOfThis ?? transform;
-        t.position = new Vector3(_startPos, t.position.Z);
-        t.localEulerAngles = new Vector3(0f, 0f, _angle);
+        var t = _tranOfThis ?? Transform;
+        t.Position = new Vector3(_startPos, t.Position.Z);
+        t.LocalEulerAngles = new Vector3(0f, 0f, _angle);
         vTargetPos = _targetPos;
         iDamage = _damage;
         fRange = _range;
@@ -49,25 +49,25 @@ public class Bullet : Behaviour
         SetBullet(_weapon, _startPos, _targetPos, _angle, _range, _damage);
         if (m_SpriteRenderer is not null)
         {
-            m_SpriteRenderer.sprite = _spriteOfBullet;
+            m_SpriteRenderer.Sprite = _spriteOfBullet;
         }
-        (_tranOfThis ?? transform).localScale = _scaleOfBullet;
+        (_tranOfThis ?? Transform).LocalScale = _scaleOfBullet;
     }
 
     public override void Update()
     {
-        var t = _tranOfThis ?? transform;
-        var p = t.position;
+        var t = _tranOfThis ?? Transform;
+        var p = t.Position;
         var here = new Vector2(p.X, p.Y);
-        var step = World.Time.deltaTime * fSpeed;
+        var step = World.Time.DeltaTime * fSpeed;
         var d = vTargetPos - here;
         var next = d.Length() <= step ? vTargetPos : here + Vector2.Normalize(d) * step;
-        t.position = new Vector3(next, p.Z);
+        t.Position = new Vector3(next, p.Z);
         vCurrentPos = next;
         if (next == vTargetPos)
         {
             BulletComplete();
-            (_gameobject ?? gameObject).SetActive(false);
+            (_gameobject ?? GameObject).SetActive(false);
         }
     }
 

@@ -34,8 +34,8 @@ public sealed class BulletBazoka : Behaviour
 
     public override void Awake()
     {
-        m_gameobject ??= gameObject;
-        m_tranform ??= transform;
+        m_gameobject ??= GameObject;
+        m_tranform ??= Transform;
     }
 
     public void Setup(List<Vector2> _list, float _range, int _damage)
@@ -58,7 +58,7 @@ public sealed class BulletBazoka : Behaviour
 
     public override void Update()
     {
-        if (World.Time.timeScale != 1f || MainCode_Gameplay.Instance?.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing || !bAllowMove)
+        if (World.Time.TimeScale != 1f || MainCode_Gameplay.Instance?.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing || !bAllowMove)
         {
             return;
         }
@@ -79,7 +79,7 @@ public sealed class BulletBazoka : Behaviour
         }
         bAllowMove = false;
         TheEventManager.PostEvent_OnBulletCompleted(TheEnumManager.WEAPON.bazoka, vCurrentPos, fRange, iDamage);
-        (m_gameobject ?? gameObject).SetActive(false);
+        (m_gameobject ?? GameObject).SetActive(false);
     }
 
     /// <summary>Turns the rocket towards the next waypoint, by at most <see cref="MaxTurn"/> degrees.</summary>
@@ -88,10 +88,10 @@ public sealed class BulletBazoka : Behaviour
         moveDirection = _targetpos - vCurrentPos;
         angle = MathF.Atan2(moveDirection.Y, moveDirection.X) * 57.29578f;
         m_quaGoalDirection = angle;
-        var t = m_tranform ?? transform;
-        var current = t.localEulerAngles.Z;
+        var t = m_tranform ?? Transform;
+        var current = t.LocalEulerAngles.Z;
         var delta = ((m_quaGoalDirection - current) % 360f + 540f) % 360f - 180f;
-        t.localEulerAngles = new Vector3(0f, 0f, current + Math.Clamp(delta, -MaxTurn, MaxTurn));
+        t.LocalEulerAngles = new Vector3(0f, 0f, current + Math.Clamp(delta, -MaxTurn, MaxTurn));
     }
 
     /// <summary>Leaves a smoke puff about every 0.03 seconds of flight.</summary>
@@ -99,13 +99,13 @@ public sealed class BulletBazoka : Behaviour
     {
         if (_time > 0f)
         {
-            _time -= World.Time.deltaTime;
+            _time -= World.Time.DeltaTime;
             return;
         }
         _smock = TheObjectPoolingManager.Instance?.GetObjectPooling(TheEnumManager.POOLING_OBJECT.smock_of_bazoka)?.GetObject();
         if (_smock is not null)
         {
-            _smock.transform.position = new Vector3(vCurrentPos, _smock.transform.position.Z);
+            _smock.Transform.Position = new Vector3(vCurrentPos, _smock.Transform.Position.Z);
             _smock.SetActive(true);
         }
         _time = 0.03f;
@@ -113,7 +113,7 @@ public sealed class BulletBazoka : Behaviour
 
     private void Place(Vector2 at)
     {
-        var t = m_tranform ?? transform;
-        t.position = new Vector3(at, t.position.Z);
+        var t = m_tranform ?? Transform;
+        t.Position = new Vector3(at, t.Position.Z);
     }
 }

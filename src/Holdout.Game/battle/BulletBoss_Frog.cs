@@ -26,8 +26,8 @@ public sealed class BulletBoss_Frog : Behaviour
 
     public override void Awake()
     {
-        m_tranform ??= transform;
-        m_gameobject ??= gameObject;
+        m_tranform ??= Transform;
+        m_gameobject ??= GameObject;
     }
 
     /// <summary>Each flight, a new copy's or a landed one's fired again, aims anew from where it leaves.</summary>
@@ -36,15 +36,15 @@ public sealed class BulletBoss_Frog : Behaviour
         fTimeBezier = 0f;
         _time = ZombieShellSmock.Interval;
         vTagetPos = new Vector2(World.Random.Range(-8.5f, -6.6f), World.Random.Range(-1f, 4f));
-        var p = (m_tranform ?? transform).position;
+        var p = (m_tranform ?? Transform).Position;
         vOriginalPos = vCurrentPos = new Vector2(p.X, p.Y);
     }
 
     public override void Update()
     {
-        fTimeBezier += World.Time.deltaTime * fSpeed;
+        fTimeBezier += World.Time.DeltaTime * fSpeed;
         vCurrentPos = m_Bezier.GetBezier(vOriginalPos, vTagetPos, ZombieBullet_Bezier.High, fTimeBezier);
-        (m_tranform ?? transform).position = new Vector3(vCurrentPos, 0f);
+        (m_tranform ?? Transform).Position = new Vector3(vCurrentPos, 0f);
         Smock();
         if (fTimeBezier < ZombieBullet_Bezier.EndOfFlight)
         {
@@ -54,8 +54,8 @@ public sealed class BulletBoss_Frog : Behaviour
         _effect = ZombieBullet_Bezier.Explode(vCurrentPos);
         fTimeBezier = 0f;
         // Hidden, the stone waits for the boss's next volley.
-        (m_gameobject ?? gameObject).SetActive(false);
+        (m_gameobject ?? GameObject).SetActive(false);
     }
 
-    public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.deltaTime) ?? _smock;
+    public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.DeltaTime) ?? _smock;
 }

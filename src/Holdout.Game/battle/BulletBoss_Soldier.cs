@@ -23,29 +23,29 @@ public sealed class BulletBoss_Soldier : Behaviour
 
     public override void Awake()
     {
-        _tranOfThis ??= transform;
-        _gameobject ??= gameObject;
+        _tranOfThis ??= Transform;
+        _gameobject ??= GameObject;
     }
 
     /// <summary>Each flight, a new copy's or a landed one's fired again, sets off from where it leaves along its row.</summary>
     public override void OnEnable()
     {
-        var t = _tranOfThis ?? transform;
-        vCurrentPos = new Vector2(t.position.X, t.position.Y);
+        var t = _tranOfThis ?? Transform;
+        vCurrentPos = new Vector2(t.Position.X, t.Position.Y);
         _time = ZombieShellSmock.Interval;
-        vTargetPos = new Vector2(World.Random.Range(-8.5f, -6.5f), t.position.Y);
+        vTargetPos = new Vector2(World.Random.Range(-8.5f, -6.5f), t.Position.Y);
     }
 
     public override void Update()
     {
-        var t = _tranOfThis ?? transform;
-        vCurrentPos = new Vector2(t.position.X, t.position.Y);
+        var t = _tranOfThis ?? Transform;
+        vCurrentPos = new Vector2(t.Position.X, t.Position.Y);
         var d = vTargetPos - vCurrentPos;
-        var step = fSpeed * World.Time.deltaTime;
+        var step = fSpeed * World.Time.DeltaTime;
         var arrived = d.Length() <= step;
         vCurrentPos = arrived ? vTargetPos : vCurrentPos + Vector2.Normalize(d) * step;
         Smock();
-        t.position = new Vector3(vCurrentPos, 0f);
+        t.Position = new Vector3(vCurrentPos, 0f);
         if (!arrived)
         {
             return;
@@ -53,8 +53,8 @@ public sealed class BulletBoss_Soldier : Behaviour
         TheEventManager.ZombieEvent_OnZombieAttack(iDamage);
         _effect = ZombieBullet_Bezier.Explode(vTargetPos);
         // Hidden, the rocket waits for the boss's next volley.
-        (_gameobject ?? gameObject).SetActive(false);
+        (_gameobject ?? GameObject).SetActive(false);
     }
 
-    public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.deltaTime) ?? _smock;
+    public void Smock() => _smock = ZombieShellSmock.Smock(ref _time, vCurrentPos, World.Time.DeltaTime) ?? _smock;
 }

@@ -14,21 +14,21 @@ public sealed class BulletFire : Behaviour
 
     public override void Awake()
     {
-        m_tranform ??= transform;
+        m_tranform ??= Transform;
         _scale = Vector3.One * 0.05f;
     }
 
-    public override void OnEnable() => (m_tranform ?? transform).localScale = Vector3.One;
+    public override void OnEnable() => (m_tranform ?? Transform).LocalScale = Vector3.One;
 
     public override void Update()
     {
-        if (World.Time.timeScale != 1f || MainCode_Gameplay.Instance?.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing)
+        if (World.Time.TimeScale != 1f || MainCode_Gameplay.Instance?.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing)
         {
             return;
         }
-        var t = m_tranform ?? transform;
+        var t = m_tranform ?? Transform;
         _euler.Z += _angle;
-        t.localScale += _scale;
-        t.localEulerAngles = _euler;
+        t.LocalScale += _scale;
+        t.LocalEulerAngles = _euler;
     }
 }

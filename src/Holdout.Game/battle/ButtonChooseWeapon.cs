@@ -31,28 +31,28 @@ public sealed class ButtonChooseWeapon : Behaviour
 
     public override void Start()
     {
-        m_tranform ??= transform;
+        m_tranform ??= Transform;
         var equipped = TheWeaponManager.Instance?.LIST_EQUIPED_WEAPON;
         if (equipped is null || iIndexOfWeapon >= equipped.Count)
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
             return;
         }
         GUN_DATA = equipped[iIndexOfWeapon];
-        buChoose ??= gameObject.GetComponent<Button>();
-        buChoose?.onClick.AddListener(Press);
-        if (transform.childCount > 0)
+        buChoose ??= GameObject.GetComponent<Button>();
+        buChoose?.OnClick.AddListener(Press);
+        if (Transform.ChildCount > 0)
         {
-            imaIcon ??= transform.GetChild(0).gameObject.GetComponent<Image>();
+            imaIcon ??= Transform.GetChild(0).GameObject.GetComponent<Image>();
         }
-        if (transform.childCount > 1)
+        if (Transform.ChildCount > 1)
         {
-            txtAmmo ??= transform.GetChild(1).gameObject.GetComponent<Text>();
+            txtAmmo ??= Transform.GetChild(1).GameObject.GetComponent<Text>();
         }
         ShowAmmo();
         if (imaIcon is not null)
         {
-            imaIcon.sprite = GUN_DATA.sprIcon;
+            imaIcon.Sprite = GUN_DATA.sprIcon;
         }
         if (iIndexOfWeapon == 0)
         {
@@ -112,6 +112,6 @@ public sealed class ButtonChooseWeapon : Behaviour
     {
         var chosen = _gundata?.DATA?.eWeapon == GUN_DATA?.DATA?.eWeapon && _gundata is not null;
         var s = chosen ? 1f : 0.9f;
-        (m_tranform ?? transform).localScale = new System.Numerics.Vector3(s, s, s);
+        (m_tranform ?? Transform).LocalScale = new System.Numerics.Vector3(s, s, s);
     }
 }

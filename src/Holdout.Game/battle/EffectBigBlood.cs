@@ -16,13 +16,13 @@ public sealed class EffectBigBlood : Behaviour
 
     public override void Awake()
     {
-        var p = transform.position;
+        var p = Transform.Position;
         vCurrentPos = new Vector2(p.X, p.Y);
     }
 
     public override void Start()
     {
-        var p = transform.position;
+        var p = Transform.Position;
         vCurrentPos = new Vector2(p.X, p.Y);
         StartCoroutine(Effect(NumberOfBlood));
     }
@@ -35,12 +35,12 @@ public sealed class EffectBigBlood : Behaviour
             if (_blood is not null)
             {
                 vTempPos = vCurrentPos + TheEffectManager.RandomInUnitDisc(World.Random, 2f);
-                _blood.transform.position = new Vector3(vTempPos, 0f);
+                _blood.Transform.Position = new Vector3(vTempPos, 0f);
                 _blood.SetActive(true);
                 TheSoundManager.Instance?.ZombieExplosion();
                 yield return _time;
             }
         }
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 }

@@ -33,13 +33,13 @@ public sealed class EffectCamera : Behaviour
         {
             Instance = this;
         }
-        m_tranform ??= transform;
+        m_tranform ??= Transform;
     }
 
     public override void OnEnable()
     {
         Instance ??= this;
-        vOriginalPos = (m_tranform ?? transform).position;
+        vOriginalPos = (m_tranform ?? Transform).Position;
     }
 
     public override void OnDisable()
@@ -70,16 +70,16 @@ public sealed class EffectCamera : Behaviour
         {
             return;
         }
-        var t = m_tranform ?? transform;
+        var t = m_tranform ?? Transform;
         if (shakeDuration <= 0f)
         {
             shakeDuration = 0f;
-            t.position = vOriginalPos;
+            t.Position = vOriginalPos;
             bAllowshaking = false;
             return;
         }
-        t.position = vOriginalPos + RandomInBall(shakeAmount);
-        shakeDuration -= World.Time.deltaTime * decreaseFactor;
+        t.Position = vOriginalPos + RandomInBall(shakeAmount);
+        shakeDuration -= World.Time.DeltaTime * decreaseFactor;
     }
 
     private Vector3 RandomInBall(float radius)

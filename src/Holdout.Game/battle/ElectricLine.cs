@@ -14,7 +14,7 @@ public sealed class ElectricLine : Behaviour
     public Sprite? maThunder2;
     public int iIndexOfMaterial = 1;
 
-    public override void Awake() => line_renderer ??= gameObject.GetComponent<LineRenderer>();
+    public override void Awake() => line_renderer ??= GameObject.GetComponent<LineRenderer>();
 
     public override void OnEnable() => HideThunder();
 
@@ -38,22 +38,22 @@ public sealed class ElectricLine : Behaviour
         }
         if (iIndexOfMaterial == 1)
         {
-            line_renderer.sprite = maThunder1;
+            line_renderer.Sprite = maThunder1;
             iIndexOfMaterial = 2;
         }
         else
         {
-            line_renderer.sprite = maThunder2;
+            line_renderer.Sprite = maThunder2;
             iIndexOfMaterial = 1;
         }
-        line_renderer.enabled = true;
+        line_renderer.Enabled = true;
     }
 
     public void HideThunder()
     {
         if (line_renderer is not null)
         {
-            line_renderer.enabled = false;
+            line_renderer.Enabled = false;
         }
     }
 }

@@ -33,7 +33,7 @@ public class FlyingZombie : Zombie
 
     public override void Init()
     {
-        vCurrentPos = transform.position;
+        vCurrentPos = Transform.Position;
         vTargetPos = GetTargetPos();
         FirstShotDelay = World.Random.Range(2f, 4f);
         ShotPeriod = World.Random.Range(3f, 5f);
@@ -64,13 +64,13 @@ public class FlyingZombie : Zombie
     {
         var from = new Vector2(vCurrentPos.X, vCurrentPos.Y);
         var to = new Vector2(vTargetPos.X, vTargetPos.Y);
-        var next = VectorMath.MoveTowards(from, to, fSpeedMove * World.Time.deltaTime);
+        var next = VectorMath.MoveTowards(from, to, fSpeedMove * World.Time.DeltaTime);
         if (next == to)
         {
             vTargetPos = GetTargetPos();
         }
         vCurrentPos = new Vector3(next.X, next.Y, next.Y);
-        transform.position = vCurrentPos;
+        Transform.Position = vCurrentPos;
     }
 
     public void Shot()
@@ -84,14 +84,14 @@ public class FlyingZombie : Zombie
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_zombie_ruoi_shot);
         }
-        var muzzle = (m_TranOfOriginalBulletPos ?? transform).position;
+        var muzzle = (m_TranOfOriginalBulletPos ?? Transform).Position;
         _targetposofbullet = new Vector2(World.Random.Range(-8f, -5f), muzzle.Y);
         _bullet = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.bullet_of_zombie)?.GetObject();
         if (_bullet is null)
         {
             return;
         }
-        _bullet.transform.position = muzzle with { Z = 0f };
+        _bullet.Transform.Position = muzzle with { Z = 0f };
         _bullet.GetComponent<ZombieBullet>()?.SetBullet(kind ?? default, DATA?.GetDamage() ?? 0f, _targetposofbullet, vScaleOfBullet, sprBullet);
         _bullet.SetActive(true);
     }

@@ -25,13 +25,13 @@ public sealed class Gun_Bazoka : HandOfWeapon
     public override void Init()
     {
         // The paths stay level while the gun turns to aim, and still follow the soldier up and down.
-        var holder = (m_tranform ?? transform).parent;
+        var holder = (m_tranform ?? Transform).Parent;
         GROUP_PATH_FAR?.SetParent(holder, true);
         GROUP_PATH_NEAR?.SetParent(holder, true);
         GROUP_PATH_CLOSER?.SetParent(holder, true);
-        iTotalFar = GROUP_PATH_FAR?.childCount ?? 0;
-        iTotalNear = GROUP_PATH_NEAR?.childCount ?? 0;
-        iTotalCloser = GROUP_PATH_CLOSER?.childCount ?? 0;
+        iTotalFar = GROUP_PATH_FAR?.ChildCount ?? 0;
+        iTotalNear = GROUP_PATH_NEAR?.ChildCount ?? 0;
+        iTotalCloser = GROUP_PATH_CLOSER?.ChildCount ?? 0;
     }
 
     public override void Shot() => Invoke(nameof(Deshot), LaunchDelay);
@@ -45,9 +45,9 @@ public sealed class Gun_Bazoka : HandOfWeapon
             : (GROUP_PATH_CLOSER, iTotalCloser);
         if (group is not null)
         {
-            for (var i = 0; i < total && i < group.childCount; i++)
+            for (var i = 0; i < total && i < group.ChildCount; i++)
             {
-                var p = group.GetChild(i).position;
+                var p = group.GetChild(i).Position;
                 LIST_PATH.Add(new Vector2(p.X, p.Y));
             }
         }
@@ -69,7 +69,7 @@ public sealed class Gun_Bazoka : HandOfWeapon
         if (objBullet?.GetComponent<BulletBazoka>() is { } rocket)
         {
             rocket.Setup(LIST_PATH, fRangeOfGBullet, iDamageOfGun);
-            objBullet.transform.localEulerAngles = new Vector3(0f, 0f, (m_tranform ?? transform).rotationZ);
+            objBullet.Transform.LocalEulerAngles = new Vector3(0f, 0f, (m_tranform ?? Transform).RotationZ);
             objBullet.SetActive(true);
         }
         ReportIfEmpty(fired);

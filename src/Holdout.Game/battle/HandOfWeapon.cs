@@ -96,8 +96,8 @@ public class HandOfWeapon : Behaviour
 
     public override void Awake()
     {
-        m_tranform ??= transform;
-        m_MainCamera ??= Camera.main;
+        m_tranform ??= Transform;
+        m_MainCamera ??= Camera.Main;
     }
 
     public override void Start()
@@ -140,7 +140,7 @@ public class HandOfWeapon : Behaviour
 
     public Vector2 GetPos()
     {
-        var p = (m_tranform ?? transform).position;
+        var p = (m_tranform ?? Transform).Position;
         return new Vector2(p.X, p.Y);
     }
 
@@ -149,7 +149,7 @@ public class HandOfWeapon : Behaviour
     {
         _tempPos = GetPos() - _target;
         _angle = GetRoatateZ(GetPos(), _target);
-        (m_tranform ?? transform).localEulerAngles = new Vector3(0f, 0f, _angle);
+        (m_tranform ?? Transform).LocalEulerAngles = new Vector3(0f, 0f, _angle);
     }
 
     /// <summary>The heading, in degrees about the depth axis, of a flight from one point to another.</summary>
@@ -214,8 +214,8 @@ public class HandOfWeapon : Behaviour
         {
             return;
         }
-        var body = soldier._tranOfSoldier ?? soldier.transform;
-        var here = body.position;
+        var body = soldier._tranOfSoldier ?? soldier.Transform;
+        var here = body.Position;
         _disY = MathF.Abs(_input.Y - here.Y);
         if (_disY <= 0.5f)
         {
@@ -224,7 +224,7 @@ public class HandOfWeapon : Behaviour
         }
         soldier.IsMoving = true;
         _targetPos = new Vector3(here.X, Math.Clamp(_input.Y, -0.8f, 1.1f), _input.Y);
-        body.position = VectorMath.MoveTowards(here, _targetPos, 0.01f);
+        body.Position = VectorMath.MoveTowards(here, _targetPos, 0.01f);
     }
 
     public override void Update()
@@ -233,14 +233,14 @@ public class HandOfWeapon : Behaviour
         {
             return;
         }
-        var dt = World.Time.deltaTime;
+        var dt = World.Time.DeltaTime;
         if (_fTimeWaitToReloadMagazine > 0f)
         {
             if (!IsInvoking(nameof(PlaySoundReload)))
             {
                 InvokeRepeating(nameof(PlaySoundReload), 0.01f, 0.3f);
             }
-            (m_tranform ?? transform).localEulerAngles = Vector3.Zero;
+            (m_tranform ?? Transform).LocalEulerAngles = Vector3.Zero;
             m_animator?.SetBool("isShooting", false);
             _fTimeWaitToReloadMagazine -= dt;
             if (_fTimeWaitToReloadMagazine <= 0f)
@@ -296,12 +296,12 @@ public class HandOfWeapon : Behaviour
         {
             return;
         }
-        var camera = m_MainCamera is { IsDestroyed: false } c ? c : Camera.main;
+        var camera = m_MainCamera is { IsDestroyed: false } c ? c : Camera.Main;
         if (camera is null)
         {
             return;
         }
-        var world = camera.ScreenToWorldPoint(World.Input.mousePosition);
+        var world = camera.ScreenToWorldPoint(World.Input.MousePosition);
         vInputPos = new Vector2(world.X, world.Y);
         if (vInputPos.X < MinAimX)
         {
@@ -409,7 +409,7 @@ public class HandOfWeapon : Behaviour
     /// <summary>Where projectiles leave: the muzzle flash's point, or the hand itself.</summary>
     protected Vector2 Muzzle()
     {
-        var p = (objBeam?.transform ?? m_tranform ?? transform).position;
+        var p = (objBeam?.Transform ?? m_tranform ?? Transform).Position;
         return new Vector2(p.X, p.Y);
     }
 

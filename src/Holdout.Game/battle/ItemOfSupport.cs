@@ -25,8 +25,8 @@ public sealed class ItemOfSupport : Behaviour
 
     public override void Awake()
     {
-        m_tranform ??= transform;
-        m_gameobject ??= gameObject;
+        m_tranform ??= Transform;
+        m_gameobject ??= GameObject;
     }
 
     public void SetMove(Vector2 _from, Vector2 _to)
@@ -44,16 +44,16 @@ public sealed class ItemOfSupport : Behaviour
             return;
         }
         vEuler.Z -= SpinPerFrame;
-        _time += World.Time.deltaTime * fSpeed;
+        _time += World.Time.DeltaTime * fSpeed;
         vCurrentPos = m_bezier.GetBezier(vFrom, vTo, fHigh, _time);
-        var tran = m_tranform ?? transform;
-        tran.position = new Vector3(vCurrentPos, tran.position.Z);
-        tran.localEulerAngles = vEuler;
+        var tran = m_tranform ?? Transform;
+        tran.Position = new Vector3(vCurrentPos, tran.Position.Z);
+        tran.LocalEulerAngles = vEuler;
         if (_time >= 1f)
         {
             _allowMove = false;
             TheEventManager.PostEvent_OnSupportCompleted(eSupport, vCurrentPos);
-            (m_gameobject ?? gameObject).SetActive(false);
+            (m_gameobject ?? GameObject).SetActive(false);
         }
     }
 }

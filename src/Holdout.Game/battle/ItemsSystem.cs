@@ -63,9 +63,9 @@ public sealed class ItemsSystem
     {
         if (visible)
         {
-            slot.sprite = sprite;
+            slot.Sprite = sprite;
         }
-        slot.gameObject.SetActive(visible);
+        slot.GameObject.SetActive(visible);
     }
 
     public void RemoveHat()
@@ -94,15 +94,15 @@ public sealed class ItemsSystem
         {
             return;
         }
-        slot.gameObject.SetActive(false);
+        slot.GameObject.SetActive(false);
         var copy = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.remove_item)?.GetObject();
         if (copy is null)
         {
             return;
         }
         _effect = copy;
-        copy.transform.position = slot.transform.position;
-        copy.GetComponent<RemoveItem>()?.SetItem(slot.sprite);
+        copy.Transform.Position = slot.Transform.Position;
+        copy.GetComponent<RemoveItem>()?.SetItem(slot.Sprite);
         copy.SetActive(true);
     }
 }

@@ -38,7 +38,7 @@ public sealed class MainCode_Gameplay : Behaviour
         {
             if (m_Sldier is not null)
             {
-                m_Sldier.value = 0f;
+                m_Sldier.Value = 0f;
             }
         }
 
@@ -46,7 +46,7 @@ public sealed class MainCode_Gameplay : Behaviour
         {
             if (m_Sldier is not null)
             {
-                m_Sldier.value = _factor;
+                m_Sldier.Value = _factor;
             }
         }
     }
@@ -67,7 +67,7 @@ public sealed class MainCode_Gameplay : Behaviour
         {
             if (imaBar is not null)
             {
-                imaBar.fillAmount = _factor;
+                imaBar.FillAmount = _factor;
             }
         }
 
@@ -84,11 +84,11 @@ public sealed class MainCode_Gameplay : Behaviour
         {
             if (imaShellBlack is not null)
             {
-                imaShellBlack.sprite = _spr;
+                imaShellBlack.Sprite = _spr;
             }
             if (imaBar is not null)
             {
-                imaBar.sprite = _spr;
+                imaBar.Sprite = _spr;
             }
         }
 
@@ -96,7 +96,7 @@ public sealed class MainCode_Gameplay : Behaviour
         {
             if (imaBar is not null)
             {
-                imaBar.fillAmount = _factor;
+                imaBar.FillAmount = _factor;
             }
         }
     }
@@ -132,7 +132,7 @@ public sealed class MainCode_Gameplay : Behaviour
 
     public override void Awake()
     {
-        World.Time.targetFrameRate = 60;
+        World.Time.TargetFrameRate = 60;
         if (Instance is null || Instance.IsDestroyed)
         {
             Instance = this;
@@ -149,7 +149,7 @@ public sealed class MainCode_Gameplay : Behaviour
         m_ZombieWaveBar.Init();
         if ((TheDataManager.Instance?.eMode ?? TheDataManager.MODE.Release) == TheDataManager.MODE.Release)
         {
-            txtTestMode?.gameObject.SetActive(false);
+            txtTestMode?.GameObject.SetActive(false);
         }
     }
 
@@ -190,11 +190,11 @@ public sealed class MainCode_Gameplay : Behaviour
         LoadLevel((TheDataManager.Instance?.THE_DATA_PLAYER?.iCurrentLevel ?? 0) + 1);
         objLastWave?.SetActive(false);
         HandleShowTextWave();
-        buPause?.onClick.AddListener(() => SetButtonUI(buPause));
-        buResetGun?.onClick.AddListener(() => SetButtonUI(buResetGun));
-        buCallSupport?.onClick.AddListener(() => SetButtonUI(buCallSupport));
+        buPause?.OnClick.AddListener(() => SetButtonUI(buPause));
+        buResetGun?.OnClick.AddListener(() => SetButtonUI(buResetGun));
+        buCallSupport?.OnClick.AddListener(() => SetButtonUI(buCallSupport));
         // Whatever the last screen left behind, a new battle runs at normal speed.
-        World.Time.timeScale = 1f;
+        World.Time.TimeScale = 1f;
         SetGameStartus(GAME_STATUS.playing);
     }
 
@@ -209,14 +209,14 @@ public sealed class MainCode_Gameplay : Behaviour
         {
             return;
         }
-        if (World.Time.timeScale == 0f)
+        if (World.Time.TimeScale == 0f)
         {
-            World.Time.timeScale = fTimeScale;
+            World.Time.TimeScale = fTimeScale;
         }
         else
         {
-            fTimeScale = World.Time.timeScale;
-            World.Time.timeScale = 0f;
+            fTimeScale = World.Time.TimeScale;
+            World.Time.TimeScale = 0f;
         }
     }
 
@@ -260,7 +260,7 @@ public sealed class MainCode_Gameplay : Behaviour
                 eGameStatus = GAME_STATUS.playing;
                 break;
         }
-        Log.Info("TIME SCALE: " + World.Time.timeScale.ToString(CultureInfo.InvariantCulture));
+        Log.Info("TIME SCALE: " + World.Time.TimeScale.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>The home's bar and its figures; the text takes characters, so a blow on the home makes no new string.</summary>
@@ -268,7 +268,7 @@ public sealed class MainCode_Gameplay : Behaviour
     {
         if (imaHpBar is not null)
         {
-            imaHpBar.fillAmount = _factor;
+            imaHpBar.FillAmount = _factor;
         }
         txtHp?.SetText(_string);
     }
@@ -311,7 +311,7 @@ public sealed class MainCode_Gameplay : Behaviour
 
     private void HandlePauseGame(TheUiManager.POP_UP _popup)
     {
-        World.Time.timeScale = 0f;
+        World.Time.TimeScale = 0f;
         SetGameStartus(GAME_STATUS.pause);
     }
 
@@ -321,7 +321,7 @@ public sealed class MainCode_Gameplay : Behaviour
         {
             return;
         }
-        World.Time.timeScale = 1f;
+        World.Time.TimeScale = 1f;
         SetGameStartus(GAME_STATUS.resume);
     }
 
@@ -386,14 +386,14 @@ public sealed class MainCode_Gameplay : Behaviour
         else if (_bu == buCallSupport)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            var label = _bu.gameObject.GetComponentInChildren<Text>();
-            if (PANEL_SUPPORT?.activeSelf ?? false)
+            var label = _bu.GameObject.GetComponentInChildren<Text>();
+            if (PANEL_SUPPORT?.ActiveSelf ?? false)
             {
                 PANEL_SUPPORT.SetActive(false);
                 PANEL_WEAPON?.SetActive(true);
                 if (label is not null)
                 {
-                    label.text = "1/2";
+                    label.Value = "1/2";
                 }
             }
             else
@@ -402,7 +402,7 @@ public sealed class MainCode_Gameplay : Behaviour
                 PANEL_WEAPON?.SetActive(false);
                 if (label is not null)
                 {
-                    label.text = "2/2";
+                    label.Value = "2/2";
                 }
             }
         }

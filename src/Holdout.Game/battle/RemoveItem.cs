@@ -15,7 +15,7 @@ public sealed class RemoveItem : Behaviour
     {
         if (sprItems is not null)
         {
-            sprItems.sprite = _sprite;
+            sprItems.Sprite = _sprite;
         }
     }
 
@@ -23,14 +23,14 @@ public sealed class RemoveItem : Behaviour
     {
         _velocity = new Vector2(World.Random.Range(0.8f, 2.2f), World.Random.Range(3f, 4.5f));
         _spin = World.Random.Range(-360f, 360f);
-        transform.localRotationZ = 0f;
+        Transform.LocalRotationZ = 0f;
     }
 
     public override void Update()
     {
-        var dt = World.Time.deltaTime;
+        var dt = World.Time.DeltaTime;
         _velocity.Y -= 12f * dt;
-        transform.position += new Vector3(_velocity * dt, 0f);
-        transform.localRotationZ += _spin * dt;
+        Transform.Position += new Vector3(_velocity * dt, 0f);
+        Transform.LocalRotationZ += _spin * dt;
     }
 }

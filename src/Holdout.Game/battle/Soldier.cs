@@ -37,7 +37,7 @@ public sealed class Soldier : Behaviour
         {
             Instance = this;
         }
-        _tranOfSoldier ??= transform;
+        _tranOfSoldier ??= Transform;
     }
 
     public override void Start()
@@ -112,7 +112,7 @@ public sealed class Soldier : Behaviour
     {
         if (sprSpriteOfItemsSupport is not null)
         {
-            sprSpriteOfItemsSupport.sprite = TheSpriteManager.Instance?.GetSpriteOfSupport(_support)?.spriSprite;
+            sprSpriteOfItemsSupport.Sprite = TheSpriteManager.Instance?.GetSpriteOfSupport(_support)?.spriSprite;
         }
         StartCoroutine(Throw());
     }
@@ -121,18 +121,18 @@ public sealed class Soldier : Behaviour
     {
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_throw);
         objHandToThrow?.SetActive(true);
-        WEAPON_MANAGER.CURRENT_WEAPON?.gameObject.SetActive(false);
+        WEAPON_MANAGER.CURRENT_WEAPON?.GameObject.SetActive(false);
         yield return new WaitForSeconds(0.2f);
         objHandToThrow?.SetActive(false);
         // The hand current now, which a switch during the throw may have changed.
-        WEAPON_MANAGER.CURRENT_WEAPON?.gameObject.SetActive(true);
+        WEAPON_MANAGER.CURRENT_WEAPON?.GameObject.SetActive(true);
     }
 
     /// <summary>Puts a gun hand into the soldier's body at the grip point.</summary>
     public void SetPosForHandGun(GameObject _handgun)
     {
-        _handgun.transform.SetParent(_tranOfBody ?? transform, false);
-        _handgun.transform.localPosition = new System.Numerics.Vector3(-0.847f, 1.696f, 0f);
+        _handgun.Transform.SetParent(_tranOfBody ?? Transform, false);
+        _handgun.Transform.LocalPosition = new System.Numerics.Vector3(-0.847f, 1.696f, 0f);
     }
 
     /// <summary>A gun that runs dry is replaced by the first gun carried.</summary>
@@ -147,7 +147,7 @@ public sealed class Soldier : Behaviour
 
     public System.Numerics.Vector2 GetCurrentPos()
     {
-        var p = (_tranOfSoldier ?? transform).position;
+        var p = (_tranOfSoldier ?? Transform).Position;
         return new System.Numerics.Vector2(p.X, p.Y);
     }
 }

@@ -25,7 +25,7 @@ public sealed class StartLevel : Behaviour
         TheEventManager.OnSupportCompleted -= TheEventManager_OnSupportCompleted;
     }
 
-    private Vector2 Position2 => new(transform.position.X, transform.position.Y);
+    private Vector2 Position2 => new(Transform.Position.X, Transform.Position.Y);
 
     public void BeginLevel(WEAPON _weapon, Vector2 _pos, float _range, int _dam)
     {
@@ -53,7 +53,7 @@ public sealed class StartLevel : Behaviour
         vHpScale = vHpScale with { X = iHp / 20f };
         if (_tranOfHpBar is not null)
         {
-            _tranOfHpBar.localScale = vHpScale;
+            _tranOfHpBar.LocalScale = vHpScale;
         }
     }
 
@@ -64,9 +64,9 @@ public sealed class StartLevel : Behaviour
         var boom = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.main_exploison)?.GetObject();
         if (boom is not null)
         {
-            boom.transform.position = transform.position;
+            boom.Transform.Position = Transform.Position;
             boom.SetActive(true);
         }
-        gameObject.SetActive(false);
+        GameObject.SetActive(false);
     }
 }

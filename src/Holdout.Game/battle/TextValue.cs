@@ -29,13 +29,13 @@ public sealed class TextValue : Behaviour
 
     public override void Update()
     {
-        var dt = World.Time.deltaTime;
+        var dt = World.Time.DeltaTime;
         _age += dt;
-        transform.position += new System.Numerics.Vector3(0f, fRiseSpeed * dt, 0f);
-        if (m_TextMesh is not null && gameObject.GetComponent<TimeLife>() is { fTimeLife: > 0f } life)
+        Transform.Position += new System.Numerics.Vector3(0f, fRiseSpeed * dt, 0f);
+        if (m_TextMesh is not null && GameObject.GetComponent<TimeLife>() is { fTimeLife: > 0f } life)
         {
             var left = 1f - _age / life.fTimeLife;
-            m_TextMesh.color = m_TextMesh.color.WithAlpha(Math.Clamp(left * 2f, 0f, 1f));
+            m_TextMesh.Color = m_TextMesh.Color.WithAlpha(Math.Clamp(left * 2f, 0f, 1f));
         }
     }
 }

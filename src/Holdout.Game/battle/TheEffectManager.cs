@@ -34,7 +34,7 @@ public sealed class TheEffectManager : Behaviour
         {
             return;
         }
-        copy.transform.position = new Vector3(point, 0f);
+        copy.Transform.Position = new Vector3(point, 0f);
         copy.SetActive(true);
     }
 

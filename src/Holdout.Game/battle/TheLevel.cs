@@ -90,11 +90,11 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         }
         if (BACKGROUND_FRAME is not null)
         {
-            BACKGROUND_FRAME.sprite = LEVEL_DATA.sprBackgroundFrame;
+            BACKGROUND_FRAME.Sprite = LEVEL_DATA.sprBackgroundFrame;
         }
         if (BACKGROUND is not null)
         {
-            BACKGROUND.sprite = LEVEL_DATA.sprBackground;
+            BACKGROUND.Sprite = LEVEL_DATA.sprBackground;
         }
     }
 
@@ -220,7 +220,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
                 _tempZombie.HEALTH = ZombieHealth.For(_tempZombie);
                 iCountZombie++;
                 battle.m_ZombieWaveBar.UpdateBar(iTotalZombie == 0 ? 0f : (float)iCountZombie / iTotalZombie);
-                _tempZombie.gameObject.SetActive(true);
+                _tempZombie.GameObject.SetActive(true);
                 yield return _wait;
             }
         }
@@ -235,7 +235,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
 
     public override void OnTriggerEnter2D(Collider2D other)
     {
-        other.gameObject.GetComponent<Zombie>()?.SetStatus(TheEnumManager.ZOMBIE_STATUS.attack);
+        other.GameObject.GetComponent<Zombie>()?.SetStatus(TheEnumManager.ZOMBIE_STATUS.attack);
     }
 
     public void GetTotalZombieInThisLevel()

@@ -30,7 +30,7 @@ public sealed class TheSupportManager : Behaviour
             public void Init()
             {
                 DATA = TheWeaponManager.Instance?.GetSupport(eSupport);
-                txtValue = buUse?.gameObject.GetComponentInChildren<Text>(includeInactive: true);
+                txtValue = buUse?.GameObject.GetComponentInChildren<Text>(includeInactive: true);
                 SetStatusUI();
             }
 
@@ -86,11 +86,11 @@ public sealed class TheSupportManager : Behaviour
                 {
                     return;
                 }
-                var tint = count < 1 ? Grey : Color.white;
+                var tint = count < 1 ? Grey : Color.White;
                 // The icon greys with its button, so an empty support reads as empty at a glance.
-                foreach (var image in buUse.gameObject.GetComponentsInChildren<Image>(includeInactive: true))
+                foreach (var image in buUse.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
                 {
-                    image.color = tint;
+                    image.Color = tint;
                 }
             }
         }
@@ -148,9 +148,9 @@ public sealed class TheSupportManager : Behaviour
         SUPPORT_UI.Init();
         if (m_tranOfPointOfSupport is not null)
         {
-            m_tranOfPointOfSupport.position = ParkedPosition;
+            m_tranOfPointOfSupport.Position = ParkedPosition;
         }
-        m_MainCamera ??= Camera.main;
+        m_MainCamera ??= Camera.Main;
         MAIN_SOLDIER ??= Soldier.Instance;
     }
 
@@ -194,7 +194,7 @@ public sealed class TheSupportManager : Behaviour
         battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
         if (m_tranOfPointOfSupport is not null)
         {
-            m_tranOfPointOfSupport.position = ParkedPosition;
+            m_tranOfPointOfSupport.Position = ParkedPosition;
         }
     }
 
@@ -209,7 +209,7 @@ public sealed class TheSupportManager : Behaviour
             }
             if (m_tranOfPointOfSupport is not null)
             {
-                m_tranOfPointOfSupport.position = ParkedPosition;
+                m_tranOfPointOfSupport.Position = ParkedPosition;
             }
             return;
         }
@@ -248,17 +248,17 @@ public sealed class TheSupportManager : Behaviour
 
     private void FollowTouch(float scale)
     {
-        var camera = m_MainCamera is { IsDestroyed: false } c ? c : Camera.main;
+        var camera = m_MainCamera is { IsDestroyed: false } c ? c : Camera.Main;
         if (camera is null)
         {
             return;
         }
-        var world = camera.ScreenToWorldPoint(World.Input.mousePosition);
+        var world = camera.ScreenToWorldPoint(World.Input.MousePosition);
         vInputOfPlayer = new Vector2(world.X, world.Y);
         if (m_tranOfPointOfSupport is not null)
         {
-            m_tranOfPointOfSupport.position = new Vector3(vInputOfPlayer, 0f);
-            m_tranOfPointOfSupport.localScale = new Vector3(scale, scale, scale);
+            m_tranOfPointOfSupport.Position = new Vector3(vInputOfPlayer, 0f);
+            m_tranOfPointOfSupport.LocalScale = new Vector3(scale, scale, scale);
         }
     }
 
@@ -291,7 +291,7 @@ public sealed class TheSupportManager : Behaviour
         }
         if (TheObjectPoolingManager.Instance?.GetObjectPooling(pool)?.GetObject() is { } copy)
         {
-            copy.transform.position = new Vector3(vStartPosOfItem, 0f);
+            copy.Transform.Position = new Vector3(vStartPosOfItem, 0f);
             copy.GetComponent<ItemOfSupport>()?.SetMove(vStartPosOfItem, vInputOfPlayer);
             copy.SetActive(true);
         }
@@ -303,7 +303,7 @@ public sealed class TheSupportManager : Behaviour
         }
         if (m_tranOfPointOfSupport is not null)
         {
-            m_tranOfPointOfSupport.position = ParkedPosition;
+            m_tranOfPointOfSupport.Position = ParkedPosition;
         }
         bSupporting = false;
     }

@@ -23,13 +23,13 @@ public sealed class TimeLife : Behaviour
     /// <summary>What many frame steps lose to float rounding; it must not cost a frame at the end of a life.</summary>
     private const float Rounding = 1e-5f;
 
-    public override void Awake() => _gameobject = gameObject;
+    public override void Awake() => _gameobject = GameObject;
 
     public override void OnEnable() => fCountTime = fTimeLife;
 
     public override void Update()
     {
-        fCountTime -= World.Time.deltaTime;
+        fCountTime -= World.Time.DeltaTime;
         if (fCountTime > Rounding)
         {
             return;
@@ -37,11 +37,11 @@ public sealed class TimeLife : Behaviour
         fCountTime = fTimeLife;
         if (eType == TYPE.Destroy)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
         }
         else
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
         }
     }
 }

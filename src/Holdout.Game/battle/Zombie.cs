@@ -75,8 +75,8 @@ public class Zombie : Behaviour
 
     public override void Awake()
     {
-        _gameobject = gameObject;
-        _tranOfThis = transform;
+        _gameobject = GameObject;
+        _tranOfThis = Transform;
         ITEM_SYSTEM = new ItemsSystem(this);
         // Made with the zombie and renewed at each spawn, so a first spawn from the pool makes no garbage either.
         HEALTH ??= new ZombieHealth(this);
@@ -116,14 +116,14 @@ public class Zombie : Behaviour
         var baseSpeed = DATA?.GetSpeed() ?? 1f;
         fSpeedMove = baseSpeed * World.Random.Range(0.5f, 1.5f);
         fReloadAttackTime = DATA?.fReloadAttackTime ?? 1f;
-        transform.position = _startingPos with { Z = 0f };
-        vCurrentPos = transform.position;
-        transform.localScale = Vector3.One;
+        Transform.Position = _startingPos with { Z = 0f };
+        vCurrentPos = Transform.Position;
+        Transform.LocalScale = Vector3.One;
         SetAnimatorSpeed(1f);
         vTargetPos = new Vector3(-20f, _startingPos.Y, 0f);
         if (!IsBoss && _specialStatus)
         {
-            transform.localScale = new Vector3(1.5f, 1.5f, 1.5f);
+            Transform.LocalScale = new Vector3(1.5f, 1.5f, 1.5f);
             SetAnimatorSpeed(2.5f);
             fSpeedMove = baseSpeed * (IsFlying ? 2.5f : 4.0f);
         }
@@ -148,7 +148,7 @@ public class Zombie : Behaviour
     {
         if (m_animator is not null)
         {
-            m_animator.speed = speed;
+            m_animator.Speed = speed;
         }
     }
 
@@ -186,7 +186,7 @@ public class Zombie : Behaviour
         var pools = TheObjectPoolingManager.Instance;
         if (!IsFlying)
         {
-            _effBlood = Show(POOLING_OBJECT.blood_of_zombie, transform.position);
+            _effBlood = Show(POOLING_OBJECT.blood_of_zombie, Transform.Position);
         }
         Show(POOLING_OBJECT.zombie_blood_exploison, CenterPosition);
         TheSoundManager.Instance?.ZombieExplosion();
@@ -194,16 +194,16 @@ public class Zombie : Behaviour
         if (!IsBoss)
         {
             TheEventManager.ZombieEvent_Die(this);
-            transform.position = new Vector3(100f, 100f, 0f);
-            gameObject.SetActive(false);
+            Transform.Position = new Vector3(100f, 100f, 0f);
+            GameObject.SetActive(false);
             return;
         }
         SetAnimatorSpeed(0f);
         pools?.Spawn(pools.prefabBigBlood, CenterPosition);
-        SetBossActive(gameObject, false, 3.0f);
+        SetBossActive(GameObject, false, 3.0f);
     }
 
-    protected Vector3 CenterPosition => (_tranOfCenter ?? transform).position;
+    protected Vector3 CenterPosition => (_tranOfCenter ?? Transform).Position;
 
     /// <summary>Takes a copy of a pooled kind, places it and shows it.</summary>
     protected static GameObject? Show(POOLING_OBJECT kind, Vector3 position)
@@ -213,7 +213,7 @@ public class Zombie : Behaviour
         {
             return null;
         }
-        copy.transform.position = position;
+        copy.Transform.Position = position;
         copy.SetActive(true);
         return copy;
     }
@@ -243,13 +243,13 @@ public class Zombie : Behaviour
     /// <summary>Walks along the row towards the home; a knock-back pushes it the other way for a moment.</summary>
     public virtual void Move()
     {
-        vCurrentPos = transform.position;
+        vCurrentPos = Transform.Position;
         var from = new Vector2(vCurrentPos.X, vCurrentPos.Y);
         var target = bMoveBack ? new Vector2(-vTargetPos.X, -vTargetPos.Y) : new Vector2(vTargetPos.X, vTargetPos.Y);
-        var step = (bMoveBack ? 3f : 1f) * fSpeedMove * World.Time.deltaTime;
+        var step = (bMoveBack ? 3f : 1f) * fSpeedMove * World.Time.DeltaTime;
         var next = VectorMath.MoveTowards(from, target, step);
         vCurrentPos = new Vector3(next.X, next.Y, next.Y);
-        transform.position = vCurrentPos;
+        Transform.Position = vCurrentPos;
     }
 
     /// <summary>A hit while walking pushes the zombie back for a moment; a timer rather than a routine, so a hit makes no garbage.</summary>
@@ -324,9 +324,9 @@ public class Zombie : Behaviour
         _fire = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.fire_of_enemies)?.GetObject();
         if (_fire is not null)
         {
-            _fire.transform.localScale = SPECIAL_STATUS ? vScaleOfFire * 1.3f : vScaleOfFire;
-            _fire.transform.SetParent(_tranOfCenter ?? transform, false);
-            _fire.transform.localPosition = Vector3.Zero;
+            _fire.Transform.LocalScale = SPECIAL_STATUS ? vScaleOfFire * 1.3f : vScaleOfFire;
+            _fire.Transform.SetParent(_tranOfCenter ?? Transform, false);
+            _fire.Transform.LocalPosition = Vector3.Zero;
             _fire.SetActive(true);
         }
         var perTick = damage / 15;
@@ -347,7 +347,7 @@ public class Zombie : Behaviour
         }
         var fire = _fire;
         _fire = null;
-        fire.transform.SetParent(null, true);
+        fire.Transform.SetParent(null, true);
         fire.SetActive(false);
     }
 
@@ -389,10 +389,10 @@ public class Zombie : Behaviour
         _effectFreeze = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.effect_freeze)?.GetObject();
         if (_effectFreeze is not null)
         {
-            _effectFreeze.transform.localScale = SPECIAL_STATUS ? vScaleOfFree * 1.3f : vScaleOfFree;
-            var anchor = _tranOfFreeze ?? transform;
-            _effectFreeze.transform.position = anchor.position;
-            _effectFreeze.transform.SetParent(anchor, true);
+            _effectFreeze.Transform.LocalScale = SPECIAL_STATUS ? vScaleOfFree * 1.3f : vScaleOfFree;
+            var anchor = _tranOfFreeze ?? Transform;
+            _effectFreeze.Transform.Position = anchor.Position;
+            _effectFreeze.Transform.SetParent(anchor, true);
             _effectFreeze.SetActive(true);
         }
         var saved = fSpeedMove;
@@ -414,7 +414,7 @@ public class Zombie : Behaviour
         }
         var ice = _effectFreeze;
         _effectFreeze = null;
-        ice.transform.SetParent(null, true);
+        ice.Transform.SetParent(null, true);
         ice.SetActive(false);
     }
 
@@ -445,7 +445,7 @@ public class Zombie : Behaviour
         if (_tranOfHpBar is not null)
         {
             vHpScale = vHpScale with { X = _factor };
-            _tranOfHpBar.localScale = vHpScale;
+            _tranOfHpBar.LocalScale = vHpScale;
         }
     }
 

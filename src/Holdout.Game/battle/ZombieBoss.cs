@@ -45,7 +45,7 @@ public class ZombieBoss : Zombie
     public override void Init()
     {
         ebossStatus = Status.walk;
-        vCurrentPos = transform.position;
+        vCurrentPos = Transform.Position;
         vTargetPos = GetTargetPos();
         PlayState(aniWalk);
     }
@@ -65,7 +65,7 @@ public class ZombieBoss : Zombie
         }
         var from = new Vector2(vCurrentPos.X, vCurrentPos.Y);
         var to = new Vector2(vTargetPos.X, vTargetPos.Y);
-        var next = VectorMath.MoveTowards(from, to, fSpeedMove * World.Time.deltaTime);
+        var next = VectorMath.MoveTowards(from, to, fSpeedMove * World.Time.DeltaTime);
         if (next == to)
         {
             vTargetPos = GetTargetPos();
@@ -74,7 +74,7 @@ public class ZombieBoss : Zombie
             BeginVolley();
         }
         vCurrentPos = new Vector3(next.X, next.Y, next.Y);
-        transform.position = vCurrentPos;
+        Transform.Position = vCurrentPos;
     }
 
     /// <summary>Where a volley stands: each step waits for its moment, then acts.</summary>
@@ -187,9 +187,9 @@ public class ZombieBoss : Zombie
     {
         foreach (var idle in _shells)
         {
-            if (!idle.IsDestroyed && !idle.activeSelf)
+            if (!idle.IsDestroyed && !idle.ActiveSelf)
             {
-                idle.transform.position = _from;
+                idle.Transform.Position = _from;
                 ArmShell(idle, _damage);
                 idle.SetActive(true);
                 return;
@@ -234,7 +234,7 @@ public class ZombieBoss : Zombie
         }
     }
 
-    private Vector3 MuzzlePosition => (m_TranOfOriginalBulletPos ?? transform).position with { Z = 0f };
+    private Vector3 MuzzlePosition => (m_TranOfOriginalBulletPos ?? Transform).Position with { Z = 0f };
 
     public static int ShellsPerVolley(ZOMBIE? _kind) => _kind switch
     {

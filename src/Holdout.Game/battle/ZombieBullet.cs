@@ -21,37 +21,37 @@ public class ZombieBullet : Behaviour
 
     public override void Awake()
     {
-        m_SpriteRenderer ??= gameObject.GetComponent<SpriteRenderer>();
-        _tranOfThis ??= transform;
-        _gameobject ??= gameObject;
+        m_SpriteRenderer ??= GameObject.GetComponent<SpriteRenderer>();
+        _tranOfThis ??= Transform;
+        _gameobject ??= GameObject;
     }
 
     public void SetBullet(TheEnumManager.ZOMBIE _zombie, float _damage, Vector2 _to, Vector3 _scale, Sprite? _sprite)
     {
         if (m_SpriteRenderer is not null && _sprite is not null)
         {
-            m_SpriteRenderer.sprite = _sprite;
+            m_SpriteRenderer.Sprite = _sprite;
         }
         vTargetPos = _to;
         eZombie = _zombie;
         fDamage = _damage;
-        (_tranOfThis ?? transform).localScale = _scale;
+        (_tranOfThis ?? Transform).LocalScale = _scale;
     }
 
     public override void Update()
     {
-        var t = _tranOfThis ?? transform;
-        vCurrentPos = new Vector2(t.position.X, t.position.Y);
+        var t = _tranOfThis ?? Transform;
+        vCurrentPos = new Vector2(t.Position.X, t.Position.Y);
         var d = vTargetPos - vCurrentPos;
-        var step = fSpeed * World.Time.deltaTime;
+        var step = fSpeed * World.Time.DeltaTime;
         var arrived = d.Length() <= step;
         vCurrentPos = arrived ? vTargetPos : vCurrentPos + Vector2.Normalize(d) * step;
-        t.position = new Vector3(vCurrentPos, 0f);
+        t.Position = new Vector3(vCurrentPos, 0f);
         if (arrived)
         {
             BulletComplete();
             // Hiding parks it off the field, back in its pool.
-            (_gameobject ?? gameObject).SetActive(false);
+            (_gameobject ?? GameObject).SetActive(false);
         }
     }
 
@@ -61,5 +61,5 @@ public class ZombieBullet : Behaviour
         TheEventManager.ZombieEvent_OnZombieAttack(fDamage);
     }
 
-    public override void OnDisable() => (_tranOfThis ?? transform).position = new Vector3(100f, 100f, 0f);
+    public override void OnDisable() => (_tranOfThis ?? Transform).Position = new Vector3(100f, 100f, 0f);
 }

@@ -30,8 +30,8 @@ public class ZombieBullet_Bezier : Behaviour
 
     public override void Awake()
     {
-        m_tranform ??= transform;
-        m_gameobject ??= gameObject;
+        m_tranform ??= Transform;
+        m_gameobject ??= GameObject;
     }
 
     public void SetUp(TheEnumManager.ZOMBIE _zombie, float _Damage)
@@ -43,15 +43,15 @@ public class ZombieBullet_Bezier : Behaviour
     public override void OnEnable()
     {
         vTagetPos = new Vector2(World.Random.Range(-8.5f, -6.6f), World.Random.Range(-1f, 4f));
-        var p = (m_tranform ?? transform).position;
+        var p = (m_tranform ?? Transform).Position;
         vOriginalPos = new Vector2(p.X, p.Y);
     }
 
     public override void Update()
     {
-        fTimeBezier += World.Time.deltaTime * fSpeed;
+        fTimeBezier += World.Time.DeltaTime * fSpeed;
         vCurrentPos = m_Bezier.GetBezier(vOriginalPos, vTagetPos, High, fTimeBezier);
-        (m_tranform ?? transform).position = new Vector3(vCurrentPos, 0f);
+        (m_tranform ?? Transform).Position = new Vector3(vCurrentPos, 0f);
         if (fTimeBezier < EndOfFlight)
         {
             return;
@@ -59,7 +59,7 @@ public class ZombieBullet_Bezier : Behaviour
         TheEventManager.ZombieEvent_OnZombieAttack(fDamage);
         _effect = Explode(vCurrentPos);
         fTimeBezier = 0f;
-        (m_gameobject ?? gameObject).SetActive(false);
+        (m_gameobject ?? GameObject).SetActive(false);
     }
 
     /// <summary>The big pooled explosion and its bang, where a boss shell lands.</summary>
@@ -68,7 +68,7 @@ public class ZombieBullet_Bezier : Behaviour
         var effect = TheObjectPoolingManager.Instance?.GetObjectPooling(TheEnumManager.POOLING_OBJECT.main_exploison)?.GetObject();
         if (effect is not null)
         {
-            effect.transform.position = new Vector3(_at, 0f);
+            effect.Transform.Position = new Vector3(_at, 0f);
             effect.SetActive(true);
         }
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_explosion_grenade);

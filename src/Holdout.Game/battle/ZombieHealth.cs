@@ -83,7 +83,7 @@ public sealed class ZombieHealth
         {
             _textBlood = text;
             text.GetComponent<TextValue>()?.SetValue((int)_value);
-            text.transform.position = (zombie._tranOfCenter ?? zombie.transform).position;
+            text.Transform.Position = (zombie._tranOfCenter ?? zombie.Transform).Position;
             text.SetActive(true);
         }
         var damage = _value;

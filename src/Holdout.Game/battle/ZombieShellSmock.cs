@@ -22,7 +22,7 @@ public static class ZombieShellSmock
         {
             return null;
         }
-        puff.transform.position = new Vector3(_at, 0f);
+        puff.Transform.Position = new Vector3(_at, 0f);
         puff.SetActive(true);
         return puff;
     }

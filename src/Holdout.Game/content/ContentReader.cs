@@ -48,7 +48,7 @@ internal sealed partial class ContentReader(string dataPath, List<string> errors
         return null;
     }
 
-    /// <summary>Where a list of records, at any depth, holds null instead of an entry (e.g. "[3]" or "LIST_ZOMBIE_IN_LEVEL[0]").</summary>
+    /// <summary>Where a list of records, at any depth, holds null instead of an entry (e.G. "[3]" or "LIST_ZOMBIE_IN_LEVEL[0]").</summary>
     private static List<string> NullEntries(object record, string at)
     {
         var found = new List<string>();

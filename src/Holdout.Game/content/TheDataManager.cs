@@ -48,11 +48,11 @@ public sealed class TheDataManager : Behaviour
     {
         if (Instance is not null && Instance != this && !Instance.IsDestroyed)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
         Instance = this;
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
         _mainGameInfo = GetInfoGame(TheEnumManager.PLATFROM.android);
     }
 
@@ -96,7 +96,7 @@ public sealed class TheDataManager : Behaviour
     public void Init()
     {
         thisPlayerData = new ThePlayerData();
-        PATH_OF_PLAYER_DATA_XML = World.App.persistentDataPath + SaveFileName;
+        PATH_OF_PLAYER_DATA_XML = World.App.PersistentDataPath + SaveFileName;
         // Until the file has been read (or found absent), nothing may be saved over it.
         _saveRefused = true;
         LoadDataPlayer();

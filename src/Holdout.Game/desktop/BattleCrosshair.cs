@@ -22,15 +22,15 @@ public sealed class BattleCrosshair : Behaviour
         {
             return;
         }
-        if (imaCrosshair.gameObject.activeSelf != show)
+        if (imaCrosshair.GameObject.ActiveSelf != show)
         {
-            imaCrosshair.gameObject.SetActive(show);
+            imaCrosshair.GameObject.SetActive(show);
         }
         if (show)
         {
             var rect = m_Canvas.ScreenRect;
-            var local = (World.Input.mousePosition - rect.center) / Math.Max(m_Canvas.Scale, 0.0001f);
-            imaCrosshair.transform.localPosition = new Vector3(local, 0f);
+            var local = (World.Input.MousePosition - rect.Center) / Math.Max(m_Canvas.Scale, 0.0001f);
+            imaCrosshair.Transform.LocalPosition = new Vector3(local, 0f);
         }
     }
 
@@ -40,11 +40,11 @@ public sealed class BattleCrosshair : Behaviour
     {
         if (MainCode_Gameplay.Instance is not { IsDestroyed: false, eGameStatus: MainCode_Gameplay.GAME_STATUS.playing }
             || TheUiManager.Instance is not { } ui || ui.isShowing() || ui.bLoadingScene
-            || !World.Window.HasFocus || World.UI.HitAt(World.Input.mousePosition) is not null)
+            || !World.Window.HasFocus || World.UI.HitAt(World.Input.MousePosition) is not null)
         {
             return false;
         }
-        var p = World.Input.mousePosition;
+        var p = World.Input.MousePosition;
         return p.X >= 0f && p.Y >= 0f && p.X < World.ScreenWidth && p.Y < World.ScreenHeight;
     }
 }

@@ -14,11 +14,11 @@ public sealed class BattleFigures : Behaviour
         var battle = BattleStats.Current?.THIS_BATTLE ?? new BattleRecords();
         if (txtFigures is not null)
         {
-            txtFigures.text = BattleStats.Describe(battle, kindsShown: 4);
+            txtFigures.Value = BattleStats.Describe(battle, kindsShown: 4);
         }
         if (txtLifetime is not null && TheDataManager.Instance?.THE_DATA_PLAYER.RECORDS is { } all)
         {
-            txtLifetime.text = "All battles: " + all.iVictories + " won, " + all.iDefeats + " lost";
+            txtLifetime.Value = "All battles: " + all.iVictories + " won, " + all.iDefeats + " lost";
         }
     }
 }

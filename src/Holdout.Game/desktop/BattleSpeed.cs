@@ -52,6 +52,6 @@ public sealed class BattleSpeed : Behaviour
         var chosen = Chosen;
         var running = MainCode_Gameplay.Instance is { IsDestroyed: false, eGameStatus: MainCode_Gameplay.GAME_STATUS.playing }
             && TheUiManager.Instance is { bLoadingScene: false } ui && ui.CURRENT_SCENE == TheUiManager.SCENE.Gameplay && !ui.isShowing();
-        World.Time.stepsPerFrame = running ? chosen : 1;
+        World.Time.StepsPerFrame = running ? chosen : 1;
     }
 }

@@ -56,7 +56,7 @@ public sealed class BattleStats : Behaviour
     {
         if (!_counted && MainCode_Gameplay.Instance is { eGameStatus: MainCode_Gameplay.GAME_STATUS.playing })
         {
-            THIS_BATTLE.fSeconds += World.Time.deltaTime;
+            THIS_BATTLE.fSeconds += World.Time.DeltaTime;
         }
     }
 
@@ -91,7 +91,7 @@ public sealed class BattleStats : Behaviour
         {
             if (!zombie.IsDestroyed && zombie.ALIVE)
             {
-                var c = (zombie._tranOfCenter ?? zombie.transform).position;
+                var c = (zombie._tranOfCenter ?? zombie.Transform).Position;
                 var reach = zombie.DATA?.bIsBoss ?? false ? 1.5f * range : range;
                 if (Vector2.Distance(new Vector2(c.X, c.Y), at) <= reach)
                 {

@@ -34,10 +34,10 @@ public sealed class ControlsPage : Behaviour
             for (var slot = 0; slot < KeyBindings.SlotsPerAction; slot++)
             {
                 var (action, index) = (row.eAction, slot);
-                row.LIST_SLOT[slot]?.onClick.AddListener(() => Wait(action, index));
+                row.LIST_SLOT[slot]?.OnClick.AddListener(() => Wait(action, index));
             }
         }
-        buDefaults?.onClick.AddListener(Defaults);
+        buDefaults?.OnClick.AddListener(Defaults);
     }
 
     public override void OnEnable()
@@ -136,7 +136,7 @@ public sealed class ControlsPage : Behaviour
         {
             // The key that ended the wait must not also act (Esc would close the popup).
             keys.bCapturing = false;
-            keys.iIgnoreFrame = World.Time.frameCount;
+            keys.iIgnoreFrame = World.Time.FrameCount;
         }
     }
 
@@ -154,11 +154,11 @@ public sealed class ControlsPage : Behaviour
                 var key = bindings.KeyAt(row.eAction, slot);
                 if (row.LIST_CAPTION[slot] is { } caption)
                 {
-                    caption.text = waiting ? "..." : key == Key.None ? "-" : KeyNames.Of(key);
+                    caption.Value = waiting ? "..." : key == Key.None ? "-" : KeyNames.Of(key);
                 }
-                if (row.LIST_SLOT[slot]?.image is { } image)
+                if (row.LIST_SLOT[slot]?.Image is { } image)
                 {
-                    image.color = waiting ? new Color(1f, 0.85f, 0.4f, 1f) : Color.white;
+                    image.Color = waiting ? new Color(1f, 0.85f, 0.4f, 1f) : Color.White;
                 }
             }
         }
@@ -168,7 +168,7 @@ public sealed class ControlsPage : Behaviour
     {
         if (txtStatus is not null)
         {
-            txtStatus.text = text;
+            txtStatus.Value = text;
         }
     }
 }

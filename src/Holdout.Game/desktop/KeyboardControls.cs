@@ -55,7 +55,7 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
 
     public override void Update()
     {
-        if (bCapturing || iIgnoreFrame == World.Time.frameCount || TheUiManager.Instance is not { bLoadingScene: false } ui)
+        if (bCapturing || iIgnoreFrame == World.Time.FrameCount || TheUiManager.Instance is not { bLoadingScene: false } ui)
         {
             return;
         }
@@ -166,7 +166,7 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
         switch (ui.CURRENT_SCENE)
         {
             case SCENE.LevelSelection when MainCode_LevelSelection.Instance is { IsDestroyed: false } map:
-                var difficulty = map.POPUP_DIFFICUFT is { activeInHierarchy: true };
+                var difficulty = map.POPUP_DIFFICUFT is { ActiveInHierarchy: true };
                 if (back)
                 {
                     (difficulty ? map.m_DifficuftPopup.buClose : map.buBack)?.Click();
@@ -200,7 +200,7 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
         {
             return;
         }
-        if (button.buChoose is { isActiveAndEnabled: true } visible)
+        if (button.buChoose is { IsActiveAndEnabled: true } visible)
         {
             visible.Click();
         }
@@ -233,7 +233,7 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
         {
             return;
         }
-        if (unit.buUse is { isActiveAndEnabled: true } visible)
+        if (unit.buUse is { IsActiveAndEnabled: true } visible)
         {
             visible.Click();
         }

@@ -42,11 +42,11 @@ public static class PopupKeys
         var topIndex = -1;
         foreach (var slot in ui.LIST_POP_UP)
         {
-            if (slot.ePopup == POP_UP.loading || slot.objPopup is not { activeInHierarchy: true } obj)
+            if (slot.ePopup == POP_UP.loading || slot.objPopup is not { ActiveInHierarchy: true } obj)
             {
                 continue;
             }
-            var index = obj.transform.GetSiblingIndex();
+            var index = obj.Transform.GetSiblingIndex();
             if (index > topIndex)
             {
                 topIndex = index;

@@ -14,11 +14,11 @@ public sealed class RecordsPage : Behaviour
         var r = TheDataManager.Instance?.THE_DATA_PLAYER.RECORDS ?? new BattleRecords();
         if (txtTotals is not null)
         {
-            txtTotals.text = "Battles " + r.iBattles + "   won " + r.iVictories + "   lost " + r.iDefeats + "\n" + BattleStats.Describe(r, kindsShown: 0);
+            txtTotals.Value = "Battles " + r.iBattles + "   won " + r.iVictories + "   lost " + r.iDefeats + "\n" + BattleStats.Describe(r, kindsShown: 0);
         }
         if (txtKills is not null)
         {
-            txtKills.text = r.LIST_KILL.Count == 0
+            txtKills.Value = r.LIST_KILL.Count == 0
                 ? "No zombie down yet."
                 : "Killed by kind\n" + string.Join("\n", r.LIST_KILL.OrderByDescending(k => k.iCount).ThenBy(k => k.eZombie).Select(k => BattleStats.KindName(k.eZombie) + " " + k.iCount));
         }

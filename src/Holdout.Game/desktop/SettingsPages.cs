@@ -70,7 +70,7 @@ public sealed class SettingsPages : Behaviour
     {
         foreach (var button in new[] { buMore, buMoreBack, buControls, buRecords, buControlsBack, buRecordsBack, buShake, buFlashes, buSpeed, buFocus, buConfirm })
         {
-            button?.onClick.AddListener(() => SetButton(button));
+            button?.OnClick.AddListener(() => SetButton(button));
         }
     }
 
@@ -180,7 +180,7 @@ public sealed class SettingsPages : Behaviour
             var value = DesktopSettings.Level(prefs, level.strKey, level.iDefault, level.iMin, level.iMax);
             if (level.sliValue is { } slider && slider != _held)
             {
-                slider.value = value;
+                slider.Value = value;
             }
             ShowLevel(level, value);
         }
@@ -201,7 +201,7 @@ public sealed class SettingsPages : Behaviour
         var prefs = World.Prefs;
         if (input.PointerDown)
         {
-            _held = Levels.Select(l => l.sliValue).FirstOrDefault(s => s is not null && World.UI.TopmostUnderPointer?.gameObject == s.gameObject);
+            _held = Levels.Select(l => l.sliValue).FirstOrDefault(s => s is not null && World.UI.TopmostUnderPointer?.GameObject == s.GameObject);
         }
         foreach (var level in Levels)
         {
@@ -209,7 +209,7 @@ public sealed class SettingsPages : Behaviour
             {
                 continue;
             }
-            var value = (int)MathF.Round(slider.value);
+            var value = (int)MathF.Round(slider.Value);
             if (value != DesktopSettings.Level(prefs, level.strKey, level.iDefault, level.iMin, level.iMax))
             {
                 // Written to the file when the slider is let go, not on every step of the drag.
@@ -235,23 +235,23 @@ public sealed class SettingsPages : Behaviour
         if (level.txtValue is not null)
         {
             var text = value.ToString(CultureInfo.InvariantCulture) + " %";
-            if (level.txtValue.text != text)
+            if (level.txtValue.Value != text)
             {
-                level.txtValue.text = text;
+                level.txtValue.Value = text;
             }
         }
         if (level.imaKnob is not null && level.iMax > level.iMin)
         {
             var fraction = (value - level.iMin) / (float)(level.iMax - level.iMin);
-            level.imaKnob.transform.localPosition = new Vector3((fraction - 0.5f) * level.fKnobTravel, 0f, 0f);
+            level.imaKnob.Transform.LocalPosition = new Vector3((fraction - 0.5f) * level.fKnobTravel, 0f, 0f);
         }
     }
 
     private static void Caption(Button? button, string text)
     {
-        if (button?.GetComponentInChildren<Text>(includeInactive: true) is { } label && label.text != text)
+        if (button?.GetComponentInChildren<Text>(includeInactive: true) is { } label && label.Value != text)
         {
-            label.text = text;
+            label.Value = text;
         }
     }
 }

@@ -14,11 +14,11 @@ public static class SoundLevels
         world.Audio.MasterVolume = DesktopSettings.Volume(world.Prefs, DesktopSettings.MasterVolume) / 100f;
         if (MusicManager.Instance?.m_audioSource is { } music)
         {
-            music.settingVolume = DesktopSettings.Volume(world.Prefs, DesktopSettings.MusicVolume) / 100f;
+            music.SettingVolume = DesktopSettings.Volume(world.Prefs, DesktopSettings.MusicVolume) / 100f;
         }
         if (TheSoundManager.Instance?.m_audioSource is { } effects)
         {
-            effects.settingVolume = DesktopSettings.Volume(world.Prefs, DesktopSettings.EffectsVolume) / 100f;
+            effects.SettingVolume = DesktopSettings.Volume(world.Prefs, DesktopSettings.EffectsVolume) / 100f;
         }
     }
 }

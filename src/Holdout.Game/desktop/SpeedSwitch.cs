@@ -15,7 +15,7 @@ public sealed class SpeedSwitch : Behaviour
 
     static SpeedSwitch() => ProcessState.RegisterReset(() => Current = null);
 
-    public override void Start() => buSpeed?.onClick.AddListener(() => BattleSpeed.Instance?.Toggle());
+    public override void Start() => buSpeed?.OnClick.AddListener(() => BattleSpeed.Instance?.Toggle());
 
     public override void OnEnable()
     {
@@ -41,7 +41,7 @@ public sealed class SpeedSwitch : Behaviour
         _shown = chosen;
         if (txtSpeed is not null)
         {
-            txtSpeed.text = chosen == 2 ? "2x" : "1x";
+            txtSpeed.Value = chosen == 2 ? "2x" : "1x";
         }
         objBadge?.SetActive(chosen == 2);
     }

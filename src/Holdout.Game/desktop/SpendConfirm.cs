@@ -40,12 +40,12 @@ public sealed class SpendConfirm : ProcessSingleton<SpendConfirm>
 
     public override void Start()
     {
-        buYes?.onClick.AddListener(Yes);
-        buNo?.onClick.AddListener(No);
-        buDontAsk?.onClick.AddListener(ToggleDontAsk);
+        buYes?.OnClick.AddListener(Yes);
+        buNo?.OnClick.AddListener(No);
+        buDontAsk?.OnClick.AddListener(ToggleDontAsk);
     }
 
-    public bool IsShowing => objPopup is { activeInHierarchy: true };
+    public bool IsShowing => objPopup is { ActiveInHierarchy: true };
 
     /// <summary>
     /// Call right before charging <paramref name="price"/> gems. True means "stop here": the popup is
@@ -73,11 +73,11 @@ public sealed class SpendConfirm : ProcessSingleton<SpendConfirm>
         ShowTick();
         if (txtQuestion is not null)
         {
-            txtQuestion.text = what + "\nfor " + Number(price) + " gems?";
+            txtQuestion.Value = what + "\nfor " + Number(price) + " gems?";
         }
         if (txtBalance is not null)
         {
-            txtBalance.text = "Gems now " + Number(gems) + "   after " + Number(gems - price);
+            txtBalance.Value = "Gems now " + Number(gems) + "   after " + Number(gems - price);
         }
         objPopup?.SetActive(true);
     }
@@ -115,7 +115,7 @@ public sealed class SpendConfirm : ProcessSingleton<SpendConfirm>
         ShowTick();
     }
 
-    private void ShowTick() => imaTick?.gameObject.SetActive(_dontAsk);
+    private void ShowTick() => imaTick?.GameObject.SetActive(_dontAsk);
 
     private void Close()
     {

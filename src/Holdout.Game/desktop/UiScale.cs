@@ -31,7 +31,7 @@ public sealed class UiScale : SceneSingleton<UiScale>
     {
         var percent = DesktopSettings.Scale(World.Prefs);
         // The battle HUD is the canvas the speed switch sits on.
-        var hud = SpeedSwitch.Current is { IsDestroyed: false } speed ? speed.transform.parent : null;
+        var hud = SpeedSwitch.Current is { IsDestroyed: false } speed ? speed.Transform.Parent : null;
         if (percent == _applied && hud == _appliedHud)
         {
             return;
@@ -55,10 +55,10 @@ public sealed class UiScale : SceneSingleton<UiScale>
                 {
                     continue;
                 }
-                for (var i = 0; i < popup.transform.childCount; i++)
+                for (var i = 0; i < popup.Transform.ChildCount; i++)
                 {
-                    var child = popup.transform.GetChild(i);
-                    if (child.name != "Dim")
+                    var child = popup.Transform.GetChild(i);
+                    if (child.Name != "Dim")
                     {
                         ScaleAbout(child, Vector2.Zero, s);
                     }
@@ -68,7 +68,7 @@ public sealed class UiScale : SceneSingleton<UiScale>
         if (hud is not null)
         {
             var hs = MathF.Min(s, MaxHudScale);
-            for (var i = 0; i < hud.childCount; i++)
+            for (var i = 0; i < hud.ChildCount; i++)
             {
                 var child = hud.GetChild(i);
                 var (position, _) = Original(child);
@@ -95,7 +95,7 @@ public sealed class UiScale : SceneSingleton<UiScale>
     {
         if (!_original.TryGetValue(t, out var o))
         {
-            o = (t.localPosition, t.localScale);
+            o = (t.LocalPosition, t.LocalScale);
             _original[t] = o;
         }
         return o;
@@ -106,7 +106,7 @@ public sealed class UiScale : SceneSingleton<UiScale>
         var (position, scale) = Original(t);
         var p = new Vector2(position.X, position.Y);
         var moved = anchor + (p - anchor) * s;
-        t.localPosition = new Vector3(moved, position.Z);
-        t.localScale = new Vector3(scale.X * s, scale.Y * s, scale.Z);
+        t.LocalPosition = new Vector3(moved, position.Z);
+        t.LocalScale = new Vector3(scale.X * s, scale.Y * s, scale.Z);
     }
 }

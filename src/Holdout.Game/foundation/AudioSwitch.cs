@@ -9,16 +9,16 @@ namespace Holdout.Foundation;
 /// </summary>
 public static class AudioSwitch
 {
-    public static bool IsMuted(AudioSource? source) => source?.mute ?? false;
+    public static bool IsMuted(AudioSource? source) => source?.Mute ?? false;
 
     /// <summary>Mutes or unmutes the output, stores the switch and saves the preferences at once.</summary>
     public static void SetMuted(AudioSource? source, Preferences prefs, string key, bool muted)
     {
         if (source is not null)
         {
-            source.mute = muted;
+            source.Mute = muted;
         }
-        prefs.SetString(key, (source?.mute ?? muted) ? "off" : "on");
+        prefs.SetString(key, (source?.Mute ?? muted) ? "off" : "on");
         prefs.Save();
     }
 
@@ -28,7 +28,7 @@ public static class AudioSwitch
     {
         if (source is not null)
         {
-            source.volume = silenced ? 0f : 1f;
+            source.Volume = silenced ? 0f : 1f;
         }
     }
 }

@@ -54,7 +54,7 @@ public sealed class MusicManager : ProcessSingleton<MusicManager>
     /// <summary>Starts a random track unless one is already playing.</summary>
     public void Play()
     {
-        if (m_audioSource is null || m_audioSource.isPlaying)
+        if (m_audioSource is null || m_audioSource.IsPlaying)
         {
             return;
         }
@@ -75,7 +75,7 @@ public sealed class MusicManager : ProcessSingleton<MusicManager>
         }
         var track = LIST_SOUND_TRACK[World.Random.Range(0, LIST_SOUND_TRACK.Count)];
         m_audioSource.Stop();
-        m_audioSource.clip = track;
+        m_audioSource.Clip = track;
         m_audioSource.Play();
     }
 
@@ -89,7 +89,7 @@ public sealed class MusicManager : ProcessSingleton<MusicManager>
     {
         if (m_audioSource is not null)
         {
-            m_audioSource.pitch = risen ? RisePitch : 1f;
+            m_audioSource.Pitch = risen ? RisePitch : 1f;
         }
     }
 

@@ -32,7 +32,7 @@ public sealed class TheObjectPoolingManager : Behaviour
         {
             for (var i = 0; i < iTotalObject; i++)
             {
-                if (LIST_POOL[i] is { IsDestroyed: false } idle && !idle.activeInHierarchy)
+                if (LIST_POOL[i] is { IsDestroyed: false } idle && !idle.ActiveInHierarchy)
                 {
                     return idle;
                 }
@@ -118,11 +118,11 @@ public sealed class TheObjectPoolingManager : Behaviour
             {
                 copies.RemoveAt(i);
             }
-            else if (!copy.activeSelf)
+            else if (!copy.ActiveSelf)
             {
                 if (position is { } at)
                 {
-                    copy.transform.position = at;
+                    copy.Transform.Position = at;
                 }
                 copy.SetActive(true);
                 return copy;

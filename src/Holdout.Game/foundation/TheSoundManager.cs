@@ -194,7 +194,7 @@ public sealed class TheSoundManager : ProcessSingleton<TheSoundManager>
     {
         _indexOfZombie = World.Random.Range(0, count);
         var sound = (SOUND)((int)first + _indexOfZombie);
-        var frame = World.Time.frameCount;
+        var frame = World.Time.FrameCount;
         if (_zombieSoundFrame[(int)sound] == frame)
         {
             return;

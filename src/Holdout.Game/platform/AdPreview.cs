@@ -21,7 +21,7 @@ public sealed class AdPreview : Behaviour
         var preview = new GameObject("AdPreview").AddComponent<AdPreview>();
         preview.strKind = kind;
         preview.m_Settings = settings;
-        DontDestroyOnLoad(preview.gameObject);
+        DontDestroyOnLoad(preview.GameObject);
         settings.fQuietSecondsAtStart = 0f;
         settings.fSecondsBetweenFullAds = 0f;
         settings.First.fFullAdLoadSeconds = 0f;

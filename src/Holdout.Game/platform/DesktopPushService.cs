@@ -33,7 +33,7 @@ public sealed class DesktopPushService : Behaviour, IPushService
     {
         if (Instance is not null && !Instance.IsDestroyed && Instance != this)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
         Instance = this;
@@ -56,9 +56,9 @@ public sealed class DesktopPushService : Behaviour, IPushService
         {
             // Reported on the first frame, once the listeners have subscribed in their Start.
             _tokenSent = true;
-            TokenReceived?.Invoke(this, new TokenReceivedEventArgs(PushToken.LoadOrCreate(World.App.persistentDataPath)));
+            TokenReceived?.Invoke(this, new TokenReceivedEventArgs(PushToken.LoadOrCreate(World.App.PersistentDataPath)));
         }
-        _sinceLook += World.Time.unscaledDeltaTime;
+        _sinceLook += World.Time.UnscaledDeltaTime;
         if (_sinceLook < SecondsBetweenLooks)
         {
             return;

@@ -50,7 +50,7 @@ public sealed class HouseAdScreen : Behaviour
 
     public float Elapsed => _elapsed;
 
-    public bool IsBannerShown => objBanner is { activeSelf: true };
+    public bool IsBannerShown => objBanner is { ActiveSelf: true };
 
     /// <summary>The card on show, or -1.</summary>
     public int CurrentCard => _shownCard;
@@ -63,8 +63,8 @@ public sealed class HouseAdScreen : Behaviour
 
     public override void Start()
     {
-        buClose?.onClick.AddListener(() => SetButton(buClose));
-        buSkip?.onClick.AddListener(() => SetButton(buSkip));
+        buClose?.OnClick.AddListener(() => SetButton(buClose));
+        buSkip?.OnClick.AddListener(() => SetButton(buSkip));
     }
 
     public void SetBanner(bool shown) => objBanner?.SetActive(shown);
@@ -91,12 +91,12 @@ public sealed class HouseAdScreen : Behaviour
         _shownSeconds = -1;
         if (txtProvider is not null)
         {
-            txtProvider.text = IsPartner ? "SPONSORED · PARTNER NETWORK" : "ADVERTISEMENT · HOLDOUT";
+            txtProvider.Value = IsPartner ? "SPONSORED · PARTNER NETWORK" : "ADVERTISEMENT · HOLDOUT";
         }
         objTestMark?.SetActive(test);
         if (imaPoster is not null)
         {
-            imaPoster.sprite = IsPartner ? sprPartner : sprHouse;
+            imaPoster.Sprite = IsPartner ? sprPartner : sprHouse;
         }
         // Each advert starts on the card after the last one shown.
         _firstCard = _nextCard;
@@ -115,7 +115,7 @@ public sealed class HouseAdScreen : Behaviour
         {
             return;
         }
-        _elapsed += World.Time.unscaledDeltaTime;
+        _elapsed += World.Time.UnscaledDeltaTime;
         if (!_clipDone && _elapsed >= _length)
         {
             _clipDone = true;
@@ -163,15 +163,15 @@ public sealed class HouseAdScreen : Behaviour
     private void Refresh()
     {
         ShowCard(CardAt());
-        buClose?.gameObject.SetActive(CanClose);
-        buSkip?.gameObject.SetActive(CanSkip);
+        buClose?.GameObject.SetActive(CanClose);
+        buSkip?.GameObject.SetActive(CanSkip);
         var remaining = Math.Max(0f, _length - _elapsed);
         var seconds = (int)MathF.Ceiling(remaining);
         objCountdown?.SetActive(!IsVideo && !_clipDone);
         objProgress?.SetActive(IsVideo);
         if (imaProgress is not null)
         {
-            imaProgress.fillAmount = _length > 0f ? Math.Clamp(_elapsed / _length, 0f, 1f) : 1f;
+            imaProgress.FillAmount = _length > 0f ? Math.Clamp(_elapsed / _length, 0f, 1f) : 1f;
         }
         if (seconds == _shownSeconds)
         {
@@ -182,11 +182,11 @@ public sealed class HouseAdScreen : Behaviour
         var count = seconds.ToString(CultureInfo.InvariantCulture);
         if (txtCountdown is not null)
         {
-            txtCountdown.text = count;
+            txtCountdown.Value = count;
         }
         if (txtProgress is not null)
         {
-            txtProgress.text = _clipDone
+            txtProgress.Value = _clipDone
                 ? "Reward earned! Close to collect it."
                 : _format == HouseAdFormat.RewardedVideo
                     ? "Reward in " + count + " s  ·  closing now earns nothing"

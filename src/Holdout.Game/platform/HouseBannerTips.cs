@@ -28,7 +28,7 @@ public sealed class HouseBannerTips : Behaviour
 
     public override void Update()
     {
-        _time += World.Time.unscaledDeltaTime;
+        _time += World.Time.UnscaledDeltaTime;
         Show();
     }
 
@@ -38,7 +38,7 @@ public sealed class HouseBannerTips : Behaviour
         if (index != _shown && txtTip is not null)
         {
             _shown = index;
-            txtTip.text = TIPS[index];
+            txtTip.Value = TIPS[index];
         }
     }
 }

@@ -47,15 +47,15 @@ public sealed class HouseCardMotion : Behaviour
             fSpeed = speed,
             fPhase = phase,
             clipFrames = frames,
-            imaFrames = frames is null ? null : tran.gameObject.GetComponent<Image>(),
-            vHome = tran.localPosition,
+            imaFrames = frames is null ? null : tran.GameObject.GetComponent<Image>(),
+            vHome = tran.LocalPosition,
         });
 
     public override void OnEnable() => _time = 0f;
 
     public override void Update()
     {
-        _time += World.Time.unscaledDeltaTime;
+        _time += World.Time.UnscaledDeltaTime;
         foreach (var p in LIST_PIECE)
         {
             if (p.tran is not { } t)
@@ -66,25 +66,25 @@ public sealed class HouseCardMotion : Behaviour
             switch (p.eMotion)
             {
                 case MOTION.Bob:
-                    t.localPosition = p.vHome + new Vector3(0f, wave * p.fAmount, 0f);
+                    t.LocalPosition = p.vHome + new Vector3(0f, wave * p.fAmount, 0f);
                     break;
                 case MOTION.Spin:
-                    t.localEulerAngles = new Vector3(0f, 0f, -_time * p.fAmount);
+                    t.LocalEulerAngles = new Vector3(0f, 0f, -_time * p.fAmount);
                     break;
                 case MOTION.Pulse:
                     var s = 1f + wave * p.fAmount;
-                    t.localScale = new Vector3(s, s, 1f);
+                    t.LocalScale = new Vector3(s, s, 1f);
                     break;
                 case MOTION.Walk:
                     // From its place towards the left, then in again from the right.
                     var crossing = p.fSpeed > 0f ? (_time / p.fSpeed + p.fPhase) % 1f : 0f;
-                    t.localPosition = p.vHome + new Vector3(p.fAmount * (0.5f - crossing), 0f, 0f);
+                    t.LocalPosition = p.vHome + new Vector3(p.fAmount * (0.5f - crossing), 0f, 0f);
                     break;
             }
             if (p.imaFrames is { } image && p.clipFrames is { Frames.Count: > 0 } clip)
             {
                 var frame = (int)(_time * clip.FrameRate) % clip.Frames.Count;
-                image.sprite = clip.Frames[frame];
+                image.Sprite = clip.Frames[frame];
             }
         }
     }

@@ -11,7 +11,7 @@ public sealed class NotificationSwitch : Behaviour
     public Button? buThis;
     public Text? txtCaption;
 
-    public override void Start() => buThis?.onClick.AddListener(() => SetButton(buThis));
+    public override void Start() => buThis?.OnClick.AddListener(() => SetButton(buThis));
 
     public override void OnEnable() => Show();
 
@@ -39,13 +39,13 @@ public sealed class NotificationSwitch : Behaviour
     private void Show()
     {
         var on = IsOn;
-        if (buThis?.image is { } image)
+        if (buThis?.Image is { } image)
         {
-            image.color = on ? Color.white : Off;
+            image.Color = on ? Color.White : Off;
         }
         if (txtCaption is not null)
         {
-            txtCaption.text = on ? "ALERTS ON" : "ALERTS OFF";
+            txtCaption.Value = on ? "ALERTS ON" : "ALERTS OFF";
         }
     }
 }

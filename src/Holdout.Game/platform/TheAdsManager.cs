@@ -403,7 +403,7 @@ public sealed class TheAdsManager : ProcessSingleton<TheAdsManager>
         var record = _earned[0];
         _earned.RemoveAt(0);
         TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
-        if (VictoryReward.Instance is { } popup && popup.gameObject.activeInHierarchy)
+        if (VictoryReward.Instance is { } popup && popup.GameObject.ActiveInHierarchy)
         {
             popup.SetReward(record, owed: true);
         }

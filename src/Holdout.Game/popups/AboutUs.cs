@@ -20,21 +20,21 @@ public sealed class AboutUs : Behaviour
 
     public override void Start()
     {
-        buBack?.onClick.AddListener(() => SetButton(buBack));
-        buResetGame?.onClick.AddListener(() => SetButton(buResetGame));
-        buMoregame?.onClick.AddListener(() => SetButton(buMoregame));
+        buBack?.OnClick.AddListener(() => SetButton(buBack));
+        buResetGame?.OnClick.AddListener(() => SetButton(buResetGame));
+        buMoregame?.OnClick.AddListener(() => SetButton(buMoregame));
         if (TheDataManager.Instance?.GAME_INFO is not { } info)
         {
             return;
         }
         if (imaLogo is not null)
         {
-            imaLogo.sprite = info.sprLogoPNG;
+            imaLogo.Sprite = info.sprLogoPNG;
         }
         if (txtContent is not null)
         {
             // An unset address is left out rather than shown as an empty line.
-            txtContent.text = "Add: " + info.strAddress + (info.strEmailReport.Length > 0 ? "\n Email: " + info.strEmailReport : "");
+            txtContent.Value = "Add: " + info.strAddress + (info.strEmailReport.Length > 0 ? "\n Email: " + info.strEmailReport : "");
         }
     }
 

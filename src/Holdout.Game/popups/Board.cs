@@ -18,7 +18,7 @@ public sealed class Board : Behaviour
     public TYPE eType;
     public Text? txtValue;
 
-    public override void Awake() => txtValue ??= gameObject.GetComponentInChildren<Text>(includeInactive: true);
+    public override void Awake() => txtValue ??= GameObject.GetComponentInChildren<Text>(includeInactive: true);
 
     // The profile may be read from disk after a scene's first objects woke, so look again once started.
     public override void Start() => ShowValue();
@@ -35,7 +35,7 @@ public sealed class Board : Behaviour
     {
         if (eType == TYPE.gem && txtValue is not null && TheDataManager.Instance is { } data)
         {
-            txtValue.text = data.THE_DATA_PLAYER.iGem.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            txtValue.Value = data.THE_DATA_PLAYER.iGem.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }

@@ -57,10 +57,10 @@ public sealed class CarkManager : Behaviour
         CurrentCoinsAmount = PreviousCoinsAmount = ProfileGems;
         if (CurrentCoinsText is not null)
         {
-            CurrentCoinsText.text = Show(CurrentCoinsAmount);
+            CurrentCoinsText.Value = Show(CurrentCoinsAmount);
         }
-        CoinsDeltaText?.gameObject.SetActive(false);
-        TurnButton?.onClick.AddListener(() => SetButton(TurnButton));
+        CoinsDeltaText?.GameObject.SetActive(false);
+        TurnButton?.OnClick.AddListener(() => SetButton(TurnButton));
         World.Quitting += GrantAtExit;
     }
 
@@ -128,8 +128,8 @@ public sealed class CarkManager : Behaviour
         CurrentCoinsAmount -= TurnCost;
         if (CoinsDeltaText is not null)
         {
-            CoinsDeltaText.text = "-" + Show(TurnCost);
-            CoinsDeltaText.gameObject.SetActive(true);
+            CoinsDeltaText.Value = "-" + Show(TurnCost);
+            CoinsDeltaText.GameObject.SetActive(true);
         }
         StartCoroutine(HideCoinsDelta());
         StartCoroutine(UpdateCoinsAmount());
@@ -140,10 +140,10 @@ public sealed class CarkManager : Behaviour
         if (TurnButton is not null)
         {
             var ready = !_isStarted && ProfileGems >= TurnCost;
-            TurnButton.interactable = ready;
-            if (TurnButton.image is { } image)
+            TurnButton.Interactable = ready;
+            if (TurnButton.Image is { } image)
             {
-                image.color = new Color(1f, 1f, 1f, ready ? 1f : 0.5f);
+                image.Color = new Color(1f, 1f, 1f, ready ? 1f : 0.5f);
             }
         }
         if (!_isStarted)
@@ -151,7 +151,7 @@ public sealed class CarkManager : Behaviour
             FollowProfile();
             return;
         }
-        _currentLerpRotationTime += World.Time.deltaTime;
+        _currentLerpRotationTime += World.Time.DeltaTime;
         var ended = _currentLerpRotationTime > SpinSeconds;
         if (ended)
         {
@@ -163,7 +163,7 @@ public sealed class CarkManager : Behaviour
         var angle = ended ? _finalAngle : _startAngle + (_finalAngle - _startAngle) * eased;
         if (Circle is not null)
         {
-            Circle.transform.localEulerAngles = new Vector3(0f, 0f, angle);
+            Circle.Transform.LocalEulerAngles = new Vector3(0f, 0f, angle);
         }
         if (ended)
         {
@@ -173,7 +173,7 @@ public sealed class CarkManager : Behaviour
         }
         if (bilardobakiye is not null && CurrentCoinsText is not null)
         {
-            bilardobakiye.text = CurrentCoinsText.text;
+            bilardobakiye.Value = CurrentCoinsText.Value;
         }
     }
 
@@ -190,7 +190,7 @@ public sealed class CarkManager : Behaviour
         }
         Log.Info(prize.log);
         TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
-        if (VictoryReward.Instance is { } popup && popup.gameObject.activeInHierarchy)
+        if (VictoryReward.Instance is { } popup && popup.GameObject.ActiveInHierarchy)
         {
             popup.SetReward(prize.reward, owed: true);
         }
@@ -222,7 +222,7 @@ public sealed class CarkManager : Behaviour
     private IEnumerator HideCoinsDelta()
     {
         yield return new WaitForSeconds(1f);
-        CoinsDeltaText?.gameObject.SetActive(false);
+        CoinsDeltaText?.GameObject.SetActive(false);
     }
 
     /// <summary>Between spins the counter follows the profile, so gems taken from a prize show up.</summary>
@@ -233,7 +233,7 @@ public sealed class CarkManager : Behaviour
             return;
         }
         CurrentCoinsAmount = PreviousCoinsAmount = ProfileGems;
-        CurrentCoinsText.text = Show(CurrentCoinsAmount);
+        CurrentCoinsText.Value = Show(CurrentCoinsAmount);
     }
 
     private IEnumerator UpdateCoinsAmount()
@@ -242,11 +242,11 @@ public sealed class CarkManager : Behaviour
         var elapsed = 0f;
         while (elapsed < 0.5f)
         {
-            elapsed += World.Time.deltaTime;
+            elapsed += World.Time.DeltaTime;
             var shown = PreviousCoinsAmount + (CurrentCoinsAmount - PreviousCoinsAmount) * Math.Clamp(2f * elapsed, 0f, 1f);
             if (CurrentCoinsText is not null)
             {
-                CurrentCoinsText.text = Show((int)MathF.Floor(shown));
+                CurrentCoinsText.Value = Show((int)MathF.Floor(shown));
             }
             yield return WaitForEndOfFrame.Instance;
         }
@@ -254,11 +254,11 @@ public sealed class CarkManager : Behaviour
         PreviousCoinsAmount = CurrentCoinsAmount;
         if (CurrentCoinsText is not null)
         {
-            CurrentCoinsText.text = Show(ProfileGems);
+            CurrentCoinsText.Value = Show(ProfileGems);
         }
         if (bilardobakiye is not null)
         {
-            bilardobakiye.text = Show(CurrentCoinsAmount);
+            bilardobakiye.Value = Show(CurrentCoinsAmount);
         }
     }
 

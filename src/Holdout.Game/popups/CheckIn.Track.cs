@@ -44,14 +44,14 @@ public sealed partial class CheckIn
         {
             foreach (var button in new[] { buGetReward, buTake })
             {
-                button?.onClick.RemoveAllListeners();
-                button?.onClick.AddListener(GetReward);
+                button?.OnClick.RemoveAllListeners();
+                button?.OnClick.AddListener(GetReward);
             }
             iDay = _day;
             var rewards = m_calendar?.LIST_REWARD;
             m_reward = rewards is not null && _day >= 0 && _day < rewards.Count ? rewards[_day] : null;
             // The last page can be only partly filled: its empty slots stay hidden.
-            gameObject.SetActive(m_reward is not null);
+            GameObject.SetActive(m_reward is not null);
             if (m_reward is null)
             {
                 return;
@@ -63,25 +63,25 @@ public sealed partial class CheckIn
             objDone?.SetActive(IsPast);
             if (imaIcon is not null)
             {
-                imaIcon.color = due ? Color.white : Victory.Unavailable;
-                imaIcon.sprite = m_reward.sprIcon;
+                imaIcon.Color = due ? Color.White : Victory.Unavailable;
+                imaIcon.Sprite = m_reward.sprIcon;
             }
             if (buGetReward is not null)
             {
                 var scale = due ? DueScale : OtherScale;
-                buGetReward.transform.localScale = new Vector3(scale, scale, 1f);
-                if (buGetReward.image is { } face && (due ? sprSlotToday : IsPast ? sprSlotDone : sprSlot) is { } sprite)
+                buGetReward.Transform.LocalScale = new Vector3(scale, scale, 1f);
+                if (buGetReward.Image is { } face && (due ? sprSlotToday : IsPast ? sprSlotDone : sprSlot) is { } sprite)
                 {
-                    face.sprite = sprite;
+                    face.Sprite = sprite;
                 }
             }
             if (txtDay is not null)
             {
-                txtDay.text = "Day " + (iDay + 1);
+                txtDay.Value = "Day " + (iDay + 1);
             }
             if (txtValue is not null)
             {
-                txtValue.text = "+" + m_reward.iValue;
+                txtValue.Value = "+" + m_reward.iValue;
             }
         }
 
@@ -99,7 +99,7 @@ public sealed partial class CheckIn
             TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.reward);
             VictoryReward.Instance?.SetReward(m_reward);
             // Closed directly: listeners of the popup events are not told about the calendar.
-            calendar.gameObject.SetActive(false);
+            calendar.GameObject.SetActive(false);
             Log.Info("Get reward me!");
         }
     }

@@ -53,9 +53,9 @@ public sealed partial class CheckIn : Behaviour
         {
             track.m_calendar = this;
         }
-        buClose?.onClick.AddListener(() => SetButton(buClose));
-        buNextPage?.onClick.AddListener(() => SetButton(buNextPage));
-        buBackPage?.onClick.AddListener(() => SetButton(buBackPage));
+        buClose?.OnClick.AddListener(() => SetButton(buClose));
+        buNextPage?.OnClick.AddListener(() => SetButton(buNextPage));
+        buBackPage?.OnClick.AddListener(() => SetButton(buBackPage));
     }
 
     public override void OnEnable()
@@ -65,8 +65,8 @@ public sealed partial class CheckIn : Behaviour
         var round = day >= 0 && iTotalReward > 0 ? day / iTotalReward : 0;
         if (txtRound is not null)
         {
-            txtRound.gameObject.SetActive(round > 0);
-            txtRound.text = "ROUND " + (round + 1);
+            txtRound.GameObject.SetActive(round > 0);
+            txtRound.Value = "ROUND " + (round + 1);
         }
         iCurrentPage = iCurrentDay < 0 ? 0 : (int)(iCurrentDay * 0.25f);
         ShowTrack(iCurrentPage);
@@ -95,7 +95,7 @@ public sealed partial class CheckIn : Behaviour
         {
             if (track.objRay is { } ray)
             {
-                ray.transform.localEulerAngles = vEuler;
+                ray.Transform.LocalEulerAngles = vEuler;
             }
         }
     }
@@ -108,7 +108,7 @@ public sealed partial class CheckIn : Behaviour
         }
         if (txtCountPage is not null)
         {
-            txtCountPage.text = (_page + 1) + "/" + iMaxPage;
+            txtCountPage.Value = (_page + 1) + "/" + iMaxPage;
         }
         for (var i = 0; i < LIST_TRACK.Count; i++)
         {
@@ -144,7 +144,7 @@ public sealed partial class CheckIn : Behaviour
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
             // Closed directly: listeners of the popup events are not told about the calendar.
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
         }
     }
 }

@@ -23,11 +23,11 @@ public sealed class FreeGem : Behaviour
     public override void Start()
     {
         var record = TheDataManager.Instance?.GetReward(TheEnumManager.REWARD.ads_free_gem);
-        buThis ??= gameObject.GetComponent<Button>();
-        buThis?.onClick.AddListener(() => SetButton(buThis));
+        buThis ??= GameObject.GetComponent<Button>();
+        buThis?.OnClick.AddListener(() => SetButton(buThis));
         if (txtValue is not null && record is not null)
         {
-            txtValue.text = "+" + record.iValue.ToString(CultureInfo.InvariantCulture);
+            txtValue.Value = "+" + record.iValue.ToString(CultureInfo.InvariantCulture);
         }
     }
 
@@ -35,7 +35,7 @@ public sealed class FreeGem : Behaviour
     {
         if (TheAdsManager.Instance is null)
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
             return;
         }
         _shownReady = null;
@@ -74,14 +74,14 @@ public sealed class FreeGem : Behaviour
             return;
         }
         _shownReady = ready;
-        foreach (var graphic in gameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        foreach (var graphic in GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             if (!_built.TryGetValue(graphic, out var colour))
             {
-                colour = graphic.color;
+                colour = graphic.Color;
                 _built[graphic] = colour;
             }
-            graphic.color = ready ? colour : colour * Victory.Unavailable;
+            graphic.Color = ready ? colour : colour * Victory.Unavailable;
         }
     }
 }

@@ -15,8 +15,8 @@ public sealed class Gameover : Behaviour
 
     public override void Start()
     {
-        buLevelSelection?.onClick.AddListener(() => SetButton(buLevelSelection));
-        buReplay?.onClick.AddListener(() => SetButton(buReplay));
+        buLevelSelection?.OnClick.AddListener(() => SetButton(buLevelSelection));
+        buReplay?.OnClick.AddListener(() => SetButton(buReplay));
     }
 
     public override void OnEnable()

@@ -51,7 +51,7 @@ public sealed class Note : Behaviour
         // One note popup at a time.
         if (Instance is not null && Instance != this && !Instance.IsDestroyed)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
         Instance = this;
@@ -67,8 +67,8 @@ public sealed class Note : Behaviour
 
     public override void Start()
     {
-        buBack?.onClick.AddListener(() => SetButton(buBack));
-        buDone?.onClick.AddListener(() => SetButton(buDone));
+        buBack?.OnClick.AddListener(() => SetButton(buBack));
+        buDone?.OnClick.AddListener(() => SetButton(buDone));
     }
 
     /// <summary>Shows the note named <paramref name="_id"/>; a name that is no note leaves the words as they were.</summary>
@@ -79,11 +79,11 @@ public sealed class Note : Behaviour
             Log.Info("NOTE: no note popup to show " + _id);
             return;
         }
-        note.buBack?.gameObject.SetActive(true);
+        note.buBack?.GameObject.SetActive(true);
         NOTE_CONTENT = _id;
         if (TextOf(_id) is { } text && note.txtContent is not null)
         {
-            note.txtContent.text = text;
+            note.txtContent.Value = text;
         }
     }
 

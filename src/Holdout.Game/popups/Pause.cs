@@ -16,9 +16,9 @@ public sealed class Pause : Behaviour
 
     public override void Start()
     {
-        buBack?.onClick.AddListener(() => SetButton(buBack));
-        buReplay?.onClick.AddListener(() => SetButton(buReplay));
-        buLevelSelection?.onClick.AddListener(() => SetButton(buLevelSelection));
+        buBack?.OnClick.AddListener(() => SetButton(buBack));
+        buReplay?.OnClick.AddListener(() => SetButton(buReplay));
+        buLevelSelection?.OnClick.AddListener(() => SetButton(buLevelSelection));
     }
 
     public override void OnEnable()

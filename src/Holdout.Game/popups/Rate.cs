@@ -26,8 +26,8 @@ public sealed class Rate : Behaviour
 
     public override void Start()
     {
-        buYes?.onClick.AddListener(ButtonYes);
-        buNot?.onClick.AddListener(ButtonNot);
+        buYes?.OnClick.AddListener(ButtonYes);
+        buNot?.OnClick.AddListener(ButtonNot);
     }
 
     public override void OnEnable()
@@ -46,7 +46,7 @@ public sealed class Rate : Behaviour
         };
         if (txtContent is not null)
         {
-            txtContent.text = question;
+            txtContent.Value = question;
         }
         Caption(buYes, yes);
         GameLinks.ShowAvailability(buYes, YesLeadsSomewhere());
@@ -105,7 +105,7 @@ public sealed class Rate : Behaviour
     {
         if (button?.GetComponentInChildren<Text>(includeInactive: true) is { } text)
         {
-            text.text = caption;
+            text.Value = caption;
         }
     }
 }

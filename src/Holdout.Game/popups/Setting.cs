@@ -37,7 +37,7 @@ public sealed class Setting : Behaviour
     {
         foreach (var button in new[] { buBack, buMusic, buSound, buFacebook, buLikeUs, buReport, buAbout, buMoregame })
         {
-            button?.onClick.AddListener(() => SetButton(button));
+            button?.OnClick.AddListener(() => SetButton(button));
         }
     }
 
@@ -46,7 +46,7 @@ public sealed class Setting : Behaviour
     /// <summary>Shows each switch as it stands: white and ON, or grey and OFF.</summary>
     public void Init()
     {
-        var musicOn = !(MusicManager.Instance?.m_audioSource?.mute ?? false);
+        var musicOn = !(MusicManager.Instance?.m_audioSource?.Mute ?? false);
         Show(buMusic, musicOn, musicOn ? "MUSIC ON" : "MUSIC OFF", imaMusicIcon, musicOn ? sprMusicOn : sprMusicOff);
         var soundOn = !(TheSoundManager.Instance?.Mute ?? false);
         Show(buSound, soundOn, soundOn ? "SOUND ON" : "SOUND OFF", imaSoundIcon, soundOn ? sprSoundOn : sprSoundOff);
@@ -98,7 +98,7 @@ public sealed class Setting : Behaviour
         {
             if (MusicManager.Instance is { } music)
             {
-                music.Mute = !(music.m_audioSource?.mute ?? false);
+                music.Mute = !(music.m_audioSource?.Mute ?? false);
             }
             Init();
         }
@@ -140,17 +140,17 @@ public sealed class Setting : Behaviour
         {
             return;
         }
-        if (button.image is { } image)
+        if (button.Image is { } image)
         {
-            image.color = on ? Color.white : Off;
+            image.Color = on ? Color.White : Off;
         }
         if (button.GetComponentInChildren<Text>(includeInactive: true) is { } text)
         {
-            text.text = caption;
+            text.Value = caption;
         }
         if (icon is not null && glyph is not null)
         {
-            icon.sprite = glyph;
+            icon.Sprite = glyph;
         }
     }
 }

@@ -34,8 +34,8 @@ public sealed class Victory : Behaviour
 
     public override void Start()
     {
-        buContinue?.onClick.AddListener(() => SetButton(buContinue));
-        buRate?.onClick.AddListener(() => SetButton(buRate));
+        buContinue?.OnClick.AddListener(() => SetButton(buContinue));
+        buRate?.OnClick.AddListener(() => SetButton(buRate));
     }
 
     public override void OnEnable()
@@ -59,7 +59,7 @@ public sealed class Victory : Behaviour
         vEuler.Z += -0.2f;
         if (m_tranOfRay is not null)
         {
-            m_tranOfRay.localEulerAngles = vEuler;
+            m_tranOfRay.LocalEulerAngles = vEuler;
         }
     }
 
@@ -73,7 +73,7 @@ public sealed class Victory : Behaviour
         var level = profile?.iCurrentLevel ?? 0;
         if (txtLevel is not null)
         {
-            txtLevel.text = "LEVEL " + (level + 1);
+            txtLevel.Value = "LEVEL " + (level + 1);
         }
         if (data is { eMode: TheDataManager.MODE.Release } && profile is not null)
         {
@@ -81,7 +81,7 @@ public sealed class Victory : Behaviour
         }
         foreach (var star in LIST_STAR)
         {
-            star.gameObject.SetActive(false);
+            star.GameObject.SetActive(false);
         }
         var reward = profile is not null && RewardKinds.VictoryReward(profile.CURRENT_DIFFICUFT) is { } kind
             ? data!.GetReward(kind)
@@ -95,14 +95,14 @@ public sealed class Victory : Behaviour
                 yield return new WaitForSecondsRealtime(0.5f);
                 if (i < LIST_STAR.Count)
                 {
-                    LIST_STAR[i].gameObject.SetActive(true);
+                    LIST_STAR[i].GameObject.SetActive(true);
                 }
                 Play(StarSounds[i]);
             }
         }
         yield return new WaitForSecondsRealtime(1.2f);
 
-        SetContinueTint(Color.white);
+        SetContinueTint(Color.White);
         Play(TheSoundManager.SOUND.ui_wood_board);
         Instance?.ShowPopup(POP_UP.reward);
         VictoryReward.Instance?.SetReward(reward);
@@ -132,7 +132,7 @@ public sealed class Victory : Behaviour
     }
 
     /// <summary>True once the reveal is over and continue may be pressed.</summary>
-    public bool IsRevealDone => buContinue?.image?.color == Color.white;
+    public bool IsRevealDone => buContinue?.Image?.Color == Color.White;
 
     private void Continue()
     {
@@ -157,9 +157,9 @@ public sealed class Victory : Behaviour
 
     private void SetContinueTint(Color color)
     {
-        if (buContinue?.image is { } image)
+        if (buContinue?.Image is { } image)
         {
-            image.color = color;
+            image.Color = color;
         }
     }
 

@@ -51,8 +51,8 @@ public sealed class VictoryReward : Behaviour
 
     public override void Start()
     {
-        buReceive?.onClick.AddListener(() => SetButton(buReceive));
-        buX2Gem?.onClick.AddListener(() => SetButton(buX2Gem));
+        buReceive?.OnClick.AddListener(() => SetButton(buReceive));
+        buX2Gem?.OnClick.AddListener(() => SetButton(buX2Gem));
     }
 
     public override void Update()
@@ -60,10 +60,10 @@ public sealed class VictoryReward : Behaviour
         vEuler.Z += -0.2f;
         if (m_tranOfRay is not null)
         {
-            m_tranOfRay.localEulerAngles = vEuler;
+            m_tranOfRay.LocalEulerAngles = vEuler;
         }
         // A video that finishes loading while the offer is up lights the offer up.
-        if (buX2Gem is { } offer && offer.gameObject.activeSelf && TheAdsManager.Instance is { } ads && ads.HasRewardedVideo != _offerReady)
+        if (buX2Gem is { } offer && offer.GameObject.ActiveSelf && TheAdsManager.Instance is { } ads && ads.HasRewardedVideo != _offerReady)
         {
             PaintOffer(!_offerReady);
         }
@@ -103,8 +103,8 @@ public sealed class VictoryReward : Behaviour
         REWARD = _reward;
         if (imaIcon is not null)
         {
-            imaIcon.sprite = _reward.sprIcon;
-            imaIcon.gameObject.SetActive(true);
+            imaIcon.Sprite = _reward.sprIcon;
+            imaIcon.GameObject.SetActive(true);
         }
         var victory = RewardKinds.IsVictory(_reward.eReward);
         var text = victory ? VictoryText(_reward.GetVictoryGem()) : _reward.strContent;
@@ -115,11 +115,11 @@ public sealed class VictoryReward : Behaviour
         else
         {
             // Only victory gems can be doubled.
-            buX2Gem?.gameObject.SetActive(false);
+            buX2Gem?.GameObject.SetActive(false);
         }
         if (txtContent is not null)
         {
-            txtContent.text = text;
+            txtContent.Value = text;
         }
     }
 
@@ -163,7 +163,7 @@ public sealed class VictoryReward : Behaviour
             }
             _doublingFor = REWARD;
             TheAdsManager.Instance?.WatchRewardedVideo(TheAdsManager.REWARED_VIDEO.x2Gem);
-            buX2Gem.gameObject.SetActive(false);
+            buX2Gem.GameObject.SetActive(false);
         }
     }
 
@@ -188,7 +188,7 @@ public sealed class VictoryReward : Behaviour
         }
         if (popup.txtContent is not null)
         {
-            popup.txtContent.text = VictoryText(2 * reward.GetVictoryGem());
+            popup.txtContent.Value = VictoryText(2 * reward.GetVictoryGem());
         }
         popup.bX2Gem = true;
     }
@@ -204,10 +204,10 @@ public sealed class VictoryReward : Behaviour
         _doublingFor = null;
         if (txtContent is not null)
         {
-            txtContent.text = "";
+            txtContent.Value = "";
         }
-        imaIcon?.gameObject.SetActive(false);
-        buX2Gem?.gameObject.SetActive(false);
+        imaIcon?.GameObject.SetActive(false);
+        buX2Gem?.GameObject.SetActive(false);
     }
 
     /// <summary>An earned reward leaving the popup untaken is granted, with a line in the log.</summary>
@@ -228,7 +228,7 @@ public sealed class VictoryReward : Behaviour
         {
             return;
         }
-        buX2Gem.gameObject.SetActive(true);
+        buX2Gem.GameObject.SetActive(true);
         PaintOffer(CanWatchVideo);
     }
 
@@ -241,23 +241,23 @@ public sealed class VictoryReward : Behaviour
             return;
         }
         _offerReady = ready;
-        if (buX2Gem.image is { } image)
+        if (buX2Gem.Image is { } image)
         {
-            image.color = ready ? Color.white : Victory.Unavailable;
+            image.Color = ready ? Color.White : Victory.Unavailable;
         }
         // The caption and glyph dim with the button, and light up again with it.
-        foreach (var graphic in buX2Gem.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        foreach (var graphic in buX2Gem.GameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
-            if (graphic == buX2Gem.image)
+            if (graphic == buX2Gem.Image)
             {
                 continue;
             }
             if (!_offerColours.TryGetValue(graphic, out var built))
             {
-                built = graphic.color;
+                built = graphic.Color;
                 _offerColours[graphic] = built;
             }
-            graphic.color = ready ? built : built * Victory.Unavailable;
+            graphic.Color = ready ? built : built * Victory.Unavailable;
         }
     }
 

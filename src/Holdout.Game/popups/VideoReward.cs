@@ -26,10 +26,10 @@ public sealed class VideoReward : Behaviour
 
     public override void Start()
     {
-        buClose?.onClick.AddListener(() => SetButton(buClose));
+        buClose?.OnClick.AddListener(() => SetButton(buClose));
         foreach (var gift in Gifts)
         {
-            gift?.onClick.AddListener(() => SetButton(gift));
+            gift?.OnClick.AddListener(() => SetButton(gift));
         }
     }
 
@@ -48,13 +48,13 @@ public sealed class VideoReward : Behaviour
                 continue;
             }
             var current = available && n == iIndex;
-            if (gift.image is { } image)
+            if (gift.Image is { } image)
             {
-                image.color = current ? Color.white : Victory.Unavailable;
+                image.Color = current ? Color.White : Victory.Unavailable;
             }
             if (Marker(gift) is { } marker)
             {
-                marker.color = current ? Color.white : new Color(1f, 1f, 1f, 0f);
+                marker.Color = current ? Color.White : new Color(1f, 1f, 1f, 0f);
             }
         }
     }
@@ -102,5 +102,5 @@ public sealed class VideoReward : Behaviour
     }
 
     private static Image? Marker(Button gift)
-        => gift.transform.childCount > 0 ? gift.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
+        => gift.Transform.ChildCount > 0 ? gift.Transform.GetChild(0).GameObject.GetComponent<Image>() : null;
 }

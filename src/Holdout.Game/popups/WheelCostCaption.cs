@@ -32,10 +32,10 @@ public sealed class WheelCostCaption : Behaviour
             if (_wheel.TurnCost != _shownCost)
             {
                 _shownCost = _wheel.TurnCost;
-                _text.text = _wheel.TurnCost.ToString(CultureInfo.InvariantCulture);
+                _text.Value = _wheel.TurnCost.ToString(CultureInfo.InvariantCulture);
             }
             var gems = TheDataManager.Instance?.THE_DATA_PLAYER.iGem ?? 0;
-            _text.color = gems >= _wheel.TurnCost ? Cream : Short;
+            _text.Color = gems >= _wheel.TurnCost ? Cream : Short;
         }
     }
 }

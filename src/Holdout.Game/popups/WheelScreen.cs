@@ -15,14 +15,14 @@ public sealed class WheelScreen : Behaviour
     public GameObject? objScreen;
     public CarkManager? m_Wheel;
 
-    public bool IsOpen => objScreen is { activeSelf: true };
+    public bool IsOpen => objScreen is { ActiveSelf: true };
 
     public override void Awake() => objScreen?.SetActive(false);
 
     public override void Start()
     {
-        buOpen?.onClick.AddListener(() => SetButton(buOpen));
-        buClose?.onClick.AddListener(() => SetButton(buClose));
+        buOpen?.OnClick.AddListener(() => SetButton(buOpen));
+        buClose?.OnClick.AddListener(() => SetButton(buClose));
     }
 
     public void SetButton(Button? button)

@@ -21,17 +21,17 @@ public static class ArtPieces
     public static SpriteRenderer Visual(GameObject obj, ArtLibrary art, string name, int sortingOrder)
     {
         var renderer = obj.AddComponent<SpriteRenderer>();
-        renderer.sortingOrder = sortingOrder;
+        renderer.SortingOrder = sortingOrder;
         if (art.Animation(name) is { } clip)
         {
-            renderer.sprite = clip.Frames.Count > 0 ? clip.Frames[0] : null;
+            renderer.Sprite = clip.Frames.Count > 0 ? clip.Frames[0] : null;
             var animator = obj.AddComponent<Animator>();
             animator.AddState(clip);
             obj.AddComponent<PlayOnEnable>().state = clip.Name;
         }
         else
         {
-            renderer.sprite = Sprite(art, name);
+            renderer.Sprite = Sprite(art, name);
         }
         return renderer;
     }
@@ -42,18 +42,18 @@ public static class ArtPieces
     /// <summary>The scene's main camera, with a battlefield picture (optionally tinted) behind everything.</summary>
     public static Camera SceneCamera(ArtLibrary art, string? background, Color? tint = null)
     {
-        var cameraObj = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObj.transform.position = new Vector3(0f, 0f, -10f);
+        var cameraObj = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObj.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObj.AddComponent<Camera>();
-        camera.backgroundColor = Color.FromHex(0x1A2230);
+        camera.BackgroundColor = Color.FromHex(0x1A2230);
         if (background is not null)
         {
             var backdrop = new GameObject("Background");
-            backdrop.transform.position = new Vector3(0f, 0f, 50f);
+            backdrop.Transform.Position = new Vector3(0f, 0f, 50f);
             var picture = backdrop.AddComponent<SpriteRenderer>();
-            picture.sprite = Sprite(art, background);
-            picture.sortingOrder = -100;
-            picture.color = tint ?? Color.white;
+            picture.Sprite = Sprite(art, background);
+            picture.SortingOrder = -100;
+            picture.Color = tint ?? Color.White;
         }
         return camera;
     }
@@ -61,8 +61,8 @@ public static class ArtPieces
     public static GameObject Child(GameObject parent, string name, Vector3 localPosition)
     {
         var obj = new GameObject(name);
-        obj.transform.SetParent(parent.transform, false);
-        obj.transform.localPosition = localPosition;
+        obj.Transform.SetParent(parent.Transform, false);
+        obj.Transform.LocalPosition = localPosition;
         return obj;
     }
 

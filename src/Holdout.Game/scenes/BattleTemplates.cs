@@ -36,8 +36,8 @@ public static class BattleTemplates
         {
             var piece = ArtPieces.Child(root, "Piece", new Vector3(x, y - 1.2f, y - 1.2f));
             var picture = piece.AddComponent<SpriteRenderer>();
-            picture.sprite = ArtPieces.Sprite(art, sprite);
-            picture.sortingOrder = ZombieTemplates.SortingOrder;
+            picture.Sprite = ArtPieces.Sprite(art, sprite);
+            picture.SortingOrder = ZombieTemplates.SortingOrder;
         }
         return root;
     });

@@ -67,8 +67,8 @@ public static class EffectTemplates
         pools.prefabWhitOfBigBom = new Prefab("WhiteFlash", _ =>
         {
             var obj = new GameObject("WhiteFlash");
-            obj.transform.position = new Vector3(0f, 0f, -5f);
-            obj.transform.localScale = new Vector3(6f, 6f, 1f);
+            obj.Transform.Position = new Vector3(0f, 0f, -5f);
+            obj.Transform.LocalScale = new Vector3(6f, 6f, 1f);
             var renderer = ArtPieces.Visual(obj, art, "fx.white_flash", 90);
             obj.AddComponent<FadeOut>().renderer = renderer;
             // Switched off when done: the pools show the same flash for the next big bomb.
@@ -85,10 +85,10 @@ public static class EffectTemplates
         {
             var obj = new GameObject("text_blood");
             var text = obj.AddComponent<TextMesh>();
-            text.sortingOrder = OverlayOrder + 5;
-            text.characterSize = 0.42f;
-            text.color = Color.FromHex(0xFFE04A);
-            text.outlineColor = Color.FromHex(0x3A0A0A);
+            text.SortingOrder = OverlayOrder + 5;
+            text.CharacterSize = 0.42f;
+            text.Color = Color.FromHex(0xFFE04A);
+            text.OutlineColor = Color.FromHex(0x3A0A0A);
             obj.AddComponent<TextValue>().m_TextMesh = text;
             Life(obj, 0.8f);
             return obj;
@@ -97,7 +97,7 @@ public static class EffectTemplates
         {
             var obj = new GameObject("remove_item");
             var renderer = obj.AddComponent<SpriteRenderer>();
-            renderer.sortingOrder = OverlayOrder;
+            renderer.SortingOrder = OverlayOrder;
             obj.AddComponent<RemoveItem>().sprItems = renderer;
             Life(obj, 1.2f);
             return obj;
@@ -159,7 +159,7 @@ public static class EffectTemplates
     private static Prefab HomeFire(ArtLibrary art, int stage, Vector3 at) => new("FireOfHome_" + stage, _ =>
     {
         var obj = new GameObject("FireOfHome_" + stage);
-        obj.transform.position = at;
+        obj.Transform.Position = at;
         ArtPieces.Visual(obj, art, "fx.home_fire_" + stage, 12);
         return obj;
     });

@@ -36,10 +36,10 @@ public static partial class GalleryScene
 
     public static void Build(World world, ArtLibrary art, int firstPage)
     {
-        var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.AddComponent<Camera>().backgroundColor = Color.FromHex(0x2B3440);
+        var cam = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cam.AddComponent<Camera>().BackgroundColor = Color.FromHex(0x2B3440);
         var canvas = UiKit.Canvas("Gallery", 0);
-        var board = canvas.gameObject.AddComponent<GalleryBoard>();
+        var board = canvas.GameObject.AddComponent<GalleryBoard>();
         board.art = art;
         board.pages = Pages(art);
         board.page = Math.Clamp(firstPage, 0, Math.Max(0, board.pages.Count - 1));

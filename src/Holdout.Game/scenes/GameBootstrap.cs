@@ -19,7 +19,7 @@ public static class GameBootstrap
         if (options.PaintArt)
         {
             // Painted pictures and sounds are kept between runs; headless runs make only sizes and skip it.
-            GameAssets.UseCache(Path.Combine(world.App.persistentDataPath, "cache"));
+            GameAssets.UseCache(Path.Combine(world.App.PersistentDataPath, "cache"));
         }
         GameAssets.Warm(options.PaintArt);
         var art = GameAssets.Art(options.PaintArt);

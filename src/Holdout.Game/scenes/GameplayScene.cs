@@ -22,11 +22,11 @@ public static class GameplayScene
         ctx.EnsureServices(world);
         var art = ctx.Art;
 
-        var cameraObj = new GameObject("Main Camera") { tag = "MainCamera" };
-        cameraObj.transform.position = new Vector3(0f, 0f, -10f);
+        var cameraObj = new GameObject("Main Camera") { Tag = "MainCamera" };
+        cameraObj.Transform.Position = new Vector3(0f, 0f, -10f);
         var camera = cameraObj.AddComponent<Camera>();
-        camera.orthographicSize = 6f;
-        camera.backgroundColor = Color.FromHex(0x10141C);
+        camera.OrthographicSize = 6f;
+        camera.BackgroundColor = Color.FromHex(0x10141C);
         cameraObj.AddComponent<EffectCamera>();
 
         var controllerObj = new GameObject("MainCode_Gameplay");
@@ -46,10 +46,10 @@ public static class GameplayScene
         new GameObject("TheEffectManager").AddComponent<TheEffectManager>();
 
         var home = new GameObject("Home");
-        home.transform.position = HomePosition;
+        home.Transform.Position = HomePosition;
         var homePicture = home.AddComponent<SpriteRenderer>();
-        homePicture.sprite = ArtPieces.Sprite(art, "home");
-        homePicture.sortingOrder = 10;
+        homePicture.Sprite = ArtPieces.Sprite(art, "home");
+        homePicture.SortingOrder = 10;
 
         BuildSoldier(ctx);
         if (ctx.Options.StartWaves)
@@ -92,10 +92,10 @@ public static class GameplayScene
     {
         var art = ctx.Art;
         var root = new GameObject("Soldier");
-        root.transform.position = SoldierPosition;
+        root.Transform.Position = SoldierPosition;
         var body = root.AddComponent<SpriteRenderer>();
-        body.sprite = ArtPieces.Sprite(art, "soldier");
-        body.sortingOrder = 25;
+        body.Sprite = ArtPieces.Sprite(art, "soldier");
+        body.SortingOrder = 25;
         var animator = root.AddComponent<Animator>();
         foreach (var state in new[] { "soldier.idle", "soldier.shoot", "soldier.walk" })
         {
@@ -114,16 +114,16 @@ public static class GameplayScene
         var soldier = root.AddComponent<Soldier>();
         soldier.m_Animator = animator;
         soldier.aniShake = "soldier.shoot";
-        soldier._tranOfSoldier = root.transform;
+        soldier._tranOfSoldier = root.Transform;
         // Gun hands sit at a fixed point of the body; the body is placed so that point is the painted hand.
         var hand = ArtPieces.Anchor(art, "soldier", "hand", new Vector3(0.45f, 1.05f, 0f));
-        soldier._tranOfBody = ArtPieces.Child(root, "Body", new Vector3(hand.X - HandPoint.X, hand.Y - HandPoint.Y, -0.01f)).transform;
+        soldier._tranOfBody = ArtPieces.Child(root, "Body", new Vector3(hand.X - HandPoint.X, hand.Y - HandPoint.Y, -0.01f)).Transform;
         var arm = ArtPieces.Child(root, "ThrowArm", ArtPieces.Anchor(art, "soldier", "throw", new Vector3(-0.2f, 1.5f, -0.02f)));
         var armPicture = arm.AddComponent<SpriteRenderer>();
-        armPicture.sprite = ArtPieces.Sprite(art, "soldier.throw_arm");
-        armPicture.sortingOrder = 25;
+        armPicture.Sprite = ArtPieces.Sprite(art, "soldier.throw_arm");
+        armPicture.SortingOrder = 25;
         var item = ArtPieces.Child(arm, "Item", new Vector3(0.5f, 0.1f, -0.01f)).AddComponent<SpriteRenderer>();
-        item.sortingOrder = 25;
+        item.SortingOrder = 25;
         soldier.objHandToThrow = arm;
         soldier.sprSpriteOfItemsSupport = item;
     }

@@ -14,16 +14,16 @@ public static class GemBoardBuilder
     public static (Board board, FreeGem offer) Build(UiKit kit, Transform parent, Vector2 at)
     {
         var gems = kit.Image(parent, "Gems", "ui.panel", at, BoardSize);
-        kit.Image(gems.transform, "GemIcon", "ui.gem", new Vector2(-75f, -2f), new Vector2(54f, 54f));
-        var value = UiKit.Label(gems.transform, "GemText", "0", new Vector2(25f, -2f), new Vector2(140f, 44f), 36f, UiKit.Cream);
-        var board = gems.gameObject.AddComponent<Board>();
+        kit.Image(gems.Transform, "GemIcon", "ui.gem", new Vector2(-75f, -2f), new Vector2(54f, 54f));
+        var value = UiKit.Label(gems.Transform, "GemText", "0", new Vector2(25f, -2f), new Vector2(140f, 44f), 36f, UiKit.Cream);
+        var board = gems.GameObject.AddComponent<Board>();
         board.eType = Board.TYPE.gem;
         board.txtValue = value;
 
         var button = kit.Button(parent, "FreeGem", "ui.button_green", at - new Vector2(BoardSize.X / 2f + OfferSize.X / 2f + 6f, 0f), OfferSize, "+0", "ui.icon_video", 30f);
-        var offer = button.gameObject.AddComponent<FreeGem>();
+        var offer = button.GameObject.AddComponent<FreeGem>();
         offer.buThis = button;
-        offer.txtValue = button.transform.Find("Caption")?.gameObject.GetComponent<Text>();
+        offer.txtValue = button.Transform.Find("Caption")?.GameObject.GetComponent<Text>();
         return (board, offer);
     }
 }

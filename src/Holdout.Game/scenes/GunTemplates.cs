@@ -56,13 +56,13 @@ public static class GunTemplates
         var grip = ArtPieces.Anchor(art, spriteName, "grip", Vector3.Zero);
         var picture = ArtPieces.Child(obj, "Picture", new Vector3(-grip.X, -grip.Y, 0f));
         var renderer = picture.AddComponent<SpriteRenderer>();
-        renderer.sprite = ArtPieces.Sprite(art, spriteName);
-        renderer.sortingOrder = HandOrder;
+        renderer.Sprite = ArtPieces.Sprite(art, spriteName);
+        renderer.SortingOrder = HandOrder;
         var animator = picture.AddComponent<Animator>();
         animator.AddState(new AnimationClip(RecoilState, [], 1f, false)
         {
             Length = 0.12f,
-            Pose = (o, t) => o.transform.localPosition = new Vector3(-grip.X - 0.12f * (1f - t), -grip.Y, 0f),
+            Pose = (o, t) => o.Transform.LocalPosition = new Vector3(-grip.X - 0.12f * (1f - t), -grip.Y, 0f),
         });
         hand.m_animator = animator;
         hand.aniGunShake = RecoilState;
@@ -97,15 +97,15 @@ public static class GunTemplates
         {
             ArtPieces.Child(group, "Point_" + i, new Vector3(from + points[i], 0f));
         }
-        return group.transform;
+        return group.Transform;
     }
 
     private static Prefab ElectricLineTemplate(ArtLibrary art) => new("ElectricLine", _ =>
     {
         var obj = new GameObject("ElectricLine");
         var line = obj.AddComponent<LineRenderer>();
-        line.width = 0.45f;
-        line.sortingOrder = EffectTemplates.OverlayOrder;
+        line.Width = 0.45f;
+        line.SortingOrder = EffectTemplates.OverlayOrder;
         var bolt = obj.AddComponent<ElectricLine>();
         bolt.line_renderer = line;
         bolt.maThunder1 = ArtPieces.Sprite(art, "lightning_1");
@@ -138,7 +138,7 @@ public static class GunTemplates
         POOLING_OBJECT.smock_of_bazoka => new Prefab("smock_of_bazoka", _ =>
         {
             var obj = new GameObject("smock_of_bazoka");
-            obj.transform.localScale = new Vector3(0.9f, 0.9f, 1f);
+            obj.Transform.LocalScale = new Vector3(0.9f, 0.9f, 1f);
             var renderer = ArtPieces.Visual(obj, art, "fx.smoke", EffectTemplates.OverlayOrder);
             obj.AddComponent<SmockOfBazoka>().m_SpriteRenderder = renderer;
             return obj;

@@ -35,43 +35,43 @@ public static class LevelTemplates
         var level = root.AddComponent<TheLevel>();
 
         var background = ArtPieces.Child(root, "Background", new Vector3(0f, 0f, 50f)).AddComponent<SpriteRenderer>();
-        background.sortingOrder = -100;
+        background.SortingOrder = -100;
         var frame = ArtPieces.Child(root, "Frame", new Vector3(0f, 0f, -50f)).AddComponent<SpriteRenderer>();
-        frame.sortingOrder = 90;
+        frame.SortingOrder = 90;
         level.BACKGROUND = background;
         level.BACKGROUND_FRAME = frame;
 
         var frontLine = root.AddComponent<BoxCollider2D>();
-        frontLine.offset = new Vector2(FrontLineX - 0.3f, -1.2f);
-        frontLine.size = new Vector2(0.6f, 9.6f);
-        frontLine.isTrigger = true;
+        frontLine.Offset = new Vector2(FrontLineX - 0.3f, -1.2f);
+        frontLine.Size = new Vector2(0.6f, 9.6f);
+        frontLine.IsTrigger = true;
 
         var target = ArtPieces.Child(root, "StartTarget", StartTargetPosition);
         var picture = target.AddComponent<SpriteRenderer>();
-        picture.sortingOrder = 15;
-        picture.sprite = ArtPieces.Sprite(art, "start_target");
+        picture.SortingOrder = 15;
+        picture.Sprite = ArtPieces.Sprite(art, "start_target");
         var start = target.AddComponent<StartLevel>();
         var barBack = ArtPieces.Child(target, "HpBarBack", new Vector3(-0.5f, 1.75f, -0.01f)).AddComponent<SpriteRenderer>();
-        barBack.sortingOrder = 15;
-        barBack.sprite = ArtPieces.Sprite(art, "zombie_hp_bar_bg");
+        barBack.SortingOrder = 15;
+        barBack.Sprite = ArtPieces.Sprite(art, "zombie_hp_bar_bg");
         var bar = ArtPieces.Child(target, "HpBar", new Vector3(-0.5f, 1.75f, -0.02f));
         var barPicture = bar.AddComponent<SpriteRenderer>();
-        barPicture.sortingOrder = 15;
-        barPicture.sprite = ArtPieces.Sprite(art, "start_target_bar");
-        start._tranOfHpBar = bar.transform;
+        barPicture.SortingOrder = 15;
+        barPicture.Sprite = ArtPieces.Sprite(art, "start_target_bar");
+        start._tranOfHpBar = bar.Transform;
         var hint = ArtPieces.Child(target, "Hint", new Vector3(0f, 2.25f, -0.03f)).AddComponent<TextMesh>();
-        hint.text = "SHOOT TO START";
-        hint.characterSize = 0.34f;
-        hint.sortingOrder = 16;
-        hint.color = Color.FromHex(0xFFF3D6);
-        hint.outlineColor = Color.FromHex(0x1B1410);
+        hint.Value = "SHOOT TO START";
+        hint.CharacterSize = 0.34f;
+        hint.SortingOrder = 16;
+        hint.Color = Color.FromHex(0xFFF3D6);
+        hint.OutlineColor = Color.FromHex(0x1B1410);
         // Walking is the one control nobody guesses: an aiming press held past the wait walks the soldier.
         var walk = ArtPieces.Child(target, "WalkHint", new Vector3(0f, -0.8f, -0.03f)).AddComponent<TextMesh>();
-        walk.text = WalkHint;
-        walk.characterSize = 0.25f;
-        walk.sortingOrder = 16;
-        walk.color = Color.FromHex(0xFFF3D6);
-        walk.outlineColor = Color.FromHex(0x1B1410);
+        walk.Value = WalkHint;
+        walk.CharacterSize = 0.25f;
+        walk.SortingOrder = 16;
+        walk.Color = Color.FromHex(0xFFF3D6);
+        walk.OutlineColor = Color.FromHex(0x1B1410);
         return root;
     }
 }

@@ -10,9 +10,9 @@ public static class NotificationSwitchBuilder
     public static NotificationSwitch Build(UiKit kit, Transform parent, Vector2 at)
     {
         var button = kit.Button(parent, "buNotifications", "ui.button_green", at, new Vector2(84f, 84f), glyph: "ui.icon_bell");
-        var toggle = button.gameObject.AddComponent<NotificationSwitch>();
+        var toggle = button.GameObject.AddComponent<NotificationSwitch>();
         toggle.buThis = button;
-        toggle.txtCaption = UiKit.Label(button.transform, "State", "", new Vector2(0f, 54f), new Vector2(130f, 26f), 20f, UiKit.Cream, FontKind.Body);
+        toggle.txtCaption = UiKit.Label(button.Transform, "State", "", new Vector2(0f, 54f), new Vector2(130f, 26f), 20f, UiKit.Cream, FontKind.Body);
         return toggle;
     }
 }

@@ -15,25 +15,25 @@ public static class PopupLayerBuilder
     {
         var root = new GameObject("TheUiManager");
         var canvas = root.AddComponent<Engine.Canvas>();
-        canvas.sortingOrder = 200;
+        canvas.SortingOrder = 200;
         var manager = root.AddComponent<TheUiManager>();
         manager.m_CanvasOfPopup = canvas;
         manager.m_BlackCamera = new Prefab("BlackCamera", _ =>
         {
             var obj = new GameObject("BlackCamera");
             var cam = obj.AddComponent<Camera>();
-            cam.depth = -100f;
-            cam.drawsWorld = false;
-            cam.backgroundColor = Color.black;
+            cam.Depth = -100f;
+            cam.DrawsWorld = false;
+            cam.BackgroundColor = Color.Black;
             return obj;
         });
         foreach (POP_UP popup in Enum.GetValues<POP_UP>())
         {
             var obj = popup switch
             {
-                POP_UP.loading => BuildLoading(root.transform),
+                POP_UP.loading => BuildLoading(root.Transform),
                 POP_UP.reserved => null,
-                _ => ctx.BuildPopup(popup, root.transform, kit),
+                _ => ctx.BuildPopup(popup, root.Transform, kit),
             };
             obj?.SetActive(false);
             manager.LIST_POP_UP.Add(new PopUp { ePopup = popup, objPopup = obj });
@@ -44,9 +44,9 @@ public static class PopupLayerBuilder
     private static GameObject BuildLoading(Transform parent)
     {
         var obj = UiKit.Node("loading", parent, Vector2.Zero);
-        var fade = UiKit.Rect(obj.transform, "Fade", Vector2.Zero, new Vector2(1400f, 800f), new Color(0f, 0f, 0f, 0f));
+        var fade = UiKit.Rect(obj.Transform, "Fade", Vector2.Zero, new Vector2(1400f, 800f), new Color(0f, 0f, 0f, 0f));
         // The fade stays up, nearly clear, after every change: touches must pass through it.
-        fade.raycastTarget = false;
+        fade.RaycastTarget = false;
         var loading = obj.AddComponent<Loading>();
         loading.imaLoading = fade;
         return obj;

@@ -41,7 +41,7 @@ public static class SceneServices
         if (!onlyMissing || Missing(MusicManager.Instance))
         {
             var obj = new GameObject("MusicManager");
-            obj.AddComponent<AudioSource>().loop = true;
+            obj.AddComponent<AudioSource>().Loop = true;
             var music = obj.AddComponent<MusicManager>();
             foreach (var name in MusicTracks)
             {

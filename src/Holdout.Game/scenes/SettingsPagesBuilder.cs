@@ -17,16 +17,16 @@ public static class SettingsPagesBuilder
     public static SettingsPages Build(GameObject popup, Transform firstFrame, Vector2 firstSize, UiKit kit)
     {
         var pages = popup.AddComponent<SettingsPages>();
-        pages.objMain = firstFrame.gameObject;
+        pages.objMain = firstFrame.GameObject;
         // A tab on the first frame's lower edge leads on to page 2.
         pages.buMore = kit.Button(firstFrame, "buMore", "ui.button_green", new Vector2(0f, firstSize.Y / 2f), new Vector2(330f, 72f), "MORE SETTINGS", "ui.icon_settings", 28f);
 
         var close = popup.GetComponent<Setting>()?.buBack;
-        pages.objMore = BuildMore(popup.transform, kit, pages, close);
-        pages.objControls = BuildControls(popup.transform, kit, pages, close);
+        pages.objMore = BuildMore(popup.Transform, kit, pages, close);
+        pages.objControls = BuildControls(popup.Transform, kit, pages, close);
         pages.objMore.SetActive(false);
         pages.objControls.SetActive(false);
-        pages.objRecords = BuildRecords(popup.transform, kit, pages, close);
+        pages.objRecords = BuildRecords(popup.Transform, kit, pages, close);
         pages.objRecords.SetActive(false);
         return pages;
     }
@@ -48,14 +48,14 @@ public static class SettingsPagesBuilder
         {
             UiKit.Label(frame, name.Replace(' ', '_'), name, new Vector2(-250f, y), new Vector2(280f, 40f), 28f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
             var back = kit.Image(frame, "Slider_" + level.strKey, "ui.bar_bg", new Vector2(90f, y), new Vector2(360f, 34f), raycast: true);
-            var fill = kit.Image(back.transform, "Fill", "ui.bar_fill_yellow", Vector2.Zero, new Vector2(352f, 26f));
-            var slider = back.gameObject.AddComponent<Slider>();
-            slider.minValue = level.iMin;
-            slider.maxValue = level.iMax;
-            slider.fillImage = fill;
-            slider.interactable = true;
+            var fill = kit.Image(back.Transform, "Fill", "ui.bar_fill_yellow", Vector2.Zero, new Vector2(352f, 26f));
+            var slider = back.GameObject.AddComponent<Slider>();
+            slider.MinValue = level.iMin;
+            slider.MaxValue = level.iMax;
+            slider.FillImage = fill;
+            slider.Interactable = true;
             level.sliValue = slider;
-            level.imaKnob = kit.Image(back.transform, "Knob", "ui.button_round", Vector2.Zero, new Vector2(44f, 44f));
+            level.imaKnob = kit.Image(back.Transform, "Knob", "ui.button_round", Vector2.Zero, new Vector2(44f, 44f));
             level.fKnobTravel = 352f;
             level.txtValue = UiKit.Label(frame, "Value", "100 %", new Vector2(340f, y), new Vector2(120f, 40f), 28f, UiKit.Gold, FontKind.Body);
         }
@@ -68,7 +68,7 @@ public static class SettingsPagesBuilder
         pages.buConfirm = kit.Button(frame, "buConfirm", "ui.button_orange", new Vector2(-200f, 190f), wide, "CONFIRM SPENDS OVER 100", fontSize: 26f);
         pages.buControls = kit.Button(frame, "buControls", "ui.button_green", new Vector2(200f, 190f), wide, "CONTROLS", "ui.icon_settings", 28f);
         pages.buRecords = kit.Button(frame, "buRecords", "ui.button_green", new Vector2(0f, 254f), wide, "RECORDS", "ui.star_full", 28f);
-        return frame.gameObject;
+        return frame.GameObject;
     }
 
     private static GameObject BuildControls(Transform parent, UiKit kit, SettingsPages pages, Button? close)
@@ -76,7 +76,7 @@ public static class SettingsPagesBuilder
         var frame = Frame(kit, parent, "CONTROLS", ControlsSize);
         pages.buControlsBack = BackButton(kit, frame, ControlsSize);
         CloseButton(kit, frame, ControlsSize, close);
-        var page = frame.gameObject.AddComponent<ControlsPage>();
+        var page = frame.GameObject.AddComponent<ControlsPage>();
 
         var actions = KeyBindings.Actions;
         var perColumn = (actions.Count + 1) / 2;
@@ -94,9 +94,9 @@ public static class SettingsPagesBuilder
                 row.LIST_CAPTION[slot] = box.GetComponentInChildren<Text>(includeInactive: true);
                 if (row.LIST_CAPTION[slot] is { } caption)
                 {
-                    caption.color = UiKit.Ink;
-                    caption.outlineColor = Color.clear;
-                    caption.font = FontKind.Body;
+                    caption.Color = UiKit.Ink;
+                    caption.OutlineColor = Color.Clear;
+                    caption.Font = FontKind.Body;
                 }
             }
             page.LIST_ROW.Add(row);
@@ -105,7 +105,7 @@ public static class SettingsPagesBuilder
         UiKit.Label(frame, "Fixed", "Left click: fire, place a support   Right click: cancel placing   Mouse wheel: next gun   F11 or Alt+Enter: fullscreen",
             new Vector2(0f, 252f), new Vector2(1000f, 30f), 20f, UiKit.Cream, FontKind.Body);
         page.buDefaults = kit.Button(frame, "buDefaults", "ui.button_orange", new Vector2(0f, 300f), new Vector2(260f, 60f), "DEFAULTS", fontSize: 28f);
-        return frame.gameObject;
+        return frame.GameObject;
     }
 
     private static GameObject BuildRecords(Transform parent, UiKit kit, SettingsPages pages, Button? close)
@@ -114,21 +114,21 @@ public static class SettingsPagesBuilder
         var frame = Frame(kit, parent, "RECORDS", size);
         pages.buRecordsBack = BackButton(kit, frame, size);
         CloseButton(kit, frame, size, close);
-        var page = frame.gameObject.AddComponent<RecordsPage>();
+        var page = frame.GameObject.AddComponent<RecordsPage>();
         kit.Image(frame, "Star", "ui.star_full", new Vector2(-300f, -186f), new Vector2(64f, 64f));
         UiKit.Label(frame, "Subtitle", "YOUR LIFETIME IN BATTLE", new Vector2(30f, -186f), new Vector2(560f, 50f), 34f, UiKit.Gold);
         page.txtTotals = UiKit.Label(frame, "txtTotals", "", new Vector2(-190f, 40f), new Vector2(400f, 400f), 28f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
-        page.txtTotals.wrap = true;
+        page.txtTotals.Wrap = true;
         page.txtKills = UiKit.Label(frame, "txtKills", "", new Vector2(230f, 40f), new Vector2(340f, 440f), 24f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
-        page.txtKills.wrap = true;
-        return frame.gameObject;
+        page.txtKills.Wrap = true;
+        return frame.GameObject;
     }
 
     private static Transform Frame(UiKit kit, Transform parent, string title, Vector2 size)
     {
         var frame = kit.Image(parent, "Frame_" + title.Replace(' ', '_'), "ui.popup_frame", new Vector2(0f, 10f), size, raycast: true);
-        UiKit.Label(frame.transform, "Title", title, new Vector2(0f, -size.Y / 2f + 50f), new Vector2(size.X - 260f, 64f), 52f, UiKit.Gold);
-        return frame.transform;
+        UiKit.Label(frame.Transform, "Title", title, new Vector2(0f, -size.Y / 2f + 50f), new Vector2(size.X - 260f, 64f), 52f, UiKit.Gold);
+        return frame.Transform;
     }
 
     private static Button BackButton(UiKit kit, Transform frame, Vector2 size)
@@ -138,6 +138,6 @@ public static class SettingsPagesBuilder
     private static void CloseButton(UiKit kit, Transform frame, Vector2 size, Button? close)
     {
         var button = kit.Button(frame, "buClose", "ui.button_red", new Vector2(size.X / 2f - 20f, -size.Y / 2f + 32f), new Vector2(84f, 84f), glyph: "ui.icon_close");
-        button.onClick.AddListener(() => close?.Click());
+        button.OnClick.AddListener(() => close?.Click());
     }
 }

@@ -24,8 +24,8 @@ public static class SettingsPopupBuilders
 
         popup.buMusic = kit.Button(frame, "buMusic", "ui.button_green", new Vector2(-155f, -100f), WideButton, "MUSIC ON", "ui.icon_music_on", 34f);
         popup.buSound = kit.Button(frame, "buSound", "ui.button_green", new Vector2(155f, -100f), WideButton, "SOUND ON", "ui.icon_sound_on", 34f);
-        popup.imaMusicIcon = popup.buMusic.transform.Find("Glyph")?.GetComponent<Image>();
-        popup.imaSoundIcon = popup.buSound.transform.Find("Glyph")?.GetComponent<Image>();
+        popup.imaMusicIcon = popup.buMusic.Transform.Find("Glyph")?.GetComponent<Image>();
+        popup.imaSoundIcon = popup.buSound.Transform.Find("Glyph")?.GetComponent<Image>();
         popup.sprMusicOn = kit.Sprite("ui.icon_music_on");
         popup.sprMusicOff = kit.Sprite("ui.icon_music_off");
         popup.sprSoundOn = kit.Sprite("ui.icon_sound_on");
@@ -52,7 +52,7 @@ public static class SettingsPopupBuilders
         popup.buBack = CloseButton(kit, frame, size);
 
         var logo = kit.Image(frame, "imaLogo", "ui.logo", new Vector2(0f, -80f), new Vector2(360f, 130f));
-        logo.preserveAspect = true;
+        logo.PreserveAspect = true;
         popup.imaLogo = logo;
         popup.txtContent = UiKit.Label(frame, "txtContent", "", new Vector2(0f, 42f), new Vector2(600f, 90f), 30f, UiKit.Cream, FontKind.Body);
         popup.buMoregame = kit.Button(frame, "buMoregame", "ui.button_blue", new Vector2(-160f, 160f), new Vector2(296f, 90f), "MORE GAMES", "ui.icon_gift", 27f);
@@ -66,7 +66,7 @@ public static class SettingsPopupBuilders
         var frame = Frame(kit, obj, "NOTE", new Vector2(600f, 390f));
         var popup = obj.AddComponent<Note>();
         var content = UiKit.Label(frame, "txtContent", Note.TextOf(nameof(Note.NOTE.no_gem)) ?? "", new Vector2(0f, -12f), new Vector2(520f, 130f), 34f, UiKit.Cream, FontKind.Body);
-        content.wrap = true;
+        content.Wrap = true;
         popup.txtContent = content;
         popup.buBack = kit.Button(frame, "buBack", "ui.button_orange", new Vector2(-135f, 122f), new Vector2(240f, 86f), "BACK", "ui.icon_back", 34f);
         popup.buDone = kit.Button(frame, "buDone", "ui.button_green", new Vector2(135f, 122f), new Vector2(240f, 86f), "OK", "ui.icon_check", 34f);
@@ -85,7 +85,7 @@ public static class SettingsPopupBuilders
             kit.Image(frame, "Star", "ui.star_full", at, new Vector2(starSize, starSize));
         }
         var content = UiKit.Label(frame, "txtContent", "", new Vector2(0f, 34f), new Vector2(540f, 90f), 32f, UiKit.Cream, FontKind.Body);
-        content.wrap = true;
+        content.Wrap = true;
         popup.txtContent = content;
         popup.buNot = kit.Button(frame, "buNot", "ui.button_orange", new Vector2(-140f, 134f), new Vector2(250f, 84f), "NO REALLY", fontSize: 32f);
         popup.buYes = kit.Button(frame, "buYes", "ui.button_green", new Vector2(140f, 134f), new Vector2(250f, 84f), "YES", fontSize: 32f);
@@ -94,10 +94,10 @@ public static class SettingsPopupBuilders
 
     private static Transform Frame(UiKit kit, GameObject root, string title, Vector2 size)
     {
-        var frame = kit.Image(root.transform, "Frame", "ui.popup_frame", new Vector2(0f, 20f), size, raycast: true);
+        var frame = kit.Image(root.Transform, "Frame", "ui.popup_frame", new Vector2(0f, 20f), size, raycast: true);
         // The title sits on the frame's own header, as on the pause popup.
-        UiKit.Label(frame.transform, "Title", title, new Vector2(0f, -size.Y / 2f + 50f), new Vector2(size.X - 220f, 64f), 52f, UiKit.Gold);
-        return frame.transform;
+        UiKit.Label(frame.Transform, "Title", title, new Vector2(0f, -size.Y / 2f + 50f), new Vector2(size.X - 220f, 64f), 52f, UiKit.Gold);
+        return frame.Transform;
     }
 
     /// <summary>The close button on the frame's top-right corner, as on the other popups.</summary>
@@ -108,7 +108,7 @@ public static class SettingsPopupBuilders
     {
         var obj = UiKit.Node(popup.ToString(), parent, Vector2.Zero);
         obj.SetActive(false);
-        UiKit.Dim(obj.transform, dim);
+        UiKit.Dim(obj.Transform, dim);
         return obj;
     }
 }

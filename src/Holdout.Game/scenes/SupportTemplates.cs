@@ -52,10 +52,10 @@ public static class SupportTemplates
     public static Transform LandingMarker(ArtLibrary art)
     {
         var obj = new GameObject("PointOfSupport");
-        obj.transform.position = TheSupportManager.ParkedPosition;
+        obj.Transform.Position = TheSupportManager.ParkedPosition;
         var picture = ArtPieces.Visual(obj, art, "support_marker", MarkerOrder);
-        picture.color = picture.color.WithAlpha(0.9f);
-        return obj.transform;
+        picture.Color = picture.Color.WithAlpha(0.9f);
+        return obj.Transform;
     }
 
     /// <summary>
@@ -70,10 +70,10 @@ public static class SupportTemplates
         {
             var support = PanelOrder[i];
             var button = kit.Button(panel, "Support_" + support, "ui.panel_light", new Vector2(-171f + i * 114f, 0f), new Vector2(104f, 78f));
-            var icon = kit.Image(button.transform, "Icon", "icon." + support, new Vector2(0f, -8f), new Vector2(56f, 56f));
-            icon.preserveAspect = true;
-            UiKit.Label(button.transform, "Value", "0", new Vector2(30f, 22f), new Vector2(44f, 28f), 24f, UiKit.Cream);
-            button.onClick.AddListener(support switch
+            var icon = kit.Image(button.Transform, "Icon", "icon." + support, new Vector2(0f, -8f), new Vector2(56f, 56f));
+            icon.PreserveAspect = true;
+            UiKit.Label(button.Transform, "Value", "0", new Vector2(30f, 22f), new Vector2(44f, 28f), 24f, UiKit.Cream);
+            button.OnClick.AddListener(support switch
             {
                 SUPPORT.grenade => manager.UseSupport_Grenade,
                 SUPPORT.freeze => manager.UseSupport_Freeze,

@@ -24,22 +24,22 @@ public static class TutorialBuilder
     {
         var root = new GameObject(Name);
         var canvas = root.AddComponent<Engine.Canvas>();
-        canvas.sortingOrder = SortingOrder;
+        canvas.SortingOrder = SortingOrder;
         var overlay = root.AddComponent<TutorialOverlay>();
         overlay.m_Canvas = canvas;
-        overlay.imaDimTop = Dim(root.transform, "DimTop");
-        overlay.imaDimBottom = Dim(root.transform, "DimBottom");
-        overlay.imaDimLeft = Dim(root.transform, "DimLeft");
-        overlay.imaDimRight = Dim(root.transform, "DimRight");
-        overlay.imaGlow = kit.Image(root.transform, "Glow", "tutorial.glow", Vector2.Zero, new Vector2(120f, 120f));
-        overlay.imaRipple = kit.Image(root.transform, "Ripple", "tutorial.ripple", Vector2.Zero, new Vector2(80f, 80f), TutorialColors.Glow);
+        overlay.imaDimTop = Dim(root.Transform, "DimTop");
+        overlay.imaDimBottom = Dim(root.Transform, "DimBottom");
+        overlay.imaDimLeft = Dim(root.Transform, "DimLeft");
+        overlay.imaDimRight = Dim(root.Transform, "DimRight");
+        overlay.imaGlow = kit.Image(root.Transform, "Glow", "tutorial.glow", Vector2.Zero, new Vector2(120f, 120f));
+        overlay.imaRipple = kit.Image(root.Transform, "Ripple", "tutorial.ripple", Vector2.Zero, new Vector2(80f, 80f), TutorialColors.Glow);
         var manager = root.AddComponent<TheTutorialManager>();
         foreach (var record in tutorials)
         {
-            manager.LIST_TUTORIAL.Add(Group(root.transform, kit, record));
+            manager.LIST_TUTORIAL.Add(Group(root.Transform, kit, record));
         }
-        overlay.objSkip = Skip(root.transform, kit, manager);
-        foreach (var piece in new GameObject?[] { overlay.imaDimTop.gameObject, overlay.imaDimBottom.gameObject, overlay.imaDimLeft.gameObject, overlay.imaDimRight.gameObject, overlay.imaGlow.gameObject, overlay.imaRipple.gameObject, overlay.objSkip })
+        overlay.objSkip = Skip(root.Transform, kit, manager);
+        foreach (var piece in new GameObject?[] { overlay.imaDimTop.GameObject, overlay.imaDimBottom.GameObject, overlay.imaDimLeft.GameObject, overlay.imaDimRight.GameObject, overlay.imaGlow.GameObject, overlay.imaRipple.GameObject, overlay.objSkip })
         {
             piece?.SetActive(false);
         }
@@ -54,7 +54,7 @@ public static class TutorialBuilder
         var tutorial = new Tutorial { eTutorial = record.eTutorial, objGroup = group };
         for (var i = 0; i < record.LIST_STEP.Count; i++)
         {
-            tutorial.LIST_STEP.Add(Step(group.transform, kit, record.eTutorial, record.LIST_STEP[i], i, record.LIST_STEP.Count));
+            tutorial.LIST_STEP.Add(Step(group.Transform, kit, record.eTutorial, record.LIST_STEP[i], i, record.LIST_STEP.Count));
         }
         return tutorial;
     }
@@ -64,30 +64,30 @@ public static class TutorialBuilder
         var obj = UiKit.Node("Step_" + (index + 1), parent, Vector2.Zero);
         obj.SetActive(false);
 
-        var target = UiKit.Node("Target", obj.transform, Vector2.Zero);
-        target.tag = TargetTag;
+        var target = UiKit.Node("Target", obj.Transform, Vector2.Zero);
+        target.Tag = TargetTag;
         var collider = target.AddComponent<BoxCollider2D>();
-        collider.size = Vector2.Zero;
+        collider.Size = Vector2.Zero;
 
         var marker = obj.AddComponent<TutorialMarker>();
         marker.eHand = data.eHand;
         marker.eBubble = data.eBubble;
         marker.vHandOffset = data.vHandOffset;
-        var bubble = kit.Image(obj.transform, "Bubble", "tutorial.bubble", Vector2.Zero, new Vector2(300f, 120f), raycast: true);
+        var bubble = kit.Image(obj.Transform, "Bubble", "tutorial.bubble", Vector2.Zero, new Vector2(300f, 120f), raycast: true);
         marker.imaBubble = bubble;
-        marker.imaTail = kit.Image(bubble.transform, "Tail", "tutorial.bubble_tail", Vector2.Zero, new Vector2(38f, 30f));
-        var text = UiKit.Label(bubble.transform, "Text", data.strText, new Vector2(0f, 2f), new Vector2(TutorialMarker.TextWidth, 80f), 29f,
+        marker.imaTail = kit.Image(bubble.Transform, "Tail", "tutorial.bubble_tail", Vector2.Zero, new Vector2(38f, 30f));
+        var text = UiKit.Label(bubble.Transform, "Text", data.strText, new Vector2(0f, 2f), new Vector2(TutorialMarker.TextWidth, 80f), 29f,
             TutorialColors.BubbleInk, FontKind.Body, TextAlignment.MiddleCenter, outline: false);
-        text.wrap = true;
-        text.shrinkToFit = false;
+        text.Wrap = true;
+        text.ShrinkToFit = false;
         marker.txtBubble = text;
         if (count > 1)
         {
-            marker.txtCount = UiKit.Label(bubble.transform, "Count", (index + 1) + "/" + count, Vector2.Zero, new Vector2(50f, 22f), 18f,
+            marker.txtCount = UiKit.Label(bubble.Transform, "Count", (index + 1) + "/" + count, Vector2.Zero, new Vector2(50f, 22f), 18f,
                 TutorialColors.BubbleCount, FontKind.Title, TextAlignment.MiddleRight, outline: false);
         }
         // The hand is drawn last, over the bubble's tail and the target.
-        marker.imaHand = kit.Image(obj.transform, "Hand", "tutorial.hand", Vector2.Zero, TutorialLayout.HandSize);
+        marker.imaHand = kit.Image(obj.Transform, "Hand", "tutorial.hand", Vector2.Zero, TutorialLayout.HandSize);
 
         var step = obj.AddComponent<StepTutorial>();
         step.eTutorial = kind;
@@ -102,10 +102,10 @@ public static class TutorialBuilder
     private static GameObject Skip(Transform parent, UiKit kit, TheTutorialManager manager)
     {
         var node = UiKit.Node("Skip", parent, Vector2.Zero);
-        var button = kit.Button(node.transform, "buSkip", "ui.button_orange", new Vector2(0f, -12f), new Vector2(196f, 68f), "SKIP", "ui.icon_play", 32f);
-        button.onClick.AddListener(manager.SkipAll);
+        var button = kit.Button(node.Transform, "buSkip", "ui.button_orange", new Vector2(0f, -12f), new Vector2(196f, 68f), "SKIP", "ui.icon_play", 32f);
+        button.OnClick.AddListener(manager.SkipAll);
         manager.buSkip = button;
-        UiKit.Label(node.transform, "Hint", "or press Esc", new Vector2(0f, 36f), new Vector2(196f, 24f), 19f, UiKit.Cream, FontKind.Body);
+        UiKit.Label(node.Transform, "Hint", "or press Esc", new Vector2(0f, 36f), new Vector2(196f, 24f), 19f, UiKit.Cream, FontKind.Body);
         return node;
     }
 }

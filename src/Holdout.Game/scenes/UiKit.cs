@@ -30,9 +30,9 @@ public sealed class UiKit(ArtLibrary art)
         var obj = new GameObject(name);
         if (parent is not null)
         {
-            obj.transform.SetParent(parent, false);
+            obj.Transform.SetParent(parent, false);
         }
-        obj.transform.localPosition = new Vector3(position, 0f);
+        obj.Transform.LocalPosition = new Vector3(position, 0f);
         return obj;
     }
 
@@ -40,7 +40,7 @@ public sealed class UiKit(ArtLibrary art)
     {
         var obj = new GameObject(name);
         var canvas = obj.AddComponent<EngineCanvas>();
-        canvas.sortingOrder = sortingOrder;
+        canvas.SortingOrder = sortingOrder;
         return canvas;
     }
 
@@ -49,17 +49,17 @@ public sealed class UiKit(ArtLibrary art)
     {
         var obj = Node(name, parent, position);
         var image = obj.AddComponent<Image>();
-        image.sprite = sprite is null ? null : Sprite(sprite);
-        image.color = color ?? Color.white;
-        image.raycastTarget = raycast;
-        if (image.sprite is { } s)
+        image.Sprite = sprite is null ? null : Sprite(sprite);
+        image.Color = color ?? Color.White;
+        image.RaycastTarget = raycast;
+        if (image.Sprite is { } s)
         {
-            image.type = s.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
-            image.size = size ?? Engine.Image.NaturalSize(s);
+            image.Type = s.Border != Vector4.Zero ? ImageType.Sliced : ImageType.Simple;
+            image.Size = size ?? Engine.Image.NaturalSize(s);
         }
         else
         {
-            image.size = size ?? new Vector2(100f, 100f);
+            image.Size = size ?? new Vector2(100f, 100f);
         }
         return image;
     }
@@ -68,9 +68,9 @@ public sealed class UiKit(ArtLibrary art)
     public static Image Rect(Transform parent, string name, Vector2 position, Vector2 size, Color color, bool raycast = false)
     {
         var image = Node(name, parent, position).AddComponent<Image>();
-        image.size = size;
-        image.color = color;
-        image.raycastTarget = raycast;
+        image.Size = size;
+        image.Color = color;
+        image.RaycastTarget = raycast;
         return image;
     }
 
@@ -78,14 +78,14 @@ public sealed class UiKit(ArtLibrary art)
         Color? color = null, FontKind font = FontKind.Title, TextAlignment alignment = TextAlignment.MiddleCenter, bool outline = true)
     {
         var label = Node(name, parent, position).AddComponent<Text>();
-        label.text = text;
-        label.size = size;
-        label.fontSize = fontSize;
-        label.font = font;
-        label.alignment = alignment;
-        label.color = color ?? Cream;
-        label.outlineColor = outline ? Ink : Color.clear;
-        label.shrinkToFit = true;
+        label.Value = text;
+        label.Size = size;
+        label.FontSize = fontSize;
+        label.Font = font;
+        label.Alignment = alignment;
+        label.Color = color ?? Cream;
+        label.OutlineColor = outline ? Ink : Color.Clear;
+        label.ShrinkToFit = true;
         return label;
     }
 
@@ -93,18 +93,18 @@ public sealed class UiKit(ArtLibrary art)
     public Button Button(Transform parent, string name, string sprite, Vector2 position, Vector2 size, string? caption = null, string? glyph = null, float fontSize = 34f)
     {
         var image = Image(parent, name, sprite, position, size, raycast: true);
-        var button = image.gameObject.AddComponent<Button>();
-        button.targetGraphic = image;
+        var button = image.GameObject.AddComponent<Button>();
+        button.TargetGraphic = image;
         if (glyph is not null)
         {
             var glyphSize = MathF.Min(size.Y * 0.62f, 64f);
             var at = caption is null ? Vector2.Zero : new Vector2(-size.X / 2f + glyphSize * 0.5f + 18f, -2f);
-            Image(image.transform, "Glyph", glyph, at, new Vector2(glyphSize, glyphSize));
+            Image(image.Transform, "Glyph", glyph, at, new Vector2(glyphSize, glyphSize));
         }
         if (caption is not null)
         {
             var offset = glyph is null ? 0f : MathF.Min(size.Y * 0.62f, 64f) * 0.5f;
-            Label(image.transform, "Caption", caption, new Vector2(offset, -3f), new Vector2(size.X - 24f - offset * 2f, size.Y * 0.8f), fontSize);
+            Label(image.Transform, "Caption", caption, new Vector2(offset, -3f), new Vector2(size.X - 24f - offset * 2f, size.Y * 0.8f), fontSize);
         }
         return button;
     }
@@ -117,9 +117,9 @@ public sealed class UiKit(ArtLibrary art)
     public Image Bar(Transform parent, string name, Vector2 position, Vector2 size, string fillSprite)
     {
         var back = Image(parent, name, "ui.bar_bg", position, size);
-        var fill = Image(back.transform, "Fill", fillSprite, Vector2.Zero, size - new Vector2(8f, 8f));
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
+        var fill = Image(back.Transform, "Fill", fillSprite, Vector2.Zero, size - new Vector2(8f, 8f));
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
         return fill;
     }
 }

@@ -16,12 +16,12 @@ public static class WheelScreenBuilder
     {
         var open = kit.Button(mapRoot, "LuckyWheel", "ui.button_round", buttonAt, new Vector2(84f, 84f), glyph: "ui.icon_wheel");
         var canvas = UiKit.Canvas("WheelCanvas", SortingOrder);
-        var screenObj = UiKit.Node("WheelScreen", canvas.transform, Vector2.Zero);
-        UiKit.Dim(screenObj.transform);
-        var wheel = WheelBuilder.Build(screenObj.transform, kit, new Vector2(0f, 20f));
-        var close = kit.Button(wheel.transform, "Close", "ui.button_red", new Vector2(412f, -262f), new Vector2(84f, 84f), glyph: "ui.icon_close");
+        var screenObj = UiKit.Node("WheelScreen", canvas.Transform, Vector2.Zero);
+        UiKit.Dim(screenObj.Transform);
+        var wheel = WheelBuilder.Build(screenObj.Transform, kit, new Vector2(0f, 20f));
+        var close = kit.Button(wheel.Transform, "Close", "ui.button_red", new Vector2(412f, -262f), new Vector2(84f, 84f), glyph: "ui.icon_close");
 
-        var screen = canvas.gameObject.AddComponent<WheelScreen>();
+        var screen = canvas.GameObject.AddComponent<WheelScreen>();
         screen.buOpen = open;
         screen.buClose = close;
         screen.objScreen = screenObj;

@@ -22,13 +22,13 @@ public static class ZombieTemplates
     private static GameObject Build(ZombieData data, ArtLibrary art)
     {
         var kind = data.eZombie.ToString();
-        var root = new GameObject(kind) { tag = "Zombie" };
+        var root = new GameObject(kind) { Tag = "Zombie" };
         var body = root.AddComponent<SpriteRenderer>();
-        body.sortingOrder = SortingOrder;
+        body.SortingOrder = SortingOrder;
         var still = art.Sprite(kind);
-        body.sprite = still;
+        body.Sprite = still;
         var animator = root.AddComponent<Animator>();
-        animator.target = body;
+        animator.Target = body;
         foreach (var state in new[] { ".move", ".attack", ".die", ".idle" })
         {
             if (art.Animation(kind + state) is { } clip)
@@ -41,14 +41,14 @@ public static class ZombieTemplates
         var center = baseCenter;
 
         var collider = root.AddComponent<BoxCollider2D>();
-        collider.size = new Vector2(size.X * 0.55f, size.Y * 0.8f);
-        collider.offset = new Vector2(baseCenter.X, baseCenter.Y);
+        collider.Size = new Vector2(size.X * 0.55f, size.Y * 0.8f);
+        collider.Offset = new Vector2(baseCenter.X, baseCenter.Y);
 
         var zombie = Behaviour(root, data, art, kind, center);
         zombie.DATA = data;
         zombie.m_animator = animator;
-        zombie._tranOfCenter = ArtPieces.Child(root, "Center", center).transform;
-        zombie._tranOfFreeze = ArtPieces.Child(root, "Freeze", ArtPieces.Anchor(art, kind, "ice", baseCenter)).transform;
+        zombie._tranOfCenter = ArtPieces.Child(root, "Center", center).Transform;
+        zombie._tranOfFreeze = ArtPieces.Child(root, "Freeze", ArtPieces.Anchor(art, kind, "ice", baseCenter)).Transform;
 
         // Ice and fire pictures are painted for a walker; scale them to this kind's body.
         var bulk = MathF.Max(size.X / 1.1f, size.Y / 1.9f);
@@ -63,15 +63,15 @@ public static class ZombieTemplates
             var follower = root.AddComponent<ItemSlotFollower>();
             follower.art = art;
             follower.body = body;
-            follower.hat = zombie.sprItem_Hat.transform;
-            follower.weapon = zombie.sprItem_Weapon.transform;
-            follower.shield = zombie.sprItem_Shield.transform;
+            follower.hat = zombie.sprItem_Hat.Transform;
+            follower.weapon = zombie.sprItem_Weapon.Transform;
+            follower.shield = zombie.sprItem_Shield.Transform;
             if (data.eZombie == ZOMBIE.boss_soldier)
             {
                 // The items are painted for a walker; the boss soldier is twice as tall.
                 foreach (var slot in new[] { zombie.sprItem_Hat, zombie.sprItem_Weapon, zombie.sprItem_Shield })
                 {
-                    slot.transform.localScale = new Vector3(2f, 2f, 1f);
+                    slot.Transform.LocalScale = new Vector3(2f, 2f, 1f);
                 }
             }
         }
@@ -116,14 +116,14 @@ public static class ZombieTemplates
     }
 
     private static Transform Muzzle(GameObject root, ArtLibrary art, string kind, Vector3 fallback)
-        => ArtPieces.Child(root, "Muzzle", ArtPieces.Anchor(art, kind, "muzzle", fallback)).transform;
+        => ArtPieces.Child(root, "Muzzle", ArtPieces.Anchor(art, kind, "muzzle", fallback)).Transform;
 
     private static SpriteRenderer Slot(GameObject root, ArtLibrary art, string kind, string anchor, Vector3 fallback, float z)
     {
         var at = ArtPieces.Anchor(art, kind, anchor, fallback) with { Z = z };
         var slot = ArtPieces.Child(root, anchor, at);
         var renderer = slot.AddComponent<SpriteRenderer>();
-        renderer.sortingOrder = SortingOrder;
+        renderer.SortingOrder = SortingOrder;
         slot.SetActive(false);
         return renderer;
     }
@@ -132,12 +132,12 @@ public static class ZombieTemplates
     {
         var bar = ArtPieces.Child(root, "HpBar", at);
         var back = bar.AddComponent<SpriteRenderer>();
-        back.sortingOrder = SortingOrder;
-        back.sprite = ArtPieces.Sprite(art, "zombie_hp_bar_bg");
+        back.SortingOrder = SortingOrder;
+        back.Sprite = ArtPieces.Sprite(art, "zombie_hp_bar_bg");
         var fill = ArtPieces.Child(bar, "Fill", new Vector3(0f, 0f, -0.0005f));
         var fillRenderer = fill.AddComponent<SpriteRenderer>();
-        fillRenderer.sortingOrder = SortingOrder;
-        fillRenderer.sprite = ArtPieces.Sprite(art, "zombie_hp_bar");
-        return fill.transform;
+        fillRenderer.SortingOrder = SortingOrder;
+        fillRenderer.Sprite = ArtPieces.Sprite(art, "zombie_hp_bar");
+        return fill.Transform;
     }
 }

@@ -23,14 +23,14 @@ public sealed class ButtonLevel : Behaviour
     {
         buButtonLevel = GetComponent<Button>();
         txtLevel = GetComponentInChildren<Text>(includeInactive: true);
-        buButtonLevel?.onClick.AddListener(SetButton);
+        buButtonLevel?.OnClick.AddListener(SetButton);
     }
 
     /// <summary>Shows level <paramref name="_level"/> (0-based) on this button.</summary>
     public void Init(int _level)
     {
         iLevel = _level;
-        SetTextColor(Color.white);
+        SetTextColor(Color.White);
         var data = TheDataManager.Instance;
         var total = data?.TOTAL_LEVEL_IN_GAME ?? 0;
         if (_level + 1 > total)
@@ -93,7 +93,7 @@ public sealed class ButtonLevel : Behaviour
     {
         if (txtLevel is not null)
         {
-            txtLevel.text = text;
+            txtLevel.Value = text;
         }
     }
 
@@ -101,15 +101,15 @@ public sealed class ButtonLevel : Behaviour
     {
         if (txtLevel is not null)
         {
-            txtLevel.color = color;
+            txtLevel.Color = color;
         }
     }
 
     private void SetSprite(Sprite? sprite)
     {
-        if (buButtonLevel?.image is { } image)
+        if (buButtonLevel?.Image is { } image)
         {
-            image.sprite = sprite;
+            image.Sprite = sprite;
         }
     }
 }

@@ -28,7 +28,7 @@ public sealed class ButtonUpgrade : Behaviour
     public override void Start()
     {
         buThis = GetComponent<Button>();
-        buThis?.onClick.AddListener(ClickMe);
+        buThis?.OnClick.AddListener(ClickMe);
         Init();
         if (eUpgrade == FirstShown)
         {
@@ -45,15 +45,15 @@ public sealed class ButtonUpgrade : Behaviour
         }
         if (txtValue is not null)
         {
-            txtValue.text = data.iStar.ToString(CultureInfo.InvariantCulture);
+            txtValue.Value = data.iStar.ToString(CultureInfo.InvariantCulture);
         }
-        if (buThis?.image is { } image)
+        if (buThis?.Image is { } image)
         {
-            image.sprite = data.bEQUIPED ? data.sprIcon : data.sprIcon_gray;
+            image.Sprite = data.bEQUIPED ? data.sprIcon : data.sprIcon_gray;
         }
         if (imaStar is not null)
         {
-            imaStar.sprite = MainCode_Upgrade.Instance?.sprStar;
+            imaStar.Sprite = MainCode_Upgrade.Instance?.sprStar;
         }
     }
 
@@ -79,7 +79,7 @@ public sealed class ButtonUpgrade : Behaviour
         board.m_BoardInfo.Show(this);
         if (board.tranOfYellowCirle is { } ring)
         {
-            ring.position = transform.position;
+            ring.Position = Transform.Position;
         }
     }
 }

@@ -8,5 +8,5 @@ public sealed class CaptionOfText : Behaviour
     public Text? source;
     public GameObject? caption;
 
-    public override void LateUpdate() => caption?.SetActive(!string.IsNullOrEmpty(source?.text));
+    public override void LateUpdate() => caption?.SetActive(!string.IsNullOrEmpty(source?.Value));
 }

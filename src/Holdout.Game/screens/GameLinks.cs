@@ -37,9 +37,9 @@ public static class GameLinks
     /// <summary>Tints a link's button white when the link can be opened, grey when not.</summary>
     public static void ShowAvailability(Button? button, bool available)
     {
-        if (button?.image is { } image)
+        if (button?.Image is { } image)
         {
-            image.color = available ? Color.white : Unavailable;
+            image.Color = available ? Color.White : Unavailable;
         }
     }
 }

@@ -16,7 +16,7 @@ public sealed class Loading : SceneSingleton<Loading>
     public bool bAllowAnimation;
     public float fSetTime = 1f;
     public float fCountTime;
-    public Color clCurrentColor = Color.black;
+    public Color clCurrentColor = Color.Black;
 
     /// <summary>What a second of frame steps loses to float rounding; it must not cost the fade an extra frame.</summary>
     private const float Rounding = 1e-5f;
@@ -40,7 +40,7 @@ public sealed class Loading : SceneSingleton<Loading>
         }
         if (target.imaLoading is not null)
         {
-            target.imaLoading.color = target.clCurrentColor;
+            target.imaLoading.Color = target.clCurrentColor;
         }
         target.bAllowAnimation = true;
         target.fCountTime = target.fSetTime;
@@ -54,21 +54,21 @@ public sealed class Loading : SceneSingleton<Loading>
         }
         if (imaLoading is not null)
         {
-            imaLoading.color = clCurrentColor;
+            imaLoading.Color = clCurrentColor;
         }
-        var dt = World.Time.deltaTime;
+        var dt = World.Time.DeltaTime;
         if (eFace == FADE.fade_in)
         {
-            clCurrentColor = clCurrentColor.WithAlpha(clCurrentColor.a + dt * fCountTime);
-            if (clCurrentColor.a >= 1f - Rounding)
+            clCurrentColor = clCurrentColor.WithAlpha(clCurrentColor.A + dt * fCountTime);
+            if (clCurrentColor.A >= 1f - Rounding)
             {
                 bAllowAnimation = false;
             }
         }
         else
         {
-            clCurrentColor = clCurrentColor.WithAlpha(clCurrentColor.a - dt * fCountTime);
-            if (clCurrentColor.a <= Rounding)
+            clCurrentColor = clCurrentColor.WithAlpha(clCurrentColor.A - dt * fCountTime);
+            if (clCurrentColor.A <= Rounding)
             {
                 bAllowAnimation = false;
             }

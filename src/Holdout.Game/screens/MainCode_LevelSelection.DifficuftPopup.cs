@@ -57,7 +57,7 @@ public sealed partial class MainCode_LevelSelection
             var level = profile.iCurrentLevel;
             if (txtLevel is not null)
             {
-                txtLevel.text = "LEVEL " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+                txtLevel.Value = "LEVEL " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
             }
             iCurrentStar = profile.GetStar(level);
             StateOfDifficuftButton();
@@ -75,16 +75,16 @@ public sealed partial class MainCode_LevelSelection
             }
             if (imaStarOfLevel is not null)
             {
-                imaStarOfLevel.sprite = GetSpriteOfStar(iCurrentStar);
+                imaStarOfLevel.Sprite = GetSpriteOfStar(iCurrentStar);
             }
             var record = Instance?.World.Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
             if (sprBackgroundLevel is not null)
             {
-                sprBackgroundLevel.sprite = record?.sprBackground;
+                sprBackgroundLevel.Sprite = record?.sprBackground;
             }
             if (sprFrameBackground is not null)
             {
-                sprFrameBackground.sprite = record?.sprBackgroundFrame;
+                sprFrameBackground.Sprite = record?.sprBackgroundFrame;
             }
         }
 
@@ -173,18 +173,18 @@ public sealed partial class MainCode_LevelSelection
         {
             if (m_tranOfButtonChoose is not null && button is not null)
             {
-                m_tranOfButtonChoose.position = button.transform.position;
+                m_tranOfButtonChoose.Position = button.Transform.Position;
             }
         }
 
         private static void SetSprite(Button? button, Sprite? sprite)
         {
-            if (button?.image is { } image)
+            if (button?.Image is { } image)
             {
-                image.sprite = sprite;
+                image.Sprite = sprite;
             }
         }
 
-        private void Wire(Button? button) => button?.onClick.AddListener(() => SetButton(button));
+        private void Wire(Button? button) => button?.OnClick.AddListener(() => SetButton(button));
     }
 }

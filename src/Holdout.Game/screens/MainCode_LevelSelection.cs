@@ -89,11 +89,11 @@ public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_Le
         GameLinks.ShowAvailability(buBugReport, TheUiManager.CanReportEmail());
         Wire(buUpgrade);
         Wire(buBack);
-        iTotalLevelButton = GROUP_LEVEL_BUTTONS?.childCount ?? 0;
+        iTotalLevelButton = GROUP_LEVEL_BUTTONS?.ChildCount ?? 0;
         InitMap(iIndexOfMap);
         if (txtTotalStar is not null && data is not null)
         {
-            txtTotalStar.text = data.THE_DATA_PLAYER.GetTotalStar().ToString(CultureInfo.InvariantCulture);
+            txtTotalStar.Value = data.THE_DATA_PLAYER.GetTotalStar().ToString(CultureInfo.InvariantCulture);
         }
         m_DifficuftPopup.Init();
         CheckIn(0.5f);
@@ -105,7 +105,7 @@ public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_Le
         vEuler.Z += -0.2f;
         if (tranRay is not null)
         {
-            tranRay.localEulerAngles = vEuler;
+            tranRay.LocalEulerAngles = vEuler;
         }
     }
 
@@ -113,7 +113,7 @@ public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_Le
     {
         if (tranRay is not null)
         {
-            tranRay.position = ParkedRay;
+            tranRay.Position = ParkedRay;
         }
         StartCoroutine(IeInitMap(_index));
     }
@@ -123,7 +123,7 @@ public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_Le
         yield return new WaitForSecondsRealtime(0.02f);
         if (GROUP_LEVEL_BUTTONS is { } group)
         {
-            for (var i = 0; i < iTotalLevelButton && i < group.childCount; i++)
+            for (var i = 0; i < iTotalLevelButton && i < group.ChildCount; i++)
             {
                 var child = group.GetChild(i);
                 if (child.GetComponent<ButtonLevel>() is not { } button)
@@ -133,13 +133,13 @@ public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_Le
                 button.Init(i + index * iTotalLevelButton);
                 if (button.Unlock && button.iStar < 1 && tranRay is not null)
                 {
-                    tranRay.position = child.position;
+                    tranRay.Position = child.Position;
                 }
             }
         }
         if (txtCountMap is not null)
         {
-            txtCountMap.text = (index + 1).ToString(CultureInfo.InvariantCulture) + "/" + iTotalMap.ToString(CultureInfo.InvariantCulture);
+            txtCountMap.Value = (index + 1).ToString(CultureInfo.InvariantCulture) + "/" + iTotalMap.ToString(CultureInfo.InvariantCulture);
         }
         if (m_animatorOfLevelBoard is not null && m_animatorOfLevelBoard.HasState(strBoardState))
         {
@@ -242,5 +242,5 @@ public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_Le
         iIndexOfMap = data.THE_DATA_PLAYER.iCurrentLevel / LevelsPerMap;
     }
 
-    private void Wire(Button? button) => button?.onClick.AddListener(() => SetButton(button));
+    private void Wire(Button? button) => button?.OnClick.AddListener(() => SetButton(button));
 }

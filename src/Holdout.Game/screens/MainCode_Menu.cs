@@ -21,7 +21,7 @@ public sealed class MainCode_Menu : Behaviour
 
     public override void Start()
     {
-        buPlay?.onClick.AddListener(() => SetButton(buPlay));
+        buPlay?.OnClick.AddListener(() => SetButton(buPlay));
         MusicManager.Instance?.Play();
         if (m_Camera is not null)
         {
@@ -36,11 +36,11 @@ public sealed class MainCode_Menu : Behaviour
         {
             return;
         }
-        fCountTime += World.Time.deltaTime;
+        fCountTime += World.Time.DeltaTime;
         var work = Math.Clamp(StartupProgress(), 0f, 1f);
         if (imaLoadingRender is not null)
         {
-            imaLoadingRender.fillAmount = MathF.Min(fCountTime / fTimeToloading, work);
+            imaLoadingRender.FillAmount = MathF.Min(fCountTime / fTimeToloading, work);
         }
         if (fCountTime >= fTimeToloading && work < 1f)
         {

@@ -27,13 +27,13 @@ public sealed partial class MainCode_Upgrade
         {
             m_ButtonUpgrade = _button;
             // Each showing wires the two buttons afresh, so a press acts on this upgrade only once.
-            buReset?.onClick.RemoveAllListeners();
-            buUpgrade?.onClick.RemoveAllListeners();
+            buReset?.OnClick.RemoveAllListeners();
+            buUpgrade?.OnClick.RemoveAllListeners();
             DATA = TheUpgradeManager.Instance?.GetUpgrade(_button.eUpgrade);
             var reset = buReset;
             var upgrade = buUpgrade;
-            reset?.onClick.AddListener(() => SetButton(reset));
-            upgrade?.onClick.AddListener(() => SetButton(upgrade));
+            reset?.OnClick.AddListener(() => SetButton(reset));
+            upgrade?.OnClick.AddListener(() => SetButton(upgrade));
             if (DATA is null)
             {
                 return;
@@ -44,16 +44,16 @@ public sealed partial class MainCode_Upgrade
             SetText(txtContent, DATA.strContent);
             if (imaStar is not null)
             {
-                imaStar.sprite = Instance?.sprStar;
+                imaStar.Sprite = Instance?.sprStar;
             }
 
             var taken = DATA.bEQUIPED;
             if (imaIcon is not null)
             {
-                imaIcon.sprite = taken ? DATA.sprIcon : DATA.sprIcon_gray;
+                imaIcon.Sprite = taken ? DATA.sprIcon : DATA.sprIcon_gray;
             }
-            SetTint(buUpgrade, taken ? Grey : Color.white);
-            SetTint(buReset, taken ? Color.white : Grey);
+            SetTint(buUpgrade, taken ? Grey : Color.White);
+            SetTint(buReset, taken ? Color.White : Grey);
         }
 
         public void SetButton(Button _bu)
@@ -107,15 +107,15 @@ public sealed partial class MainCode_Upgrade
         {
             if (text is not null)
             {
-                text.text = value;
+                text.Value = value;
             }
         }
 
         private static void SetTint(Button? button, Color color)
         {
-            if (button?.image is { } image)
+            if (button?.Image is { } image)
             {
-                image.color = color;
+                image.Color = color;
             }
         }
     }

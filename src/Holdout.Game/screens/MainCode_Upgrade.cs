@@ -31,7 +31,7 @@ public sealed partial class MainCode_Upgrade : SceneSingleton<MainCode_Upgrade>
 
     public override void Start()
     {
-        buBack?.onClick.AddListener(() => SetButton(buBack));
+        buBack?.OnClick.AddListener(() => SetButton(buBack));
         UpdateTextStar();
     }
 
@@ -55,7 +55,7 @@ public sealed partial class MainCode_Upgrade : SceneSingleton<MainCode_Upgrade>
         }
         var inUse = TheUpgradeManager.Instance?.GetTotalStarEquied() ?? 0;
         var earned = TheDataManager.Instance?.THE_DATA_PLAYER.GetTotalStar() ?? 0;
-        txtStar_Yellow.text = inUse.ToString(CultureInfo.InvariantCulture) + "/" + earned.ToString(CultureInfo.InvariantCulture);
+        txtStar_Yellow.Value = inUse.ToString(CultureInfo.InvariantCulture) + "/" + earned.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetButton(Button bu)

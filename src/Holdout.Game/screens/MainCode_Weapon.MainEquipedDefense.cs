@@ -41,30 +41,30 @@ public sealed partial class MainCode_Weapon
             /// <summary>The strip this slot belongs to, for its empty picture.</summary>
             public MainEquipedDefense? Owner;
 
-            public Image? Icon => _button?.transform.Find("Icon")?.gameObject.GetComponent<Image>();
+            public Image? Icon => _button?.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
 
-            public Image? Close => _button?.transform.Find("Close")?.gameObject.GetComponent<Image>();
+            public Image? Close => _button?.Transform.Find("Close")?.GameObject.GetComponent<Image>();
 
             public void Init(DefenseData? d)
             {
                 _data = d;
                 if (d is not null)
                 {
-                    SetSprite(_button?.image, d.sprIcon);
+                    SetSprite(_button?.Image, d.sprIcon);
                     if (Close is { } close)
                     {
-                        close.color = (d.m_Data?.bDefault ?? false) ? new Color(1f, 1f, 1f, 0f) : Color.white;
+                        close.Color = (d.m_Data?.bDefault ?? false) ? new Color(1f, 1f, 1f, 0f) : Color.White;
                     }
                 }
-                _button?.onClick.RemoveAllListeners();
-                _button?.onClick.AddListener(Remove);
+                _button?.OnClick.RemoveAllListeners();
+                _button?.OnClick.AddListener(Remove);
             }
 
             public void Remove()
             {
                 if (_data is { } d && !(d.m_Data?.bDefault ?? false))
                 {
-                    SetSprite(_button?.image, Owner?.sprEmpty);
+                    SetSprite(_button?.Image, Owner?.sprEmpty);
                     _data = null;
                     if (d.m_Data is { } state)
                     {
@@ -74,11 +74,11 @@ public sealed partial class MainCode_Weapon
                     var clear = new Color(1f, 1f, 1f, 0f);
                     if (Icon is { } icon)
                     {
-                        icon.color = clear;
+                        icon.Color = clear;
                     }
                     if (Close is { } close)
                     {
-                        close.color = clear;
+                        close.Color = clear;
                     }
                 }
                 PlaySound(TheSoundManager.SOUND.ui_cannot);

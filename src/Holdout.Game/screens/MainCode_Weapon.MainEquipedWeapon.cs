@@ -63,33 +63,33 @@ public sealed partial class MainCode_Weapon
             public Button? _button;
             public Text? txtAmmo;
 
-            public Image? Icon => _button?.transform.Find("Icon")?.gameObject.GetComponent<Image>();
+            public Image? Icon => _button?.Transform.Find("Icon")?.GameObject.GetComponent<Image>();
 
-            public Image? Close => _button?.transform.Find("Close")?.gameObject.GetComponent<Image>();
+            public Image? Close => _button?.Transform.Find("Close")?.GameObject.GetComponent<Image>();
 
             public void Init(GunData gun)
             {
                 _gundata = gun;
                 if (Icon is { } icon)
                 {
-                    icon.color = Color.white;
-                    icon.sprite = gun.sprIcon;
+                    icon.Color = Color.White;
+                    icon.Sprite = gun.sprIcon;
                 }
                 if (Close is { } close)
                 {
-                    close.color = Color.white;
+                    close.Color = Color.White;
                 }
                 SetText(txtAmmo, Number(gun.m_data?.iCurrentAmmo ?? 0));
                 if (gun.m_data?.bIsDefaultGun ?? false)
                 {
                     if (Close is { } mark)
                     {
-                        mark.color = new Color(1f, 1f, 1f, 0f);
+                        mark.Color = new Color(1f, 1f, 1f, 0f);
                     }
                     SetText(txtAmmo, "");
                 }
-                _button?.onClick.RemoveAllListeners();
-                _button?.onClick.AddListener(Remove);
+                _button?.OnClick.RemoveAllListeners();
+                _button?.OnClick.AddListener(Remove);
             }
 
             public void Remove()
@@ -114,11 +114,11 @@ public sealed partial class MainCode_Weapon
                 var clear = new Color(1f, 1f, 1f, 0f);
                 if (Icon is { } icon)
                 {
-                    icon.color = clear;
+                    icon.Color = clear;
                 }
                 if (Close is { } close)
                 {
-                    close.color = clear;
+                    close.Color = clear;
                 }
                 SetText(txtAmmo, "");
                 PlaySound(TheSoundManager.SOUND.ui_cannot);

@@ -47,14 +47,14 @@ public sealed partial class MainCode_Weapon
                 }
                 LIST_TRACK.Add(track);
                 track.Init(defense);
-                row.transform.SetParent(GROUP_CONTAIN, false);
-                row.transform.localScale = Vector3.One;
+                row.Transform.SetParent(GROUP_CONTAIN, false);
+                row.Transform.LocalScale = Vector3.One;
                 row.SetActive(true);
             }
             var height = fRowHeight * LIST_TRACK.Count;
             for (var i = 0; i < LIST_TRACK.Count; i++)
             {
-                LIST_TRACK[i].transform.localPosition = new Vector3(0f, -height / 2f + fRowHeight * (i + 0.5f), 0f);
+                LIST_TRACK[i].Transform.LocalPosition = new Vector3(0f, -height / 2f + fRowHeight * (i + 0.5f), 0f);
             }
             if (LIST_TRACK.Count > 0)
             {
@@ -64,12 +64,12 @@ public sealed partial class MainCode_Weapon
 
         public void ShowTrack(TrackDefense? track)
         {
-            buUpgrade?.onClick.RemoveAllListeners();
-            buFix?.onClick.RemoveAllListeners();
-            buUnlockNow?.onClick.RemoveAllListeners();
-            buUpgrade?.onClick.AddListener(Upgrade);
-            buFix?.onClick.AddListener(Fix);
-            buUnlockNow?.onClick.AddListener(UnlockNow);
+            buUpgrade?.OnClick.RemoveAllListeners();
+            buFix?.OnClick.RemoveAllListeners();
+            buUnlockNow?.OnClick.RemoveAllListeners();
+            buUpgrade?.OnClick.AddListener(Upgrade);
+            buFix?.OnClick.AddListener(Fix);
+            buUnlockNow?.OnClick.AddListener(UnlockNow);
             if (track is null)
             {
                 return;
@@ -78,7 +78,7 @@ public sealed partial class MainCode_Weapon
             {
                 if (row.RowImage is { } image)
                 {
-                    image.color = row == track ? Color.white : Grey;
+                    image.Color = row == track ? Color.White : Grey;
                 }
             }
             CURRENT_TRACK = track;
@@ -107,10 +107,10 @@ public sealed partial class MainCode_Weapon
             {
                 return;
             }
-            buUnlockNow?.gameObject.SetActive(!d.bUNLOCKED);
-            buUpgrade?.gameObject.SetActive(d.bUNLOCKED);
+            buUnlockNow?.GameObject.SetActive(!d.bUNLOCKED);
+            buUpgrade?.GameObject.SetActive(d.bUNLOCKED);
             var top = state.eLevel == TheEnumManager.ITEM_LEVEL.level_7;
-            SetCaption(buUpgrade, top ? "MAX" : "UPGRADE", top ? Grey : Color.white);
+            SetCaption(buUpgrade, top ? "MAX" : "UPGRADE", top ? Grey : Color.White);
         }
 
         public void UnlockNow()
@@ -169,9 +169,9 @@ public sealed partial class MainCode_Weapon
             return;
         }
         SetText(button.GetComponentInChildren<Text>(includeInactive: true), caption);
-        if (button.image is { } image)
+        if (button.Image is { } image)
         {
-            image.color = tint;
+            image.Color = tint;
         }
     }
 }

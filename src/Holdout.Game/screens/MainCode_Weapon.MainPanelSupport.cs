@@ -32,14 +32,14 @@ public sealed partial class MainCode_Weapon
             {
                 if (row.RowImage is { } image)
                 {
-                    image.color = row == track ? Color.white : Grey;
+                    image.Color = row == track ? Color.White : Grey;
                 }
             }
             CURRENT_TRACK = track;
-            buUpgrade?.onClick.RemoveAllListeners();
-            buBuy?.onClick.RemoveAllListeners();
-            buUpgrade?.onClick.AddListener(Upgrade);
-            buBuy?.onClick.AddListener(Buy);
+            buUpgrade?.OnClick.RemoveAllListeners();
+            buBuy?.OnClick.RemoveAllListeners();
+            buUpgrade?.OnClick.AddListener(Upgrade);
+            buBuy?.OnClick.AddListener(Buy);
             // Rows look their support up in their own start, which may come after this.
             if (track?.SUPPORT_DATA is not { m_data: { } state } s)
             {
@@ -61,7 +61,7 @@ public sealed partial class MainCode_Weapon
             }
             if (state.iCurrentValue < s.iMaxValue)
             {
-                SetCaption(buBuy, "BUY", Color.white);
+                SetCaption(buBuy, "BUY", Color.White);
             }
             else
             {

@@ -53,11 +53,11 @@ public sealed partial class MainCode_Weapon
                 {
                     continue;
                 }
-                row.name = "TrackWeapon_" + gun.ORIGINAL_DATA.eWeapon;
+                row.Name = "TrackWeapon_" + gun.ORIGINAL_DATA.eWeapon;
                 LIST_TRACK.Add(track);
                 track.Init(gun);
-                row.transform.SetParent(GROUP_CONTAIN, false);
-                row.transform.localScale = Vector3.One;
+                row.Transform.SetParent(GROUP_CONTAIN, false);
+                row.Transform.LocalScale = Vector3.One;
                 row.SetActive(true);
             }
             LayOutRows();
@@ -67,7 +67,7 @@ public sealed partial class MainCode_Weapon
             }
             if (m_ScrollRect is not null)
             {
-                m_ScrollRect.verticalNormalizedPosition = 1f;
+                m_ScrollRect.VerticalNormalizedPosition = 1f;
             }
         }
 
@@ -81,12 +81,12 @@ public sealed partial class MainCode_Weapon
             var height = fRowHeight * LIST_TRACK.Count;
             for (var i = 0; i < LIST_TRACK.Count; i++)
             {
-                LIST_TRACK[i].transform.localPosition = new Vector3(0f, -height / 2f + fRowHeight * (i + 0.5f), 0f);
+                LIST_TRACK[i].Transform.LocalPosition = new Vector3(0f, -height / 2f + fRowHeight * (i + 0.5f), 0f);
             }
             if (m_ScrollRect is not null)
             {
-                m_ScrollRect.contentHeight = height;
-                GROUP_CONTAIN.localPosition = new Vector3(GROUP_CONTAIN.localPosition.X, -m_ScrollRect.size.Y / 2f + height / 2f, 0f);
+                m_ScrollRect.ContentHeight = height;
+                GROUP_CONTAIN.LocalPosition = new Vector3(GROUP_CONTAIN.LocalPosition.X, -m_ScrollRect.Size.Y / 2f + height / 2f, 0f);
             }
         }
 
@@ -99,7 +99,7 @@ public sealed partial class MainCode_Weapon
         public void UnlockScrollRect(bool _active)
         {
             bScrollUnlocked = _active;
-            _heldOffset = m_ScrollRect?.offset ?? 0f;
+            _heldOffset = m_ScrollRect?.Offset ?? 0f;
         }
 
         /// <summary>Undoes any scroll of a held list before it is drawn (the view itself has no switch).</summary>
@@ -107,7 +107,7 @@ public sealed partial class MainCode_Weapon
         {
             if (!bScrollUnlocked && m_ScrollRect is not null)
             {
-                m_ScrollRect.offset = _heldOffset;
+                m_ScrollRect.Offset = _heldOffset;
             }
         }
 
@@ -117,16 +117,16 @@ public sealed partial class MainCode_Weapon
             {
                 if (row.RowImage is { } image)
                 {
-                    image.color = row == track ? Color.white : Grey;
+                    image.Color = row == track ? Color.White : Grey;
                 }
             }
             CURRENT_TRACK = track;
-            buUpgrade?.onClick.RemoveAllListeners();
-            buBuyAmmo?.onClick.RemoveAllListeners();
-            buUnlockNow?.onClick.RemoveAllListeners();
-            buUpgrade?.onClick.AddListener(Upgrade);
-            buBuyAmmo?.onClick.AddListener(BuyAmmo);
-            buUnlockNow?.onClick.AddListener(UnlockNow);
+            buUpgrade?.OnClick.RemoveAllListeners();
+            buBuyAmmo?.OnClick.RemoveAllListeners();
+            buUnlockNow?.OnClick.RemoveAllListeners();
+            buUpgrade?.OnClick.AddListener(Upgrade);
+            buBuyAmmo?.OnClick.AddListener(BuyAmmo);
+            buUnlockNow?.OnClick.AddListener(UnlockNow);
             if (track?.GUN_DATA is not { m_data: { } state } gun)
             {
                 return;
@@ -135,17 +135,17 @@ public sealed partial class MainCode_Weapon
             SetText(txtAmmo, state.bIsDefaultGun ? "" : Number(state.iCurrentAmmo));
             if (!gun.bUNLOCKED)
             {
-                buUnlockNow?.gameObject.SetActive(true);
-                buUpgrade?.gameObject.SetActive(false);
-                buBuyAmmo?.gameObject.SetActive(false);
+                buUnlockNow?.GameObject.SetActive(true);
+                buUpgrade?.GameObject.SetActive(false);
+                buBuyAmmo?.GameObject.SetActive(false);
                 SetText(txtUnlocked, gun.bIsOnlyCoinUnlock ? "UNLOCKS ONLY WITH GEMS" : "UNLOCKS ON LEVEL " + Number(gun.iLevelToUnlock));
                 SetSprite(imaWeaponIcon, gun.sprIcon_gray);
             }
             else
             {
-                buUnlockNow?.gameObject.SetActive(false);
-                buUpgrade?.gameObject.SetActive(true);
-                buBuyAmmo?.gameObject.SetActive(true);
+                buUnlockNow?.GameObject.SetActive(false);
+                buUpgrade?.GameObject.SetActive(true);
+                buBuyAmmo?.GameObject.SetActive(true);
                 SetText(txtUnlocked, "STATE: UNLOCKED");
                 SetSprite(imaWeaponIcon, gun.sprIcon);
             }
@@ -168,9 +168,9 @@ public sealed partial class MainCode_Weapon
                 return;
             }
             var top = state.eLevel == TheEnumManager.ITEM_LEVEL.level_7;
-            SetCaption(buUpgrade, top ? "MAX LEVEL" : "UPGRADE", top ? Grey : Color.white);
+            SetCaption(buUpgrade, top ? "MAX LEVEL" : "UPGRADE", top ? Grey : Color.White);
             var room = state.iCurrentAmmo < gun.iMaxAmmo;
-            SetCaption(buBuyAmmo, room ? "BUY AMMO" : "MAX", room ? Color.white : Grey);
+            SetCaption(buBuyAmmo, room ? "BUY AMMO" : "MAX", room ? Color.White : Grey);
         }
 
         public void Upgrade()
@@ -264,7 +264,7 @@ public sealed partial class MainCode_Weapon
     {
         if (text is not null)
         {
-            text.text = value;
+            text.Value = value;
         }
     }
 
@@ -272,7 +272,7 @@ public sealed partial class MainCode_Weapon
     {
         if (image is not null)
         {
-            image.sprite = sprite;
+            image.Sprite = sprite;
         }
     }
 
@@ -280,7 +280,7 @@ public sealed partial class MainCode_Weapon
     {
         if (image is not null)
         {
-            image.fillAmount = fill;
+            image.FillAmount = fill;
         }
     }
 }

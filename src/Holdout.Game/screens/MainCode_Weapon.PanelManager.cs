@@ -24,8 +24,8 @@ public sealed partial class MainCode_Weapon
             {
                 return;
             }
-            vOriginalPosOfButton = buPanel.transform.localPosition;
-            buPanel.onClick.AddListener(() =>
+            vOriginalPosOfButton = buPanel.Transform.LocalPosition;
+            buPanel.OnClick.AddListener(() =>
             {
                 // A tab pressed while a tutorial step waits for another press does nothing.
                 if (IsInputAllowed())
@@ -41,11 +41,11 @@ public sealed partial class MainCode_Weapon
         {
             if (buPanel is not null)
             {
-                if (buPanel.image is { } image)
+                if (buPanel.Image is { } image)
                 {
-                    image.color = chosen ? Color.white : IdleColor;
+                    image.Color = chosen ? Color.White : IdleColor;
                 }
-                buPanel.transform.localPosition = chosen ? vOriginalPosOfButton : vOriginalPosOfButton + IdleRaise;
+                buPanel.Transform.LocalPosition = chosen ? vOriginalPosOfButton : vOriginalPosOfButton + IdleRaise;
             }
             objPanel?.SetActive(chosen);
         }

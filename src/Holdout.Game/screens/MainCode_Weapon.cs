@@ -45,8 +45,8 @@ public sealed partial class MainCode_Weapon : SceneSingleton<MainCode_Weapon>
             TheUiManager.Instance?.SetCameraForPopupCanvas(m_Camera);
         }
         Init_PanelManager();
-        buBack?.onClick.AddListener(() => SetButton(buBack));
-        buStart?.onClick.AddListener(() => SetButton(buStart));
+        buBack?.OnClick.AddListener(() => SetButton(buBack));
+        buStart?.OnClick.AddListener(() => SetButton(buStart));
         m_MainPanelWeapon.Init();
         m_MainPanelDefense.Init();
         m_MainPanelSupport.Init();
@@ -69,7 +69,7 @@ public sealed partial class MainCode_Weapon : SceneSingleton<MainCode_Weapon>
         {
             if (LIST_PANEL_MANAGER[i].buPanel is { } tab)
             {
-                tab.interactable = !hold;
+                tab.Interactable = !hold;
             }
         }
         m_MainPanelWeapon.UnlockScrollRect(!hold);
@@ -147,7 +147,7 @@ public sealed partial class MainCode_Weapon : SceneSingleton<MainCode_Weapon>
     }
 
     /// <summary>The tab whose page is showing, or -1 before the tabs are set up.</summary>
-    public int CurrentPanel => LIST_PANEL_MANAGER.FindIndex(p => p.objPanel?.activeSelf ?? false);
+    public int CurrentPanel => LIST_PANEL_MANAGER.FindIndex(p => p.objPanel?.ActiveSelf ?? false);
 
     public void SelectPanel(PanelManager chosen)
     {

@@ -35,11 +35,11 @@ public sealed class StepTutorial : Behaviour
     public bool IsRightInputPos()
     {
         _ray = default;
-        if (Camera.main is not { } camera || !PlaceTarget(camera))
+        if (Camera.Main is not { } camera || !PlaceTarget(camera))
         {
             return false;
         }
-        var touch = camera.ScreenToWorldPoint(World.Input.mousePosition);
+        var touch = camera.ScreenToWorldPoint(World.Input.MousePosition);
         _hits.Clear();
         World.Physics.OverlapPointAll(new Vector2(touch.X, touch.Y), _hits);
         foreach (var hit in _hits)
@@ -90,8 +90,8 @@ public sealed class StepTutorial : Behaviour
         }
         else if (TargetScreenRect(camera) is { } rect)
         {
-            var a = camera.ScreenToWorldPoint(new Vector2(rect.x, rect.y));
-            var b = camera.ScreenToWorldPoint(new Vector2(rect.xMax, rect.yMax));
+            var a = camera.ScreenToWorldPoint(new Vector2(rect.X, rect.Y));
+            var b = camera.ScreenToWorldPoint(new Vector2(rect.XMax, rect.YMax));
             centre = new Vector2((a.X + b.X) / 2f, (a.Y + b.Y) / 2f);
             size = new Vector2(MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
         }
@@ -99,12 +99,12 @@ public sealed class StepTutorial : Behaviour
         {
             // A press that closes its own popup takes the target with it: the release still counts
             // on the collider where the target stood a moment ago.
-            return _placedFrame >= World.Time.frameCount - 1;
+            return _placedFrame >= World.Time.FrameCount - 1;
         }
-        _placedFrame = World.Time.frameCount;
-        var at = m_Target.transform.position;
-        m_Target.offset = centre - new Vector2(at.X, at.Y);
-        m_Target.size = size;
+        _placedFrame = World.Time.FrameCount;
+        var at = m_Target.Transform.Position;
+        m_Target.Offset = centre - new Vector2(at.X, at.Y);
+        m_Target.Size = size;
         return true;
     }
 
@@ -115,7 +115,7 @@ public sealed class StepTutorial : Behaviour
         {
             return null;
         }
-        if (_element is { IsDestroyed: false, isActiveAndEnabled: true })
+        if (_element is { IsDestroyed: false, IsActiveAndEnabled: true })
         {
             return _element;
         }
@@ -130,12 +130,12 @@ public sealed class StepTutorial : Behaviour
         var rootName = slash < 0 ? path : path[..slash];
         foreach (var root in world.Roots)
         {
-            if (root.name != rootName || !root.activeInHierarchy)
+            if (root.Name != rootName || !root.ActiveInHierarchy)
             {
                 continue;
             }
-            var node = slash < 0 ? root.transform : root.transform.Find(path[(slash + 1)..]);
-            if (node is not null && node.gameObject.activeInHierarchy && node.gameObject.GetComponent<Graphic>() is { isActiveAndEnabled: true } graphic)
+            var node = slash < 0 ? root.Transform : root.Transform.Find(path[(slash + 1)..]);
+            if (node is not null && node.GameObject.ActiveInHierarchy && node.GameObject.GetComponent<Graphic>() is { IsActiveAndEnabled: true } graphic)
             {
                 return graphic;
             }

@@ -72,7 +72,7 @@ public sealed class TheTutorialManager : Behaviour
             {
                 if (i != index)
                 {
-                    LIST_STEP[i].gameObject.SetActive(false);
+                    LIST_STEP[i].GameObject.SetActive(false);
                 }
             }
             if (index >= 0 && index < LIST_STEP.Count && Owner is { } owner)
@@ -80,9 +80,9 @@ public sealed class TheTutorialManager : Behaviour
                 var step = LIST_STEP[index];
                 if (step.GetComponent<TutorialMarker>()?.txtCount is { } count)
                 {
-                    count.text = StepCounter(index, LIST_STEP.Count, iPassedOver);
+                    count.Value = StepCounter(index, LIST_STEP.Count, iPassedOver);
                 }
-                owner.SetActive(step.gameObject, true, step.fTimeDelay);
+                owner.SetActive(step.GameObject, true, step.fTimeDelay);
             }
         }
     }
@@ -125,7 +125,7 @@ public sealed class TheTutorialManager : Behaviour
         {
             Instance = this;
         }
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
         foreach (var tutorial in LIST_TUTORIAL)
         {
             tutorial.Owner = this;
@@ -157,7 +157,7 @@ public sealed class TheTutorialManager : Behaviour
     /// <summary>The gate every gated button asks before it acts: true when no step waits, or when the touch is on the step's target.</summary>
     public bool IsCheckRightInput()
     {
-        if (_skippedFrame == World.Time.frameCount)
+        if (_skippedFrame == World.Time.FrameCount)
         {
             // The touch or key that ended the tutorial does nothing else.
             Log.Info("SKIPPED - FALSE");
@@ -212,7 +212,7 @@ public sealed class TheTutorialManager : Behaviour
             {
                 foreach (var s in tutorial.LIST_STEP)
                 {
-                    s.gameObject.SetActive(false);
+                    s.GameObject.SetActive(false);
                 }
             }
         }
@@ -231,7 +231,7 @@ public sealed class TheTutorialManager : Behaviour
         {
             tutorial.SetCompleted(true);
         }
-        _skippedFrame = World.Time.frameCount;
+        _skippedFrame = World.Time.FrameCount;
     }
 
     /// <summary>Shows or hides an object after some seconds of game time.</summary>
@@ -255,7 +255,7 @@ public sealed class TheTutorialManager : Behaviour
 
     public override void Update()
     {
-        HoldBattle(CURRENT_STEP_TUTORIAL is { gameObject.activeInHierarchy: true, DATA.AREA: null });
+        HoldBattle(CURRENT_STEP_TUTORIAL is { GameObject.ActiveInHierarchy: true, DATA.AREA: null });
         var input = World.Input;
         if (IsGuiding() && input.GetKeyDown(Key.Escape))
         {
@@ -295,23 +295,23 @@ public sealed class TheTutorialManager : Behaviour
         _holdingBattle = hold;
         if (hold)
         {
-            World.Time.timeScale = 0f;
+            World.Time.TimeScale = 0f;
         }
-        else if (World.Time.timeScale == 0f && !(TheUiManager.Instance?.isShowing() ?? false))
+        else if (World.Time.TimeScale == 0f && !(TheUiManager.Instance?.isShowing() ?? false))
         {
-            World.Time.timeScale = 1f;
+            World.Time.TimeScale = 1f;
         }
     }
 
     /// <summary>A step whose target is not on the screen (a gun slot left empty) is passed over, so the player is never held up by it.</summary>
     private bool PassOverMissingTarget(StepTutorial step)
     {
-        if (!step.gameObject.activeInHierarchy || step.HasTarget())
+        if (!step.GameObject.ActiveInHierarchy || step.HasTarget())
         {
             _missingFor = 0f;
             return false;
         }
-        _missingFor += World.Time.unscaledDeltaTime;
+        _missingFor += World.Time.UnscaledDeltaTime;
         if (_missingFor < MissingTargetGrace)
         {
             return false;
@@ -409,7 +409,7 @@ public sealed class TheTutorialManager : Behaviour
         if (IsCompleted())
         {
             Log.Info("TUTORIAL: ALL DONE");
-            Destroy(gameObject);
+            Destroy(GameObject);
         }
     }
 }

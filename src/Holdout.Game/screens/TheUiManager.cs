@@ -71,11 +71,11 @@ public sealed class TheUiManager : Behaviour
     {
         if (Instance is not null && Instance != this && !Instance.IsDestroyed)
         {
-            Destroy(gameObject);
+            Destroy(GameObject);
             return;
         }
         Instance = this;
-        DontDestroyOnLoad(gameObject);
+        DontDestroyOnLoad(GameObject);
         iTotalPopup = LIST_POP_UP.Count;
     }
 
@@ -107,11 +107,11 @@ public sealed class TheUiManager : Behaviour
         obj.SetActive(true);
         if (isShowing(POP_UP.loading))
         {
-            obj.transform.SetAsLastSibling();
+            obj.Transform.SetAsLastSibling();
         }
         else
         {
-            obj.transform.SetSiblingIndex(iTotalPopup - 1);
+            obj.Transform.SetSiblingIndex(iTotalPopup - 1);
         }
         if (_popup != POP_UP.loading)
         {
@@ -151,13 +151,13 @@ public sealed class TheUiManager : Behaviour
         }
     }
 
-    public bool isShowing(POP_UP _poup) => PopupObject(_poup)?.activeInHierarchy ?? false;
+    public bool isShowing(POP_UP _poup) => PopupObject(_poup)?.ActiveInHierarchy ?? false;
 
     public bool isShowing()
     {
         foreach (var popup in LIST_POP_UP)
         {
-            if (popup.ePopup != POP_UP.loading && (popup.objPopup?.activeInHierarchy ?? false))
+            if (popup.ePopup != POP_UP.loading && (popup.objPopup?.ActiveInHierarchy ?? false))
             {
                 return true;
             }
@@ -183,12 +183,12 @@ public sealed class TheUiManager : Behaviour
     {
         ShowPopup(POP_UP.loading);
         Loading.Instance?.Setup(Loading.FADE.fade_in);
-        World.Time.timeScale = 1f;
+        World.Time.TimeScale = 1f;
         yield return new WaitForSecondsRealtime(0.5f);
         HideAll();
         // A popup opened during the fade (a pause pressed in that half second) went down with the
         // rest and unannounced; the new scene must not start under its frozen time.
-        World.Time.timeScale = 1f;
+        World.Time.TimeScale = 1f;
         World.Scenes.LoadScene(scene.ToString());
         yield return new WaitForSecondsRealtime(0.1f);
         ShowPopup(POP_UP.loading);
@@ -225,7 +225,7 @@ public sealed class TheUiManager : Behaviour
     /// <summary>Opens the mail composer with a bug report addressed to the game's report address; false when none is set.</summary>
     public bool ReportEmail()
     {
-        var link = GameLinks.ReportEmail(TheDataManager.Instance?.GAME_INFO, World.App.version);
+        var link = GameLinks.ReportEmail(TheDataManager.Instance?.GAME_INFO, World.App.Version);
         if (link is null)
         {
             Log.Info("LINK: no bug-report address is set; nothing opened");
@@ -242,26 +242,26 @@ public sealed class TheUiManager : Behaviour
         _fittedHeight = World.ScreenHeight;
         if (m_CanvasOfPopup is not null)
         {
-            m_CanvasOfPopup.worldCamera = _cam;
-            m_CanvasOfPopup.sortingOrder = 200;
+            m_CanvasOfPopup.WorldCamera = _cam;
+            m_CanvasOfPopup.SortingOrder = 200;
         }
         var a = (float)World.ScreenWidth / World.ScreenHeight;
         const float wide = 1.7777778f;
         if (a > wide)
         {
             var w = World.ScreenHeight * 16f / 9f / World.ScreenWidth;
-            _cam.rect = new Rect((1f - w) / 2f, 0f, w, 1f);
+            _cam.Rect = new Rect((1f - w) / 2f, 0f, w, 1f);
             CreateBackgroundCamera();
         }
         else if (a < wide)
         {
             var h = World.ScreenWidth * 9f * 0.0625f / World.ScreenHeight;
-            _cam.rect = new Rect(0f, (1f - h) / 2f, 1f, h);
+            _cam.Rect = new Rect(0f, (1f - h) / 2f, 1f, h);
             CreateBackgroundCamera();
         }
         else
         {
-            _cam.rect = new Rect(0f, 0f, 1f, 1f);
+            _cam.Rect = new Rect(0f, 0f, 1f, 1f);
         }
     }
 
@@ -271,6 +271,6 @@ public sealed class TheUiManager : Behaviour
         {
             return;
         }
-        m_BlackCamera.Instantiate().name = "BlackCamera";
+        m_BlackCamera.Instantiate().Name = "BlackCamera";
     }
 }

@@ -21,7 +21,7 @@ public sealed class TrackDefense : Behaviour
 
     private bool _wired;
 
-    public Image? RowImage => gameObject.GetComponent<Image>();
+    public Image? RowImage => GameObject.GetComponent<Image>();
 
     public override void Awake() => Wire();
 
@@ -49,8 +49,8 @@ public sealed class TrackDefense : Behaviour
             return;
         }
         _wired = true;
-        buThis?.onClick.AddListener(() => SetButton(buThis));
-        buEquip?.onClick.AddListener(() => SetButton(buEquip));
+        buThis?.OnClick.AddListener(() => SetButton(buThis));
+        buEquip?.OnClick.AddListener(() => SetButton(buEquip));
     }
 
     public void Init(DefenseData? d)
@@ -65,13 +65,13 @@ public sealed class TrackDefense : Behaviour
         MainCode_Weapon.SetText(txtName, d.strName);
         MainCode_Weapon.SetSprite(imaIcon, d.sprIcon);
         imaLock?.SetActive(!d.bUNLOCKED);
-        buEquip?.gameObject.SetActive(d.bUNLOCKED);
+        buEquip?.GameObject.SetActive(d.bUNLOCKED);
         SetEquipLook(d.m_Data?.bEquiped ?? false);
     }
 
     private void SetEquipLook(bool equipped)
     {
-        MainCode_Weapon.SetSprite(buEquip?.image, equipped ? sprButtonEquiped : sprButtonGray);
+        MainCode_Weapon.SetSprite(buEquip?.Image, equipped ? sprButtonEquiped : sprButtonGray);
         MainCode_Weapon.SetText(txtEquip, equipped ? "EQUIPPED" : "EQUIP");
     }
 

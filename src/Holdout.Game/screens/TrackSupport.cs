@@ -17,12 +17,12 @@ public sealed class TrackSupport : Behaviour
     /// <summary>The support's picture on the row.</summary>
     public Image? imaIcon;
 
-    public Image? RowImage => gameObject.GetComponent<Image>();
+    public Image? RowImage => GameObject.GetComponent<Image>();
 
     public override void Start()
     {
-        buThis = gameObject.GetComponent<Button>();
-        buThis?.onClick.AddListener(ButtonThis);
+        buThis = GameObject.GetComponent<Button>();
+        buThis?.OnClick.AddListener(ButtonThis);
         SUPPORT_DATA = TheWeaponManager.Instance?.GetSupport(eSupport);
         if (SUPPORT_DATA is null)
         {

@@ -21,7 +21,7 @@ public sealed class TrackWeapon : Behaviour
 
     private bool _wired;
 
-    public Image? RowImage => gameObject.GetComponent<Image>();
+    public Image? RowImage => GameObject.GetComponent<Image>();
 
     public override void Awake() => Wire();
 
@@ -49,8 +49,8 @@ public sealed class TrackWeapon : Behaviour
             return;
         }
         _wired = true;
-        buThis?.onClick.AddListener(() => SetButton(buThis));
-        buEquip?.onClick.AddListener(() => SetButton(buEquip));
+        buThis?.OnClick.AddListener(() => SetButton(buThis));
+        buEquip?.OnClick.AddListener(() => SetButton(buEquip));
     }
 
     public void Init(GunData? gun)
@@ -64,32 +64,32 @@ public sealed class TrackWeapon : Behaviour
         gun.CheckUnlockWithLevel();
         if (txtName is not null)
         {
-            txtName.text = gun.strNAME;
+            txtName.Value = gun.strNAME;
         }
         SetEquipLook(false);
         if (!gun.bUNLOCKED)
         {
             if (imaLock is not null)
             {
-                imaLock.color = Color.white;
+                imaLock.Color = Color.White;
             }
             if (imaIcon is not null)
             {
-                imaIcon.sprite = gun.sprIcon_gray;
+                imaIcon.Sprite = gun.sprIcon_gray;
             }
-            buEquip?.gameObject.SetActive(false);
+            buEquip?.GameObject.SetActive(false);
         }
         else
         {
             if (imaLock is not null)
             {
-                imaLock.color = new Color(1f, 1f, 1f, 0f);
+                imaLock.Color = new Color(1f, 1f, 1f, 0f);
             }
             if (imaIcon is not null)
             {
-                imaIcon.sprite = gun.sprIcon;
+                imaIcon.Sprite = gun.sprIcon;
             }
-            buEquip?.gameObject.SetActive(true);
+            buEquip?.GameObject.SetActive(true);
         }
         if (gun.m_data?.bEquiped ?? false)
         {
@@ -99,13 +99,13 @@ public sealed class TrackWeapon : Behaviour
 
     private void SetEquipLook(bool equipped)
     {
-        if (buEquip?.image is { } image)
+        if (buEquip?.Image is { } image)
         {
-            image.sprite = equipped ? sprButtonEquiped : sprButtonGray;
+            image.Sprite = equipped ? sprButtonEquiped : sprButtonGray;
         }
         if (txtEquip is not null)
         {
-            txtEquip.text = equipped ? "EQUIPPED" : "EQUIP";
+            txtEquip.Value = equipped ? "EQUIPPED" : "EQUIP";
         }
     }
 

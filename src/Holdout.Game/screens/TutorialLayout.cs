@@ -50,15 +50,15 @@ public static class TutorialLayout
     /// <summary>Where the fingertip touches: just inside the target's edge that faces the hand.</summary>
     public static Vector2 Fingertip(Rect target, TUTORIAL_HAND hand, Vector2 offset)
     {
-        var inX = MathF.Min(16f, target.width * 0.3f);
-        var inY = MathF.Min(16f, target.height * 0.3f);
-        var c = target.center;
+        var inX = MathF.Min(16f, target.Width * 0.3f);
+        var inY = MathF.Min(16f, target.Height * 0.3f);
+        var c = target.Center;
         var tip = hand switch
         {
-            TUTORIAL_HAND.down => new Vector2(c.X, target.y + inY),
-            TUTORIAL_HAND.up => new Vector2(c.X, target.yMax - inY),
-            TUTORIAL_HAND.left => new Vector2(target.xMax - inX, c.Y),
-            _ => new Vector2(target.x + inX, c.Y),
+            TUTORIAL_HAND.down => new Vector2(c.X, target.Y + inY),
+            TUTORIAL_HAND.up => new Vector2(c.X, target.YMax - inY),
+            TUTORIAL_HAND.left => new Vector2(target.XMax - inX, c.Y),
+            _ => new Vector2(target.X + inX, c.Y),
         };
         return tip + offset;
     }
@@ -119,12 +119,12 @@ public static class TutorialLayout
     {
         Vector2[] spots =
         [
-            new(Screen.xMax - Margin - size.X / 2f, Screen.yMax - Margin - size.Y / 2f - 84f),
-            new(Screen.x + Margin + size.X / 2f, Screen.yMax - Margin - size.Y / 2f - 84f),
-            new(Screen.xMax - Margin - size.X / 2f, Screen.y + Margin + size.Y / 2f + 84f),
-            new(Screen.x + Margin + size.X / 2f, Screen.y + Margin + size.Y / 2f + 84f),
-            new(0f, Screen.yMax - Margin - size.Y / 2f),
-            new(0f, Screen.y + Margin + size.Y / 2f),
+            new(Screen.XMax - Margin - size.X / 2f, Screen.YMax - Margin - size.Y / 2f - 84f),
+            new(Screen.X + Margin + size.X / 2f, Screen.YMax - Margin - size.Y / 2f - 84f),
+            new(Screen.XMax - Margin - size.X / 2f, Screen.Y + Margin + size.Y / 2f + 84f),
+            new(Screen.X + Margin + size.X / 2f, Screen.Y + Margin + size.Y / 2f + 84f),
+            new(0f, Screen.YMax - Margin - size.Y / 2f),
+            new(0f, Screen.Y + Margin + size.Y / 2f),
         ];
         foreach (var spot in spots)
         {
@@ -147,38 +147,38 @@ public static class TutorialLayout
         _ => 0f,
     };
 
-    public static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
+    public static bool Overlap(Rect a, Rect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
 
-    public static Rect Grow(Rect r, float by) => new(r.x - by, r.y - by, r.width + 2f * by, r.height + 2f * by);
+    public static Rect Grow(Rect r, float by) => new(r.X - by, r.Y - by, r.Width + 2f * by, r.Height + 2f * by);
 
     public static bool Inside(Rect r) =>
-        r.x >= Screen.x + Margin - 0.01f && r.y >= Screen.y + Margin - 0.01f && r.xMax <= Screen.xMax - Margin + 0.01f && r.yMax <= Screen.yMax - Margin + 0.01f;
+        r.X >= Screen.X + Margin - 0.01f && r.Y >= Screen.Y + Margin - 0.01f && r.XMax <= Screen.XMax - Margin + 0.01f && r.YMax <= Screen.YMax - Margin + 0.01f;
 
     private static Rect Beside(Rect around, Vector2 size, TUTORIAL_BUBBLE side)
     {
-        var c = around.center;
+        var c = around.Center;
         return side switch
         {
-            TUTORIAL_BUBBLE.above => new Rect(c.X - size.X / 2f, around.y - Gap - size.Y, size.X, size.Y),
-            TUTORIAL_BUBBLE.below => new Rect(c.X - size.X / 2f, around.yMax + Gap, size.X, size.Y),
-            TUTORIAL_BUBBLE.left => new Rect(around.x - Gap - size.X, c.Y - size.Y / 2f, size.X, size.Y),
-            _ => new Rect(around.xMax + Gap, c.Y - size.Y / 2f, size.X, size.Y),
+            TUTORIAL_BUBBLE.above => new Rect(c.X - size.X / 2f, around.Y - Gap - size.Y, size.X, size.Y),
+            TUTORIAL_BUBBLE.below => new Rect(c.X - size.X / 2f, around.YMax + Gap, size.X, size.Y),
+            TUTORIAL_BUBBLE.left => new Rect(around.X - Gap - size.X, c.Y - size.Y / 2f, size.X, size.Y),
+            _ => new Rect(around.XMax + Gap, c.Y - size.Y / 2f, size.X, size.Y),
         };
     }
 
     /// <summary>Slides a box back onto the screen where it hangs over an edge.</summary>
     private static Rect Clamp(Rect r)
     {
-        var x = Math.Clamp(r.x, Screen.x + Margin, MathF.Max(Screen.x + Margin, Screen.xMax - Margin - r.width));
-        var y = Math.Clamp(r.y, Screen.y + Margin, MathF.Max(Screen.y + Margin, Screen.yMax - Margin - r.height));
-        return new Rect(x, y, r.width, r.height);
+        var x = Math.Clamp(r.X, Screen.X + Margin, MathF.Max(Screen.X + Margin, Screen.XMax - Margin - r.Width));
+        var y = Math.Clamp(r.Y, Screen.Y + Margin, MathF.Max(Screen.Y + Margin, Screen.YMax - Margin - r.Height));
+        return new Rect(x, y, r.Width, r.Height);
     }
 
     private static Rect Union(Rect a, Rect b)
     {
-        var x = MathF.Min(a.x, b.x);
-        var y = MathF.Min(a.y, b.y);
-        return new Rect(x, y, MathF.Max(a.xMax, b.xMax) - x, MathF.Max(a.yMax, b.yMax) - y);
+        var x = MathF.Min(a.X, b.X);
+        var y = MathF.Min(a.Y, b.Y);
+        return new Rect(x, y, MathF.Max(a.XMax, b.XMax) - x, MathF.Max(a.YMax, b.YMax) - y);
     }
 
     private static TUTORIAL_BUBBLE Opposite(TUTORIAL_BUBBLE side) => side switch

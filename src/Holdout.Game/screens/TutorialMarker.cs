@@ -50,9 +50,9 @@ public sealed class TutorialMarker : Behaviour
         if (imaHand is not null)
         {
             var press = phase < 0.15f ? 0.94f : 1f;
-            imaHand.size = TutorialLayout.HandSize * press;
-            imaHand.transform.localPosition = new Vector3(TutorialLayout.HandCentre(tip - TutorialLayout.Along(angle) * TutorialLayout.Bob * away, angle), 0f);
-            imaHand.transform.localRotationZ = -angle;
+            imaHand.Size = TutorialLayout.HandSize * press;
+            imaHand.Transform.LocalPosition = new Vector3(TutorialLayout.HandCentre(tip - TutorialLayout.Along(angle) * TutorialLayout.Bob * away, angle), 0f);
+            imaHand.Transform.LocalRotationZ = -angle;
         }
         if (imaBubble is null || txtBubble is null)
         {
@@ -61,18 +61,18 @@ public sealed class TutorialMarker : Behaviour
         var size = BubbleSize();
         var (box, side) = TutorialLayout.PlaceBubble(target, rHand, size, eHand, eBubble);
         rBubble = box;
-        imaBubble.size = size;
-        imaBubble.transform.localPosition = new Vector3(box.center, 0f);
-        txtBubble.size = size - Padding * 2f - new Vector2(0f, CountRoom);
-        txtBubble.transform.localPosition = new Vector3(0f, CountRoom / 2f + 1f, 0f);
+        imaBubble.Size = size;
+        imaBubble.Transform.LocalPosition = new Vector3(box.Center, 0f);
+        txtBubble.Size = size - Padding * 2f - new Vector2(0f, CountRoom);
+        txtBubble.Transform.LocalPosition = new Vector3(0f, CountRoom / 2f + 1f, 0f);
         if (txtCount is not null)
         {
-            txtCount.transform.localPosition = new Vector3(size.X / 2f - 50f, -size.Y / 2f + 20f, 0f);
+            txtCount.Transform.LocalPosition = new Vector3(size.X / 2f - 50f, -size.Y / 2f + 20f, 0f);
         }
         if (imaTail is not null)
         {
-            imaTail.transform.localPosition = new Vector3(TailAt(box, side, target), 0f);
-            imaTail.transform.localRotationZ = TutorialLayout.TailRotation(side);
+            imaTail.Transform.LocalPosition = new Vector3(TailAt(box, side, target), 0f);
+            imaTail.Transform.LocalRotationZ = TutorialLayout.TailRotation(side);
         }
     }
 
@@ -83,15 +83,15 @@ public sealed class TutorialMarker : Behaviour
         {
             return new Vector2(200f, 80f);
         }
-        txtBubble.size = new Vector2(TextWidth, 400f);
+        txtBubble.Size = new Vector2(TextWidth, 400f);
         var lines = txtBubble.Lines;
         var widest = 0f;
         foreach (var (_, width) in lines)
         {
             widest = MathF.Max(widest, width);
         }
-        var fs = txtBubble.fontSize;
-        var height = fs + fs * txtBubble.lineSpacing * (lines.Count - 1);
+        var fs = txtBubble.FontSize;
+        var height = fs + fs * txtBubble.LineSpacing * (lines.Count - 1);
         return new Vector2(MathF.Max(180f, widest + 6f) + Padding.X * 2f, MathF.Max(56f, height) + Padding.Y * 2f + 8f + CountRoom);
     }
 
@@ -101,13 +101,13 @@ public sealed class TutorialMarker : Behaviour
         const float corner = 40f;
         // The tail's top reaches 5 pixels into the bubble's rim, so the two read as one shape.
         const float reach = 4f;
-        var c = target.center;
+        var c = target.Center;
         return side switch
         {
-            TUTORIAL_BUBBLE.below => new Vector2(Math.Clamp(c.X - box.center.X, -box.width / 2f + corner, box.width / 2f - corner), -box.height / 2f - reach),
-            TUTORIAL_BUBBLE.left => new Vector2(box.width / 2f + reach, Math.Clamp(c.Y - box.center.Y, -box.height / 2f + corner, box.height / 2f - corner)),
-            TUTORIAL_BUBBLE.right => new Vector2(-box.width / 2f - reach, Math.Clamp(c.Y - box.center.Y, -box.height / 2f + corner, box.height / 2f - corner)),
-            _ => new Vector2(Math.Clamp(c.X - box.center.X, -box.width / 2f + corner, box.width / 2f - corner), box.height / 2f + reach),
+            TUTORIAL_BUBBLE.below => new Vector2(Math.Clamp(c.X - box.Center.X, -box.Width / 2f + corner, box.Width / 2f - corner), -box.Height / 2f - reach),
+            TUTORIAL_BUBBLE.left => new Vector2(box.Width / 2f + reach, Math.Clamp(c.Y - box.Center.Y, -box.Height / 2f + corner, box.Height / 2f - corner)),
+            TUTORIAL_BUBBLE.right => new Vector2(-box.Width / 2f - reach, Math.Clamp(c.Y - box.Center.Y, -box.Height / 2f + corner, box.Height / 2f - corner)),
+            _ => new Vector2(Math.Clamp(c.X - box.Center.X, -box.Width / 2f + corner, box.Width / 2f - corner), box.Height / 2f + reach),
         };
     }
 }

@@ -33,11 +33,11 @@ public sealed class TutorialOverlay : Behaviour
 
     public override void LateUpdate()
     {
-        _time += World.Time.unscaledDeltaTime;
+        _time += World.Time.UnscaledDeltaTime;
         var manager = TheTutorialManager.Instance;
         var step = manager?.CURRENT_STEP_TUTORIAL;
         var loading = TheUiManager.Instance?.bLoadingScene ?? false;
-        Rect? onScreen = step is { gameObject.activeInHierarchy: true } && !loading ? step.TargetScreenRect(Camera.main) : null;
+        Rect? onScreen = step is { GameObject.ActiveInHierarchy: true } && !loading ? step.TargetScreenRect(Camera.Main) : null;
         if (step is not null && onScreen is { } rect && m_Canvas is not null)
         {
             Show(step, ToCanvas(rect, m_Canvas));
@@ -57,8 +57,8 @@ public sealed class TutorialOverlay : Behaviour
     {
         var area = canvas.ScreenRect;
         var scale = MathF.Max(canvas.Scale, 1e-4f);
-        var c = area.center;
-        return new Rect((screen.x - c.X) / scale, (screen.y - c.Y) / scale, screen.width / scale, screen.height / scale);
+        var c = area.Center;
+        return new Rect((screen.X - c.X) / scale, (screen.Y - c.Y) / scale, screen.Width / scale, screen.Height / scale);
     }
 
     private void Show(StepTutorial step, Rect target)
@@ -68,27 +68,27 @@ public sealed class TutorialOverlay : Behaviour
         var pulse = 0.5f + 0.5f * MathF.Sin(_time * 2f * MathF.PI / 1.2f);
         if (imaGlow is not null)
         {
-            imaGlow.gameObject.SetActive(true);
+            imaGlow.GameObject.SetActive(true);
             var glow = TutorialLayout.Grow(hole, GlowInset);
-            imaGlow.transform.localPosition = new Vector3(glow.center, 0f);
-            imaGlow.size = glow.width > 0f ? new Vector2(glow.width, glow.height) : Vector2.Zero;
-            imaGlow.color = Color.white.WithAlpha(0.7f + 0.3f * pulse);
+            imaGlow.Transform.LocalPosition = new Vector3(glow.Center, 0f);
+            imaGlow.Size = glow.Width > 0f ? new Vector2(glow.Width, glow.Height) : Vector2.Zero;
+            imaGlow.Color = Color.White.WithAlpha(0.7f + 0.3f * pulse);
         }
-        if (Camera.main is { } camera)
+        if (Camera.Main is { } camera)
         {
             step.PlaceTarget(camera);
         }
-        var marker = step.gameObject.GetComponent<TutorialMarker>();
+        var marker = step.GameObject.GetComponent<TutorialMarker>();
         marker?.Layout(target, _time);
         if (imaRipple is not null && marker is not null)
         {
             // The ripple spreads from the fingertip each time the hand touches.
             var p = TutorialMarker.TapPhase(_time);
-            imaRipple.gameObject.SetActive(true);
-            imaRipple.transform.localPosition = new Vector3(marker.vTip, 0f);
+            imaRipple.GameObject.SetActive(true);
+            imaRipple.Transform.LocalPosition = new Vector3(marker.vTip, 0f);
             var d = 36f + 110f * p;
-            imaRipple.size = new Vector2(d, d);
-            imaRipple.color = TutorialColors.Glow.WithAlpha(0.9f * (1f - p));
+            imaRipple.Size = new Vector2(d, d);
+            imaRipple.Color = TutorialColors.Glow.WithAlpha(0.9f * (1f - p));
         }
         if (objSkip is not null)
         {
@@ -96,14 +96,14 @@ public sealed class TutorialOverlay : Behaviour
             var skip = marker is null
                 ? TutorialLayout.PlaceSkip(SkipSize, hole)
                 : TutorialLayout.PlaceSkip(SkipSize, hole, marker.rHand, marker.rBubble);
-            objSkip.transform.localPosition = new Vector3(skip.center, 0f);
+            objSkip.Transform.LocalPosition = new Vector3(skip.Center, 0f);
         }
     }
 
     /// <summary>Between steps: nothing shows, but the touches are held back.</summary>
     private void Block()
     {
-        Dims(new Rect(0f, 0f, 0f, 0f), Color.clear);
+        Dims(new Rect(0f, 0f, 0f, 0f), Color.Clear);
         HideMarks();
     }
 
@@ -114,17 +114,17 @@ public sealed class TutorialOverlay : Behaviour
             return;
         }
         _hidden = true;
-        imaDimTop?.gameObject.SetActive(false);
-        imaDimBottom?.gameObject.SetActive(false);
-        imaDimLeft?.gameObject.SetActive(false);
-        imaDimRight?.gameObject.SetActive(false);
+        imaDimTop?.GameObject.SetActive(false);
+        imaDimBottom?.GameObject.SetActive(false);
+        imaDimLeft?.GameObject.SetActive(false);
+        imaDimRight?.GameObject.SetActive(false);
         HideMarks();
     }
 
     private void HideMarks()
     {
-        imaGlow?.gameObject.SetActive(false);
-        imaRipple?.gameObject.SetActive(false);
+        imaGlow?.GameObject.SetActive(false);
+        imaRipple?.GameObject.SetActive(false);
         objSkip?.SetActive(false);
     }
 
@@ -133,11 +133,11 @@ public sealed class TutorialOverlay : Behaviour
     {
         _hidden = false;
         const float l = -660f, r = 660f, t = -380f, b = 380f;
-        var top = Math.Clamp(hole.y, t, b);
-        var bottom = Math.Clamp(hole.yMax, t, b);
-        var left = Math.Clamp(hole.x, l, r);
-        var right = Math.Clamp(hole.xMax, l, r);
-        if (hole.width <= 0f || hole.height <= 0f)
+        var top = Math.Clamp(hole.Y, t, b);
+        var bottom = Math.Clamp(hole.YMax, t, b);
+        var left = Math.Clamp(hole.X, l, r);
+        var right = Math.Clamp(hole.XMax, l, r);
+        if (hole.Width <= 0f || hole.Height <= 0f)
         {
             // No hole: the top piece covers everything.
             (top, bottom, left, right) = (b, b, r, r);
@@ -154,9 +154,9 @@ public sealed class TutorialOverlay : Behaviour
         {
             return;
         }
-        image.gameObject.SetActive(area.width > 0f && area.height > 0f);
-        image.transform.localPosition = new Vector3(area.center, 0f);
-        image.size = new Vector2(area.width, area.height);
-        image.color = colour;
+        image.GameObject.SetActive(area.Width > 0f && area.Height > 0f);
+        image.Transform.LocalPosition = new Vector3(area.Center, 0f);
+        image.Size = new Vector2(area.Width, area.Height);
+        image.Color = colour;
     }
 }

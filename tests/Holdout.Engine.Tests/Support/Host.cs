@@ -19,7 +19,7 @@ internal class Host : Behaviour
         }
     }
 
-    public void Hit() => Hits.Add(World.Time.frameCount);
+    public void Hit() => Hits.Add(World.Time.FrameCount);
 
-    public void OtherHit() => Hits.Add(-World.Time.frameCount);
+    public void OtherHit() => Hits.Add(-World.Time.FrameCount);
 }

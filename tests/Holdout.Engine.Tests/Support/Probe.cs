@@ -5,7 +5,7 @@ internal class Probe : Behaviour
 {
     public int Updates;
 
-    protected void Note(string hook) => Journal.Add($"{gameObject.name}.{hook}");
+    protected void Note(string hook) => Journal.Add($"{GameObject.Name}.{hook}");
 
     public override void Awake() => Note("Awake");
 
@@ -25,5 +25,5 @@ internal class Probe : Behaviour
 
     public override void OnDestroy() => Note("OnDestroy");
 
-    public override void OnTriggerEnter2D(Collider2D other) => Note($"Trigger({other.gameObject.name})");
+    public override void OnTriggerEnter2D(Collider2D other) => Note($"Trigger({other.GameObject.Name})");
 }

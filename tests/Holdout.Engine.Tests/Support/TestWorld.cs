@@ -46,7 +46,7 @@ internal sealed class TestWorld : IDisposable
         var obj = new GameObject(name, active, World);
         if (parent is not null)
         {
-            obj.transform.SetParent(parent.transform, false);
+            obj.Transform.SetParent(parent.Transform, false);
         }
         return obj;
     }

@@ -8,17 +8,17 @@ internal static class UiKit
     public static Canvas Canvas(TestWorld t, string name = "canvas", int order = 0)
     {
         var canvas = t.Make(name).AddComponent<Canvas>();
-        canvas.sortingOrder = order;
+        canvas.SortingOrder = order;
         return canvas;
     }
 
     public static Image Image(TestWorld t, Component parent, string name, Vector2 position, Vector2 size, bool raycast = true)
     {
-        var obj = t.Make(name, parent: parent.gameObject);
-        obj.transform.localPosition = new Vector3(position, 0f);
+        var obj = t.Make(name, parent: parent.GameObject);
+        obj.Transform.LocalPosition = new Vector3(position, 0f);
         var image = obj.AddComponent<Image>();
-        image.size = size;
-        image.raycastTarget = raycast;
+        image.Size = size;
+        image.RaycastTarget = raycast;
         return image;
     }
 
@@ -26,8 +26,8 @@ internal static class UiKit
     public static Button Button(TestWorld t, Component parent, string name, Vector2 position, Vector2 size, List<string> clicks)
     {
         var image = Image(t, parent, name, position, size);
-        var button = image.gameObject.AddComponent<Button>();
-        button.onClick.AddListener(() => clicks.Add(name));
+        var button = image.GameObject.AddComponent<Button>();
+        button.OnClick.AddListener(() => clicks.Add(name));
         return button;
     }
 

@@ -201,7 +201,7 @@ public class ArtLibraryTests
         foreach (var name in new[] { "red_left", "blue" })
         {
             var s = lib.Sprite(name)!;
-            var (x0, y0, x1, y1) = ((int)s.Rect.x, (int)s.Rect.y, (int)s.Rect.xMax - 1, (int)s.Rect.yMax - 1);
+            var (x0, y0, x1, y1) = ((int)s.Rect.X, (int)s.Rect.Y, (int)s.Rect.XMax - 1, (int)s.Rect.YMax - 1);
             for (var k = 1; k <= AtlasPacker.DefaultPadding; k++)
             {
                 Assert.Equal(Pixel(s.Texture, x0, y0), Pixel(s.Texture, x0 - k, y0));
@@ -210,7 +210,7 @@ public class ArtLibraryTests
                 Assert.Equal(Pixel(s.Texture, x1, y0), Pixel(s.Texture, x1, y0 - k));
             }
         }
-        Assert.Equal((255, 0, 0, 255), Pixel(lib.Sprite("red_left")!.Texture, (int)lib.Sprite("red_left")!.Rect.x - 1, (int)lib.Sprite("red_left")!.Rect.y));
+        Assert.Equal((255, 0, 0, 255), Pixel(lib.Sprite("red_left")!.Texture, (int)lib.Sprite("red_left")!.Rect.X - 1, (int)lib.Sprite("red_left")!.Rect.Y));
     }
 
     [Fact]
@@ -243,9 +243,9 @@ public class ArtLibraryTests
     {
         var dry = Canvas.Dry(50, 50);
         dry.Translate(10, 5);
-        dry.Fill(Shape.Circle(0, 0, 10), Color.white);
+        dry.Fill(Shape.Circle(0, 0, 10), Color.White);
         Assert.Equal(new Vector2(13, 9), dry.ToDevice(new Vector2(3, 4)));
-        Assert.Equal(Color.clear, dry.GetPixel(10, 5));
+        Assert.Equal(Color.Clear, dry.GetPixel(10, 5));
     }
 
     private static void AssertInsideSprite(ArtLibrary lib, string name, Vector2 anchor)
@@ -267,9 +267,9 @@ public class ArtLibraryTests
     private static int OpaquePixels(Sprite s)
     {
         var n = 0;
-        for (var y = (int)s.Rect.y; y < (int)s.Rect.yMax; y++)
+        for (var y = (int)s.Rect.Y; y < (int)s.Rect.YMax; y++)
         {
-            for (var x = (int)s.Rect.x; x < (int)s.Rect.xMax; x++)
+            for (var x = (int)s.Rect.X; x < (int)s.Rect.XMax; x++)
             {
                 if (Pixel(s.Texture, x, y).a > 128)
                 {
@@ -286,9 +286,9 @@ public class ArtLibraryTests
         double sum = 0;
         var count = 0;
         var colourful = 0;
-        for (var y = (int)s.Rect.y; y < (int)s.Rect.yMax; y++)
+        for (var y = (int)s.Rect.Y; y < (int)s.Rect.YMax; y++)
         {
-            for (var x = (int)s.Rect.x; x < (int)s.Rect.xMax; x++)
+            for (var x = (int)s.Rect.X; x < (int)s.Rect.XMax; x++)
             {
                 var (r, g, b, a) = Pixel(s.Texture, x, y);
                 if (a < 200)

@@ -15,7 +15,7 @@ public class PainterTests
         {
             for (var x = 0; x < c.Width; x++)
             {
-                sum += c.GetPixel(x, y).a;
+                sum += c.GetPixel(x, y).A;
             }
         }
         return sum;
@@ -28,7 +28,7 @@ public class PainterTests
     public void A_filled_circle_covers_pi_r_squared(float r, float cx, float cy)
     {
         var c = new Canvas(100, 100);
-        c.Fill(Shape.Circle(cx, cy, r), Color.white);
+        c.Fill(Shape.Circle(cx, cy, r), Color.White);
         Assert.Equal(MathF.PI * r * r, Coverage(c), MathF.PI * r * r * 0.01f);
     }
 
@@ -36,10 +36,10 @@ public class PainterTests
     public void A_polygon_at_fractional_corners_covers_its_exact_area()
     {
         var c = new Canvas(64, 64);
-        c.Fill(Shape.Polygon(new(10.25f, 8.5f), new(40.75f, 8.5f), new(40.75f, 30.25f), new(10.25f, 30.25f)), Color.white);
+        c.Fill(Shape.Polygon(new(10.25f, 8.5f), new(40.75f, 8.5f), new(40.75f, 30.25f), new(10.25f, 30.25f)), Color.White);
         Assert.Equal(30.5f * 21.75f, Coverage(c), 0.05f);
         c = new Canvas(64, 64);
-        c.Fill(Shape.Polygon(new(5, 5), new(55, 5), new(5, 45)), Color.white);
+        c.Fill(Shape.Polygon(new(5, 5), new(55, 5), new(5, 45)), Color.White);
         Assert.Equal(50f * 40f / 2f, Coverage(c), 1f);
     }
 
@@ -47,13 +47,13 @@ public class PainterTests
     public void Edges_are_anti_aliased_while_inside_is_solid_and_outside_empty()
     {
         var c = new Canvas(60, 60);
-        c.Fill(Shape.Circle(30, 30, 20.3f), Color.white);
-        Assert.Equal(1f, c.GetPixel(30, 30).a, 3);
-        Assert.Equal(0f, c.GetPixel(2, 2).a);
+        c.Fill(Shape.Circle(30, 30, 20.3f), Color.White);
+        Assert.Equal(1f, c.GetPixel(30, 30).A, 3);
+        Assert.Equal(0f, c.GetPixel(2, 2).A);
         var partial = 0;
         for (var x = 0; x < 60; x++)
         {
-            var a = c.GetPixel(x, 30).a;
+            var a = c.GetPixel(x, 30).A;
             if (a is > 0.02f and < 0.98f)
             {
                 partial++;
@@ -62,23 +62,23 @@ public class PainterTests
         // the row through the centre crosses the rim twice, each time in a soft pixel
         Assert.Equal(2, partial);
         var diagonal = new Canvas(60, 60);
-        diagonal.Fill(Shape.Line(5, 7, 55, 41, 6), Color.white);
-        Assert.Contains(Enumerable.Range(0, 60), x => diagonal.GetPixel(x, 20).a is > 0.05f and < 0.95f);
+        diagonal.Fill(Shape.Line(5, 7, 55, 41, 6), Color.White);
+        Assert.Contains(Enumerable.Range(0, 60), x => diagonal.GetPixel(x, 20).A is > 0.05f and < 0.95f);
     }
 
     [Fact]
     public void Shapes_outside_the_canvas_are_clipped_without_error()
     {
         var c = new Canvas(40, 30);
-        c.Fill(Shape.Circle(-500, -500, 20), Color.white);
-        c.Fill(Shape.Polygon(new(1000, 1000), new(1100, 1000), new(1050, 1200)), Color.white);
-        c.Fill(Shape.Line(-50, -50, -10, -60, 8), Color.white);
+        c.Fill(Shape.Circle(-500, -500, 20), Color.White);
+        c.Fill(Shape.Polygon(new(1000, 1000), new(1100, 1000), new(1050, 1200)), Color.White);
+        c.Fill(Shape.Line(-50, -50, -10, -60, 8), Color.White);
         Assert.Equal(0f, Coverage(c));
         // a square hanging over the left and top edges keeps only its inside part
-        c.Fill(Shape.Polygon(new(-10, -10), new(10, -10), new(10, 10), new(-10, 10)), Color.white);
+        c.Fill(Shape.Polygon(new(-10, -10), new(10, -10), new(10, 10), new(-10, 10)), Color.White);
         Assert.Equal(100f, Coverage(c), 0.05f);
         var big = new Canvas(20, 20);
-        big.Fill(Shape.Circle(10, 10, 400), Color.white);
+        big.Fill(Shape.Circle(10, 10, 400), Color.White);
         Assert.Equal(400f, Coverage(big), 0.01f);
     }
 
@@ -86,13 +86,13 @@ public class PainterTests
     public void Linear_and_radial_gradients_take_their_end_colours()
     {
         var c = new Canvas(100, 20);
-        c.Fill(Shape.Rect(0, 0, 100, 20), Paint.Linear(new Vector2(0, 0), new Vector2(100, 0), Color.red, new Color(0, 0, 1)));
-        AssertClose(Color.red, c.GetPixel(0, 10));
+        c.Fill(Shape.Rect(0, 0, 100, 20), Paint.Linear(new Vector2(0, 0), new Vector2(100, 0), Color.Red, new Color(0, 0, 1)));
+        AssertClose(Color.Red, c.GetPixel(0, 10));
         AssertClose(new Color(0, 0, 1), c.GetPixel(99, 10));
         AssertClose(new Color(0.5f, 0, 0.5f), c.GetPixel(50, 10), 0.02f);
         var r = new Canvas(60, 60);
-        r.Fill(Shape.Circle(30, 30, 28), Paint.Radial(new Vector2(30, 30), 28, Color.white, new Color(0, 1, 0)));
-        AssertClose(Color.white, r.GetPixel(30, 30), 0.03f);
+        r.Fill(Shape.Circle(30, 30, 28), Paint.Radial(new Vector2(30, 30), 28, Color.White, new Color(0, 1, 0)));
+        AssertClose(Color.White, r.GetPixel(30, 30), 0.03f);
         AssertClose(new Color(0, 1, 0), r.GetPixel(30, 56), 0.06f);
     }
 
@@ -108,24 +108,24 @@ public class PainterTests
         half.Fill(Shape.Rect(0, 0, 10, 10), new Color(1, 0, 0, 0.5f));
         AssertClose(new Color(1f, 1f / 3f, 1f / 3f, 0.75f), half.GetPixel(5, 5));
         half.Erase(Shape.Rect(0, 0, 5, 10));
-        Assert.Equal(0f, half.GetPixel(2, 5).a, 3);
-        Assert.Equal(0.75f, half.GetPixel(7, 5).a, 3);
+        Assert.Equal(0f, half.GetPixel(2, 5).A, 3);
+        Assert.Equal(0.75f, half.GetPixel(7, 5).A, 3);
     }
 
     [Fact]
     public void An_outline_rings_the_shape_with_ink_and_a_clip_limits_fills()
     {
         var c = new Canvas(60, 60);
-        c.Outlined(Shape.Circle(30, 30, 15), Color.white, Color.black, 3);
-        AssertClose(Color.white, c.GetPixel(30, 30));
-        AssertClose(Color.black, c.GetPixel(30 + 16, 30));
-        Assert.Equal(0f, c.GetPixel(30 + 20, 30).a);
+        c.Outlined(Shape.Circle(30, 30, 15), Color.White, Color.Black, 3);
+        AssertClose(Color.White, c.GetPixel(30, 30));
+        AssertClose(Color.Black, c.GetPixel(30 + 16, 30));
+        Assert.Equal(0f, c.GetPixel(30 + 20, 30).A);
         var clipped = new Canvas(40, 40);
         clipped.PushClip(Shape.Rect(0, 0, 20, 40));
-        clipped.Fill(Shape.Rect(0, 0, 40, 40), Color.white);
+        clipped.Fill(Shape.Rect(0, 0, 40, 40), Color.White);
         clipped.PopClip();
-        Assert.Equal(1f, clipped.GetPixel(10, 10).a, 3);
-        Assert.Equal(0f, clipped.GetPixel(30, 10).a);
+        Assert.Equal(1f, clipped.GetPixel(10, 10).A, 3);
+        Assert.Equal(0f, clipped.GetPixel(30, 10).A);
         Assert.Throws<InvalidOperationException>(clipped.PopClip);
     }
 
@@ -144,10 +144,10 @@ public class PainterTests
     public void Intersections_and_subtractions_combine_shapes()
     {
         var both = new Canvas(60, 60);
-        both.Fill(Shape.Intersect(Shape.Rect(0, 0, 30, 60), Shape.Rect(10, 10, 40, 20)), Color.white);
+        both.Fill(Shape.Intersect(Shape.Rect(0, 0, 30, 60), Shape.Rect(10, 10, 40, 20)), Color.White);
         Assert.Equal(20f * 20f, Coverage(both), 0.5f);
         var cut = new Canvas(60, 60);
-        cut.Fill(Shape.Subtract(Shape.Rect(0, 0, 40, 40), Shape.Rect(10, 10, 10, 10)), Color.white);
+        cut.Fill(Shape.Subtract(Shape.Rect(0, 0, 40, 40), Shape.Rect(10, 10, 10, 10)), Color.White);
         Assert.Equal(40f * 40f - 100f, Coverage(cut), 0.5f);
     }
 
@@ -167,8 +167,8 @@ public class PainterTests
 
     private static void AssertClose(Color expected, Color actual, float tolerance = 0.01f)
     {
-        Assert.True(MathF.Abs(expected.r - actual.r) <= tolerance && MathF.Abs(expected.g - actual.g) <= tolerance
-            && MathF.Abs(expected.b - actual.b) <= tolerance && MathF.Abs(expected.a - actual.a) <= tolerance,
+        Assert.True(MathF.Abs(expected.R - actual.R) <= tolerance && MathF.Abs(expected.G - actual.G) <= tolerance
+            && MathF.Abs(expected.B - actual.B) <= tolerance && MathF.Abs(expected.A - actual.A) <= tolerance,
             $"expected {expected}, got {actual}");
     }
 }

@@ -175,7 +175,7 @@ public class UiArtTests
             {
                 for (var x = 0; x < colour.Width; x += 7)
                 {
-                    Assert.Equal(colour.GetPixel(x, y).a, grey.GetPixel(x, y).a, 3);
+                    Assert.Equal(colour.GetPixel(x, y).A, grey.GetPixel(x, y).A, 3);
                 }
             }
         }
@@ -275,7 +275,7 @@ public class UiArtTests
                 for (var x = 95; x < 146; x += 2)
                 {
                     var p = button.GetPixel(x, y);
-                    Assert.True(p.a > 0.99f, $"{name} is see-through at ({x}, {y})");
+                    Assert.True(p.A > 0.99f, $"{name} is see-through at ({x}, {y})");
                     var l = Luminance(p);
                     darkest = MathF.Min(darkest, l);
                     brightest = MathF.Max(brightest, l);
@@ -291,8 +291,8 @@ public class UiArtTests
         foreach (var g in Glyphs)
         {
             var glyph = Paint($"ui.icon_{g}");
-            var opaque = Count(glyph, p => p.a > 0.9f);
-            var white = Count(glyph, p => p.a > 0.9f && Luminance(p) > 0.85f && Saturation(p) < 0.1f);
+            var opaque = Count(glyph, p => p.A > 0.9f);
+            var white = Count(glyph, p => p.A > 0.9f && Luminance(p) > 0.85f && Saturation(p) < 0.1f);
             Assert.True(opaque > 1000, $"ui.icon_{g} is nearly empty");
             Assert.True(white > opaque / 4, $"ui.icon_{g}: only {white} of {opaque} solid pixels are white");
         }
@@ -338,7 +338,7 @@ public class UiArtTests
             for (var x = 0; x < c.Width; x += 2)
             {
                 var p = c.GetPixel(x, y);
-                if (p.a < 0.9f)
+                if (p.A < 0.9f)
                 {
                     continue;
                 }
@@ -366,20 +366,20 @@ public class UiArtTests
         return n;
     }
 
-    private static bool IsGold(Color p) => p.a > 0.9f && p.r > 0.8f && p.g > 0.55f && p.b < 0.45f;
+    private static bool IsGold(Color p) => p.A > 0.9f && p.R > 0.8f && p.G > 0.55f && p.B < 0.45f;
 
-    private static float Luminance(Color p) => 0.299f * p.r + 0.587f * p.g + 0.114f * p.b;
+    private static float Luminance(Color p) => 0.299f * p.R + 0.587f * p.G + 0.114f * p.B;
 
     private static float Saturation(Color p)
     {
-        var max = MathF.Max(p.r, MathF.Max(p.g, p.b));
-        var min = MathF.Min(p.r, MathF.Min(p.g, p.b));
+        var max = MathF.Max(p.R, MathF.Max(p.G, p.B));
+        var min = MathF.Min(p.R, MathF.Min(p.G, p.B));
         return max <= 1e-4f ? 0f : (max - min) / max;
     }
 
-    private static bool Close(Color a, Color b) => MathF.Abs(a.r - b.r) + MathF.Abs(a.g - b.g) + MathF.Abs(a.b - b.b) < 0.12f;
+    private static bool Close(Color a, Color b) => MathF.Abs(a.R - b.R) + MathF.Abs(a.G - b.G) + MathF.Abs(a.B - b.B) < 0.12f;
 
-    private static string Quantise(Color p) => $"{(int)(p.r * p.a * 8)}{(int)(p.g * p.a * 8)}{(int)(p.b * p.a * 8)}";
+    private static string Quantise(Color p) => $"{(int)(p.R * p.A * 8)}{(int)(p.G * p.A * 8)}{(int)(p.B * p.A * 8)}";
 
     /// <summary>Angles as the wheel counts them: clockwise on screen from straight up.</summary>
     private static Vector2 OnCircle(Vector2 centre, float radius, float degreesFromTop)

@@ -14,7 +14,7 @@ public sealed class MusicManagerTests
     {
         using var h = PlayerHarness.Start();
 
-        Assert.True(Output(h).isPlaying);
+        Assert.True(Output(h).IsPlaying);
         Assert.Contains(Track(h).Clip, h.Music.LIST_SOUND_TRACK);
     }
 
@@ -40,7 +40,7 @@ public sealed class MusicManagerTests
         for (var i = 0; i < 300; i++)
         {
             h.Music.Stop();
-            Assert.False(Output(h).isPlaying);
+            Assert.False(Output(h).IsPlaying);
             h.Music.Play();
             counts[Track(h).Clip.Name]++;
         }
@@ -59,7 +59,7 @@ public sealed class MusicManagerTests
 
         h.Music.PlayHard();
 
-        Assert.False(Output(h).isPlaying);
+        Assert.False(Output(h).IsPlaying);
         Assert.Contains(log.Lines, line => line.Contains("MUSIC"));
     }
 
@@ -73,7 +73,7 @@ public sealed class MusicManagerTests
         h.Restart();
 
         Assert.True(h.Music.Mute);
-        Assert.True(Output(h).isPlaying, "a muted track still runs, so unmuting picks it up where it is");
+        Assert.True(Output(h).IsPlaying, "a muted track still runs, so unmuting picks it up where it is");
         Assert.Equal("off", new Preferences(h.PrefsPath).GetString("Music"));
         Assert.Equal("on", new Preferences(h.PrefsPath).GetString("Sound"));
     }
@@ -85,12 +85,12 @@ public sealed class MusicManagerTests
         h.Music.Mute = true;
 
         TheEventManager.PostEvent_OnAdsOpening();
-        Assert.Equal(0f, h.Sound.m_audioSource!.volume);
-        Assert.Equal(0f, Output(h).volume);
+        Assert.Equal(0f, h.Sound.m_audioSource!.Volume);
+        Assert.Equal(0f, Output(h).Volume);
 
         TheEventManager.PostEvent_OnAdsClosed();
-        Assert.Equal(1f, h.Sound.m_audioSource.volume);
-        Assert.Equal(1f, Output(h).volume);
+        Assert.Equal(1f, h.Sound.m_audioSource.Volume);
+        Assert.Equal(1f, Output(h).Volume);
         Assert.True(h.Music.Mute);
         Assert.False(h.Sound.Mute);
         Assert.Equal("off", new Preferences(h.PrefsPath).GetString("Music"));
@@ -101,12 +101,12 @@ public sealed class MusicManagerTests
     {
         using var h = PlayerHarness.Start();
 
-        h.Music.gameObject.SetActive(false);
-        h.Sound.gameObject.SetActive(false);
+        h.Music.GameObject.SetActive(false);
+        h.Sound.GameObject.SetActive(false);
         TheEventManager.PostEvent_OnAdsOpening();
 
-        Assert.Equal(1f, Output(h).volume);
-        Assert.Equal(1f, h.Sound.m_audioSource!.volume);
+        Assert.Equal(1f, Output(h).Volume);
+        Assert.Equal(1f, h.Sound.m_audioSource!.Volume);
     }
 
     [Fact]
@@ -117,13 +117,13 @@ public sealed class MusicManagerTests
 
         h.Music.Rise(true);
         Assert.Equal(playing, Track(h));
-        Assert.Equal(MathF.Pow(2f, 1f / 12f), Output(h).pitch, 5);
+        Assert.Equal(MathF.Pow(2f, 1f / 12f), Output(h).Pitch, 5);
         h.Music.PlayHard();
-        Assert.Equal(MusicManager.RisePitch, Output(h).pitch);
+        Assert.Equal(MusicManager.RisePitch, Output(h).Pitch);
 
         h.Music.Rise(false);
-        Assert.Equal(1f, Output(h).pitch);
-        Assert.True(Output(h).isPlaying);
+        Assert.Equal(1f, Output(h).Pitch);
+        Assert.True(Output(h).IsPlaying);
     }
 
     [Fact]

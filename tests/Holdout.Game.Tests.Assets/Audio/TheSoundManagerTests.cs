@@ -109,7 +109,7 @@ public sealed class TheSoundManagerTests
     public void A_delayed_sound_waits_real_time_even_while_the_game_is_paused()
     {
         using var h = PlayerHarness.Start();
-        h.World.Time.timeScale = 0f;
+        h.World.Time.TimeScale = 0f;
 
         h.Sound.PlaySound(SOUND.ui_victory, 0.5f);
         h.World.StepSeconds(0.45f);
@@ -125,7 +125,7 @@ public sealed class TheSoundManagerTests
         using var h = PlayerHarness.Start();
 
         h.Sound.PlaySound(SOUND.ui_victory, 0.5f);
-        Component.Destroy(h.Sound.gameObject);
+        Component.Destroy(h.Sound.GameObject);
         h.World.StepSeconds(1f);
         h.Sound.PlaySound(SOUND.ui_click_next);
 
@@ -176,11 +176,11 @@ public sealed class TheSoundManagerTests
         using var h = PlayerHarness.Start();
 
         h.Sound.Mute = true;
-        Assert.True(Output(h).mute);
+        Assert.True(Output(h).Mute);
         Assert.Equal("off", new Preferences(h.PrefsPath).GetString("Sound"));
 
         h.Sound.Mute = false;
-        Assert.False(Output(h).mute);
+        Assert.False(Output(h).Mute);
         Assert.Equal("on", new Preferences(h.PrefsPath).GetString("Sound"));
     }
 

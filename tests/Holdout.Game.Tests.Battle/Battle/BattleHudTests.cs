@@ -14,15 +14,15 @@ public sealed class BattleHudTests
         using var f = BattleFixture.Start();
         f.Step();
         var battle = f.Battle;
-        var label = battle.buCallSupport!.gameObject.GetComponentInChildren<Text>()!;
-        Assert.True(battle.PANEL_WEAPON!.activeSelf);
-        Assert.False(battle.PANEL_SUPPORT!.activeSelf);
+        var label = battle.buCallSupport!.GameObject.GetComponentInChildren<Text>()!;
+        Assert.True(battle.PANEL_WEAPON!.ActiveSelf);
+        Assert.False(battle.PANEL_SUPPORT!.ActiveSelf);
 
         battle.buCallSupport.Click();
-        Assert.Equal((false, true, "2/2"), (battle.PANEL_WEAPON.activeSelf, battle.PANEL_SUPPORT.activeSelf, label.text));
+        Assert.Equal((false, true, "2/2"), (battle.PANEL_WEAPON.ActiveSelf, battle.PANEL_SUPPORT.ActiveSelf, label.Value));
 
         battle.buCallSupport.Click();
-        Assert.Equal((true, false, "1/2"), (battle.PANEL_WEAPON.activeSelf, battle.PANEL_SUPPORT.activeSelf, label.text));
+        Assert.Equal((true, false, "1/2"), (battle.PANEL_WEAPON.ActiveSelf, battle.PANEL_SUPPORT.ActiveSelf, label.Value));
     }
 
     [Fact]
@@ -55,9 +55,9 @@ public sealed class BattleHudTests
         weapons.ChooseWeapon(gun.GUN_DATA.DATA.eWeapon);
 
         var shell = f.Battle.m_WeaponShell;
-        Assert.Equal(fill, shell.imaBar!.fillAmount);
-        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell, shell.imaBar.sprite);
-        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell, shell.imaShellBlack!.sprite);
+        Assert.Equal(fill, shell.imaBar!.FillAmount);
+        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell, shell.imaBar.Sprite);
+        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell, shell.imaShellBlack!.Sprite);
     }
 
     [Theory]
@@ -68,7 +68,7 @@ public sealed class BattleHudTests
         using var f = BattleFixture.Start(debug: debug);
         f.Step();
 
-        Assert.Equal(shown, f.Battle.txtTestMode!.gameObject.activeSelf);
+        Assert.Equal(shown, f.Battle.txtTestMode!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -76,16 +76,16 @@ public sealed class BattleHudTests
     {
         using var f = BattleFixture.Start(debug: true);
         f.Step();
-        f.World.Time.timeScale = 0.5f;
+        f.World.Time.TimeScale = 0.5f;
 
         f.World.Input.PressKey(Key.Space);
         f.Step();
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
         Assert.Equal(MainCode_Gameplay.GAME_STATUS.playing, f.Battle.eGameStatus);
 
         f.World.Input.PressKey(Key.Space);
         f.Step();
-        Assert.Equal(0.5f, f.World.Time.timeScale);
+        Assert.Equal(0.5f, f.World.Time.TimeScale);
         Assert.Equal(MainCode_Gameplay.GAME_STATUS.playing, f.Battle.eGameStatus);
     }
 

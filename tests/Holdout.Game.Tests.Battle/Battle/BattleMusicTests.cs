@@ -12,25 +12,25 @@ public sealed class BattleMusicTests
         using var f = BattleFixture.PlainLevel(waves: 2);
         f.Step();
         var music = MusicManager.Instance!.m_audioSource!;
-        music.pitch = MusicManager.RisePitch;
+        music.Pitch = MusicManager.RisePitch;
 
         f.Ui.LoadScene(TheUiManager.SCENE.Gameplay);
         f.StepSeconds(1f);
-        Assert.Equal(1f, music.pitch);
+        Assert.Equal(1f, music.Pitch);
         f.ShootStartTarget();
         f.StepUntil(() => f.Level.iCurrentWave == 0, 5f, "the first wave started");
-        Assert.Equal(1f, music.pitch);
+        Assert.Equal(1f, music.Pitch);
         f.StepUntil(() => !f.Level.IsSpawning, 30f, "the first wave released");
         f.KillAll();
         f.StepUntil(() => f.Level.iCurrentWave == 1, 5f, "the last wave started");
 
-        Assert.Equal(MusicManager.RisePitch, music.pitch);
-        Assert.True(music.isPlaying);
+        Assert.Equal(MusicManager.RisePitch, music.Pitch);
+        Assert.True(music.IsPlaying);
         Assert.Contains(f.World.Audio.Voices, v => v.Clip.Name == "sfx_drum");
 
         f.Ui.LoadScene(TheUiManager.SCENE.LevelSelection);
         f.StepSeconds(1f);
         Assert.Equal("LevelSelection", f.World.Scenes.ActiveScene);
-        Assert.Equal(1f, music.pitch);
+        Assert.Equal(1f, music.Pitch);
     }
 }

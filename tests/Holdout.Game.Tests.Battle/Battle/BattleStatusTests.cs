@@ -21,7 +21,7 @@ public sealed class BattleStatusTests
 
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
         Assert.Equal(["TIME SCALE: 1"], f.Log.Lines.Where(l => l.StartsWith("TIME SCALE", StringComparison.Ordinal)));
-        Assert.Equal("WAVE: 0/" + f.LevelRecord.iTotalWave, f.Battle.txtWave!.text);
+        Assert.Equal("WAVE: 0/" + f.LevelRecord.iTotalWave, f.Battle.txtWave!.Value);
     }
 
     [Theory]
@@ -97,11 +97,11 @@ public sealed class BattleStatusTests
     [Fact]
     public void NewBattleRunsAtNormalSpeedWhateverTheLastSceneLeftBehind()
     {
-        using var f = BattleFixture.Start(prepare: f => f.World.Time.timeScale = 0f);
+        using var f = BattleFixture.Start(prepare: f => f.World.Time.TimeScale = 0f);
 
         f.Step();
 
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
     }
 
@@ -138,7 +138,7 @@ public sealed class BattleStatusTests
         f.Step(frames - 1);
 
         Assert.False(f.Ui.isShowing(popup), "shown a frame early");
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.Equal(end, f.Battle.eGameStatus);
 
         f.Step();
@@ -146,7 +146,7 @@ public sealed class BattleStatusTests
         Assert.True(f.Ui.isShowing(popup));
         Assert.Equal(1, f.CountEvents("OnShowPopup:" + popup));
         Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class BattleStatusTests
         Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
         Assert.True(f.Ui.isShowing(TheUiManager.POP_UP.pause));
         Assert.Equal(["OnShowPopup:pause"], f.Events);
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
         // The button sets the status itself, so the popup's own request finds it already paused.
         Assert.DoesNotContain(f.Log.Lines, l => l.StartsWith("TIME SCALE", StringComparison.Ordinal));
     }
@@ -182,7 +182,7 @@ public sealed class BattleStatusTests
         Assert.Equal(status, f.Battle.eGameStatus);
         Assert.False(f.Ui.isShowing(TheUiManager.POP_UP.pause));
         Assert.Equal(eventsBefore, f.Events.Count);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
     }
 
     [Fact]
@@ -194,19 +194,19 @@ public sealed class BattleStatusTests
         f.Ui.ShowPopup(TheUiManager.POP_UP.setting);
         f.Ui.ShowPopup(TheUiManager.POP_UP.note);
         Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
         // Time stops before the status changes, so the pause reports a time scale of 0, once.
         Assert.Equal(["TIME SCALE: 0"], f.Log.Lines);
 
         f.Ui.HidePopup(TheUiManager.POP_UP.note);
 
         Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
 
         f.Ui.HidePopup(TheUiManager.POP_UP.setting);
 
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.Equal(["TIME SCALE: 0", "TIME SCALE: 1"], f.Log.Lines);
     }
 
@@ -218,14 +218,14 @@ public sealed class BattleStatusTests
 
         f.Ui.ShowPopup(TheUiManager.POP_UP.loading);
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
 
         // A popup closing while only the fade is up counts as the last one.
         f.Ui.ShowPopup(TheUiManager.POP_UP.setting);
         f.Ui.HidePopup(TheUiManager.POP_UP.setting);
 
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
     }
 
     [Fact]
@@ -238,7 +238,7 @@ public sealed class BattleStatusTests
         {
             f.World.Input.PressKey(Key.Space);
             f.Step();
-            Assert.Equal(1f, f.World.Time.timeScale);
+            Assert.Equal(1f, f.World.Time.TimeScale);
         }
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
     }
@@ -256,21 +256,21 @@ public sealed class BattleStatusTests
             f.Step();
         }
         f.Battle.buPause!.Click();
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
         // Space is also a popup's default button; here only the freeze is under test.
-        Holdout.Desktop.KeyboardControls.Instance!.enabled = false;
+        Holdout.Desktop.KeyboardControls.Instance!.Enabled = false;
 
         f.World.Input.PressKey(Key.Space);
         f.Step();
         f.World.Input.PressKey(Key.Space);
         f.Step();
 
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
         Assert.Equal(GAME_STATUS.pause, f.Battle.eGameStatus);
 
         // Closing the popup is what lets the battle run again.
         f.Ui.HidePopup(TheUiManager.POP_UP.pause);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
     }
 
@@ -282,7 +282,7 @@ public sealed class BattleStatusTests
         f.StartAndReleaseFirstWave();
         f.World.Input.PressKey(Key.Space);
         f.Step();
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
 
         f.KillAll();
         f.Step(60);

@@ -30,16 +30,16 @@ public sealed class DefenseTests
         f.Step();
         var set = f.Soldier.DEFENSE_MANAGER;
         Assert.Equal([(DEFENSE.home, 100f), (DEFENSE.metal, 50f)], set.LIST_DEFENSE.Select(u => (u._defense, u.fDefenseValue)));
-        Assert.Equal("150/150", f.Battle.txtHp!.text);
-        Assert.Equal(1f, f.Battle.imaHpBar!.fillAmount);
+        Assert.Equal("150/150", f.Battle.txtHp!.Value);
+        Assert.Equal(1f, f.Battle.imaHpBar!.FillAmount);
         Assert.Null(set.LIST_DEFENSE[0].objDefense);
         Assert.NotNull(set.LIST_DEFENSE[1].objDefense);
 
         TheEventManager.ZombieEvent_OnZombieAttack(120f);
 
         Assert.Equal([0f, 30f], set.LIST_DEFENSE.Select(u => u.fDefenseValue));
-        Assert.Equal("30/150", f.Battle.txtHp.text);
-        Assert.Equal(0.2f, f.Battle.imaHpBar.fillAmount, 5);
+        Assert.Equal("30/150", f.Battle.txtHp.Value);
+        Assert.Equal(0.2f, f.Battle.imaHpBar.FillAmount, 5);
         // One heavy blow starts all three fire stages at once.
         Assert.Equal(4, set.iIndexOfFireOfHome);
         Assert.All(new[] { "FireOfHome_1", "FireOfHome_2", "FireOfHome_3" }, name => Assert.NotNull(f.World.Find(name)));
@@ -57,8 +57,8 @@ public sealed class DefenseTests
 
         var set = f.Soldier.DEFENSE_MANAGER;
         Assert.Equal(0f, set.fCurrentDefense);
-        Assert.Equal("0/150", f.Battle.txtHp!.text);
-        Assert.Equal(0f, f.Battle.imaHpBar!.fillAmount);
+        Assert.Equal("0/150", f.Battle.txtHp!.Value);
+        Assert.Equal(0f, f.Battle.imaHpBar!.FillAmount);
         Assert.Equal(GAME_STATUS.gameover, f.Battle.eGameStatus);
         Assert.Equal(1, f.CountEvents("OnGameover"));
         Assert.Equal(1, f.CountLogged("GAME OVER"));
@@ -72,7 +72,7 @@ public sealed class DefenseTests
 
         var unit = Assert.Single(f.Soldier.DEFENSE_MANAGER.LIST_DEFENSE);
         Assert.Equal(DEFENSE.home, unit._defense);
-        Assert.Equal("100/100", f.Battle.txtHp!.text);
+        Assert.Equal("100/100", f.Battle.txtHp!.Value);
         Assert.Null(f.World.Find("barrier.metal"));
     }
 
@@ -85,8 +85,8 @@ public sealed class DefenseTests
             TheWeaponManager.Instance!.LIST_DEFENSE.First(d => d.ORIGINAL_DATA.eDefense == DEFENSE.home).ORIGINAL_DATA.bEquiped = false;
         });
         f.Step();
-        Assert.Equal("0/0", f.Battle.txtHp!.text);
-        Assert.Equal(1f, f.Battle.imaHpBar!.fillAmount);
+        Assert.Equal("0/0", f.Battle.txtHp!.Value);
+        Assert.Equal(1f, f.Battle.imaHpBar!.FillAmount);
 
         TheEventManager.ZombieEvent_OnZombieAttack(1f);
 
@@ -114,7 +114,7 @@ public sealed class DefenseTests
         foreach (var blow in blows)
         {
             set.Reduce(blow);
-            fires.Add(f.World.FindAll<Engine.SpriteRenderer>().Count(r => r.gameObject.name.StartsWith("FireOfHome_", StringComparison.Ordinal)));
+            fires.Add(f.World.FindAll<Engine.SpriteRenderer>().Count(r => r.GameObject.Name.StartsWith("FireOfHome_", StringComparison.Ordinal)));
         }
 
         Assert.Equal(left, set.LIST_DEFENSE.Select(u => u.fDefenseValue));

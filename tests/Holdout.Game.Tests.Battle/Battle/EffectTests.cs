@@ -12,7 +12,7 @@ public sealed class EffectTests
     private static readonly Vector2 FarField = new(0f, 5.5f);
 
     private static List<GameObject> Shown(BattleFixture f, string name)
-        => f.World.FindAll<TimeLife>().Select(t => t.gameObject).Where(o => o.name == name).ToList();
+        => f.World.FindAll<TimeLife>().Select(t => t.GameObject).Where(o => o.Name == name).ToList();
 
     [Theory]
     [InlineData(WEAPON.shotgun, 5)]
@@ -28,7 +28,7 @@ public sealed class EffectTests
 
         var shown = Shown(f, "exploison_bullet");
         Assert.Equal(sparks, shown.Count);
-        Assert.All(shown, s => Assert.InRange(Vector2.Distance(new Vector2(s.transform.position.X, s.transform.position.Y), FarField), 0f, 1f));
+        Assert.All(shown, s => Assert.InRange(Vector2.Distance(new Vector2(s.Transform.Position.X, s.Transform.Position.Y), FarField), 0f, 1f));
     }
 
     [Fact]
@@ -37,19 +37,19 @@ public sealed class EffectTests
         using var f = BattleFixture.PlainLevel();
         f.Step();
         var shaker = EffectCamera.Instance!;
-        var rest = shaker.transform.position;
+        var rest = shaker.Transform.Position;
 
         TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.big_bomb, FarField);
 
-        Assert.Single(f.World.FindAll<TimeLife>(), t => t.gameObject.name == "WhiteFlash");
+        Assert.Single(f.World.FindAll<TimeLife>(), t => t.GameObject.Name == "WhiteFlash");
         f.Step();
-        Assert.NotEqual(rest, shaker.transform.position);
+        Assert.NotEqual(rest, shaker.Transform.Position);
         // 0.36 s is 21.6 frames: the 22nd frame still shakes, the next one puts the camera back.
         f.Step(21);
         Assert.True(shaker.bAllowshaking);
         f.Step();
         Assert.False(shaker.bAllowshaking);
-        Assert.Equal(rest, shaker.transform.position);
+        Assert.Equal(rest, shaker.Transform.Position);
     }
 
     [Fact]
@@ -58,7 +58,7 @@ public sealed class EffectTests
         using var f = BattleFixture.PlainLevel();
         f.Step();
         var shaker = EffectCamera.Instance!;
-        var rest = shaker.transform.position;
+        var rest = shaker.Transform.Position;
 
         shaker.ShakingCamera(EffectCamera.LEVEL.level_6);
         f.Step(10);
@@ -68,8 +68,8 @@ public sealed class EffectTests
         for (var i = 0; i < 30; i++)
         {
             f.Step();
-            framesAtRest += shaker.transform.position == rest ? 1 : 0;
-            Assert.True(shaker.transform.position == rest || shaker.bAllowshaking);
+            framesAtRest += shaker.Transform.Position == rest ? 1 : 0;
+            Assert.True(shaker.Transform.Position == rest || shaker.bAllowshaking);
         }
 
         Assert.False(shaker.bAllowshaking);
@@ -85,15 +85,15 @@ public sealed class EffectTests
         var effect = Effect(f, 1.5f, TYPE.Active);
 
         f.Step(89);
-        Assert.True(effect.activeSelf, "ended early");
+        Assert.True(effect.ActiveSelf, "ended early");
         f.Step();
-        Assert.False(effect.activeSelf, "still up at 1.5 s");
+        Assert.False(effect.ActiveSelf, "still up at 1.5 s");
 
         effect.SetActive(true);
         f.Step(89);
-        Assert.True(effect.activeSelf);
+        Assert.True(effect.ActiveSelf);
         f.Step();
-        Assert.False(effect.activeSelf);
+        Assert.False(effect.ActiveSelf);
         Assert.False(effect.IsDestroyed);
     }
 
@@ -137,8 +137,8 @@ public sealed class EffectTests
         BattleFixture.Shoot(zombie, damage);
 
         var number = Assert.Single(f.World.FindAll<TextValue>());
-        Assert.Equal(shown, number.m_TextMesh!.text);
-        Assert.Equal(BattleFixture.CentreOf(zombie), new Vector2(number.transform.position.X, number.transform.position.Y));
+        Assert.Equal(shown, number.m_TextMesh!.Value);
+        Assert.Equal(BattleFixture.CentreOf(zombie), new Vector2(number.Transform.Position.X, number.Transform.Position.Y));
     }
 
     [Fact]
@@ -150,7 +150,7 @@ public sealed class EffectTests
         zombie.HEALTH!.iHP = 100_000f;
         BattleFixture.Shoot(zombie, 1250);
         var first = Assert.Single(f.World.FindAll<TextValue>());
-        Assert.Equal("-1250", first.m_TextMesh!.text);
+        Assert.Equal("-1250", first.m_TextMesh!.Value);
         f.StepSeconds(1f);
         Assert.Empty(f.World.FindAll<TextValue>());
 
@@ -158,7 +158,7 @@ public sealed class EffectTests
 
         var second = Assert.Single(f.World.FindAll<TextValue>());
         Assert.Same(first, second);
-        Assert.Equal("-9", second.m_TextMesh!.text);
+        Assert.Equal("-9", second.m_TextMesh!.Value);
         var drawn = f.World.Rendering.Build().Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text.ToString()).ToList();
         Assert.Contains("-9", drawn);
         Assert.DoesNotContain(drawn, t => t.Contains("125", StringComparison.Ordinal));
@@ -170,13 +170,13 @@ public sealed class EffectTests
         using var f = BattleFixture.PlainLevel();
         f.Step();
         TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.big_bomb, FarField);
-        var flash = Assert.Single(f.World.FindAll<TimeLife>(), t => t.gameObject.name == "WhiteFlash").gameObject;
+        var flash = Assert.Single(f.World.FindAll<TimeLife>(), t => t.GameObject.Name == "WhiteFlash").GameObject;
         f.StepSeconds(1f);
-        Assert.False(flash.activeSelf);
+        Assert.False(flash.ActiveSelf);
 
         TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.big_bomb, FarField);
 
-        Assert.Same(flash, Assert.Single(f.World.FindAll<TimeLife>(), t => t.gameObject.name == "WhiteFlash").gameObject);
+        Assert.Same(flash, Assert.Single(f.World.FindAll<TimeLife>(), t => t.GameObject.Name == "WhiteFlash").GameObject);
         Assert.False(flash.IsDestroyed);
     }
 
@@ -197,9 +197,9 @@ public sealed class EffectTests
         var burst = Assert.Single(f.World.FindAll<EffectBigBlood>());
         f.StepSeconds(burst.NumberOfBlood * 0.2f + 0.1f);
 
-        Assert.True(burst.gameObject.IsDestroyed);
-        Assert.True(boss.gameObject.activeSelf, "the boss stays in its last pose until its end");
+        Assert.True(burst.GameObject.IsDestroyed);
+        Assert.True(boss.GameObject.ActiveSelf, "the boss stays in its last pose until its end");
         f.StepSeconds(3f);
-        Assert.False(boss.gameObject.activeSelf);
+        Assert.False(boss.GameObject.ActiveSelf);
     }
 }

@@ -16,7 +16,7 @@ public sealed class HeadlessBattleRunTests
         Assert.Equal(1, f.CountLogged("TIME SCALE: 1"));
         Assert.DoesNotContain(f.Log.Lines, l => l.StartsWith("EXCEPTION", StringComparison.Ordinal));
         Assert.Equal(MainCode_Gameplay.GAME_STATUS.playing, f.Battle.eGameStatus);
-        Assert.Equal("WAVE: 0/" + f.Level.LEVEL_DATA!.iTotalWave, f.Battle.txtWave!.text);
+        Assert.Equal("WAVE: 0/" + f.Level.LEVEL_DATA!.iTotalWave, f.Battle.txtWave!.Value);
         Assert.Equal(-1, f.Level.iCurrentWave);
     }
 }

@@ -18,19 +18,19 @@ public sealed class ReplayTests
         TheEventManager.ZombieEvent_OnZombieAttack(BattleFixture.LethalDamage);
         f.StepSeconds(1.1f);
         Assert.True(f.Ui.isShowing(TheUiManager.POP_UP.gameover));
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
 
         f.Ui.LoadScene(TheUiManager.SCENE.Gameplay);
         f.StepSeconds(1f);
 
         Assert.NotSame(firstBattle, f.Battle);
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         Assert.False(f.Ui.isShowing());
         Assert.Equal(-1, f.Level.iCurrentWave);
         var total = (int)f.Soldier.DEFENSE_MANAGER.fTotalDefense;
         Assert.True(total > 0);
-        Assert.Equal(total + "/" + total, f.Battle.txtHp!.text);
+        Assert.Equal(total + "/" + total, f.Battle.txtHp!.Value);
         Assert.Empty(f.LiveZombies());
 
         var bornBefore = f.Born.Count;
@@ -52,7 +52,7 @@ public sealed class ReplayTests
         f.StartAndReleaseFirstWave();
         f.KillAll();
         f.StepUntil(() => f.Battle.bBattleEnded, 2f, "the victory");
-        var hp = f.Battle.txtHp!.text;
+        var hp = f.Battle.txtHp!.Value;
         var points = f.Soldier.DEFENSE_MANAGER.fCurrentDefense;
 
         // A flyer's spit that was already in the air lands, hard enough to bring the home down.
@@ -60,7 +60,7 @@ public sealed class ReplayTests
         f.StepSeconds(2f);
 
         Assert.Equal(points, f.Soldier.DEFENSE_MANAGER.fCurrentDefense);
-        Assert.Equal(hp, f.Battle.txtHp!.text);
+        Assert.Equal(hp, f.Battle.txtHp!.Value);
         Assert.Equal(0, f.CountEvents("OnGameover"));
         Assert.False(f.Ui.isShowing(TheUiManager.POP_UP.gameover));
         Assert.True(f.Ui.isShowing(TheUiManager.POP_UP.victory));
@@ -89,6 +89,6 @@ public sealed class ReplayTests
         Assert.Equal(starsBefore, TheDataManager.Instance!.THE_DATA_PLAYER!.LIST_STAR);
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
         Assert.False(f.Battle.bBattleEnded);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
     }
 }

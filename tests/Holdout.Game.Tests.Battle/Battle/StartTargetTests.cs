@@ -52,7 +52,7 @@ public sealed class StartTargetTests
 
         f.ShootStartTarget();
         Assert.Equal(19, target.iHp);
-        Assert.Equal(19f / 20f, target._tranOfHpBar!.localScale.X, 5);
+        Assert.Equal(19f / 20f, target._tranOfHpBar!.LocalScale.X, 5);
         f.ShootStartTarget();
         f.StepSeconds(3f);
 

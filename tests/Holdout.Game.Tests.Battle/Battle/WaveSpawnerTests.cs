@@ -25,7 +25,7 @@ public sealed class WaveSpawnerTests
             {
                 if (sliderAtBirth.Count < f.Born.Count)
                 {
-                    sliderAtBirth.Add(slider.value);
+                    sliderAtBirth.Add(slider.Value);
                 }
                 return !f.Level.IsSpawning && f.Level.iCurrentWave == 0;
             },
@@ -35,7 +35,7 @@ public sealed class WaveSpawnerTests
         Assert.Equal(10, f.Born.Count);
         Assert.Equal(10, f.Zombies.iTotalZombieInWave);
         Assert.Equal(Enumerable.Range(1, 10).Select(i => i / 10f), sliderAtBirth);
-        Assert.Equal(1f, slider.value);
+        Assert.Equal(1f, slider.Value);
         // Half a second before the wave, a second before the group, then one zombie a second.
         Assert.Equal(Enumerable.Range(0, 10).Select(i => shotFrame + 90 + 60 * i), f.Born.Select(b => b.frame));
         Assert.All(f.Born, b =>
@@ -43,7 +43,7 @@ public sealed class WaveSpawnerTests
             Assert.Equal(-20f, b.zombie.vTargetPos.X);
             Assert.InRange(b.zombie.vTargetPos.Y, -4.7f, 2.3f);
         });
-        Assert.Equal("WAVE: 1/1", f.Battle.txtWave!.text);
+        Assert.Equal("WAVE: 1/1", f.Battle.txtWave!.Value);
     }
 
     [Fact]
@@ -73,7 +73,7 @@ public sealed class WaveSpawnerTests
 
         Assert.Equal(30, f.Born.Count);
         Assert.Equal(30, f.Zombies.iTotalZombieInWave);
-        Assert.Equal("WAVE: 6/7", f.Battle.txtWave!.text);
+        Assert.Equal("WAVE: 6/7", f.Battle.txtWave!.Value);
         // A second between groups on top of the second after each zombie: the sixth zombie comes 2 s after the fifth.
         var gaps = f.Born.Zip(f.Born.Skip(1), (a, b) => b.frame - a.frame).ToList();
         Assert.Equal(Enumerable.Range(1, 29).Select(i => i % 5 == 0 ? 120 : 60), gaps);
@@ -92,14 +92,14 @@ public sealed class WaveSpawnerTests
 
         f.ShootStartTarget();
         f.StepUntil(() => f.Level.iCurrentWave == 0, 5f, "the first wave started");
-        Assert.Equal("WAVE: 1/2", f.Battle.txtWave!.text);
-        Assert.False(f.Battle.objLastWave!.activeSelf, "the first of two waves is not the last");
+        Assert.Equal("WAVE: 1/2", f.Battle.txtWave!.Value);
+        Assert.False(f.Battle.objLastWave!.ActiveSelf, "the first of two waves is not the last");
         f.StepUntil(() => !f.Level.IsSpawning, 30f, "the first wave released");
         Assert.DoesNotContain(f.Born, b => b.zombie.DATA!.bIsBoss);
         f.KillAll();
         f.StepUntil(() => f.Level.iCurrentWave == 1, 5f, "the last wave started");
-        Assert.Equal("WAVE: 2/2", f.Battle.txtWave!.text);
-        Assert.True(f.Battle.objLastWave!.activeSelf, "the last wave shows its banner");
+        Assert.Equal("WAVE: 2/2", f.Battle.txtWave!.Value);
+        Assert.True(f.Battle.objLastWave!.ActiveSelf, "the last wave shows its banner");
         var before = f.Born.Count;
         f.StepUntil(() => f.Born.Count(b => !b.zombie.DATA!.bIsBoss) >= before + 3, 10f, "three zombies of the last wave");
 
@@ -116,9 +116,9 @@ public sealed class WaveSpawnerTests
         var third = lastWave[3];
         Assert.True(boss.zombie.DATA!.bIsBoss);
         Assert.Equal(third.frame, boss.frame);
-        Assert.Equal(third.zombie.transform.position, boss.zombie.transform.position);
+        Assert.Equal(third.zombie.Transform.Position, boss.zombie.Transform.Position);
         Assert.NotNull(boss.zombie.HEALTH);
-        Assert.True(f.Battle.m_BossHpBar.objBarObject!.activeSelf, "the boss bar shows while a boss is on the field");
+        Assert.True(f.Battle.m_BossHpBar.objBarObject!.ActiveSelf, "the boss bar shows while a boss is on the field");
     }
 
     [Fact]
@@ -159,13 +159,13 @@ public sealed class WaveSpawnerTests
         f.Step(180 + 29);
 
         Assert.Equal(11, f.CountEvents("OnZombieDie"));
-        Assert.False(boss.gameObject.activeSelf, "the boss leaves the field with its death");
+        Assert.False(boss.GameObject.ActiveSelf, "the boss leaves the field with its death");
         Assert.False(f.Logged("VICTORY"));
 
         f.Step();
 
         Assert.True(f.Logged("VICTORY"));
-        Assert.False(f.Battle.m_BossHpBar.objBarObject!.activeSelf);
+        Assert.False(f.Battle.m_BossHpBar.objBarObject!.ActiveSelf);
     }
 
     [Fact]
@@ -203,7 +203,7 @@ public sealed class WaveSpawnerTests
         f.StartAndReleaseFirstWave();
 
         Assert.All(f.Born, b => Assert.Contains(b.zombie, pools[0].LIST));
-        Assert.All(pools[1].LIST, z => Assert.False(z.gameObject.activeSelf));
+        Assert.All(pools[1].LIST, z => Assert.False(z.GameObject.ActiveSelf));
     }
 
     [Fact]
@@ -214,7 +214,7 @@ public sealed class WaveSpawnerTests
 
         Assert.Same(f.World.Resources.Load<Holdout.Content.LevelData>("Levels/Configs/Level_default"), f.Level.LEVEL_DATA);
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
-        Assert.Equal("WAVE: 0/" + f.Level.LEVEL_DATA!.iTotalWave, f.Battle.txtWave!.text);
+        Assert.Equal("WAVE: 0/" + f.Level.LEVEL_DATA!.iTotalWave, f.Battle.txtWave!.Value);
     }
 
     [Fact]
@@ -260,7 +260,7 @@ public sealed class WaveSpawnerTests
         f.StepSeconds(0.2f);
 
         Assert.Equal(1, f.Level.iCurrentWave);
-        Assert.Equal("WAVE: 2/2", f.Battle.txtWave!.text);
+        Assert.Equal("WAVE: 2/2", f.Battle.txtWave!.Value);
         Assert.Equal(2, f.CountEvents("OnStartNewWave"));
     }
 }

@@ -26,7 +26,7 @@ public sealed class ZombieAfflictionTests
         // The first tick lands with the hit, the fifteenth 3.5 s later.
         Assert.Equal(Tough - perTick, zombie.HEALTH!.iHP);
         Assert.True(zombie._hitFire);
-        Assert.True(zombie._fire!.activeSelf);
+        Assert.True(zombie._fire!.ActiveSelf);
         f.Step(15);
         Assert.Equal(Tough - 2 * perTick, zombie.HEALTH.iHP);
         f.Step(15 * 13);
@@ -110,18 +110,18 @@ public sealed class ZombieAfflictionTests
         Assert.True(freezeTime > 2f, "the test freezes again after 2 s");
 
         Land(SUPPORT.freeze, zombie);
-        var frozenAt = new Vector2(zombie.transform.position.X, zombie.transform.position.Y);
+        var frozenAt = new Vector2(zombie.Transform.Position.X, zombie.Transform.Position.Y);
         Assert.True(zombie.IsFreezing);
         Assert.Equal(0f, zombie.fSpeedMove);
         Assert.NotNull(zombie._effectFreeze);
-        Assert.True(zombie._effectFreeze!.activeSelf);
+        Assert.True(zombie._effectFreeze!.ActiveSelf);
         f.Step(120);
         Land(SUPPORT.freeze, zombie);
         var framesLeft = (int)MathF.Round(freezeTime * 60f) - 120;
         f.Step(framesLeft - 1);
 
         Assert.True(zombie.IsFreezing, "thawed early");
-        Assert.Equal(frozenAt, new Vector2(zombie.transform.position.X, zombie.transform.position.Y));
+        Assert.Equal(frozenAt, new Vector2(zombie.Transform.Position.X, zombie.Transform.Position.Y));
 
         f.Step();
 
@@ -129,7 +129,7 @@ public sealed class ZombieAfflictionTests
         Assert.Null(zombie._effectFreeze);
         Assert.Equal(speed, zombie.fSpeedMove);
         f.Step(30);
-        Assert.True(zombie.transform.position.X < frozenAt.X, "walks on after the thaw");
+        Assert.True(zombie.Transform.Position.X < frozenAt.X, "walks on after the thaw");
     }
 
     [Fact]

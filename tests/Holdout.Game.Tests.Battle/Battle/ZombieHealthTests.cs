@@ -34,9 +34,9 @@ public sealed class ZombieHealthTests
         Assert.Equal(MathF.Truncate(body * 0.5f), health.iItemShield_Hp);
         Assert.Equal(health.iHP + health.iItemHat_Hp + health.iItemShield_Hp, health.iOriginalHp);
         Assert.Equal(zombie.DATA.GetDamage() * 1.5f, health.GetDamage());
-        Assert.True(zombie.sprItem_Hat!.gameObject.activeSelf);
-        Assert.True(zombie.sprItem_Shield!.gameObject.activeSelf);
-        Assert.True(zombie.sprItem_Weapon!.gameObject.activeSelf);
+        Assert.True(zombie.sprItem_Hat!.GameObject.ActiveSelf);
+        Assert.True(zombie.sprItem_Shield!.GameObject.ActiveSelf);
+        Assert.True(zombie.sprItem_Weapon!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -77,13 +77,13 @@ public sealed class ZombieHealthTests
         Assert.Equal(hat, health.iItemHat_Hp);
         Assert.Equal(body, health.iHP);
         Assert.True(zombie.ALIVE);
-        Assert.Equal(shield > 0f, zombie.sprItem_Shield!.gameObject.activeSelf);
+        Assert.Equal(shield > 0f, zombie.sprItem_Shield!.GameObject.ActiveSelf);
         Assert.Equal(shield > 0f ? SHIELD_OF_ZOMBIE.shield_wood : SHIELD_OF_ZOMBIE.NO_SHIELD, zombie.ITEM_SYSTEM!.eShield);
-        Assert.Equal(hat > 0f, zombie.sprItem_Hat!.gameObject.activeSelf);
+        Assert.Equal(hat > 0f, zombie.sprItem_Hat!.GameObject.ActiveSelf);
         Assert.Equal(hat > 0f ? HAT_OF_ZOMBIE.Hat_MuThep : HAT_OF_ZOMBIE.NO_HAT, zombie.ITEM_SYSTEM.eHat);
         // The club is never lost.
         Assert.Equal(WEAPON_OF_ZOMBIE.Weapon_ChuyGo, zombie.ITEM_SYSTEM.eWeapon);
-        Assert.Equal((shield + hat + body) / 180f, zombie._tranOfHpBar!.localScale.X, 5);
+        Assert.Equal((shield + hat + body) / 180f, zombie._tranOfHpBar!.LocalScale.X, 5);
     }
 
     [Fact]
@@ -93,14 +93,14 @@ public sealed class ZombieHealthTests
         f.Step();
         var zombie = f.ReleaseOneZombie();
         Build(zombie, body: 100f, hat: 30f, shield: 50f);
-        var shieldPicture = zombie.sprItem_Shield!.sprite;
-        var hatPicture = zombie.sprItem_Hat!.sprite;
+        var shieldPicture = zombie.sprItem_Shield!.Sprite;
+        var hatPicture = zombie.sprItem_Hat!.Sprite;
 
         BattleFixture.Shoot(zombie, 90);
 
         var falling = f.World.FindAll<RemoveItem>();
         Assert.Equal(2, falling.Count);
-        Assert.Equal([shieldPicture, hatPicture], falling.Select(r => r.sprItems!.sprite));
+        Assert.Equal([shieldPicture, hatPicture], falling.Select(r => r.sprItems!.Sprite));
     }
 
     [Theory]
@@ -120,8 +120,8 @@ public sealed class ZombieHealthTests
         Assert.False(zombie.ALIVE);
         Assert.Equal(0f, health.iHP);
         Assert.Equal(diedBefore + 1, f.CountEvents("OnZombieDie"));
-        Assert.False(zombie.gameObject.activeSelf, "an ordinary zombie goes back to its pool at once");
-        Assert.Equal(new System.Numerics.Vector3(100f, 100f, 0f), zombie.transform.position);
+        Assert.False(zombie.GameObject.ActiveSelf, "an ordinary zombie goes back to its pool at once");
+        Assert.Equal(new System.Numerics.Vector3(100f, 100f, 0f), zombie.Transform.Position);
     }
 
     [Fact]

@@ -18,7 +18,7 @@ public sealed class ZombieWalkTests
         var full = defense.fCurrentDefense;
 
         f.StepUntil(() => zombie.eStatus == ZOMBIE_STATUS.attack, 60f, "the zombie reaches the home");
-        var stoppedAt = zombie.transform.position;
+        var stoppedAt = zombie.Transform.Position;
         Assert.InRange(stoppedAt.X, LevelTemplates.FrontLineX - 1f, LevelTemplates.FrontLineX + 2f);
         Assert.Equal(stoppedAt.Y, stoppedAt.Z);
         var reloadFrames = (int)MathF.Round(zombie.DATA!.fReloadAttackTime * 60f);
@@ -29,7 +29,7 @@ public sealed class ZombieWalkTests
         Assert.Equal(full - zombie.HEALTH!.fDamage, defense.fCurrentDefense);
         f.Step(reloadFrames);
         Assert.Equal(full - 2 * zombie.HEALTH.fDamage, defense.fCurrentDefense);
-        Assert.Equal(stoppedAt, zombie.transform.position);
+        Assert.Equal(stoppedAt, zombie.Transform.Position);
     }
 
     [Fact]
@@ -78,7 +78,7 @@ public sealed class ZombieWalkTests
         {
             Assert.True(b.zombie.SPECIAL_STATUS);
             Assert.Equal(b.zombie.DATA!.GetSpeed() * 4f, b.zombie.fSpeedMove);
-            Assert.Equal(1.5f, b.zombie.transform.localScale.X);
+            Assert.Equal(1.5f, b.zombie.Transform.LocalScale.X);
         });
     }
 
@@ -89,7 +89,7 @@ public sealed class ZombieWalkTests
         f.Step();
         var pool = Assert.Single(f.Zombies.LIST_POOL_OF_ZOMBIE);
         Assert.Equal(10, pool.LIST.Count);
-        Assert.All(pool.LIST, z => Assert.False(z.gameObject.activeSelf));
+        Assert.All(pool.LIST, z => Assert.False(z.GameObject.ActiveSelf));
 
         f.StartAndReleaseFirstWave();
         var first = f.Born.Select(b => b.zombie).ToList();
@@ -147,6 +147,6 @@ public sealed class ZombieWalkTests
 
         Assert.Equal(bossPoints - 5, boss.HEALTH.iHP);
         Assert.Equal(walkerPoints, walker.HEALTH.iHP);
-        Assert.Equal(boss.HEALTH.GetFactorOfHp(), f.Battle.m_BossHpBar.imaBar!.fillAmount, 5);
+        Assert.Equal(boss.HEALTH.GetFactorOfHp(), f.Battle.m_BossHpBar.imaBar!.FillAmount, 5);
     }
 }

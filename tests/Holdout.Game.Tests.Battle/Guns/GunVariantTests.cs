@@ -36,7 +36,7 @@ public sealed class GunVariantTests
         f.Release();
         Assert.Single(f.Events, e => e.name == "OnWeaponShot" && e.weapon == WEAPON.ak47);
         Assert.Empty(f.Impacts);
-        Assert.True(f.Hand.objBeam!.activeSelf, "the muzzle flash shows");
+        Assert.True(f.Hand.objBeam!.ActiveSelf, "the muzzle flash shows");
         Assert.Contains(nameof(TheSoundManager.SOUND.sfx_gun_ak), f.Sounds.Select(s => s.sound));
         f.StepSeconds(1f);
 
@@ -45,9 +45,9 @@ public sealed class GunVariantTests
         Assert.InRange(Vector2.Distance(impact.point, f.Hand.vInputPos), 0f, 1.3001f);
         Assert.Equal(f.Gun.fRangeOfBullet, impact.range);
         Assert.Equal(f.Gun.GetDamage(f.Gun.DATA!.eLevel), impact.damage);
-        Assert.False(f.Hand.objBeam.activeSelf, "the flash hides itself");
+        Assert.False(f.Hand.objBeam.ActiveSelf, "the flash hides itself");
         // The bullet went back to its pool.
-        Assert.DoesNotContain(f.World.FindAll<Bullet>(), b => b.gameObject.activeInHierarchy);
+        Assert.DoesNotContain(f.World.FindAll<Bullet>(), b => b.GameObject.ActiveInHierarchy);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public sealed class GunVariantTests
         Assert.Equal(0, f.Hand.iAmmoInMagazine);
         Assert.True(f.Hand.bLoadingMagazine);
         Assert.InRange(f.Hand._fTimeWaitToReloadMagazine, 1.95f, 2f);
-        Assert.Equal(0f, f.B.Battle.m_WeaponShell.imaBar!.fillAmount);
+        Assert.Equal(0f, f.B.Battle.m_WeaponShell.imaBar!.FillAmount);
     }
 
     [Theory]
@@ -185,10 +185,10 @@ public sealed class GunVariantTests
         f.Release();
         f.Step(4);
 
-        Assert.Equal(group.childCount, bazooka.LIST_PATH.Count);
-        for (var i = 0; i < group.childCount - 1; i++)
+        Assert.Equal(group.ChildCount, bazooka.LIST_PATH.Count);
+        for (var i = 0; i < group.ChildCount - 1; i++)
         {
-            var p = group.GetChild(i).position;
+            var p = group.GetChild(i).Position;
             Assert.Equal(new Vector2(p.X, p.Y), bazooka.LIST_PATH[i]);
         }
         Assert.Equal(bazooka.vInputPos, bazooka.LIST_PATH[^1]);
@@ -196,7 +196,7 @@ public sealed class GunVariantTests
 
         f.StepUntil(() => f.Impacts.Count > 0, 2f);
         // The trail is still in the air as the rocket lands.
-        Assert.Contains(f.World.FindAll<SmockOfBazoka>(), s => s.gameObject.activeInHierarchy);
+        Assert.Contains(f.World.FindAll<SmockOfBazoka>(), s => s.GameObject.ActiveInHierarchy);
         f.StepSeconds(2f);
         var impact = Assert.Single(f.Impacts);
         Assert.Equal(WEAPON.bazoka, impact.weapon);
@@ -243,7 +243,7 @@ public sealed class GunVariantTests
         f.Step();
         f.Release();
         f.Step(8);
-        var rocket = Assert.Single(f.World.FindAll<BulletBazoka>(), r => r.gameObject.activeInHierarchy);
+        var rocket = Assert.Single(f.World.FindAll<BulletBazoka>(), r => r.GameObject.ActiveInHierarchy);
         var at = rocket.vCurrentPos;
 
         f.B.Battle.eGameStatus = MainCode_Gameplay.GAME_STATUS.pause;
@@ -273,12 +273,12 @@ public sealed class GunVariantTests
             f.Release();
             var fired = f.Events.Last(e => e.name == "OnWeaponShot").frame;
             Assert.Equal(fired, f.Impacts[^1].frame);
-            Assert.True(line.line_renderer!.enabled);
-            looks.Add(line.line_renderer.sprite);
+            Assert.True(line.line_renderer!.Enabled);
+            looks.Add(line.line_renderer.Sprite);
             f.Step(2);
-            Assert.True(line.line_renderer.enabled);
+            Assert.True(line.line_renderer.Enabled);
             f.Step(2);
-            Assert.False(line.line_renderer.enabled);
+            Assert.False(line.line_renderer.Enabled);
             f.StepSeconds(0.5f);
         }
 
@@ -295,15 +295,15 @@ public sealed class GunVariantTests
         f.Press(new Vector2(8f, -1f));
         f.Step();
         f.Release();
-        var ball = Assert.Single(f.World.FindAll<BulletFire>(), b => b.gameObject.activeInHierarchy);
+        var ball = Assert.Single(f.World.FindAll<BulletFire>(), b => b.GameObject.ActiveInHierarchy);
         f.Step(10);
 
-        Assert.True(ball.transform.localScale.X > 1.4f, "grown: " + ball.transform.localScale.X);
-        Assert.True(ball.transform.localEulerAngles.Z < -70f, "spun: " + ball.transform.localEulerAngles.Z);
+        Assert.True(ball.Transform.LocalScale.X > 1.4f, "grown: " + ball.Transform.LocalScale.X);
+        Assert.True(ball.Transform.LocalEulerAngles.Z < -70f, "spun: " + ball.Transform.LocalEulerAngles.Z);
         f.StepSeconds(2f);
         var impact = Assert.Single(f.Impacts);
         Assert.Equal(WEAPON.firegun, impact.weapon);
-        Assert.False(ball.gameObject.activeInHierarchy);
+        Assert.False(ball.GameObject.ActiveInHierarchy);
     }
 
     [Theory]
@@ -317,23 +317,23 @@ public sealed class GunVariantTests
         var puff = TheObjectPoolingManager.Instance!.GetObjectPooling(POOLING_OBJECT.smock_of_bazoka)!.GetObject();
         var smoke = puff.GetComponent<SmockOfBazoka>()!;
         smoke.vOriginalScale = new Vector3(size, size, 1f);
-        puff.transform.position = new Vector3(1f, 1f, 0f);
+        puff.Transform.Position = new Vector3(1f, 1f, 0f);
         puff.SetActive(true);
         var smallest = float.MaxValue;
 
         for (var i = 1; i < frames; i++)
         {
             f.Step();
-            smallest = MathF.Min(smallest, puff.transform.localScale.X);
+            smallest = MathF.Min(smallest, puff.Transform.LocalScale.X);
         }
-        Assert.True(puff.activeSelf);
-        Assert.Equal(1f + (frames - 1) * 0.01f, puff.transform.position.Y, 3);
-        Assert.Equal(size - (frames - 1) * 0.01f, puff.transform.localScale.X, 3);
-        Assert.Equal(1f - (frames - 1) * 0.008f, smoke.m_SpriteRenderder!.color.a, 3);
+        Assert.True(puff.ActiveSelf);
+        Assert.Equal(1f + (frames - 1) * 0.01f, puff.Transform.Position.Y, 3);
+        Assert.Equal(size - (frames - 1) * 0.01f, puff.Transform.LocalScale.X, 3);
+        Assert.Equal(1f - (frames - 1) * 0.008f, smoke.m_SpriteRenderder!.Color.A, 3);
 
         f.Step();
 
-        Assert.False(puff.activeSelf);
-        Assert.True(smallest > 0f && puff.transform.localScale.X >= 0f, "the puff never turns inside out: " + puff.transform.localScale.X);
+        Assert.False(puff.ActiveSelf);
+        Assert.True(smallest > 0f && puff.Transform.LocalScale.X >= 0f, "the puff never turns inside out: " + puff.Transform.LocalScale.X);
     }
 }

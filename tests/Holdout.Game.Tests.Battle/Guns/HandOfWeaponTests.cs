@@ -27,7 +27,7 @@ public sealed class HandOfWeaponTests
         f.Step();
 
         Assert.Equal(fires ? 1 : 0, f.Count("OnWeaponShot"));
-        Assert.Equal(fires, f.Hand.transform.localEulerAngles.Z != 0f);
+        Assert.Equal(fires, f.Hand.Transform.LocalEulerAngles.Z != 0f);
         Assert.Equal(fires, f.Hand.bTouchingInput);
     }
 
@@ -86,7 +86,7 @@ public sealed class HandOfWeaponTests
         f.Release();
         f.Step();
 
-        Assert.Equal(0f, f.Hand.transform.localEulerAngles.Z);
+        Assert.Equal(0f, f.Hand.Transform.LocalEulerAngles.Z);
         Assert.False(f.Hand.m_animator!.GetBool("isShooting"));
         Assert.Equal(0, f.Hand.iAmmoInMagazine);
 
@@ -116,7 +116,7 @@ public sealed class HandOfWeaponTests
 
         Assert.Equal(after, f.Hand.iAmmoInMagazine);
         Assert.Equal(capacity, f.Hand._tempAmmonOnMagazine);
-        Assert.Equal((float)after / capacity, f.B.Battle.m_WeaponShell.imaBar!.fillAmount, 4);
+        Assert.Equal((float)after / capacity, f.B.Battle.m_WeaponShell.imaBar!.FillAmount, 4);
     }
 
     [Fact]
@@ -162,7 +162,7 @@ public sealed class HandOfWeaponTests
     {
         using var f = Ak47();
         var reload = f.B.Battle.buResetGun!;
-        var rect = reload.gameObject.GetComponent<Holdout.Engine.Graphic>()!;
+        var rect = reload.GameObject.GetComponent<Holdout.Engine.Graphic>()!;
         f.World.UI.LayoutNow();
         var centre = rect.ScreenCenter;
 
@@ -183,17 +183,17 @@ public sealed class HandOfWeaponTests
     {
         using var f = Ak47();
         var soldier = f.B.Soldier;
-        var startY = soldier._tranOfSoldier!.position.Y;
+        var startY = soldier._tranOfSoldier!.Position.Y;
         Assert.Equal(-1.2f, startY, 3);
 
         f.Press(new Vector2(4f, touchY));
         f.StepSeconds(1f);
-        Assert.Equal(startY, soldier._tranOfSoldier.position.Y, 4);
+        Assert.Equal(startY, soldier._tranOfSoldier.Position.Y, 4);
         // The step is measured in depth too, which follows the touch unclamped, so height comes slowly.
         f.StepSeconds(12f);
 
-        Assert.Equal(endY, soldier._tranOfSoldier.position.Y, 3);
-        Assert.Equal(-6.3f, soldier._tranOfSoldier.position.X, 3);
+        Assert.Equal(endY, soldier._tranOfSoldier.Position.Y, 3);
+        Assert.Equal(-6.3f, soldier._tranOfSoldier.Position.X, 3);
     }
 
     [Theory]
@@ -206,7 +206,7 @@ public sealed class HandOfWeaponTests
     {
         using var f = Ak47();
         var soldier = f.B.Soldier;
-        var startY = soldier._tranOfSoldier!.position.Y;
+        var startY = soldier._tranOfSoldier!.Position.Y;
 
         f.Press(new Vector2(x, y));
         f.StepSeconds(HandOfWeapon.WalkAfterSeconds - 0.05f);
@@ -214,7 +214,7 @@ public sealed class HandOfWeaponTests
         f.StepSeconds(1f);
 
         Assert.Equal(walks, soldier.IsMoving);
-        Assert.Equal(walks, soldier._tranOfSoldier.position.Y != startY);
+        Assert.Equal(walks, soldier._tranOfSoldier.Position.Y != startY);
     }
 
     [Fact]
@@ -229,11 +229,11 @@ public sealed class HandOfWeaponTests
 
         f.Release();
         f.Step();
-        var stoppedAt = soldier._tranOfSoldier!.position.Y;
+        var stoppedAt = soldier._tranOfSoldier!.Position.Y;
         f.Step(30);
 
         Assert.False(soldier.IsMoving);
-        Assert.Equal(stoppedAt, soldier._tranOfSoldier.position.Y);
+        Assert.Equal(stoppedAt, soldier._tranOfSoldier.Position.Y);
         Assert.Equal(Soldier.IDIE, soldier.m_Animator.GetInteger("AnimationState"));
         Assert.Equal(1f, f.Hand.fCountTimeToMove);
         Assert.False(f.Hand.bTouchingInput);

@@ -49,7 +49,7 @@ public sealed class ShootingInBattleTests
     {
         using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
         f.World.UI.LayoutNow();
-        var at = f.B.Battle.buResetGun!.gameObject.GetComponent<Holdout.Engine.Graphic>()!.ScreenCenter;
+        var at = f.B.Battle.buResetGun!.GameObject.GetComponent<Holdout.Engine.Graphic>()!.ScreenCenter;
         f.Hand.iAmmoInMagazine = 1;
 
         f.World.Input.SetPointer(at, true);

@@ -20,18 +20,18 @@ public sealed class WeaponSwitchingTests
         b.StepSeconds(0.2f);
 
         Assert.Equal(WEAPON.colt_python, b.Soldier.WEAPON_MANAGER.CURRENT_GUN_DATA!.DATA!.eWeapon);
-        var panel = b.Battle.PANEL_WEAPON!.transform;
-        var buttons = Enumerable.Range(0, panel.childCount)
-            .Select(i => panel.GetChild(i).gameObject.GetComponent<ButtonChooseWeapon>())
+        var panel = b.Battle.PANEL_WEAPON!.Transform;
+        var buttons = Enumerable.Range(0, panel.ChildCount)
+            .Select(i => panel.GetChild(i).GameObject.GetComponent<ButtonChooseWeapon>())
             .OfType<ButtonChooseWeapon>().OrderBy(x => x.iIndexOfWeapon).ToList();
         Assert.True(buttons.Count >= 3, "the panel has a spare slot");
-        Assert.Equal([true, true], buttons.Take(2).Select(x => x.gameObject.activeSelf));
-        Assert.All(buttons.Skip(2), x => Assert.False(x.gameObject.activeSelf));
-        Assert.Equal(1f, buttons[0].transform.localScale.X);
-        Assert.Equal(0.9f, buttons[1].transform.localScale.X);
-        Assert.Equal("", buttons[0].txtAmmo!.text);
-        Assert.Equal("77", buttons[1].txtAmmo!.text);
-        var hands = b.Soldier.WEAPON_MANAGER.LIST_WEAPON.Select(w => w.objHandWeapon!.activeSelf);
+        Assert.Equal([true, true], buttons.Take(2).Select(x => x.GameObject.ActiveSelf));
+        Assert.All(buttons.Skip(2), x => Assert.False(x.GameObject.ActiveSelf));
+        Assert.Equal(1f, buttons[0].Transform.LocalScale.X);
+        Assert.Equal(0.9f, buttons[1].Transform.LocalScale.X);
+        Assert.Equal("", buttons[0].txtAmmo!.Value);
+        Assert.Equal("77", buttons[1].txtAmmo!.Value);
+        var hands = b.Soldier.WEAPON_MANAGER.LIST_WEAPON.Select(w => w.objHandWeapon!.ActiveSelf);
         Assert.Equal([true, false], hands);
     }
 
@@ -43,8 +43,8 @@ public sealed class WeaponSwitchingTests
 
         f.Tap(GunFixture.OpenGround);
 
-        Assert.Equal("39", button.txtAmmo!.text);
-        Assert.Equal(1f, button.transform.localScale.X);
+        Assert.Equal("39", button.txtAmmo!.Value);
+        Assert.Equal(1f, button.Transform.LocalScale.X);
     }
 
     [Fact]
@@ -53,7 +53,7 @@ public sealed class WeaponSwitchingTests
         using var f = GunFixture.Start(carried: WEAPON.m16);
         var button = f.World.FindAll<ButtonChooseWeapon>().First(x => x.iIndexOfWeapon == 1);
         f.World.UI.LayoutNow();
-        var at = button.gameObject.GetComponent<Graphic>()!.ScreenCenter;
+        var at = button.GameObject.GetComponent<Graphic>()!.ScreenCenter;
 
         f.World.Input.SetPointer(at, true);
         f.Step(6);
@@ -73,7 +73,7 @@ public sealed class WeaponSwitchingTests
         f.Weapons.ChooseWeapon(WEAPON.ak47);
 
         Assert.Single(f.Events, e => e.name == "OnChangedWeapon" && e.weapon == WEAPON.ak47);
-        Assert.True(hand.gameObject.activeSelf);
+        Assert.True(hand.GameObject.ActiveSelf);
         Assert.Same(hand, f.Hand);
     }
 
@@ -85,7 +85,7 @@ public sealed class WeaponSwitchingTests
 
         f.Weapons.ChooseWeapon(WEAPON.m134);
 
-        Assert.All(f.Weapons.LIST_WEAPON, w => Assert.False(w.objHandWeapon!.activeSelf));
+        Assert.All(f.Weapons.LIST_WEAPON, w => Assert.False(w.objHandWeapon!.ActiveSelf));
         Assert.Same(hand, f.Hand);
         Assert.Equal(0, f.Count("OnChangedWeapon"));
     }
@@ -113,16 +113,16 @@ public sealed class WeaponSwitchingTests
 
         soldier.PlayerAnimationThrow(SUPPORT.grenade);
         f.Step();
-        Assert.True(soldier.objHandToThrow!.activeSelf);
-        Assert.False(ak.gameObject.activeSelf);
-        Assert.NotNull(soldier.sprSpriteOfItemsSupport!.sprite);
+        Assert.True(soldier.objHandToThrow!.ActiveSelf);
+        Assert.False(ak.GameObject.ActiveSelf);
+        Assert.NotNull(soldier.sprSpriteOfItemsSupport!.Sprite);
 
         f.Weapons.ChooseWeapon(WEAPON.colt_python);
         f.StepSeconds(0.25f);
 
-        Assert.False(soldier.objHandToThrow.activeSelf);
-        Assert.True(f.HandOf(WEAPON.colt_python).gameObject.activeSelf);
-        Assert.False(ak.gameObject.activeSelf);
+        Assert.False(soldier.objHandToThrow.ActiveSelf);
+        Assert.True(f.HandOf(WEAPON.colt_python).GameObject.ActiveSelf);
+        Assert.False(ak.GameObject.ActiveSelf);
         Assert.Contains(nameof(Holdout.Foundation.TheSoundManager.SOUND.sfx_throw), f.Sounds.Select(s => s.sound));
     }
 

@@ -13,11 +13,11 @@ namespace Holdout.Game.Tests.Playthrough;
 /// </summary>
 public sealed class FirstLevelPlaythroughTests
 {
-    private static Vector2 ScreenOf(Vector2 world) => Camera.main!.WorldToScreenPoint(new Vector3(world, 0f));
+    private static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
 
     private static Vector2 Centre(Zombie zombie)
     {
-        var p = (zombie._tranOfCenter ?? zombie.transform).position;
+        var p = (zombie._tranOfCenter ?? zombie.Transform).Position;
         return new Vector2(p.X, p.Y);
     }
 

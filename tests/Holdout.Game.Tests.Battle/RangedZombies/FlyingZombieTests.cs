@@ -25,7 +25,7 @@ public sealed class FlyingZombieTests
         for (var i = 0; i < 60 * 40; i++)
         {
             f.Step();
-            var p = flyer.transform.position;
+            var p = flyer.Transform.Position;
             Assert.Equal(p.Y, p.Z);
             targets.Add(flyer.vTargetPos);
             Assert.InRange(flyer.vTargetPos.X, -0.9f, 8f);
@@ -64,7 +64,7 @@ public sealed class FlyingZombieTests
             {
                 // Aimed level with the muzzle at the moment of the shot.
                 aims.Add(flyer._targetposofbullet);
-                Assert.Equal(flyer.m_TranOfOriginalBulletPos!.position.Y, flyer._targetposofbullet.Y, 4);
+                Assert.Equal(flyer.m_TranOfOriginalBulletPos!.Position.Y, flyer._targetposofbullet.Y, 4);
             }
         }
 
@@ -100,8 +100,8 @@ public sealed class FlyingZombieTests
         var first = f.World.FindAll<ZombieBullet>().Single();
         f.StepUntil(() => f.Landings.Count == 1, 6f, "the first spit landed");
 
-        Assert.False(first.gameObject.activeSelf);
-        Assert.Equal(new Vector3(100f, 100f, 0f), first.transform.position);
+        Assert.False(first.GameObject.ActiveSelf);
+        Assert.Equal(new Vector3(100f, 100f, 0f), first.Transform.Position);
 
         f.StepUntil(() => f.World.FindAll<ZombieBullet>().Any(), 6f, "the second spit");
         Assert.Same(first, f.World.FindAll<ZombieBullet>().Single());

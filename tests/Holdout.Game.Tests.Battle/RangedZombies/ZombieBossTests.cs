@@ -110,15 +110,15 @@ public sealed class ZombieBossTests
         f.StepUntil(() => Shells(f).Any(), 3f, "the first shell");
         var fired = f.B.Frame;
         var shell = Shells(f).First();
-        var start = new Vector2(shell.transform.position.X, shell.transform.position.Y);
+        var start = new Vector2(shell.Transform.Position.X, shell.Transform.Position.Y);
 
         f.StepUntil(() => f.Strikes.Count > 0, 2f, "the first strike");
 
         // 0.95 of the curve at one curve unit per second.
         Assert.Equal(fired + 57, f.Strikes[0].frame, 1f);
         f.Step();
-        Assert.False(shell.gameObject.activeSelf, "a landed shell hides until the next volley");
-        var end = shell.transform.position;
+        Assert.False(shell.GameObject.ActiveSelf, "a landed shell hides until the next volley");
+        var end = shell.Transform.Position;
         Assert.InRange(end.X, -8.5f, start.X);
         Assert.True(end.Y > -1f - 0.5f, "the arc comes down in front of the home");
     }
@@ -147,7 +147,7 @@ public sealed class ZombieBossTests
         {
             foreach (var s in Shells(f).Where(again.Add))
             {
-                starts.Add(s.transform.position);
+                starts.Add(s.Transform.Position);
             }
             return f.Strikes.Count == 2 * shells;
         }, 8f, "the second volley's strikes");
@@ -166,13 +166,13 @@ public sealed class ZombieBossTests
         ArrivedBoss(f, ZOMBIE.boss_soldier);
         f.StepUntil(() => Shells(f).Any(), 3f, "the rocket");
         var rocket = (BulletBoss_Soldier)Shells(f).Single();
-        var row = rocket.transform.position.Y;
+        var row = rocket.Transform.Position.Y;
         var puffs = new HashSet<GameObject>();
         var steps = 0;
 
-        while (rocket.gameObject.activeSelf && steps++ < 600)
+        while (rocket.GameObject.ActiveSelf && steps++ < 600)
         {
-            Assert.Equal(row, rocket.transform.position.Y, 4);
+            Assert.Equal(row, rocket.Transform.Position.Y, 4);
             if (rocket._smock is { } puff)
             {
                 puffs.Add(puff);
@@ -180,7 +180,7 @@ public sealed class ZombieBossTests
             f.Step();
         }
 
-        Assert.False(rocket.gameObject.activeSelf, "the rocket never arrived");
+        Assert.False(rocket.GameObject.ActiveSelf, "the rocket never arrived");
         Assert.InRange(rocket.vTargetPos.X, -8.5f, -6.5f);
         Assert.Equal(rocket.vTargetPos, rocket.vCurrentPos);
         Assert.NotEmpty(puffs);
@@ -196,17 +196,17 @@ public sealed class ZombieBossTests
 
         RangedFixture.Freeze(boss);
         Assert.True(boss.IsFreezing);
-        var frozenAt = boss.transform.position;
+        var frozenAt = boss.Transform.Position;
         f.StepSeconds(1.5f);
 
         Assert.Equal(ZombieBoss.Status.walk, boss.ebossStatus);
-        Assert.Equal(frozenAt, boss.transform.position);
+        Assert.Equal(frozenAt, boss.Transform.Position);
         Assert.Empty(Shells(f));
         Assert.Empty(f.FramesOf(TheSoundManager.SOUND.sfx_boss_shot_stone));
 
         f.StepUntil(() => !boss.IsFreezing, 6f, "the thaw");
         f.StepSeconds(0.5f);
-        Assert.NotEqual(frozenAt, boss.transform.position);
+        Assert.NotEqual(frozenAt, boss.Transform.Position);
         Assert.Empty(f.Strikes);
     }
 
@@ -237,7 +237,7 @@ public sealed class ZombieBossTests
         {
             var before = boss.ebossStatus;
             f.Step();
-            var p = boss.transform.position;
+            var p = boss.Transform.Position;
             Assert.Equal(p.Y, p.Z);
             entered |= p.X <= 8f;
             if (entered)

@@ -38,7 +38,7 @@ public sealed class ItemOfSupportTests
         Assert.Equal(SUPPORT.poison, support);
         // Within a frame: the progress adds up in 32-bit floats, one frame time at a time.
         Assert.InRange(frame - launched, frames - 1, frames + 1);
-        Assert.False(item.gameObject.activeSelf, "a landed item goes back to its pool");
+        Assert.False(item.GameObject.ActiveSelf, "a landed item goes back to its pool");
         // The point posted is where the arc stood at the last step, at or a little past its end.
         var arcEnd = new Bezier().GetBezier(From, To, 2f, item._time);
         Assert.Equal(arcEnd, point);
@@ -53,7 +53,7 @@ public sealed class ItemOfSupportTests
 
         f.Step(30);
 
-        var pos = item.transform.position;
+        var pos = item.Transform.Position;
         var chordMiddle = (From + To) / 2f;
         Assert.Equal(chordMiddle.X, pos.X, 0.1f);
         // Half of the control point's height: a quadratic arc reaches half way to it at its middle.
@@ -67,15 +67,15 @@ public sealed class ItemOfSupportTests
         using var f = SupportFixture.Start();
         var item = Launch(f, speed: 1f);
         f.Step(10);
-        var held = item.transform.position;
+        var held = item.Transform.Position;
         var spin = item.vEuler.Z;
 
-        f.World.Time.timeScale = 0f;
+        f.World.Time.TimeScale = 0f;
         f.Step(60);
 
-        Assert.Equal(held, item.transform.position);
+        Assert.Equal(held, item.Transform.Position);
         Assert.Equal(spin - 60f * ItemOfSupport.SpinPerFrame, item.vEuler.Z, 0.01f);
         Assert.Empty(f.Landings);
-        f.World.Time.timeScale = 1f;
+        f.World.Time.TimeScale = 1f;
     }
 }

@@ -25,7 +25,7 @@ public sealed class SupportThrowTests
 
         // Chosen, not yet paid: nothing has left the hand.
         Assert.Equal(2, f.Owned(support));
-        Assert.Equal("2", unit.txtValue!.text);
+        Assert.Equal("2", unit.txtValue!.Value);
         Assert.Equal(MainCode_Gameplay.INPUT_TYPE.using_support, f.Battle.eInputType);
         Assert.Equal(support, f.Manager.eCurrentSupport);
         // The release that pressed the button is not a placing touch.
@@ -45,7 +45,7 @@ public sealed class SupportThrowTests
         Assert.Equal(target.Y, item.vTo.Y, 0.05f);
         Assert.Equal(MainCode_Gameplay.INPUT_TYPE.shooting, f.Battle.eInputType);
         Assert.Equal(1, f.Owned(support));
-        Assert.Equal("1", unit.txtValue!.text);
+        Assert.Equal("1", unit.txtValue!.Value);
 
         f.StepUntil(() => f.Landings.Count > 0, 3f, "the landing");
         var (landed, point, _) = Assert.Single(f.Landings);
@@ -64,18 +64,18 @@ public sealed class SupportThrowTests
     {
         using var f = SupportFixture.Start(owned: 1);
         var freeze = f.Unit(SUPPORT.freeze);
-        Assert.Equal(Color.white, freeze.buUse!.image!.color);
+        Assert.Equal(Color.White, freeze.buUse!.Image!.Color);
 
         f.Tap(freeze.buUse);
 
         Assert.Equal(1, f.Owned(SUPPORT.freeze));
-        Assert.Equal(Color.white, freeze.buUse.image.color);
+        Assert.Equal(Color.White, freeze.buUse.Image.Color);
         Assert.Empty(f.Flying());
         f.TouchField(SupportFixture.OpenGround);
 
         Assert.Equal(0, f.Owned(SUPPORT.freeze));
-        Assert.Equal("0", freeze.txtValue!.text);
-        Assert.Equal(TheSupportManager.SupportUI.Unit.Grey, freeze.buUse.image.color);
+        Assert.Equal("0", freeze.txtValue!.Value);
+        Assert.Equal(TheSupportManager.SupportUI.Unit.Grey, freeze.buUse.Image.Color);
         f.StepUntil(() => f.Landings.Count > 0, 3f, "the freeze landing");
 
         f.Tap(freeze.buUse);
@@ -84,7 +84,7 @@ public sealed class SupportThrowTests
         Assert.Equal(MainCode_Gameplay.INPUT_TYPE.shooting, f.Battle.eInputType);
         // The other supports are untouched and still white.
         Assert.Equal(1, f.Owned(SUPPORT.grenade));
-        Assert.Equal(Color.white, f.Unit(SUPPORT.grenade).buUse!.image!.color);
+        Assert.Equal(Color.White, f.Unit(SUPPORT.grenade).buUse!.Image!.Color);
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public sealed class SupportThrowTests
         var data = TheDataManager.Instance!;
         Assert.Equal(1, data.THE_DATA_PLAYER.GetSupport(SUPPORT.poison)!.iCurrentValue);
 
-        f.Battle.gameObject.SetActive(false);
+        f.Battle.GameObject.SetActive(false);
 
         var saved = data.DeserialzerPlayerData();
         Assert.NotNull(saved);
@@ -135,23 +135,23 @@ public sealed class SupportThrowTests
         var second = new Vector2(4f, 0.5f);
         f.Press(first);
         f.Step(20);
-        Assert.Equal(first.X, marker.position.X, 0.05f);
+        Assert.Equal(first.X, marker.Position.X, 0.05f);
         f.Press(second);
         f.Step(40);
         Assert.Empty(f.Shots);
-        Assert.Equal(second.X, marker.position.X, 0.05f);
-        Assert.Equal(second.Y, marker.position.Y, 0.05f);
-        Assert.Equal(1f, marker.localScale.X, 0.001f);
+        Assert.Equal(second.X, marker.Position.X, 0.05f);
+        Assert.Equal(second.Y, marker.Position.Y, 0.05f);
+        Assert.Equal(1f, marker.LocalScale.X, 0.001f);
 
         f.Release();
         f.Step();
-        Assert.Equal(1.7f, marker.localScale.X, 0.001f);
+        Assert.Equal(1.7f, marker.LocalScale.X, 0.001f);
         Assert.True(f.Manager.bSupporting);
         f.Step(5);
         Assert.True(f.Manager.bSupporting, "the throw lasts two waits of 0.05 s");
         f.Step(2);
         Assert.False(f.Manager.bSupporting);
-        Assert.Equal(Parked, marker.position);
+        Assert.Equal(Parked, marker.Position);
         Assert.Empty(f.Shots);
 
         f.StepUntil(() => f.Landings.Count > 0, 3f, "the landing");

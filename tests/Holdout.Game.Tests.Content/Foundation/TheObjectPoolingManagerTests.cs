@@ -18,8 +18,8 @@ public sealed class TheObjectPoolingManagerTests
     private static Prefab Template(string name) => new(name, w =>
     {
         var obj = new GameObject(name, true, w);
-        obj.transform.position = new Vector3(-3f, 2f, 1f);
-        obj.transform.rotationZ = 0f;
+        obj.Transform.Position = new Vector3(-3f, 2f, 1f);
+        obj.Transform.RotationZ = 0f;
         obj.AddComponent<Copy>();
         return obj;
     });
@@ -59,9 +59,9 @@ public sealed class TheObjectPoolingManagerTests
         Assert.All(pool.LIST_POOL, copy =>
         {
             Assert.NotNull(copy);
-            Assert.False(copy.activeSelf);
-            Assert.Equal(new Vector3(100f, 100f, 0f), copy.transform.position);
-            Assert.Null(copy.transform.parent);
+            Assert.False(copy.ActiveSelf);
+            Assert.Equal(new Vector3(100f, 100f, 0f), copy.Transform.Position);
+            Assert.Null(copy.Transform.Parent);
         });
         Assert.Equal(3, Copy.Made);
         Assert.Same(manager, TheObjectPoolingManager.Instance);
@@ -83,8 +83,8 @@ public sealed class TheObjectPoolingManagerTests
         var fourth = pool.GetObject();
 
         Assert.DoesNotContain(fourth, busy);
-        Assert.False(fourth.activeSelf);
-        Assert.Equal(new Vector3(100f, 100f, 0f), fourth.transform.position);
+        Assert.False(fourth.ActiveSelf);
+        Assert.Equal(new Vector3(100f, 100f, 0f), fourth.Transform.Position);
         Assert.Equal((4, 4), (pool.iTotalObject, pool.LIST_POOL.Count));
         Assert.Same(fourth, pool.LIST_POOL[3]);
         busy.ForEach(c => c.SetActive(false));
@@ -120,7 +120,7 @@ public sealed class TheObjectPoolingManagerTests
         var holder = new GameObject("holder", true, fw.World);
         var first = pool.GetObject();
         first.SetActive(true);
-        first.transform.SetParent(holder.transform);
+        first.Transform.SetParent(holder.Transform);
         pool.GetObject().SetActive(true);
 
         holder.SetActive(false);
@@ -147,7 +147,7 @@ public sealed class TheObjectPoolingManagerTests
 
         Assert.Null(manager.GetObjectPooling(POOLING_OBJECT.freeze_range));
         Assert.Same(first, manager.GetObjectPooling(POOLING_OBJECT.bullet));
-        Assert.Equal("first", manager.GetObjectPooling(POOLING_OBJECT.bullet)!.GetObject().name);
+        Assert.Equal("first", manager.GetObjectPooling(POOLING_OBJECT.bullet)!.GetObject().Name);
     }
 
     [Fact]

@@ -74,7 +74,7 @@ public sealed class TheSpriteManagerTests
         fw.World.Step();
 
         Assert.Same(first, TheSpriteManager.Instance);
-        Assert.False(second.gameObject.IsDestroyed);
-        Assert.True(second.isActiveAndEnabled);
+        Assert.False(second.GameObject.IsDestroyed);
+        Assert.True(second.IsActiveAndEnabled);
     }
 }

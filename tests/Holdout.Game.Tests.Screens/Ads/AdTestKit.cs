@@ -23,7 +23,7 @@ internal static class AdTestKit
         return s;
     }
 
-    public static HouseAdScreen Screen => TheAdsManager.Instance?.gameObject.GetComponent<HouseAdScreen>()
+    public static HouseAdScreen Screen => TheAdsManager.Instance?.GameObject.GetComponent<HouseAdScreen>()
         ?? throw new InvalidOperationException("no house advert screen");
 
     public static float VideoSeconds(World world) => Settings(world).fVideoSeconds;

@@ -29,8 +29,8 @@ public sealed class AdsManagerTests
 
     private static float Volume(AudioSourceOwner owner) => owner switch
     {
-        AudioSourceOwner.Sound => TheSoundManager.Instance!.m_audioSource!.volume,
-        _ => MusicManager.Instance!.m_audioSource!.volume,
+        AudioSourceOwner.Sound => TheSoundManager.Instance!.m_audioSource!.Volume,
+        _ => MusicManager.Instance!.m_audioSource!.Volume,
     };
 
     private enum AudioSourceOwner
@@ -74,13 +74,13 @@ public sealed class AdsManagerTests
         ads.WatchRewardedVideo(TheAdsManager.REWARED_VIDEO.free_gem);
 
         f.StepSeconds(skipAfter - 0.5f);
-        Assert.False(screen.buSkip!.gameObject.activeSelf);
-        Assert.False(screen.buClose!.gameObject.activeSelf);
+        Assert.False(screen.buSkip!.GameObject.ActiveSelf);
+        Assert.False(screen.buClose!.GameObject.ActiveSelf);
         screen.buSkip.Click();
         Assert.True(screen.IsShowing);
 
         f.StepSeconds(0.6f);
-        Assert.True(screen.buSkip.gameObject.activeSelf);
+        Assert.True(screen.buSkip.GameObject.ActiveSelf);
         screen.buSkip.Click();
         f.StepSeconds(1f);
 
@@ -245,7 +245,7 @@ public sealed class AdsManagerTests
     {
         var (f, ads, screen) = Ready();
         using var _ = f;
-        f.World.Time.timeScale = 0f;
+        f.World.Time.TimeScale = 0f;
 
         ads.ShowInterstitiall(2f);
         f.StepSeconds(1.9f);

@@ -30,15 +30,15 @@ public sealed class FreeGemTests
         f.StepSeconds(1.2f);
         f.Ui.HideAll();
         var offer = Offer(f);
-        Assert.True(offer.gameObject.activeInHierarchy);
-        Assert.Equal(Grey, offer.buThis!.image!.color);
+        Assert.True(offer.GameObject.ActiveInHierarchy);
+        Assert.Equal(Grey, offer.buThis!.Image!.Color);
 
         offer.buThis.Click();
         Assert.False(AdTestKit.Screen.IsShowing);
 
         f.StepSeconds(5f);
-        Assert.Equal(Color.white, offer.buThis.image.color);
-        Assert.Equal("+" + TheDataManager.Instance!.GetReward(REWARD.ads_free_gem)!.iValue, offer.txtValue!.text);
+        Assert.Equal(Color.White, offer.buThis.Image.Color);
+        Assert.Equal("+" + TheDataManager.Instance!.GetReward(REWARD.ads_free_gem)!.iValue, offer.txtValue!.Value);
     }
 
     [Fact]
@@ -70,7 +70,7 @@ public sealed class FreeGemTests
         }
 
         // One video from each provider today: the offer goes grey and presses earn nothing more.
-        Assert.Equal(Grey, offer.buThis!.image!.color);
+        Assert.Equal(Grey, offer.buThis!.Image!.Color);
         offer.buThis.Click();
         f.StepSeconds(1f);
         Assert.False(AdTestKit.Screen.IsShowing);

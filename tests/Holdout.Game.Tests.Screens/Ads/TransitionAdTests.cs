@@ -25,10 +25,10 @@ public sealed class TransitionAdTests
         h.StepSeconds(121f);
         h.Show(POP_UP.pause);
         Assert.True(screen.IsShowing);
-        Assert.Equal(0f, MusicManager.Instance!.m_audioSource!.volume);
+        Assert.Equal(0f, MusicManager.Instance!.m_audioSource!.Volume);
         h.StepSeconds(settings.fFullAdCloseAfterSeconds + 0.1f);
         h.Click(screen.buClose);
-        Assert.Equal(1f, MusicManager.Instance.m_audioSource.volume);
+        Assert.Equal(1f, MusicManager.Instance.m_audioSource.Volume);
         h.Click(h.Popup<Holdout.Popups.Pause>(POP_UP.pause).buBack);
 
         h.StepSeconds(60f);

@@ -30,7 +30,7 @@ public sealed class VideoGiftTests
         _ => popup.buWacthAds4!,
     };
 
-    private static Color MarkerOf(Button gift) => gift.transform.GetChild(0).gameObject.GetComponent<Image>()!.color;
+    private static Color MarkerOf(Button gift) => gift.Transform.GetChild(0).GameObject.GetComponent<Image>()!.Color;
 
     private static VideoReward Open(PopupHarness h)
     {
@@ -43,8 +43,8 @@ public sealed class VideoGiftTests
         for (var n = 1; n <= 4; n++)
         {
             var gift = Gift(popup, n);
-            Assert.Equal(n == current ? Color.white : Grey, gift.image!.color);
-            Assert.Equal(n == current ? 1f : 0f, MarkerOf(gift).a);
+            Assert.Equal(n == current ? Color.White : Grey, gift.Image!.Color);
+            Assert.Equal(n == current ? 1f : 0f, MarkerOf(gift).A);
         }
     }
 
@@ -129,17 +129,17 @@ public sealed class VideoGiftTests
         h.Reward.SetReward(TheDataManager.Instance!.GetReward(REWARD.victory_gem_easy));
         var offered = h.Reward.REWARD!.GetVictoryGem();
         var gems = h.Profile.iGem;
-        Assert.Equal(Color.white, h.Reward.buX2Gem!.image!.color);
+        Assert.Equal(Color.White, h.Reward.buX2Gem!.Image!.Color);
 
         h.Click(h.Reward.buX2Gem);
-        Assert.False(h.Reward.buX2Gem.gameObject.activeSelf);
+        Assert.False(h.Reward.buX2Gem.GameObject.ActiveSelf);
         Assert.True(provider.IsShowing);
         // Nothing is doubled before the video has run to its end.
         Assert.False(h.Reward.bX2Gem);
 
         h.StepSeconds(AdTestKit.VideoSeconds(h.F.World) + 0.7f);
         h.Click(provider.buClose);
-        Assert.Equal(VictoryReward.VictoryText(2 * offered), h.Reward.txtContent!.text);
+        Assert.Equal(VictoryReward.VictoryText(2 * offered), h.Reward.txtContent!.Value);
         h.Click(h.Reward.buReceive);
         Assert.Equal(gems + 2 * offered, h.Profile.iGem);
     }
@@ -155,23 +155,23 @@ public sealed class VideoGiftTests
         var board = obj.AddComponent<Board>();
         obj.SetActive(true);
         h.Step();
-        Assert.Equal(h.Profile.iGem.ToString(), text.text);
+        Assert.Equal(h.Profile.iGem.ToString(), text.Value);
 
         h.Profile.iGem += 40;
         Holdout.Foundation.TheEventManager.PostEvent_OnUpdatedBoard();
-        Assert.Equal(h.Profile.iGem.ToString(), text.text);
+        Assert.Equal(h.Profile.iGem.ToString(), text.Value);
 
         obj.SetActive(false);
         h.Profile.iGem += 5;
         Holdout.Foundation.TheEventManager.PostEvent_OnUpdatedBoard();
-        Assert.Equal((h.Profile.iGem - 5).ToString(), text.text);
+        Assert.Equal((h.Profile.iGem - 5).ToString(), text.Value);
         Assert.Equal(Board.TYPE.gem, board.eType);
     }
 
     private static Text ValueText(GameObject parent)
     {
         var child = new GameObject("Value");
-        child.transform.SetParent(parent.transform, false);
+        child.Transform.SetParent(parent.Transform, false);
         return child.AddComponent<Text>();
     }
 

@@ -71,8 +71,8 @@ public sealed class VideoRewardMendTests
         h.Click(h.Reward.buReceive);
 
         Assert.Equal(gems + 25, h.Profile.iGem);
-        Assert.Equal("", h.Reward.txtContent!.text);
-        Assert.False(h.Reward.imaIcon!.gameObject.activeSelf);
+        Assert.Equal("", h.Reward.txtContent!.Value);
+        Assert.False(h.Reward.imaIcon!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -142,19 +142,19 @@ public sealed class VideoRewardMendTests
             s.First.fVideoLoadSeconds = 30f;
         });
         var offer = h.Reward.buX2Gem!;
-        var caption = offer.gameObject.GetComponentsInChildren<Text>(includeInactive: true).First();
-        var built = caption.color;
+        var caption = offer.GameObject.GetComponentsInChildren<Text>(includeInactive: true).First();
+        var built = caption.Color;
 
         ShowVictoryGems(h, 25);
-        Assert.Equal(built * Victory.Unavailable, caption.color);
+        Assert.Equal(built * Victory.Unavailable, caption.Color);
         // A second showing while greyed does not dim it twice.
         ShowVictoryGems(h, 25);
-        Assert.Equal(built * Victory.Unavailable, caption.color);
+        Assert.Equal(built * Victory.Unavailable, caption.Color);
 
         h.StepSeconds(30f);
-        Assert.Equal(built, caption.color);
-        Assert.Equal(Color.white, offer.image!.color);
+        Assert.Equal(built, caption.Color);
+        Assert.Equal(Color.White, offer.Image!.Color);
         ShowVictoryGems(h, 25);
-        Assert.Equal(built, caption.color);
+        Assert.Equal(built, caption.Color);
     }
 }

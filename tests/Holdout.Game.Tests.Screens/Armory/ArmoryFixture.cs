@@ -122,7 +122,7 @@ internal sealed class ArmoryFixture : IDisposable
         }
     }
 
-    public static string Caption(Button? button) => button!.GetComponentInChildren<Text>(includeInactive: true)!.text;
+    public static string Caption(Button? button) => button!.GetComponentInChildren<Text>(includeInactive: true)!.Value;
 
     private void ListenToEvents()
     {

@@ -26,19 +26,19 @@ public sealed class DefenseBoardTests
         Assert.Equal(f.Catalogue.LIST_DEFENSE, f.DefenseBoard.LIST_TRACK.Select(t => t.DEFENSE_DATA));
         var home = f.DefenseRow(DEFENSE.home);
         Assert.Same(home, f.DefenseBoard.CURRENT_TRACK);
-        Assert.Equal(Color.white, home.RowImage!.color);
-        Assert.Equal(Grey, f.DefenseRow(DEFENSE.metal).RowImage!.color);
+        Assert.Equal(Color.White, home.RowImage!.Color);
+        Assert.Equal(Grey, f.DefenseRow(DEFENSE.metal).RowImage!.Color);
         Assert.Same(home.DEFENSE_DATA, f.DefenseSlots[0]._data);
-        Assert.Same(home.DEFENSE_DATA!.sprIcon, f.DefenseSlots[0]._button!.image!.sprite);
-        Assert.Equal(0f, f.DefenseSlots[0].Close!.color.a);
-        Assert.Same(home.sprButtonEquiped, home.buEquip!.image!.sprite);
-        Assert.Equal("STATE: UNLOCKED", f.DefenseBoard.txtUnlockState!.text);
-        Assert.True(f.DefenseBoard.buUpgrade!.gameObject.activeSelf);
-        Assert.False(f.DefenseBoard.buUnlockNow!.gameObject.activeSelf);
+        Assert.Same(home.DEFENSE_DATA!.sprIcon, f.DefenseSlots[0]._button!.Image!.Sprite);
+        Assert.Equal(0f, f.DefenseSlots[0].Close!.Color.A);
+        Assert.Same(home.sprButtonEquiped, home.buEquip!.Image!.Sprite);
+        Assert.Equal("STATE: UNLOCKED", f.DefenseBoard.txtUnlockState!.Value);
+        Assert.True(f.DefenseBoard.buUpgrade!.GameObject.ActiveSelf);
+        Assert.False(f.DefenseBoard.buUnlockNow!.GameObject.ActiveSelf);
 
         var metal = f.DefenseRow(DEFENSE.metal);
-        Assert.True(metal.imaLock!.activeSelf);
-        Assert.False(metal.buEquip!.gameObject.activeSelf);
+        Assert.True(metal.imaLock!.ActiveSelf);
+        Assert.False(metal.buEquip!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -51,11 +51,11 @@ public sealed class DefenseBoardTests
         f.Click(f.DefenseRow(defense).buThis);
 
         Assert.Equal(["ui_wood_board"], f.Sounds);
-        Assert.Equal(line, f.DefenseBoard.txtUnlockState!.text);
-        Assert.Equal(price, f.DefenseBoard.txtPriteToUnlock!.text);
-        Assert.True(f.DefenseBoard.buUnlockNow!.gameObject.activeSelf);
-        Assert.False(f.DefenseBoard.buUpgrade!.gameObject.activeSelf);
-        Assert.Same(f.Defense(defense).sprIcon, f.DefenseBoard.imaWeaponIcon!.sprite);
+        Assert.Equal(line, f.DefenseBoard.txtUnlockState!.Value);
+        Assert.Equal(price, f.DefenseBoard.txtPriteToUnlock!.Value);
+        Assert.True(f.DefenseBoard.buUnlockNow!.GameObject.ActiveSelf);
+        Assert.False(f.DefenseBoard.buUpgrade!.GameObject.ActiveSelf);
+        Assert.Same(f.Defense(defense).sprIcon, f.DefenseBoard.imaWeaponIcon!.Sprite);
     }
 
     [Theory]
@@ -70,11 +70,11 @@ public sealed class DefenseBoardTests
             home.ORIGINAL_DATA.eLevel = level;
         });
 
-        Assert.Equal(now, f.DefenseBoard.imaBarOfDefense!.fillAmount, 4);
-        Assert.Equal(next, f.DefenseBoard.imaBarOfDefenseNextLevel!.fillAmount, 4);
-        Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[(int)level], f.DefenseBoard.imaLevelOfDefense!.sprite);
+        Assert.Equal(now, f.DefenseBoard.imaBarOfDefense!.FillAmount, 4);
+        Assert.Equal(next, f.DefenseBoard.imaBarOfDefenseNextLevel!.FillAmount, 4);
+        Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[(int)level], f.DefenseBoard.imaLevelOfDefense!.Sprite);
         Assert.Equal(caption, ArmoryFixture.Caption(f.DefenseBoard.buUpgrade));
-        Assert.Equal(level == ITEM_LEVEL.level_7 ? Grey : Color.white, f.DefenseBoard.buUpgrade!.image!.color);
+        Assert.Equal(level == ITEM_LEVEL.level_7 ? Grey : Color.White, f.DefenseBoard.buUpgrade!.Image!.Color);
     }
 
     [Fact]
@@ -92,7 +92,7 @@ public sealed class DefenseBoardTests
         Assert.Equal(["OnUpdatedBoard"], f.Posted);
         Assert.Equal(0, f.Profile.iGem);
         Assert.Equal(ITEM_LEVEL.level_2, f.Profile.GetDefense(DEFENSE.home)!.eLevel);
-        Assert.Equal(home.GetPriceToUpgrade(ITEM_LEVEL.level_2).ToString(), f.DefenseBoard.txtPriceToUpgrade!.text);
+        Assert.Equal(home.GetPriceToUpgrade(ITEM_LEVEL.level_2).ToString(), f.DefenseBoard.txtPriceToUpgrade!.Value);
 
         f.Forget();
         f.Click(f.DefenseBoard.buUpgrade);
@@ -135,9 +135,9 @@ public sealed class DefenseBoardTests
         Assert.Equal(unlocks ? 0 : gems, f.Profile.iGem);
         Assert.Equal(unlocks ? ["OnUpdatedBoard", "Show:" + POP_UP.reward] : ["Show:" + POP_UP.note], f.Posted);
         Assert.Equal(unlocks ? ["ui_wood_board", "ui_purchase"] : ["ui_click_next"], f.Sounds);
-        Assert.Equal(!unlocks, metal.imaLock!.activeSelf);
-        Assert.Equal(unlocks, metal.buEquip!.gameObject.activeSelf);
-        Assert.Equal(unlocks, f.DefenseBoard.buUpgrade!.gameObject.activeSelf);
+        Assert.Equal(!unlocks, metal.imaLock!.ActiveSelf);
+        Assert.Equal(unlocks, metal.buEquip!.GameObject.ActiveSelf);
+        Assert.Equal(unlocks, f.DefenseBoard.buUpgrade!.GameObject.ActiveSelf);
         if (unlocks)
         {
             Assert.Equal(0, TheDataManager.Instance!.DeserialzerPlayerData()!.iGem);
@@ -156,10 +156,10 @@ public sealed class DefenseBoardTests
         Assert.Empty(f.Posted);
         Assert.Same(thorn, f.DefenseBoard.CURRENT_TRACK);
         Assert.Same(thorn.DEFENSE_DATA, f.DefenseSlots[1]._data);
-        Assert.Same(thorn.DEFENSE_DATA!.sprIcon, f.DefenseSlots[1]._button!.image!.sprite);
-        Assert.Equal(Color.white, f.DefenseSlots[1].Close!.color);
+        Assert.Same(thorn.DEFENSE_DATA!.sprIcon, f.DefenseSlots[1]._button!.Image!.Sprite);
+        Assert.Equal(Color.White, f.DefenseSlots[1].Close!.Color);
         Assert.True(f.Profile.GetDefense(DEFENSE.thorn)!.bEquiped);
-        Assert.Same(thorn.sprButtonEquiped, thorn.buEquip!.image!.sprite);
+        Assert.Same(thorn.sprButtonEquiped, thorn.buEquip!.Image!.Sprite);
 
         f.Forget();
         f.Click(thorn.buEquip);
@@ -171,10 +171,10 @@ public sealed class DefenseBoardTests
         Assert.Equal(["ui_cannot"], f.Sounds);
         Assert.Equal(["RemoveDefense:thorn"], f.Posted);
         Assert.Null(f.DefenseSlots[1]._data);
-        Assert.Same(f.Armory.m_mainEquitpedDefense.sprEmpty, f.DefenseSlots[1]._button!.image!.sprite);
-        Assert.Equal(0f, f.DefenseSlots[1].Close!.color.a);
+        Assert.Same(f.Armory.m_mainEquitpedDefense.sprEmpty, f.DefenseSlots[1]._button!.Image!.Sprite);
+        Assert.Equal(0f, f.DefenseSlots[1].Close!.Color.A);
         Assert.False(f.Profile.GetDefense(DEFENSE.thorn)!.bEquiped);
-        Assert.Same(thorn.sprButtonGray, thorn.buEquip.image.sprite);
+        Assert.Same(thorn.sprButtonGray, thorn.buEquip.Image.Sprite);
     }
 
     [Fact]
@@ -206,7 +206,7 @@ public sealed class DefenseBoardTests
         f.Reopen();
 
         Assert.Equal([f.Defense(DEFENSE.home), f.Defense(DEFENSE.thorn), null], f.DefenseSlots.Select(s => s._data));
-        Assert.Same(f.DefenseRow(DEFENSE.thorn).sprButtonEquiped, f.DefenseRow(DEFENSE.thorn).buEquip!.image!.sprite);
-        Assert.Same(f.DefenseRow(DEFENSE.metal).sprButtonGray, f.DefenseRow(DEFENSE.metal).buEquip!.image!.sprite);
+        Assert.Same(f.DefenseRow(DEFENSE.thorn).sprButtonEquiped, f.DefenseRow(DEFENSE.thorn).buEquip!.Image!.Sprite);
+        Assert.Same(f.DefenseRow(DEFENSE.metal).sprButtonGray, f.DefenseRow(DEFENSE.metal).buEquip!.Image!.Sprite);
     }
 }

@@ -44,8 +44,8 @@ public sealed class StripsWhateverTheTabTests
         Assert.False(f.Profile.GetWeapon(WEAPON.ak47)!.bEquiped);
 
         OpenTab(f, GunsTab);
-        Assert.Equal("EQUIP", row.txtEquip!.text);
-        Assert.Same(row.sprButtonGray, row.buEquip!.image!.sprite);
+        Assert.Equal("EQUIP", row.txtEquip!.Value);
+        Assert.Same(row.sprButtonGray, row.buEquip!.Image!.Sprite);
 
         f.Click(row.buEquip);
         Assert.Same(f.Gun(WEAPON.ak47), f.Slots[1]._gundata);
@@ -63,8 +63,8 @@ public sealed class StripsWhateverTheTabTests
         Assert.False(f.Profile.GetDefense(DEFENSE.thorn)!.bEquiped);
         OpenTab(f, DefensesTab);
         var row = f.DefenseRow(DEFENSE.thorn);
-        Assert.Same(row.sprButtonGray, row.buEquip!.image!.sprite);
-        Assert.Equal("EQUIP", row.txtEquip!.text);
+        Assert.Same(row.sprButtonGray, row.buEquip!.Image!.Sprite);
+        Assert.Equal("EQUIP", row.txtEquip!.Value);
     }
 
     [Fact]

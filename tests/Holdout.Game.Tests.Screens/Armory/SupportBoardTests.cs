@@ -30,12 +30,12 @@ public sealed class SupportBoardTests
 
         var bomb = f.Support(SUPPORT.big_bomb);
         Assert.Same(f.SupportRow(SUPPORT.big_bomb), f.SupportBoard.CURRENT_TRACK);
-        Assert.Equal(Color.white, f.SupportRow(SUPPORT.big_bomb).RowImage!.color);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), f.SupportRow(SUPPORT.grenade).RowImage!.color);
-        Assert.Equal(bomb.strName, f.SupportBoard.txtName!.text);
-        Assert.Equal(bomb.strContent, f.SupportBoard.txtContent!.text);
-        Assert.Equal(bomb.iPrice.ToString(), f.SupportBoard.txtPriceToBuy!.text);
-        Assert.Equal("2/5", f.SupportRow(SUPPORT.freeze).txtCurrentValue!.text);
+        Assert.Equal(Color.White, f.SupportRow(SUPPORT.big_bomb).RowImage!.Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), f.SupportRow(SUPPORT.grenade).RowImage!.Color);
+        Assert.Equal(bomb.strName, f.SupportBoard.txtName!.Value);
+        Assert.Equal(bomb.strContent, f.SupportBoard.txtContent!.Value);
+        Assert.Equal(bomb.iPrice.ToString(), f.SupportBoard.txtPriceToBuy!.Value);
+        Assert.Equal("2/5", f.SupportRow(SUPPORT.freeze).txtCurrentValue!.Value);
         Assert.Equal(f.Catalogue.LIST_SUPPORT.Count, f.SupportBoard.LIST_TRACK.Count);
     }
 
@@ -45,7 +45,7 @@ public sealed class SupportBoardTests
         using var f = OpenWithFreeze(4);
         f.Click(f.SupportRow(SUPPORT.freeze).buThis);
         Assert.Equal(["ui_wood_board"], f.Sounds);
-        Assert.Equal("4+1", f.SupportBoard.txtValue!.text);
+        Assert.Equal("4+1", f.SupportBoard.txtValue!.Value);
         Assert.Equal("BUY", ArmoryFixture.Caption(f.SupportBoard.buBuy));
         f.Profile.iGem = 100;
         f.Forget();
@@ -56,10 +56,10 @@ public sealed class SupportBoardTests
         Assert.Equal(["OnUpdatedBoard"], f.Posted);
         Assert.Equal(60, f.Profile.iGem);
         Assert.Equal(5, f.Profile.GetSupport(SUPPORT.freeze)!.iCurrentValue);
-        Assert.Equal("5", f.SupportBoard.txtValue.text);
+        Assert.Equal("5", f.SupportBoard.txtValue.Value);
         Assert.Equal("MAX", ArmoryFixture.Caption(f.SupportBoard.buBuy));
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), f.SupportBoard.buBuy!.image!.color);
-        Assert.Equal("5/5", f.SupportRow(SUPPORT.freeze).txtCurrentValue!.text);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), f.SupportBoard.buBuy!.Image!.Color);
+        Assert.Equal("5/5", f.SupportRow(SUPPORT.freeze).txtCurrentValue!.Value);
 
         f.Forget();
         f.Click(f.SupportBoard.buBuy);
@@ -82,7 +82,7 @@ public sealed class SupportBoardTests
         Assert.Equal(["Show:" + POP_UP.note], f.Posted);
         Assert.Equal(39, f.Profile.iGem);
         Assert.Equal(1, f.Profile.GetSupport(SUPPORT.freeze)!.iCurrentValue);
-        Assert.Equal("1+1", f.SupportBoard.txtValue!.text);
+        Assert.Equal("1+1", f.SupportBoard.txtValue!.Value);
     }
 
     [Fact]

@@ -20,17 +20,17 @@ public sealed class WeaponBoardTests
 
         Assert.Equal(f.Catalogue.LIST_WEAPON, f.Board.LIST_TRACK.Select(t => t.GUN_DATA));
         Assert.Same(f.Board.LIST_TRACK[0], f.Board.CURRENT_TRACK);
-        Assert.Equal(Color.white, f.Board.LIST_TRACK[0].RowImage!.color);
-        Assert.All(f.Board.LIST_TRACK.Skip(1), t => Assert.Equal(Grey, t.RowImage!.color));
-        Assert.Equal(1f, f.Board.m_ScrollRect!.verticalNormalizedPosition);
+        Assert.Equal(Color.White, f.Board.LIST_TRACK[0].RowImage!.Color);
+        Assert.All(f.Board.LIST_TRACK.Skip(1), t => Assert.Equal(Grey, t.RowImage!.Color));
+        Assert.Equal(1f, f.Board.m_ScrollRect!.VerticalNormalizedPosition);
 
         var colt = f.Gun(WEAPON.colt_python);
-        Assert.Equal("Colt Python", f.Board.txtWeaponName!.text);
-        Assert.Equal("", f.Board.txtAmmo!.text);
-        Assert.Equal("STATE: UNLOCKED", f.Board.txtUnlocked!.text);
+        Assert.Equal("Colt Python", f.Board.txtWeaponName!.Value);
+        Assert.Equal("", f.Board.txtAmmo!.Value);
+        Assert.Equal("STATE: UNLOCKED", f.Board.txtUnlocked!.Value);
         Assert.Same(colt, f.Slots[0]._gundata);
-        Assert.Equal("", f.Slots[0].txtAmmo!.text);
-        Assert.Equal(0f, f.Slots[0].Close!.color.a);
+        Assert.Equal("", f.Slots[0].txtAmmo!.Value);
+        Assert.Equal(0f, f.Slots[0].Close!.Color.A);
         Assert.All(f.Slots.Skip(1), s => Assert.Null(s._gundata));
     }
 
@@ -44,17 +44,17 @@ public sealed class WeaponBoardTests
         Assert.True(p90.bUNLOCKED);
         Assert.True(f.B.Ui.isShowing(POP_UP.reward));
         var row = f.Row(WEAPON.fn_p90);
-        Assert.Equal(0f, row.imaLock!.color.a);
-        Assert.Same(p90.sprIcon, row.imaIcon!.sprite);
-        Assert.True(row.buEquip!.gameObject.activeSelf);
-        Assert.Equal("EQUIP", row.txtEquip!.text);
+        Assert.Equal(0f, row.imaLock!.Color.A);
+        Assert.Same(p90.sprIcon, row.imaIcon!.Sprite);
+        Assert.True(row.buEquip!.GameObject.ActiveSelf);
+        Assert.Equal("EQUIP", row.txtEquip!.Value);
 
         var shotgun = f.Row(WEAPON.shotgun);
         Assert.False(shotgun.GUN_DATA!.bUNLOCKED);
-        Assert.Equal(1f, shotgun.imaLock!.color.a);
-        Assert.NotNull(shotgun.imaIcon!.sprite);
-        Assert.Same(shotgun.GUN_DATA.sprIcon_gray, shotgun.imaIcon.sprite);
-        Assert.False(shotgun.buEquip!.gameObject.activeSelf);
+        Assert.Equal(1f, shotgun.imaLock!.Color.A);
+        Assert.NotNull(shotgun.imaIcon!.Sprite);
+        Assert.Same(shotgun.GUN_DATA.sprIcon_gray, shotgun.imaIcon.Sprite);
+        Assert.False(shotgun.buEquip!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -73,7 +73,7 @@ public sealed class WeaponBoardTests
 
         Assert.Equal(opens, f.Gun(WEAPON.shotgun).bUNLOCKED);
         Assert.Equal(opens, f.B.Ui.isShowing(POP_UP.reward));
-        Assert.Equal(opens ? 0f : 1f, f.Row(WEAPON.shotgun).imaLock!.color.a);
+        Assert.Equal(opens ? 0f : 1f, f.Row(WEAPON.shotgun).imaLock!.Color.A);
         Assert.Equal(opens, TheDataManager.Instance!.DeserialzerPlayerData()!.GetWeapon(WEAPON.shotgun)!.bUnlocked);
     }
 
@@ -93,14 +93,14 @@ public sealed class WeaponBoardTests
         var row = f.Select(WEAPON.shotgun);
 
         Assert.Same(row, f.Board.CURRENT_TRACK);
-        Assert.Equal(Color.white, row.RowImage!.color);
-        Assert.Equal(Grey, f.Board.LIST_TRACK[0].RowImage!.color);
-        Assert.Equal(line, f.Board.txtUnlocked!.text);
-        Assert.Equal("275", f.Board.txtPriceToUnlock!.text);
-        Assert.True(f.Board.buUnlockNow!.gameObject.activeSelf);
-        Assert.False(f.Board.buUpgrade!.gameObject.activeSelf);
-        Assert.False(f.Board.buBuyAmmo!.gameObject.activeSelf);
-        Assert.Same(row.GUN_DATA!.sprIcon_gray, f.Board.imaWeaponIcon!.sprite);
+        Assert.Equal(Color.White, row.RowImage!.Color);
+        Assert.Equal(Grey, f.Board.LIST_TRACK[0].RowImage!.Color);
+        Assert.Equal(line, f.Board.txtUnlocked!.Value);
+        Assert.Equal("275", f.Board.txtPriceToUnlock!.Value);
+        Assert.True(f.Board.buUnlockNow!.GameObject.ActiveSelf);
+        Assert.False(f.Board.buUpgrade!.GameObject.ActiveSelf);
+        Assert.False(f.Board.buBuyAmmo!.GameObject.ActiveSelf);
+        Assert.Same(row.GUN_DATA!.sprIcon_gray, f.Board.imaWeaponIcon!.Sprite);
     }
 
     [Theory]
@@ -120,13 +120,13 @@ public sealed class WeaponBoardTests
 
         f.Select(WEAPON.fn_p90);
 
-        Assert.Equal(now, f.Board.imaBarOfDamage!.fillAmount, 4);
-        Assert.Equal(next, f.Board.imaBarOfDamage_NextLevel!.fillAmount, 4);
-        Assert.Equal(0.25f, f.Board.imaBarOfFireRate!.fillAmount, 4);
-        Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[(int)level], f.Board.imaLevelOfWeapon!.sprite);
-        Assert.Equal(price, f.Board.txtPriceToUpgrade!.text);
+        Assert.Equal(now, f.Board.imaBarOfDamage!.FillAmount, 4);
+        Assert.Equal(next, f.Board.imaBarOfDamage_NextLevel!.FillAmount, 4);
+        Assert.Equal(0.25f, f.Board.imaBarOfFireRate!.FillAmount, 4);
+        Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[(int)level], f.Board.imaLevelOfWeapon!.Sprite);
+        Assert.Equal(price, f.Board.txtPriceToUpgrade!.Value);
         Assert.Equal(caption, ArmoryFixture.Caption(f.Board.buUpgrade));
-        Assert.Equal(level == ITEM_LEVEL.level_7 ? Grey : Color.white, f.Board.buUpgrade!.image!.color);
+        Assert.Equal(level == ITEM_LEVEL.level_7 ? Grey : Color.White, f.Board.buUpgrade!.Image!.Color);
     }
 
     [Fact]
@@ -139,16 +139,16 @@ public sealed class WeaponBoardTests
         Assert.True(scroll.MaxOffset > 0f, "ten guns do not fit the list");
         // The screen places its widgets when the pointer first acts; a turn over the board scrolls nothing.
         Wheel(f, new Vector2(900f, 360f));
-        Assert.Equal(0f, scroll.offset);
+        Assert.Equal(0f, scroll.Offset);
         var overList = scroll.GetComponent<Image>()!.ScreenCenter;
 
         f.Board.UnlockScrollRect(false);
         Wheel(f, overList);
-        Assert.Equal(0f, scroll.offset);
+        Assert.Equal(0f, scroll.Offset);
 
         f.Board.UnlockScrollRect(true);
         Wheel(f, overList);
-        Assert.True(scroll.offset > 0f);
+        Assert.True(scroll.Offset > 0f);
     }
 
     private static void Wheel(ArmoryFixture f, Vector2 at)
@@ -168,18 +168,18 @@ public sealed class WeaponBoardTests
         f.Click(tabs[1].buPanel);
 
         Assert.Equal(["ui_click_next"], f.Sounds);
-        Assert.Equal([false, true, false], tabs.Select(t => t.objPanel!.activeSelf));
-        Assert.Equal(Color.white, tabs[1].buPanel!.image!.color);
-        Assert.Equal(tabs[1].vOriginalPosOfButton, tabs[1].buPanel!.transform.localPosition);
+        Assert.Equal([false, true, false], tabs.Select(t => t.objPanel!.ActiveSelf));
+        Assert.Equal(Color.White, tabs[1].buPanel!.Image!.Color);
+        Assert.Equal(tabs[1].vOriginalPosOfButton, tabs[1].buPanel!.Transform.LocalPosition);
         foreach (var idle in new[] { tabs[0], tabs[2] })
         {
-            Assert.Equal(new Color(160f / 255f, 160f / 255f, 160f / 255f, 1f), idle.buPanel!.image!.color);
-            Assert.Equal(idle.vOriginalPosOfButton + MainCode_Weapon.PanelManager.IdleRaise, idle.buPanel.transform.localPosition);
+            Assert.Equal(new Color(160f / 255f, 160f / 255f, 160f / 255f, 1f), idle.buPanel!.Image!.Color);
+            Assert.Equal(idle.vOriginalPosOfButton + MainCode_Weapon.PanelManager.IdleRaise, idle.buPanel.Transform.LocalPosition);
         }
         Assert.NotEqual(Vector3.Zero, MainCode_Weapon.PanelManager.IdleRaise);
 
         f.Click(tabs[0].buPanel);
         Assert.Equal(0, f.Armory.CurrentPanel);
-        Assert.Equal(tabs[0].vOriginalPosOfButton, tabs[0].buPanel!.transform.localPosition);
+        Assert.Equal(tabs[0].vOriginalPosOfButton, tabs[0].buPanel!.Transform.LocalPosition);
     }
 }

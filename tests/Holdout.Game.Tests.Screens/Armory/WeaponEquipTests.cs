@@ -30,14 +30,14 @@ public sealed class WeaponEquipTests
         Assert.Equal(["Add:shotgun"], f.Posted);
         Assert.Same(row, f.Board.CURRENT_TRACK);
         Assert.Same(shotgun, f.Slots[1]._gundata);
-        Assert.Same(shotgun.sprIcon, f.Slots[1].Icon!.sprite);
-        Assert.Equal(Color.white, f.Slots[1].Icon!.color);
-        Assert.Equal(Color.white, f.Slots[1].Close!.color);
-        Assert.Equal(shotgun.m_data!.iCurrentAmmo.ToString(), f.Slots[1].txtAmmo!.text);
+        Assert.Same(shotgun.sprIcon, f.Slots[1].Icon!.Sprite);
+        Assert.Equal(Color.White, f.Slots[1].Icon!.Color);
+        Assert.Equal(Color.White, f.Slots[1].Close!.Color);
+        Assert.Equal(shotgun.m_data!.iCurrentAmmo.ToString(), f.Slots[1].txtAmmo!.Value);
         Assert.Equal([f.Gun(WEAPON.colt_python), shotgun], f.Catalogue.LIST_EQUIPED_WEAPON);
         Assert.True(f.Profile.GetWeapon(WEAPON.shotgun)!.bEquiped);
-        Assert.Same(row.sprButtonEquiped, row.buEquip!.image!.sprite);
-        Assert.Equal("EQUIPPED", row.txtEquip!.text);
+        Assert.Same(row.sprButtonEquiped, row.buEquip!.Image!.Sprite);
+        Assert.Equal("EQUIPPED", row.txtEquip!.Value);
 
         f.Forget();
         f.Click(row.buEquip);
@@ -59,12 +59,12 @@ public sealed class WeaponEquipTests
         Assert.Equal(["ui_cannot"], f.Sounds);
         Assert.Equal(["Remove:ak47"], f.Posted);
         Assert.Null(f.Slots[1]._gundata);
-        Assert.Equal(0f, f.Slots[1].Icon!.color.a);
-        Assert.Equal(0f, f.Slots[1].Close!.color.a);
-        Assert.Equal("", f.Slots[1].txtAmmo!.text);
+        Assert.Equal(0f, f.Slots[1].Icon!.Color.A);
+        Assert.Equal(0f, f.Slots[1].Close!.Color.A);
+        Assert.Equal("", f.Slots[1].txtAmmo!.Value);
         Assert.Equal([f.Gun(WEAPON.colt_python)], f.Catalogue.LIST_EQUIPED_WEAPON);
         Assert.False(row.GUN_DATA!.m_data!.bEquiped);
-        Assert.Same(row.sprButtonGray, row.buEquip!.image!.sprite);
+        Assert.Same(row.sprButtonGray, row.buEquip!.Image!.Sprite);
 
         f.Forget();
         f.Click(f.Slots[1]._button);
@@ -110,8 +110,8 @@ public sealed class WeaponEquipTests
 
         Assert.Equal([WEAPON.colt_python, WEAPON.bazoka], f.Slots.Where(s => s._gundata is not null).Select(s => s._gundata!.m_data!.eWeapon));
         Assert.Same(f.Gun(WEAPON.bazoka), f.Slots[1]._gundata);
-        Assert.Same(f.Row(WEAPON.bazoka).sprButtonEquiped, f.Row(WEAPON.bazoka).buEquip!.image!.sprite);
-        Assert.Same(f.Row(WEAPON.m134).sprButtonGray, f.Row(WEAPON.m134).buEquip!.image!.sprite);
+        Assert.Same(f.Row(WEAPON.bazoka).sprButtonEquiped, f.Row(WEAPON.bazoka).buEquip!.Image!.Sprite);
+        Assert.Same(f.Row(WEAPON.m134).sprButtonGray, f.Row(WEAPON.m134).buEquip!.Image!.Sprite);
     }
 
     [Fact]

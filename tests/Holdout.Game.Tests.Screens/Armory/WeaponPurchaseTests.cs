@@ -39,8 +39,8 @@ public sealed class WeaponPurchaseTests
         Assert.Equal(roundsAfter, state.iCurrentAmmo);
         Assert.Same(state, f.Profile.GetWeapon(WEAPON.fn_p90));
         Assert.Equal(gemsAfter, f.Profile.iGem);
-        Assert.Equal(roundsAfter.ToString(), f.Board.txtAmmo!.text);
-        Assert.Equal(roundsAfter.ToString(), f.Armory.m_mainEquitpedWeapon.GetSubWeapon(f.Gun(WEAPON.fn_p90))!.txtAmmo!.text);
+        Assert.Equal(roundsAfter.ToString(), f.Board.txtAmmo!.Value);
+        Assert.Equal(roundsAfter.ToString(), f.Armory.m_mainEquitpedWeapon.GetSubWeapon(f.Gun(WEAPON.fn_p90))!.txtAmmo!.Value);
         Assert.Equal(caption, ArmoryFixture.Caption(f.Board.buBuyAmmo));
         Assert.Equal(gems == gemsAfter ? 0 : 1, f.Posted.Count(e => e == "OnUpdatedBoard"));
         Assert.Equal(sound == "ui_click_next", f.Posted.Contains("Show:" + POP_UP.note));
@@ -60,7 +60,7 @@ public sealed class WeaponPurchaseTests
         f.Click(f.Board.buBuyAmmo);
 
         Assert.True(f.B.Ui.isShowing(POP_UP.note));
-        Assert.Equal(Holdout.Popups.Note.TextOf(nameof(Holdout.Popups.Note.NOTE.no_gem)), Holdout.Popups.Note.Instance!.txtContent!.text);
+        Assert.Equal(Holdout.Popups.Note.TextOf(nameof(Holdout.Popups.Note.NOTE.no_gem)), Holdout.Popups.Note.Instance!.txtContent!.Value);
     }
 
     [Fact]
@@ -99,8 +99,8 @@ public sealed class WeaponPurchaseTests
         Assert.Equal(0, f.Profile.iGem);
         Assert.Equal(ITEM_LEVEL.level_3, f.Profile.GetWeapon(WEAPON.fn_p90)!.eLevel);
         Assert.Equal(2, f.Posted.Count(e => e == "OnUpdatedBoard"));
-        Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[2], f.Board.imaLevelOfWeapon!.sprite);
-        Assert.Equal("90", f.Board.txtPriceToUpgrade!.text);
+        Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[2], f.Board.imaLevelOfWeapon!.Sprite);
+        Assert.Equal("90", f.Board.txtPriceToUpgrade!.Value);
         Assert.Equal(saves, f.B.CountLogged("SERIALZER: SAVE DONE!!!!"));
 
         f.Forget();
@@ -147,11 +147,11 @@ public sealed class WeaponPurchaseTests
         var saved = TheDataManager.Instance!.DeserialzerPlayerData()!;
         Assert.Equal(0, saved.iGem);
         Assert.True(saved.GetWeapon(WEAPON.shotgun)!.bUnlocked);
-        Assert.Equal(0f, row.imaLock!.color.a);
-        Assert.True(row.buEquip!.gameObject.activeSelf);
-        Assert.False(f.Board.buUnlockNow!.gameObject.activeSelf);
-        Assert.True(f.Board.buUpgrade!.gameObject.activeSelf);
-        Assert.Equal("STATE: UNLOCKED", f.Board.txtUnlocked!.text);
+        Assert.Equal(0f, row.imaLock!.Color.A);
+        Assert.True(row.buEquip!.GameObject.ActiveSelf);
+        Assert.False(f.Board.buUnlockNow!.GameObject.ActiveSelf);
+        Assert.True(f.Board.buUpgrade!.GameObject.ActiveSelf);
+        Assert.Equal("STATE: UNLOCKED", f.Board.txtUnlocked!.Value);
     }
 
     [Fact]
@@ -167,6 +167,6 @@ public sealed class WeaponPurchaseTests
         Assert.Equal(["Show:" + POP_UP.note], f.Posted);
         Assert.False(row.GUN_DATA.bUNLOCKED);
         Assert.Equal(row.GUN_DATA.iPriceToUnlock - 1, f.Profile.iGem);
-        Assert.True(f.Board.buUnlockNow!.gameObject.activeSelf);
+        Assert.True(f.Board.buUnlockNow!.GameObject.ActiveSelf);
     }
 }

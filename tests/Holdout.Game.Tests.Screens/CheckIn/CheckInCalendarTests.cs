@@ -24,20 +24,20 @@ public sealed class CheckInCalendarTests
         Assert.Equal(36, calendar.iTotalReward);
         Assert.Equal(9, calendar.iMaxPage);
         Assert.Equal(0, calendar.iCurrentDay);
-        Assert.Equal("1/9", calendar.txtCountPage!.text);
+        Assert.Equal("1/9", calendar.txtCountPage!.Value);
         for (var i = 0; i < 4; i++)
         {
             var track = calendar.LIST_TRACK[i];
             var due = i == 0;
             Assert.Equal(i, track.iDay);
             Assert.Same(f.Day(i), track.m_reward);
-            Assert.Equal("Day " + (i + 1), track.txtDay!.text);
-            Assert.Equal("+" + f.Day(i).iValue, track.txtValue!.text);
-            Assert.Equal(due, track.objNote!.activeSelf);
-            Assert.Equal(due, track.objRay!.activeSelf);
-            Assert.False(track.objDone!.activeSelf);
-            Assert.Equal(due ? Color.white : Grey, track.imaIcon!.color);
-            Assert.Equal(due ? 1.1f : 0.98f, track.buGetReward!.transform.localScale.X, 3);
+            Assert.Equal("Day " + (i + 1), track.txtDay!.Value);
+            Assert.Equal("+" + f.Day(i).iValue, track.txtValue!.Value);
+            Assert.Equal(due, track.objNote!.ActiveSelf);
+            Assert.Equal(due, track.objRay!.ActiveSelf);
+            Assert.False(track.objDone!.ActiveSelf);
+            Assert.Equal(due ? Color.White : Grey, track.imaIcon!.Color);
+            Assert.Equal(due ? 1.1f : 0.98f, track.buGetReward!.Transform.LocalScale.X, 3);
         }
     }
 
@@ -57,15 +57,15 @@ public sealed class CheckInCalendarTests
 
         Assert.Equal(calendarDay, calendar.iCurrentDay);
         Assert.Equal(page, calendar.iCurrentPage);
-        Assert.Equal(counter, calendar.txtCountPage!.text);
-        Assert.Equal(laterRound, calendar.txtRound!.gameObject.activeSelf);
-        var due = calendar.LIST_TRACK.Single(t => t.objNote!.activeSelf);
+        Assert.Equal(counter, calendar.txtCountPage!.Value);
+        Assert.Equal(laterRound, calendar.txtRound!.GameObject.ActiveSelf);
+        var due = calendar.LIST_TRACK.Single(t => t.objNote!.ActiveSelf);
         Assert.Equal(calendarDay, due.iDay);
-        Assert.Equal("Day " + (calendarDay + 1), due.txtDay!.text);
+        Assert.Equal("Day " + (calendarDay + 1), due.txtDay!.Value);
         foreach (var track in calendar.LIST_TRACK)
         {
             // Days before the due one in this round carry the tick; the due day and later ones do not.
-            Assert.Equal(track.iDay < calendarDay, track.objDone!.activeSelf);
+            Assert.Equal(track.iDay < calendarDay, track.objDone!.ActiveSelf);
         }
     }
 
@@ -76,8 +76,8 @@ public sealed class CheckInCalendarTests
         var calendar = f.ShowOn(-1);
 
         Assert.Equal(-1, calendar.iCurrentDay);
-        Assert.Equal("1/9", calendar.txtCountPage!.text);
-        Assert.All(calendar.LIST_TRACK, t => Assert.False(t.objNote!.activeSelf));
+        Assert.Equal("1/9", calendar.txtCountPage!.Value);
+        Assert.All(calendar.LIST_TRACK, t => Assert.False(t.objNote!.ActiveSelf));
         calendar.LIST_TRACK[0].buGetReward!.Click();
         Assert.True(f.Ui.isShowing(POP_UP.check_in));
         Assert.False(f.Ui.isShowing(POP_UP.reward));
@@ -93,19 +93,19 @@ public sealed class CheckInCalendarTests
         var sounds = f.SoundsWhile(calendar.buNextPage!.Click);
         Assert.Empty(sounds);
         Assert.Equal(0, calendar.iCurrentPage);
-        Assert.Equal("1/9", calendar.txtCountPage!.text);
+        Assert.Equal("1/9", calendar.txtCountPage!.Value);
         Assert.Equal([0, 1, 2, 3], calendar.LIST_TRACK.Select(t => t.iDay));
         // Away from its page the due day is nowhere lit.
-        Assert.All(calendar.LIST_TRACK, t => Assert.False(t.objNote!.activeSelf));
+        Assert.All(calendar.LIST_TRACK, t => Assert.False(t.objNote!.ActiveSelf));
 
         Assert.Empty(f.SoundsWhile(calendar.buBackPage!.Click));
         Assert.Equal(8, calendar.iCurrentPage);
-        Assert.Equal("9/9", calendar.txtCountPage.text);
+        Assert.Equal("9/9", calendar.txtCountPage.Value);
         Assert.Equal([32, 33, 34, 35], calendar.LIST_TRACK.Select(t => t.iDay));
-        Assert.True(calendar.LIST_TRACK[1].objNote!.activeSelf);
+        Assert.True(calendar.LIST_TRACK[1].objNote!.ActiveSelf);
 
         calendar.buBackPage.Click();
-        Assert.Equal("8/9", calendar.txtCountPage.text);
+        Assert.Equal("8/9", calendar.txtCountPage.Value);
         Assert.Equal([28, 29, 30, 31], calendar.LIST_TRACK.Select(t => t.iDay));
     }
 
@@ -139,7 +139,7 @@ public sealed class CheckInCalendarTests
     {
         using var f = CheckInFixture.Open();
         var calendar = f.ShowOn(profileDay);
-        var due = calendar.LIST_TRACK.Single(t => t.objNote!.activeSelf);
+        var due = calendar.LIST_TRACK.Single(t => t.objNote!.ActiveSelf);
 
         due.buGetReward!.Click();
         f.B.Step(1);
@@ -159,8 +159,8 @@ public sealed class CheckInCalendarTests
     {
         using var f = CheckInFixture.Open();
         var calendar = f.ShowOn(7);
-        var due = calendar.LIST_TRACK.Single(t => t.objNote!.activeSelf);
-        var target = pressed == "card" ? due.buGetReward!.gameObject : due.objNote!;
+        var due = calendar.LIST_TRACK.Single(t => t.objNote!.ActiveSelf);
+        var target = pressed == "card" ? due.buGetReward!.GameObject : due.objNote!;
         f.B.World.UI.LayoutNow();
         var at = target.GetComponent<Graphic>()!.ScreenCenter;
 
@@ -191,7 +191,7 @@ public sealed class CheckInCalendarTests
         f.B.Step(1);
         Assert.Equal(before + record.iValue, f.Support(TheEnumManager.SUPPORT.big_bomb));
         Assert.False(f.Ui.isShowing());
-        var saved = PlayerDataFile.TryRead(f.B.World.App.persistentDataPath + TheDataManager.SaveFileName, out _);
+        var saved = PlayerDataFile.TryRead(f.B.World.App.PersistentDataPath + TheDataManager.SaveFileName, out _);
         Assert.Equal(before + record.iValue, saved!.GetSupport(TheEnumManager.SUPPORT.big_bomb)!.iCurrentValue);
     }
 
@@ -217,12 +217,12 @@ public sealed class CheckInCalendarTests
     {
         using var f = CheckInFixture.Open();
         var calendar = f.ShowOn(0);
-        var ray = calendar.LIST_TRACK[0].objRay!.transform;
-        var start = ray.localEulerAngles.Z;
+        var ray = calendar.LIST_TRACK[0].objRay!.Transform;
+        var start = ray.LocalEulerAngles.Z;
 
         f.B.Step(10);
 
-        Assert.Equal(-3f, Delta(start, ray.localEulerAngles.Z), 2);
+        Assert.Equal(-3f, Delta(start, ray.LocalEulerAngles.Z), 2);
     }
 
     private static float Delta(float from, float to)

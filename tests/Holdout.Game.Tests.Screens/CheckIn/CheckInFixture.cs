@@ -41,7 +41,7 @@ internal sealed class CheckInFixture : IDisposable
             }
             f.World.Prefs.SetInt(TheDataManager.FirstTimeKey, 1);
             f.World.Prefs.Save();
-            PlayerDataFile.Write(f.World.App.persistentDataPath + TheDataManager.SaveFileName, profile);
+            PlayerDataFile.Write(f.World.App.PersistentDataPath + TheDataManager.SaveFileName, profile);
         });
         var fixture = new CheckInFixture(battle);
         battle.Step(3);

@@ -36,12 +36,12 @@ public sealed class BattleFiguresTests
         Assert.InRange(records.fSeconds, 2f, 60f);
         Assert.True(b.Ui.isShowing(POP_UP.victory));
         var shown = b.Ui.LIST_POP_UP[(int)POP_UP.victory].objPopup!.GetComponentInChildren<BattleFigures>()!;
-        var text = shown.txtFigures!.text;
+        var text = shown.txtFigures!.Value;
         Assert.Contains("Zombies killed 1", text);
         Assert.Contains("   " + BattleStats.KindName(kind) + " 1", text);
         Assert.Contains("Accuracy 50 %", text);
         Assert.Contains("Home damage taken 12", text);
-        Assert.Equal("All battles: 1 won, 0 lost", shown.txtLifetime!.text);
+        Assert.Equal("All battles: 1 won, 0 lost", shown.txtLifetime!.Value);
     }
 
     [Fact]

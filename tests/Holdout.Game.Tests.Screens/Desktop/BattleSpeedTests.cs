@@ -17,14 +17,14 @@ public sealed class BattleSpeedTests
 
         public override void Update()
         {
-            if (World.Time.frameCount != SnapshotFrame)
+            if (World.Time.FrameCount != SnapshotFrame)
             {
                 return;
             }
             foreach (var zombie in World.FindAll<Zombie>().Where(z => z.ALIVE))
             {
-                var p = zombie.transform.position;
-                Lines.Add($"{zombie.gameObject.name} {p.X:F4} {p.Y:F4}");
+                var p = zombie.Transform.Position;
+                Lines.Add($"{zombie.GameObject.Name} {p.X:F4} {p.Y:F4}");
             }
             Lines.Sort(StringComparer.Ordinal);
         }
@@ -41,9 +41,9 @@ public sealed class BattleSpeedTests
         var snapshot = new GameObject("Snapshot").AddComponent<Snapshot>();
         b.StepUntil(() => b.Battle.eGameStatus == MainCode_Gameplay.GAME_STATUS.playing, 1f, "the battle under way");
         b.ShootStartTarget();
-        var loop = new GameLoop(b.World, new ClosingBackend(() => b.World.Time.frameCount >= SnapshotFrame)) { MaxFrames = 10_000 };
+        var loop = new GameLoop(b.World, new ClosingBackend(() => b.World.Time.FrameCount >= SnapshotFrame)) { MaxFrames = 10_000 };
         loop.Run();
-        Assert.True(b.World.Time.frameCount >= SnapshotFrame, $"the snapshot step was not reached at {speed}x");
+        Assert.True(b.World.Time.FrameCount >= SnapshotFrame, $"the snapshot step was not reached at {speed}x");
         return (snapshot.Lines, loop.FramesRun);
     }
 
@@ -93,28 +93,28 @@ public sealed class BattleSpeedSwitchTests
         using var b = BattleFixture.PlainLevel(prepare: f => f.MakeHomeSturdy());
         b.StepUntil(() => b.Battle.eGameStatus == MainCode_Gameplay.GAME_STATUS.playing, 1f, "the battle under way");
         var speed = SpeedSwitch.Current!;
-        Assert.Equal("1x", speed.txtSpeed!.text);
-        Assert.False(speed.objBadge!.activeSelf);
+        Assert.Equal("1x", speed.txtSpeed!.Value);
+        Assert.False(speed.objBadge!.ActiveSelf);
 
         speed.buSpeed!.Click();
         b.Step();
-        Assert.Equal("2x", speed.txtSpeed.text);
-        Assert.True(speed.objBadge.activeSelf);
-        Assert.Equal(2, b.World.Time.stepsPerFrame);
+        Assert.Equal("2x", speed.txtSpeed.Value);
+        Assert.True(speed.objBadge.ActiveSelf);
+        Assert.Equal(2, b.World.Time.StepsPerFrame);
         Assert.Equal(2, b.World.Prefs.GetInt(DesktopSettings.BattleSpeed));
 
         // Under a popup the game runs at 1x: the pause popup and its music are not hurried.
         b.Battle.buPause!.Click();
         b.Step();
-        Assert.Equal(1, b.World.Time.stepsPerFrame);
+        Assert.Equal(1, b.World.Time.StepsPerFrame);
         b.Ui.HidePopup(POP_UP.pause);
         b.Step();
-        Assert.Equal(2, b.World.Time.stepsPerFrame);
+        Assert.Equal(2, b.World.Time.StepsPerFrame);
 
         b.World.Input.PressKey(Key.RightBracket);
         b.Step(2);
-        Assert.Equal("1x", speed.txtSpeed.text);
-        Assert.Equal(1, b.World.Time.stepsPerFrame);
+        Assert.Equal("1x", speed.txtSpeed.Value);
+        Assert.Equal(1, b.World.Time.StepsPerFrame);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public sealed class BattleSpeedSwitchTests
         using var b = BattleFixture.PlainLevel(prepare: f => f.World.Prefs.SetInt(DesktopSettings.BattleSpeed, 9));
         b.StepUntil(() => b.Battle.eGameStatus == MainCode_Gameplay.GAME_STATUS.playing, 1f, "the battle under way");
 
-        Assert.Equal(1, b.World.Time.stepsPerFrame);
+        Assert.Equal(1, b.World.Time.StepsPerFrame);
         Assert.Contains("SETTINGS: preference 'BattleSpeed' is not a whole number from 1 to 2; it stays 1", b.Log.Lines);
         Assert.Equal(9, b.World.Prefs.GetInt(DesktopSettings.BattleSpeed));
     }

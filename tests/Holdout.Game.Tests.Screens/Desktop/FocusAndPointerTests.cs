@@ -26,7 +26,7 @@ public sealed class FocusAndPointerTests
         b.World.Window.HasFocus = false;
         b.Step();
         Assert.True(b.Ui.isShowing(POP_UP.pause));
-        Assert.Equal(0f, b.World.Time.timeScale);
+        Assert.Equal(0f, b.World.Time.TimeScale);
         Assert.True(b.World.Audio.Suspended);
         Assert.Equal(0f, TheSoundManagerOutput().EffectiveVolume);
 
@@ -36,7 +36,7 @@ public sealed class FocusAndPointerTests
         Assert.Equal(1f, TheSoundManagerOutput().EffectiveVolume);
         // The player comes back to the pause popup, not to a battle that ran on without him.
         Assert.True(b.Ui.isShowing(POP_UP.pause));
-        Assert.Equal(0f, b.World.Time.timeScale);
+        Assert.Equal(0f, b.World.Time.TimeScale);
     }
 
     [Fact]
@@ -49,7 +49,7 @@ public sealed class FocusAndPointerTests
         b.Step();
 
         Assert.False(b.Ui.isShowing());
-        Assert.Equal(1f, b.World.Time.timeScale);
+        Assert.Equal(1f, b.World.Time.TimeScale);
         Assert.False(b.World.Audio.Suspended);
     }
 
@@ -90,15 +90,15 @@ public sealed class FocusAndPointerTests
         b.World.Input.MovePointer(new Vector2(800f, 380f));
         b.Step();
         Assert.True(b.World.Window.HidePointer);
-        Assert.True(crosshair.imaCrosshair!.gameObject.activeSelf);
+        Assert.True(crosshair.imaCrosshair!.GameObject.ActiveSelf);
         b.World.UI.LayoutNow();
         Assert.Equal(new Vector2(800f, 380f), crosshair.imaCrosshair.ScreenCenter);
 
         // Over a HUD button the system arrow is back.
-        b.World.Input.MovePointer(b.Battle.buPause!.image!.ScreenCenter);
+        b.World.Input.MovePointer(b.Battle.buPause!.Image!.ScreenCenter);
         b.Step();
         Assert.False(b.World.Window.HidePointer);
-        Assert.False(crosshair.imaCrosshair.gameObject.activeSelf);
+        Assert.False(crosshair.imaCrosshair.GameObject.ActiveSelf);
 
         b.World.Input.MovePointer(new Vector2(800f, 380f));
         b.Battle.buPause.Click();

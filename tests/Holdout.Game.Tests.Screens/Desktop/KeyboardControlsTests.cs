@@ -32,11 +32,11 @@ public sealed class KeyboardControlsTests
 
         Press(b.World, key);
         Assert.True(b.Ui.isShowing(POP_UP.pause));
-        Assert.Equal(0f, b.World.Time.timeScale);
+        Assert.Equal(0f, b.World.Time.TimeScale);
 
         Press(b.World, key);
         Assert.False(b.Ui.isShowing(POP_UP.pause));
-        Assert.Equal(1f, b.World.Time.timeScale);
+        Assert.Equal(1f, b.World.Time.TimeScale);
         Assert.Equal(MainCode_Gameplay.GAME_STATUS.playing, b.Battle.eGameStatus);
     }
 
@@ -84,7 +84,7 @@ public sealed class KeyboardControlsTests
         using var f = GunFixture.Start(carried: WEAPON.ak47);
         f.B.Battle.buCallSupport!.Click();
         f.Step();
-        Assert.False(f.B.Battle.PANEL_WEAPON!.activeSelf);
+        Assert.False(f.B.Battle.PANEL_WEAPON!.ActiveSelf);
 
         Press(f.World, Key.Alpha2);
 
@@ -125,7 +125,7 @@ public sealed class KeyboardControlsTests
         s.B.StepSeconds(1.5f);
 
         Assert.Equal(3, s.Owned(SUPPORT.grenade));
-        Assert.Equal("3", s.Unit(SUPPORT.grenade).txtValue!.text);
+        Assert.Equal("3", s.Unit(SUPPORT.grenade).txtValue!.Value);
         Assert.Empty(s.Landings);
         Assert.Equal(MainCode_Gameplay.INPUT_TYPE.shooting, s.Battle.eInputType);
         // Esc cancelled placing; it did not also pause.

@@ -42,18 +42,18 @@ public sealed class SettingsPagesTests
         var pages = OpenSettings(m, SettingsPages.PAGE.controls);
         var page = pages.objControls!.GetComponent<ControlsPage>()!;
         var reload = page.LIST_ROW.Single(r => r.eAction == GameAction.Reload);
-        Assert.Equal("R", reload.LIST_CAPTION[0]!.text);
+        Assert.Equal("R", reload.LIST_CAPTION[0]!.Value);
 
         reload.LIST_SLOT[0]!.Click();
         m.B.Step();
-        Assert.Equal("...", reload.LIST_CAPTION[0]!.text);
+        Assert.Equal("...", reload.LIST_CAPTION[0]!.Value);
         Press(m.World, Key.Q);
-        Assert.Equal("Q is already used for Grenade.", page.txtStatus!.text);
+        Assert.Equal("Q is already used for Grenade.", page.txtStatus!.Value);
         Assert.NotNull(page.Waiting);
 
         Press(m.World, Key.T);
         Assert.Null(page.Waiting);
-        Assert.Equal("T", reload.LIST_CAPTION[0]!.text);
+        Assert.Equal("T", reload.LIST_CAPTION[0]!.Value);
         Assert.Equal("T", new Preferences(m.World.Prefs.FilePath).GetString("Keys.Reload"));
 
         // Esc while waiting only stops waiting; the next Esc goes back a page, then closes the popup.
@@ -76,8 +76,8 @@ public sealed class SettingsPagesTests
         using var m = LevelMapFixture.Open();
         var pages = OpenSettings(m, SettingsPages.PAGE.more);
         m.World.UI.LayoutNow();
-        var bar = pages.EFFECTS.sliValue!.gameObject.GetComponent<Graphic>()!;
-        var left = bar.ScreenRect.x;
+        var bar = pages.EFFECTS.sliValue!.GameObject.GetComponent<Graphic>()!;
+        var left = bar.ScreenRect.X;
         var at = new Vector2(left + bar.ScreenSize.X * 0.9f, bar.ScreenCenter.Y);
         var to = new Vector2(left + bar.ScreenSize.X * 0.4f, bar.ScreenCenter.Y);
 
@@ -92,10 +92,10 @@ public sealed class SettingsPagesTests
 
         Assert.Contains("ui_click_next", onRelease);
         Assert.Equal(40, new Preferences(m.World.Prefs.FilePath).GetInt(DesktopSettings.EffectsVolume));
-        Assert.Equal(0.4f, TheSoundManager.Instance!.m_audioSource!.settingVolume, 2);
-        Assert.Equal("40 %", pages.EFFECTS.txtValue!.text);
+        Assert.Equal(0.4f, TheSoundManager.Instance!.m_audioSource!.SettingVolume, 2);
+        Assert.Equal("40 %", pages.EFFECTS.txtValue!.Value);
         // The music and master levels are untouched, and the sound switch still means mute.
-        Assert.Equal(1f, MusicManager.Instance!.m_audioSource!.settingVolume);
+        Assert.Equal(1f, MusicManager.Instance!.m_audioSource!.SettingVolume);
         TheSoundManager.Instance.Mute = true;
         Assert.Equal(0f, TheSoundManager.Instance.m_audioSource.EffectiveVolume);
     }
@@ -128,7 +128,7 @@ public sealed class SettingsPagesTests
 
         switchButton.Click();
 
-        Assert.Equal(caption, switchButton.GetComponentInChildren<Text>(includeInactive: true)!.text);
+        Assert.Equal(caption, switchButton.GetComponentInChildren<Text>(includeInactive: true)!.Value);
         Assert.NotEqual(was, new Preferences(m.World.Prefs.FilePath).GetString(key, "(none)"));
     }
 
@@ -158,7 +158,7 @@ public sealed class SettingsPagesTests
         }
 
         Assert.Equal([250, 500, null, 50, 100], seen);
-        Assert.Equal("CONFIRM SPENDS OVER 100", pages.buConfirm!.GetComponentInChildren<Text>(includeInactive: true)!.text);
+        Assert.Equal("CONFIRM SPENDS OVER 100", pages.buConfirm!.GetComponentInChildren<Text>(includeInactive: true)!.Value);
     }
 
     [Fact]
@@ -171,19 +171,19 @@ public sealed class SettingsPagesTests
         b.Step();
         b.World.UI.LayoutNow();
 
-        var frame = pause.transform.Find("Frame") ?? pause.transform.GetChild(1);
-        Assert.Equal(1.5f, frame.localScale.X, 3);
-        var hud = b.Battle.buPause.transform.parent!;
-        for (var i = 0; i < hud.childCount; i++)
+        var frame = pause.Transform.Find("Frame") ?? pause.Transform.GetChild(1);
+        Assert.Equal(1.5f, frame.LocalScale.X, 3);
+        var hud = b.Battle.buPause.Transform.Parent!;
+        for (var i = 0; i < hud.ChildCount; i++)
         {
             var piece = hud.GetChild(i);
-            Assert.True(piece.localScale.X <= UiScale.MaxHudScale + 0.001f, piece.name + " grew past the HUD's largest scale");
-            if (piece.gameObject.activeInHierarchy && piece.gameObject.GetComponent<Graphic>() is { } graphic)
+            Assert.True(piece.LocalScale.X <= UiScale.MaxHudScale + 0.001f, piece.Name + " grew past the HUD's largest scale");
+            if (piece.GameObject.ActiveInHierarchy && piece.GameObject.GetComponent<Graphic>() is { } graphic)
             {
                 var r = graphic.ScreenRect;
-                Assert.True(r.x >= -1f && r.y >= -1f && r.x + r.width <= 1281f && r.y + r.height <= 721f, $"{piece.name} is off the screen at {r.x},{r.y} {r.width}x{r.height}");
+                Assert.True(r.X >= -1f && r.Y >= -1f && r.X + r.Width <= 1281f && r.Y + r.Height <= 721f, $"{piece.Name} is off the screen at {r.X},{r.Y} {r.Width}x{r.Height}");
             }
         }
-        Assert.Equal(1.2f, b.Battle.buPause.transform.localScale.X, 3);
+        Assert.Equal(1.2f, b.Battle.buPause.Transform.LocalScale.X, 3);
     }
 }

@@ -30,8 +30,8 @@ public sealed class SpendConfirmTests
         Assert.True(confirm.IsShowing);
         Assert.False(shotgun.bUNLOCKED);
         Assert.Equal(5000, f.Profile.iGem);
-        Assert.Equal($"Unlock {shotgun.strNAME}\nfor {price} gems?", confirm.txtQuestion!.text);
-        Assert.Equal($"Gems now 5000   after {5000 - price}", confirm.txtBalance!.text);
+        Assert.Equal($"Unlock {shotgun.strNAME}\nfor {price} gems?", confirm.txtQuestion!.Value);
+        Assert.Equal($"Gems now 5000   after {5000 - price}", confirm.txtBalance!.Value);
 
         confirm.buYes!.Click();
 
@@ -73,7 +73,7 @@ public sealed class SpendConfirmTests
         var confirm = SpendConfirm.Instance!;
         f.Click(f.Board.buUnlockNow);
         confirm.buDontAsk!.Click();
-        Assert.True(confirm.imaTick!.gameObject.activeSelf);
+        Assert.True(confirm.imaTick!.GameObject.ActiveSelf);
 
         f.World.Input.PressKey(Key.Enter);
         f.World.Step();

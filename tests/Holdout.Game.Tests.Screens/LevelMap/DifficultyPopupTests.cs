@@ -37,13 +37,13 @@ public sealed class DifficultyPopupTests
             DIFFICUFT.normal => p.buNormal!,
             _ => p.buNightmare!,
         };
-        Assert.Equal(highlighted.transform.position, p.m_tranOfButtonChoose!.position);
-        Assert.Same(normalOpen ? p.sprButton_Normal : p.sprButton_Normal_lock, p.buNormal!.image!.sprite);
-        Assert.Same(nightmareOpen ? p.sprButton_Nightmare : p.sprButton_Nightmare_lock, p.buNightmare!.image!.sprite);
-        Assert.Equal(!normalOpen, p.objNormalLock!.activeSelf);
-        Assert.Equal(!nightmareOpen, p.objNightmareLock!.activeSelf);
-        Assert.Same(starPicture < 0 ? p.SPRITE_OF_ZERO_STAR : p.LIST_STAR_SPRITE[starPicture], p.imaStarOfLevel!.sprite);
-        Assert.Equal("LEVEL 1", p.txtLevel!.text);
+        Assert.Equal(highlighted.Transform.Position, p.m_tranOfButtonChoose!.Position);
+        Assert.Same(normalOpen ? p.sprButton_Normal : p.sprButton_Normal_lock, p.buNormal!.Image!.Sprite);
+        Assert.Same(nightmareOpen ? p.sprButton_Nightmare : p.sprButton_Nightmare_lock, p.buNightmare!.Image!.Sprite);
+        Assert.Equal(!normalOpen, p.objNormalLock!.ActiveSelf);
+        Assert.Equal(!nightmareOpen, p.objNightmareLock!.ActiveSelf);
+        Assert.Same(starPicture < 0 ? p.SPRITE_OF_ZERO_STAR : p.LIST_STAR_SPRITE[starPicture], p.imaStarOfLevel!.Sprite);
+        Assert.Equal("LEVEL 1", p.txtLevel!.Value);
     }
 
     [Theory]
@@ -55,16 +55,16 @@ public sealed class DifficultyPopupTests
         using var f = LevelMapFixture.Open(stars);
         f.PressLevel(0);
         var p = f.Popup;
-        var frameAt = p.m_tranOfButtonChoose!.position;
+        var frameAt = p.m_tranOfButtonChoose!.Position;
 
         var sounds = f.Press(pressed == "normal" ? p.buNormal! : p.buNightmare!);
 
         Assert.Equal(["ui_cannot"], sounds);
         Assert.Equal(kept, f.Profile.CURRENT_DIFFICUFT);
-        Assert.Equal(frameAt, p.m_tranOfButtonChoose.position);
+        Assert.Equal(frameAt, p.m_tranOfButtonChoose.Position);
         Assert.True(f.B.Ui.isShowing(TheUiManager.POP_UP.note));
         Assert.Equal(nameof(Note.NOTE.no_enought_star), Note.NOTE_CONTENT);
-        Assert.Equal(Note.TextOf(nameof(Note.NOTE.no_enought_star)), Note.Instance!.txtContent!.text);
+        Assert.Equal(Note.TextOf(nameof(Note.NOTE.no_enought_star)), Note.Instance!.txtContent!.Value);
         Assert.True(f.B.Logged("LOCKED"));
 
         // The note's Done closes it and leaves the difficulty popup as it was.
@@ -85,7 +85,7 @@ public sealed class DifficultyPopupTests
         {
             Assert.Equal(["ui_click_next"], f.Press(button));
             Assert.Equal(difficulty, f.Profile.CURRENT_DIFFICUFT);
-            Assert.Equal(button.transform.position, p.m_tranOfButtonChoose!.position);
+            Assert.Equal(button.Transform.Position, p.m_tranOfButtonChoose!.Position);
         }
     }
 
@@ -101,7 +101,7 @@ public sealed class DifficultyPopupTests
         Assert.Equal(["ui_click_next"], f.Press(p.buNormal!));
         Assert.Equal(DIFFICUFT.normal, f.Profile.CURRENT_DIFFICUFT);
         // The pictures still tell the player what the stars have opened.
-        Assert.Same(p.sprButton_Nightmare_lock, p.buNightmare!.image!.sprite);
+        Assert.Same(p.sprButton_Nightmare_lock, p.buNightmare!.Image!.Sprite);
     }
 
     [Fact]
@@ -128,10 +128,10 @@ public sealed class DifficultyPopupTests
         f.PressLevel(0);
 
         Assert.Equal(["ui_click_back"], f.Press(f.Popup.buClose!));
-        Assert.False(f.Map.POPUP_DIFFICUFT!.activeSelf);
+        Assert.False(f.Map.POPUP_DIFFICUFT!.ActiveSelf);
 
         f.PressLevel(1);
-        Assert.Equal("LEVEL 2", f.Popup.txtLevel!.text);
+        Assert.Equal("LEVEL 2", f.Popup.txtLevel!.Value);
         Assert.Equal(1, f.Popup.iCurrentStar);
         Assert.Equal(DIFFICUFT.normal, f.Profile.CURRENT_DIFFICUFT);
     }
@@ -147,7 +147,7 @@ public sealed class DifficultyPopupTests
 
         var record = f.World.Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1))!;
         Assert.NotNull(record.sprBackground);
-        Assert.Same(record.sprBackground, f.Popup.sprBackgroundLevel!.sprite);
-        Assert.Same(record.sprBackgroundFrame, f.Popup.sprFrameBackground!.sprite);
+        Assert.Same(record.sprBackground, f.Popup.sprBackgroundLevel!.Sprite);
+        Assert.Same(record.sprBackgroundFrame, f.Popup.sprFrameBackground!.Sprite);
     }
 }

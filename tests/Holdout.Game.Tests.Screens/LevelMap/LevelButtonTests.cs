@@ -15,16 +15,16 @@ public sealed class LevelButtonTests
         var second = f.Buttons[1];
 
         Assert.True(first.Unlock);
-        Assert.Same(f.Map.sprCurrentLevelSprite, first.buButtonLevel!.image!.sprite);
-        Assert.Equal("1", first.txtLevel!.text);
-        Assert.Equal(Color.white, first.txtLevel.color);
-        Assert.Equal(first.transform.position, f.Map.tranRay!.position);
+        Assert.Same(f.Map.sprCurrentLevelSprite, first.buButtonLevel!.Image!.Sprite);
+        Assert.Equal("1", first.txtLevel!.Value);
+        Assert.Equal(Color.White, first.txtLevel.Color);
+        Assert.Equal(first.Transform.Position, f.Map.tranRay!.Position);
 
         Assert.False(second.Unlock);
-        Assert.Same(f.Map.sprLockedLevelSprite, second.buButtonLevel!.image!.sprite);
-        Assert.Equal("2", second.txtLevel!.text);
-        Assert.Equal(new Color(0.75f, 0.75f, 0.75f, 0.75f), second.txtLevel.color);
-        Assert.Equal("0", f.Map.txtTotalStar!.text);
+        Assert.Same(f.Map.sprLockedLevelSprite, second.buButtonLevel!.Image!.Sprite);
+        Assert.Equal("2", second.txtLevel!.Value);
+        Assert.Equal(new Color(0.75f, 0.75f, 0.75f, 0.75f), second.txtLevel.Color);
+        Assert.Equal("0", f.Map.txtTotalStar!.Value);
     }
 
     [Fact]
@@ -35,7 +35,7 @@ public sealed class LevelButtonTests
         var sounds = f.PressLevel(1);
 
         Assert.Equal(["ui_cannot"], sounds);
-        Assert.False(f.Map.POPUP_DIFFICUFT!.activeSelf);
+        Assert.False(f.Map.POPUP_DIFFICUFT!.ActiveSelf);
         Assert.Equal(0, f.Profile.iCurrentLevel);
         Assert.True(f.B.Logged("LOCKED!"));
     }
@@ -67,12 +67,12 @@ public sealed class LevelButtonTests
         for (var i = 0; i < pictures.Length; i++)
         {
             var button = f.Buttons[i];
-            Assert.True(sprites[pictures[i]] == button.buButtonLevel!.image!.sprite, $"level {i + 1} shows {pictures[i]}");
+            Assert.True(sprites[pictures[i]] == button.buButtonLevel!.Image!.Sprite, $"level {i + 1} shows {pictures[i]}");
             Assert.Equal(pictures[i] != "locked", button.Unlock);
         }
         // With several open, uncleared levels on a page the marker sits on the last of them.
-        Assert.Equal(f.Buttons[marked].transform.position, f.Map.tranRay!.position);
-        Assert.Equal(stars.Where(s => s > 0).Sum().ToString(System.Globalization.CultureInfo.InvariantCulture), f.Map.txtTotalStar!.text);
+        Assert.Equal(f.Buttons[marked].Transform.Position, f.Map.tranRay!.Position);
+        Assert.Equal(stars.Where(s => s > 0).Sum().ToString(System.Globalization.CultureInfo.InvariantCulture), f.Map.txtTotalStar!.Value);
     }
 
     [Fact]
@@ -84,7 +84,7 @@ public sealed class LevelButtonTests
 
         LevelMapFixture.AssertParked(f.Map.tranRay!);
         Assert.All(f.Buttons, b => Assert.False(b.Unlock));
-        Assert.Equal("16", f.Buttons[0].txtLevel!.text);
+        Assert.Equal("16", f.Buttons[0].txtLevel!.Value);
     }
 
     [Fact]
@@ -96,7 +96,7 @@ public sealed class LevelButtonTests
         f.B.Step(10);
 
         Assert.Equal(before - 2f, f.Map.vEuler.Z, 3);
-        Assert.Equal(f.Map.vEuler.Z, f.Map.tranRay!.localEulerAngles.Z, 3);
+        Assert.Equal(f.Map.vEuler.Z, f.Map.tranRay!.LocalEulerAngles.Z, 3);
     }
 
     [Fact]
@@ -108,8 +108,8 @@ public sealed class LevelButtonTests
 
         Assert.Equal(["ui_click_next"], sounds);
         Assert.Equal(7, f.Profile.iCurrentLevel);
-        Assert.True(f.Map.POPUP_DIFFICUFT!.activeSelf);
-        Assert.Equal("LEVEL 8", f.Popup.txtLevel!.text);
+        Assert.True(f.Map.POPUP_DIFFICUFT!.ActiveSelf);
+        Assert.Equal("LEVEL 8", f.Popup.txtLevel!.Value);
     }
 
     [Fact]
@@ -121,8 +121,8 @@ public sealed class LevelButtonTests
 
         Assert.Equal(["ui_click_next"], sounds);
         Assert.Equal(2, f.Profile.iCurrentLevel);
-        Assert.True(f.Map.POPUP_DIFFICUFT!.activeSelf);
-        Assert.Equal("LEVEL 3", f.Popup.txtLevel!.text);
+        Assert.True(f.Map.POPUP_DIFFICUFT!.ActiveSelf);
+        Assert.Equal("LEVEL 3", f.Popup.txtLevel!.Value);
     }
 
     [Fact]
@@ -131,8 +131,8 @@ public sealed class LevelButtonTests
         using var f = LevelMapFixture.Open([1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1], level: 17);
 
         Assert.Equal(1, f.Map.iIndexOfMap);
-        Assert.Equal(f.Buttons[2].transform.position, f.Map.tranRay!.position);
-        Assert.Equal("18", f.Buttons[2].txtLevel!.text);
-        Assert.NotEqual(Vector3.Zero, f.Map.tranRay.position);
+        Assert.Equal(f.Buttons[2].Transform.Position, f.Map.tranRay!.Position);
+        Assert.Equal("18", f.Buttons[2].txtLevel!.Value);
+        Assert.NotEqual(Vector3.Zero, f.Map.tranRay.Position);
     }
 }

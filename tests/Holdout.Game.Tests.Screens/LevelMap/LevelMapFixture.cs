@@ -26,7 +26,7 @@ internal sealed class LevelMapFixture : IDisposable
 
     public ThePlayerData Profile => TheDataManager.Instance!.THE_DATA_PLAYER;
 
-    public IReadOnlyList<ButtonLevel> Buttons => [.. Enumerable.Range(0, Map.GROUP_LEVEL_BUTTONS!.childCount)
+    public IReadOnlyList<ButtonLevel> Buttons => [.. Enumerable.Range(0, Map.GROUP_LEVEL_BUTTONS!.ChildCount)
         .Select(i => Map.GROUP_LEVEL_BUTTONS.GetChild(i).GetComponent<ButtonLevel>()!)];
 
     /// <param name="stars">Stars per level index, as the profile keeps them.</param>
@@ -48,7 +48,7 @@ internal sealed class LevelMapFixture : IDisposable
             }
             f.World.Prefs.SetInt(TheDataManager.FirstTimeKey, 1);
             f.World.Prefs.Save();
-            PlayerDataFile.Write(f.World.App.persistentDataPath + TheDataManager.SaveFileName, profile);
+            PlayerDataFile.Write(f.World.App.PersistentDataPath + TheDataManager.SaveFileName, profile);
             if (totalLevels is { } total)
             {
                 TheDataManager.Instance!.TOTAL_LEVEL_IN_GAME = total;
@@ -93,7 +93,7 @@ internal sealed class LevelMapFixture : IDisposable
 
     /// <summary>The marker waits far off the board (the board's pop moves it a little, which does not matter there).</summary>
     public static void AssertParked(Transform ray)
-        => Assert.True(Vector3.Distance(MainCode_LevelSelection.ParkedRay, ray.position) < 50f, $"the marker is parked, not at {ray.position}");
+        => Assert.True(Vector3.Distance(MainCode_LevelSelection.ParkedRay, ray.Position) < 50f, $"the marker is parked, not at {ray.Position}");
 
     public void Dispose() => B.Dispose();
 }

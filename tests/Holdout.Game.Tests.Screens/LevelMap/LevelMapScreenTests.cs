@@ -57,7 +57,7 @@ public sealed class LevelMapScreenTests
         Assert.Equal(["ui_cannot"], f.Press(f.Map.buBugReport!));
 
         Assert.Empty(opener.Opened);
-        Assert.Equal(Holdout.Screens.GameLinks.Unavailable, f.Map.buBugReport!.image!.color);
+        Assert.Equal(Holdout.Screens.GameLinks.Unavailable, f.Map.buBugReport!.Image!.Color);
     }
 
     [Fact]

@@ -24,19 +24,19 @@ public sealed class LevelMapWheelTests
         var (m, screen, gemText) = Open(gems: 1000);
         using var _ = m;
         Assert.False(screen.IsOpen);
-        Assert.Equal("1000", gemText.text);
+        Assert.Equal("1000", gemText.Value);
 
         m.Press(screen.buOpen!);
         m.B.Step();
         Assert.True(screen.IsOpen);
         var wheel = screen.m_Wheel!;
-        var cost = screen.objScreen!.GetComponentsInChildren<Text>().Single(t => t.gameObject.name == "txtCost");
-        Assert.Equal(wheel.TurnCost.ToString(), cost.text);
+        var cost = screen.objScreen!.GetComponentsInChildren<Text>().Single(t => t.GameObject.Name == "txtCost");
+        Assert.Equal(wheel.TurnCost.ToString(), cost.Value);
 
         m.Press(wheel.TurnButton!);
         Assert.True(wheel.IsStarted);
         Assert.Equal(1000 - wheel.TurnCost, m.Profile.iGem);
-        Assert.Equal((1000 - wheel.TurnCost).ToString(), gemText.text);
+        Assert.Equal((1000 - wheel.TurnCost).ToString(), gemText.Value);
 
         // No leaving in the middle of a paid spin.
         var sounds = m.Press(screen.buClose!);
@@ -50,7 +50,7 @@ public sealed class LevelMapWheelTests
         VictoryReward.Instance.buReceive!.Click();
         m.B.Step();
         Assert.Equal(1000 - wheel.TurnCost + prize, m.Profile.iGem);
-        Assert.Equal(m.Profile.iGem.ToString(), gemText.text);
+        Assert.Equal(m.Profile.iGem.ToString(), gemText.Value);
 
         m.Press(screen.buClose!);
         Assert.False(screen.IsOpen);

@@ -19,8 +19,8 @@ public sealed class MapPagingTests
 
         Assert.Equal(3, f.Map.iTotalMap);
         Assert.Equal(page, f.Map.iIndexOfMap);
-        Assert.Equal($"{page + 1}/3", f.Map.txtCountMap!.text);
-        Assert.Equal((page * 15 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Buttons[0].txtLevel!.text);
+        Assert.Equal($"{page + 1}/3", f.Map.txtCountMap!.Value);
+        Assert.Equal((page * 15 + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), f.Buttons[0].txtLevel!.Value);
         Assert.Equal(15, f.Map.iTotalLevelButton);
     }
 
@@ -32,14 +32,14 @@ public sealed class MapPagingTests
         Assert.Equal(3, f.Map.iTotalMap);
         Assert.Equal(2, f.Map.iIndexOfMap);
         Assert.Equal(Enumerable.Range(31, 10).Select(n => n.ToString(System.Globalization.CultureInfo.InvariantCulture)),
-            f.Buttons.Take(10).Select(b => b.txtLevel!.text));
+            f.Buttons.Take(10).Select(b => b.txtLevel!.Value));
         foreach (var blank in f.Buttons.Skip(10))
         {
-            Assert.Equal("", blank.txtLevel!.text);
+            Assert.Equal("", blank.txtLevel!.Value);
             Assert.False(blank.Unlock);
             Assert.Empty(f.Press(blank.buButtonLevel!));
         }
-        Assert.False(f.Map.POPUP_DIFFICUFT!.activeSelf);
+        Assert.False(f.Map.POPUP_DIFFICUFT!.ActiveSelf);
         Assert.DoesNotContain("LOCKED!", f.B.Log.Lines);
     }
 
@@ -51,29 +51,29 @@ public sealed class MapPagingTests
         Assert.Equal(["ui_click_next"], f.Press(f.Map.buMapNext!));
         f.B.Step(3);
         Assert.Equal(0, f.Map.iIndexOfMap);
-        Assert.Equal("1/3", f.Map.txtCountMap!.text);
-        Assert.Equal("1", f.Buttons[0].txtLevel!.text);
+        Assert.Equal("1/3", f.Map.txtCountMap!.Value);
+        Assert.Equal("1", f.Buttons[0].txtLevel!.Value);
 
         Assert.Equal(["ui_click_back"], f.Press(f.Map.buMapBack!));
         f.B.Step(3);
         Assert.Equal(2, f.Map.iIndexOfMap);
-        Assert.Equal("3/3", f.Map.txtCountMap.text);
-        Assert.Equal("31", f.Buttons[0].txtLevel!.text);
+        Assert.Equal("3/3", f.Map.txtCountMap.Value);
+        Assert.Equal("31", f.Buttons[0].txtLevel!.Value);
     }
 
     [Fact]
     public void PageIsRedrawnAfterAShortRealTimeWaitWithTheMarkerParkedMeanwhile()
     {
         using var f = LevelMapFixture.Open(level: 16);
-        f.World.Time.timeScale = 0f;
+        f.World.Time.TimeScale = 0f;
 
         f.Map.buMapBack!.Click();
 
         LevelMapFixture.AssertParked(f.Map.tranRay!);
-        Assert.Equal("16", f.Buttons[0].txtLevel!.text);
+        Assert.Equal("16", f.Buttons[0].txtLevel!.Value);
         f.B.Step(2);
-        Assert.Equal("1", f.Buttons[0].txtLevel!.text);
-        Assert.Equal(f.Buttons[0].transform.position, f.Map.tranRay!.position);
+        Assert.Equal("1", f.Buttons[0].txtLevel!.Value);
+        Assert.Equal(f.Buttons[0].Transform.Position, f.Map.tranRay!.Position);
     }
 
     [Fact]
@@ -86,7 +86,7 @@ public sealed class MapPagingTests
 
         var map = MainCode_LevelSelection.Instance!;
         Assert.Equal(1, map.iIndexOfMap);
-        Assert.Equal("2/3", map.txtCountMap!.text);
+        Assert.Equal("2/3", map.txtCountMap!.Value);
 
         // A second visit builds a new map that takes over as the one in charge.
         f.Ui.LoadScene(TheUiManager.SCENE.LevelSelection);
@@ -96,6 +96,6 @@ public sealed class MapPagingTests
         Assert.False(again.IsDestroyed);
         again.buMapNext!.Click();
         f.Step(3);
-        Assert.Equal("3/3", again.txtCountMap!.text);
+        Assert.Equal("3/3", again.txtCountMap!.Value);
     }
 }

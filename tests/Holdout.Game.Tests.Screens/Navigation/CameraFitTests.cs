@@ -18,14 +18,14 @@ public sealed class CameraFitTests
         using var f = BattleFixture.Start(scene: "Gameplay", screenWidth: width, screenHeight: height);
         f.Step();
 
-        var rect = f.Battle.m_Camera!.rect;
-        Assert.Equal(x, rect.x, 5);
-        Assert.Equal(y, rect.y, 5);
-        Assert.Equal(w, rect.width, 5);
-        Assert.Equal(h, rect.height, 5);
+        var rect = f.Battle.m_Camera!.Rect;
+        Assert.Equal(x, rect.X, 5);
+        Assert.Equal(y, rect.Y, 5);
+        Assert.Equal(w, rect.Width, 5);
+        Assert.Equal(h, rect.Height, 5);
         Assert.Equal(bars ? 1 : 0, BlackCameras(f.World));
-        Assert.Same(f.Battle.m_Camera, f.Ui.m_CanvasOfPopup!.worldCamera);
-        Assert.Equal(200, f.Ui.m_CanvasOfPopup.sortingOrder);
+        Assert.Same(f.Battle.m_Camera, f.Ui.m_CanvasOfPopup!.WorldCamera);
+        Assert.Equal(200, f.Ui.m_CanvasOfPopup.SortingOrder);
     }
 
     [Fact]
@@ -39,7 +39,7 @@ public sealed class CameraFitTests
         f.Ui.SetCameraForPopupCanvas(f.Battle.m_Camera!);
 
         Assert.Equal(1, BlackCameras(f.World));
-        Assert.Equal(0.888889f, f.Battle.m_Camera!.rect.width, 5);
+        Assert.Equal(0.888889f, f.Battle.m_Camera!.Rect.Width, 5);
     }
 
     [Fact]
@@ -63,10 +63,10 @@ public sealed class CameraFitTests
         using var f = BattleFixture.Start(scene: "Menu", screenWidth: 960, screenHeight: 720);
         f.Step();
 
-        var camera = f.World.FindAll<Camera>().Single(c => c.gameObject.name == "Main Camera");
-        Assert.Equal(0.75f, camera.rect.height, 5);
+        var camera = f.World.FindAll<Camera>().Single(c => c.GameObject.Name == "Main Camera");
+        Assert.Equal(0.75f, camera.Rect.Height, 5);
         Assert.Equal(1, BlackCameras(f.World));
     }
 
-    private static int BlackCameras(World world) => world.FindAll<Camera>().Count(c => c.gameObject.name == "BlackCamera");
+    private static int BlackCameras(World world) => world.FindAll<Camera>().Count(c => c.GameObject.Name == "BlackCamera");
 }

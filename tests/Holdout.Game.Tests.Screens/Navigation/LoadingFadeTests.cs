@@ -18,13 +18,13 @@ public sealed class LoadingFadeTests
 
         loading.Setup(fade);
 
-        Assert.Equal(from, loading.clCurrentColor.a);
-        Assert.Equal(from, loading.imaLoading!.color.a);
+        Assert.Equal(from, loading.clCurrentColor.A);
+        Assert.Equal(from, loading.imaLoading!.Color.A);
         var alphas = new List<float>();
         while (loading.bAllowAnimation && alphas.Count < 120)
         {
             f.Step();
-            alphas.Add(loading.clCurrentColor.a);
+            alphas.Add(loading.clCurrentColor.A);
         }
 
         // Sixty frames of 1/60 s: one second, whatever the float sum of the steps says.
@@ -33,9 +33,9 @@ public sealed class LoadingFadeTests
         Assert.Equal(to, alphas[^1], 4);
         Assert.All(alphas.SkipLast(1), a => Assert.True(Math.Abs(a - from) < Math.Abs(to - from) - 0.01f));
         // The image took the colour before the last step, just short of the end.
-        Assert.Equal(alphas[^2], loading.imaLoading.color.a);
+        Assert.Equal(alphas[^2], loading.imaLoading.Color.A);
         f.Step(10);
-        Assert.Equal(alphas[^1], loading.clCurrentColor.a);
+        Assert.Equal(alphas[^1], loading.clCurrentColor.A);
     }
 
     [Fact]
@@ -52,6 +52,6 @@ public sealed class LoadingFadeTests
 
         Assert.Equal(2f, loading.fCountTime);
         Assert.False(loading.bAllowAnimation);
-        Assert.True(loading.clCurrentColor.a >= 1f);
+        Assert.True(loading.clCurrentColor.A >= 1f);
     }
 }

@@ -19,19 +19,19 @@ public sealed class MenuTests
 
         f.Step(149);
 
-        Assert.Equal(0.5f, menu.imaLoadingRender!.fillAmount, 4);
-        Assert.True(menu.objLoadingPopup!.activeSelf);
-        Assert.False(menu.objLogoGame!.activeSelf);
+        Assert.Equal(0.5f, menu.imaLoadingRender!.FillAmount, 4);
+        Assert.True(menu.objLoadingPopup!.ActiveSelf);
+        Assert.False(menu.objLogoGame!.ActiveSelf);
 
         f.Step(149);
-        Assert.False(menu.objLogoGame.activeSelf, "the logo came before 5 s");
+        Assert.False(menu.objLogoGame.ActiveSelf, "the logo came before 5 s");
 
         f.Step();
 
         Assert.Equal(300, f.Frame);
-        Assert.True(menu.objLogoGame.activeSelf, "the logo is up once 5 s have passed");
-        Assert.False(menu.objLoadingPopup.activeSelf);
-        Assert.Equal(1f, menu.imaLoadingRender.fillAmount, 4);
+        Assert.True(menu.objLogoGame.ActiveSelf, "the logo is up once 5 s have passed");
+        Assert.False(menu.objLoadingPopup.ActiveSelf);
+        Assert.Equal(1f, menu.imaLoadingRender.FillAmount, 4);
     }
 
     [Fact]
@@ -41,10 +41,10 @@ public sealed class MenuTests
         f.Step();
         var menu = Menu(f);
 
-        f.World.Time.timeScale = 0f;
+        f.World.Time.TimeScale = 0f;
         f.StepSeconds(10f);
 
-        Assert.False(menu.objLogoGame!.activeSelf);
+        Assert.False(menu.objLogoGame!.ActiveSelf);
     }
 
     [Fact]

@@ -88,13 +88,13 @@ public sealed class PopupTests
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
-        var layer = f.Ui.m_CanvasOfPopup!.transform;
+        var layer = f.Ui.m_CanvasOfPopup!.Transform;
 
         f.Ui.ShowPopup(POP_UP.note);
         f.Ui.ShowPopup(POP_UP.setting);
-        Assert.Equal("setting", layer.GetChild(layer.childCount - 1).gameObject.name);
+        Assert.Equal("setting", layer.GetChild(layer.ChildCount - 1).GameObject.Name);
 
         f.Ui.ShowPopup(POP_UP.loading);
-        Assert.Equal("loading", layer.GetChild(layer.childCount - 1).gameObject.name);
+        Assert.Equal("loading", layer.GetChild(layer.ChildCount - 1).GameObject.Name);
     }
 }

@@ -69,10 +69,10 @@ public sealed class SceneChangeTests
         using var f = BattleFixture.Start(scene: "Gameplay");
         f.Step();
         f.Battle.buPause!.Click();
-        Assert.Equal(0f, f.World.Time.timeScale);
+        Assert.Equal(0f, f.World.Time.TimeScale);
 
         f.Ui.LoadScene(SCENE.LevelSelection);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         f.StepSeconds(1f);
 
         Assert.Equal("LevelSelection", f.World.Scenes.ActiveScene);
@@ -93,7 +93,7 @@ public sealed class SceneChangeTests
         Assert.False(f.Ui.isShowing(POP_UP.note));
 
         f.Ui.HidePopup(POP_UP.setting);
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         f.Step(89);
         Assert.False(f.Ui.isShowing(POP_UP.note));
         f.Step();

@@ -69,6 +69,6 @@ public sealed class GameoverTests
         Assert.Equal(2, h.Profile.iCurrentLevel);
         Assert.Equal(DIFFICUFT.normal, h.Profile.CURRENT_DIFFICUFT);
         Assert.Equal(equipped, h.Profile.LIST_WEAPON.Select(w => (w.eWeapon, w.bEquiped)));
-        Assert.Equal(1f, h.F.World.Time.timeScale);
+        Assert.Equal(1f, h.F.World.Time.TimeScale);
     }
 }

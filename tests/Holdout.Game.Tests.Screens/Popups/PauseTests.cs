@@ -22,7 +22,7 @@ public sealed class PauseTests
         using var h = Paused(out var pause);
         h.F.ShootStartTarget();
         Assert.False(h.MusicPlaying);
-        Assert.Equal(0f, h.F.World.Time.timeScale);
+        Assert.Equal(0f, h.F.World.Time.TimeScale);
 
         h.Click(pause.buBack);
 
@@ -30,7 +30,7 @@ public sealed class PauseTests
         Assert.True(h.MusicPlaying);
         Assert.False(h.Ui.isShowing(POP_UP.pause));
         Assert.Equal(MainCode_Gameplay.GAME_STATUS.playing, h.F.Battle.eGameStatus);
-        Assert.Equal(1f, h.F.World.Time.timeScale);
+        Assert.Equal(1f, h.F.World.Time.TimeScale);
         // The battle goes on from where it stood: the waves the start target began still come.
         h.F.StepUntil(() => h.F.Born.Count > 0, 10f, "a zombie after resuming");
     }
@@ -47,7 +47,7 @@ public sealed class PauseTests
 
         Assert.True(h.Ui.isShowing(POP_UP.pause));
         Assert.False(h.MusicPlaying);
-        Assert.Equal(0f, h.F.World.Time.timeScale);
+        Assert.Equal(0f, h.F.World.Time.TimeScale);
     }
 
     [Fact]
@@ -59,12 +59,12 @@ public sealed class PauseTests
         h.Click(pause.buBack);
         h.F.Battle.buPause!.Click();
         h.Step();
-        Assert.Equal(0f, h.F.World.Time.timeScale);
+        Assert.Equal(0f, h.F.World.Time.TimeScale);
 
         h.F.StepUntil(() => !h.Ui.bLoadingScene, 5f, "the scene change");
 
         Assert.False(h.Ui.isShowing());
-        Assert.Equal(1f, h.F.World.Time.timeScale);
+        Assert.Equal(1f, h.F.World.Time.TimeScale);
     }
 
     [Fact]

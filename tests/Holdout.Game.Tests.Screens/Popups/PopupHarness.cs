@@ -36,7 +36,7 @@ internal sealed class PopupHarness : IDisposable
 
     public MusicManager Music => MusicManager.Instance!;
 
-    public bool MusicPlaying => Music.m_audioSource!.isPlaying;
+    public bool MusicPlaying => Music.m_audioSource!.IsPlaying;
 
     public T Popup<T>(POP_UP popup) where T : Behaviour
         => Ui.LIST_POP_UP[(int)popup].objPopup!.GetComponent<T>() ?? throw new InvalidOperationException("no " + typeof(T).Name + " on " + popup);

@@ -31,8 +31,8 @@ public sealed class RewardPopupTests
         var gems = h.Profile.iGem;
         var saves = h.Saves;
 
-        Assert.Equal("Get +25 gems now! ", h.Reward.txtContent!.text);
-        Assert.Same(record.sprIcon, h.Reward.imaIcon!.sprite);
+        Assert.Equal("Get +25 gems now! ", h.Reward.txtContent!.Value);
+        Assert.Same(record.sprIcon, h.Reward.imaIcon!.Sprite);
         Assert.Equal(gems, h.Profile.iGem);
 
         h.Click(h.Reward.buReceive);
@@ -49,11 +49,11 @@ public sealed class RewardPopupTests
         using var h = ShowReward(REWARD.victory_gem_normal, out var record, value: 100);
         DefenseFraction.Current = () => 0.04f;
         h.Reward.SetReward(record);
-        Assert.Equal("Get +10 gems now! ", h.Reward.txtContent!.text);
+        Assert.Equal("Get +10 gems now! ", h.Reward.txtContent!.Value);
 
         DefenseFraction.Current = () => 0.5f;
         h.Reward.SetReward(record);
-        Assert.Equal("Get +50 gems now! ", h.Reward.txtContent!.text);
+        Assert.Equal("Get +50 gems now! ", h.Reward.txtContent!.Value);
     }
 
     [Fact]
@@ -64,15 +64,15 @@ public sealed class RewardPopupTests
         var offer = h.Reward.buX2Gem!;
         var gems = h.Profile.iGem;
 
-        Assert.True(offer.gameObject.activeSelf);
-        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), offer.image!.color);
+        Assert.True(offer.GameObject.ActiveSelf);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), offer.Image!.Color);
 
         h.Click(offer);
 
         Assert.True(h.Heard("ui_cannot"));
-        Assert.True(offer.gameObject.activeSelf);
+        Assert.True(offer.GameObject.ActiveSelf);
         Assert.False(h.Reward.bX2Gem);
-        Assert.Equal("Get +25 gems now! ", h.Reward.txtContent!.text);
+        Assert.Equal("Get +25 gems now! ", h.Reward.txtContent!.Value);
         h.Click(h.Reward.buReceive);
         Assert.Equal(gems + 25, h.Profile.iGem);
     }
@@ -85,7 +85,7 @@ public sealed class RewardPopupTests
 
         VictoryReward.GetX2Gem();
 
-        Assert.Equal("Get +50 gems now! ", h.Reward.txtContent!.text);
+        Assert.Equal("Get +50 gems now! ", h.Reward.txtContent!.Value);
         Assert.Equal(gems, h.Profile.iGem);
         h.Click(h.Reward.buReceive);
         Assert.Equal(gems + 50, h.Profile.iGem);
@@ -103,8 +103,8 @@ public sealed class RewardPopupTests
         using var h = ShowReward(REWARD.unlock_gun_shotgun, out var record);
         var gems = h.Profile.iGem;
 
-        Assert.Equal(record.strContent, h.Reward.txtContent!.text);
-        Assert.False(h.Reward.buX2Gem!.gameObject.activeSelf);
+        Assert.Equal(record.strContent, h.Reward.txtContent!.Value);
+        Assert.False(h.Reward.buX2Gem!.GameObject.ActiveSelf);
 
         h.Click(h.Reward.buReceive);
         Assert.Equal(gems, h.Profile.iGem);
@@ -117,7 +117,7 @@ public sealed class RewardPopupTests
         using var h = ShowReward(REWARD.unlock_gun_shotgun, out _);
         h.Reward.SetReward(TheDataManager.Instance!.GetReward(REWARD.victory_gem_nightmate));
 
-        Assert.True(h.Reward.buX2Gem!.gameObject.activeSelf);
+        Assert.True(h.Reward.buX2Gem!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -157,11 +157,11 @@ public sealed class RewardPopupTests
     {
         using var h = PopupHarness.Start();
         h.Show(POP_UP.reward);
-        Assert.Equal(0f, h.F.World.Time.timeScale);
-        var before = h.Reward.m_tranOfRay!.localEulerAngles.Z;
+        Assert.Equal(0f, h.F.World.Time.TimeScale);
+        var before = h.Reward.m_tranOfRay!.LocalEulerAngles.Z;
 
         h.Step(10);
 
-        Assert.Equal(before - 2f, h.Reward.m_tranOfRay.localEulerAngles.Z, 3);
+        Assert.Equal(before - 2f, h.Reward.m_tranOfRay.LocalEulerAngles.Z, 3);
     }
 }

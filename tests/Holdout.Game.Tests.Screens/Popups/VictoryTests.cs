@@ -24,7 +24,7 @@ public sealed class VictoryTests
         var starFrames = new int?[3];
         int? rewardFrame = null;
         // The battle holds time at 0 under the popup; the reveal must run anyway.
-        Assert.Equal(0f, h.F.World.Time.timeScale);
+        Assert.Equal(0f, h.F.World.Time.TimeScale);
 
         while (rewardFrame is null && h.F.Frame - shownAt < 6 * 60)
         {
@@ -32,7 +32,7 @@ public sealed class VictoryTests
             h.Step();
             for (var i = 0; i < 3; i++)
             {
-                if (starFrames[i] is null && victory.LIST_STAR[i].gameObject.activeSelf)
+                if (starFrames[i] is null && victory.LIST_STAR[i].GameObject.ActiveSelf)
                 {
                     starFrames[i] = h.F.Frame - shownAt;
                 }
@@ -86,7 +86,7 @@ public sealed class VictoryTests
         h.Show(POP_UP.victory);
 
         Assert.Equal(after, h.Profile.GetStar(2));
-        Assert.Equal("LEVEL 3", h.Victory.txtLevel!.text);
+        Assert.Equal("LEVEL 3", h.Victory.txtLevel!.Value);
     }
 
     [Fact]
@@ -98,7 +98,7 @@ public sealed class VictoryTests
         h.Show(POP_UP.victory);
         h.StepSeconds(4f);
 
-        Assert.Equal([true, false, false], h.Victory.LIST_STAR.Select(s => s.gameObject.activeSelf));
+        Assert.Equal([true, false, false], h.Victory.LIST_STAR.Select(s => s.GameObject.ActiveSelf));
         Assert.Equal(3, h.Profile.GetStar(1));
     }
 
@@ -173,7 +173,7 @@ public sealed class VictoryTests
 
         Assert.Equal(["https://store.holdout.test/holdout"], h.Links.Opened);
         Assert.True(h.Heard("ui_click_next"));
-        Assert.Equal(Color.white, h.Victory.buRate!.image!.color);
+        Assert.Equal(Color.White, h.Victory.buRate!.Image!.Color);
         Assert.True(h.Ui.isShowing(POP_UP.victory));
     }
 
@@ -188,7 +188,7 @@ public sealed class VictoryTests
         Assert.Empty(h.Links.Opened);
         Assert.True(h.Heard("ui_cannot"));
         Assert.False(h.Heard("ui_click_next"));
-        Assert.Equal(Holdout.Screens.GameLinks.Unavailable, h.Victory.buRate!.image!.color);
+        Assert.Equal(Holdout.Screens.GameLinks.Unavailable, h.Victory.buRate!.Image!.Color);
     }
 
     [Fact]
@@ -225,7 +225,7 @@ public sealed class VictoryTests
 
         Assert.False(h.Victory.IsRevealDone);
         Assert.False(h.Victory.bShowRate);
-        Assert.All(h.Victory.LIST_STAR, s => Assert.False(s.gameObject.activeSelf));
+        Assert.All(h.Victory.LIST_STAR, s => Assert.False(s.GameObject.ActiveSelf));
         h.StepSeconds(3.5f);
         Assert.True(h.Victory.IsRevealDone);
         Assert.Equal(2, h.FramesOf("sfx_gun_ar15").Count);

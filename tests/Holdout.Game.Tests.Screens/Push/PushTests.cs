@@ -117,16 +117,16 @@ public sealed class PushTests
         f.Ui.ShowPopup(POP_UP.setting);
         f.Step();
         var toggle = f.World.FindAll<NotificationSwitch>().Single();
-        Assert.Equal("ALERTS ON", toggle.txtCaption!.text);
+        Assert.Equal("ALERTS ON", toggle.txtCaption!.Value);
 
         toggle.buThis!.Click();
         Assert.Equal("off", f.World.Prefs.GetString(DesktopPushService.NotificationsKey));
-        Assert.Equal("ALERTS OFF", toggle.txtCaption.text);
-        Assert.Equal(NotificationSwitch.Off, toggle.buThis.image!.color);
+        Assert.Equal("ALERTS OFF", toggle.txtCaption.Value);
+        Assert.Equal(NotificationSwitch.Off, toggle.buThis.Image!.Color);
         Assert.Contains("\"Notifications\": \"off\"", File.ReadAllText(f.World.Prefs.FilePath));
 
         toggle.buThis.Click();
         Assert.True(DesktopPushService.NotificationsOn(f.World.Prefs));
-        Assert.Equal("ALERTS ON", toggle.txtCaption.text);
+        Assert.Equal("ALERTS ON", toggle.txtCaption.Value);
     }
 }

@@ -15,9 +15,9 @@ public sealed class AboutAndResetTests
         using var h = SettingsHarness.Start();
         var about = h.Show<AboutUs>(POP_UP.about_us);
 
-        Assert.Equal("Add: " + SettingsHarness.Address + "\n Email: " + SettingsHarness.ReportAddress, about.txtContent!.text);
-        Assert.NotNull(about.imaLogo!.sprite);
-        Assert.Same(TheDataManager.Instance!.GAME_INFO!.sprLogoPNG, about.imaLogo.sprite);
+        Assert.Equal("Add: " + SettingsHarness.Address + "\n Email: " + SettingsHarness.ReportAddress, about.txtContent!.Value);
+        Assert.NotNull(about.imaLogo!.Sprite);
+        Assert.Same(TheDataManager.Instance!.GAME_INFO!.sprLogoPNG, about.imaLogo.Sprite);
 
         h.Click(about.buMoregame);
         Assert.Equal([SettingsHarness.MoreGames], h.Links.Opened);
@@ -53,7 +53,7 @@ public sealed class AboutAndResetTests
         Assert.Equal(["ui_click_next"], h.Sounds);
         Assert.True(h.Ui.isShowing(POP_UP.note));
         Assert.True(h.Ui.isShowing(POP_UP.about_us));
-        Assert.Equal(ResetText, note.txtContent!.text);
+        Assert.Equal(ResetText, note.txtContent!.Value);
         Assert.Equal("reset_game", Note.NOTE_CONTENT);
         Assert.Equal(5, h.Profile.GetTotalStar());
 

@@ -25,9 +25,9 @@ public sealed class NoteTests
 
         var note = Opened(h, id);
 
-        Assert.Equal(text, note.txtContent!.text);
+        Assert.Equal(text, note.txtContent!.Value);
         Assert.Equal(id, Note.NOTE_CONTENT);
-        Assert.True(note.buBack!.gameObject.activeSelf);
+        Assert.True(note.buBack!.GameObject.ActiveSelf);
     }
 
     [Theory]
@@ -41,7 +41,7 @@ public sealed class NoteTests
 
         Note.SetNote(id);
 
-        Assert.Equal("You don't have enough stars to unlock it!", note.txtContent!.text);
+        Assert.Equal("You don't have enough stars to unlock it!", note.txtContent!.Value);
         Assert.Equal(id, Note.NOTE_CONTENT);
     }
 
@@ -72,11 +72,11 @@ public sealed class NoteTests
     {
         using var h = SettingsHarness.Start();
         var note = Opened(h, "no_gem");
-        note.buBack!.gameObject.SetActive(false);
+        note.buBack!.GameObject.SetActive(false);
 
         Note.SetNote("no_enought_star");
 
-        Assert.True(note.buBack.gameObject.activeSelf);
+        Assert.True(note.buBack.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -89,6 +89,6 @@ public sealed class NoteTests
         h.Step();
 
         Assert.Same(first, Note.Instance);
-        Assert.True(second.gameObject.IsDestroyed);
+        Assert.True(second.GameObject.IsDestroyed);
     }
 }

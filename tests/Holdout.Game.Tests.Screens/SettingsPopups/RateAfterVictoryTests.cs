@@ -18,7 +18,7 @@ public sealed class RateAfterVictoryTests
         h.Click(h.Victory.buContinue);
         h.Step();
         var rate = h.Popup<Rate>(POP_UP.rate);
-        Assert.Equal("Enjoying this game?", rate.txtContent!.text);
+        Assert.Equal("Enjoying this game?", rate.txtContent!.Value);
 
         h.Click(rate.buYes);
         h.Click(rate.buYes);
@@ -26,7 +26,7 @@ public sealed class RateAfterVictoryTests
         Assert.Equal(["https://store.holdout.test/holdout"], h.Links.Opened);
         Assert.False(h.Ui.isShowing(POP_UP.rate));
         Assert.True(h.Ui.isShowing(POP_UP.victory));
-        Assert.Equal(0f, h.F.World.Time.timeScale);
+        Assert.Equal(0f, h.F.World.Time.TimeScale);
         Assert.Equal("Gameplay", h.F.World.Scenes.ActiveScene);
 
         h.Click(h.Victory.buContinue);

@@ -49,7 +49,7 @@ public sealed class RateTests
             h.Click(answer == 'y' ? rate.buYes : rate.buNot);
         }
 
-        Assert.Equal(question, rate.txtContent!.text);
+        Assert.Equal(question, rate.txtContent!.Value);
         Assert.Equal(yes, SettingsHarness.Caption(rate.buYes));
         Assert.Equal(no, SettingsHarness.Caption(rate.buNot));
         Assert.Empty(h.Links.Opened);
@@ -67,7 +67,7 @@ public sealed class RateTests
         h.Show<Rate>(POP_UP.rate);
 
         Assert.Equal(Rate.TYLE.EnjoyingThisGame, rate.eTyle);
-        Assert.Equal("Enjoying this game?", rate.txtContent!.text);
+        Assert.Equal("Enjoying this game?", rate.txtContent!.Value);
         h.Click(rate.buYes);
         h.Click(rate.buYes);
         Assert.Equal([SettingsHarness.Store], h.Links.Opened);

@@ -18,9 +18,9 @@ public sealed class SettingTests
         using var h = SettingsHarness.Start();
         var setting = h.Show<Setting>(POP_UP.setting);
         var (button, label, key) = which == "music" ? (setting.buMusic, "MUSIC", "Music") : (setting.buSound, "SOUND", "Sound");
-        Func<bool> muted = which == "music" ? () => MusicManager.Instance!.m_audioSource!.mute : () => TheSoundManager.Instance!.Mute;
+        Func<bool> muted = which == "music" ? () => MusicManager.Instance!.m_audioSource!.Mute : () => TheSoundManager.Instance!.Mute;
         Assert.Equal(label + " ON", SettingsHarness.Caption(button));
-        Assert.Equal(Color.white, SettingsHarness.Tint(button));
+        Assert.Equal(Color.White, SettingsHarness.Tint(button));
 
         h.Click(button);
 
@@ -39,7 +39,7 @@ public sealed class SettingTests
 
         Assert.False(muted());
         Assert.Equal(label + " ON", SettingsHarness.Caption(button));
-        Assert.Equal(Color.white, SettingsHarness.Tint(button));
+        Assert.Equal(Color.White, SettingsHarness.Tint(button));
         Assert.Equal("on", h.F.World.Prefs.GetString(key));
     }
 
@@ -98,7 +98,7 @@ public sealed class SettingTests
         Assert.Empty(h.Links.Opened);
         Assert.Equal(["ui_cannot"], h.Sounds);
         Assert.Equal(Grey, SettingsHarness.Tint(button));
-        Assert.Equal(Color.white, SettingsHarness.Tint(setting.buAbout));
+        Assert.Equal(Color.White, SettingsHarness.Tint(setting.buAbout));
         Assert.True(h.Ui.isShowing(POP_UP.setting));
     }
 
@@ -114,8 +114,8 @@ public sealed class SettingTests
         Assert.Equal(["ui_click_next"], h.Sounds);
         Assert.True(h.Ui.isShowing(POP_UP.setting));
         Assert.True(h.Ui.isShowing(POP_UP.about_us));
-        var about = h.Ui.LIST_POP_UP[(int)POP_UP.about_us].objPopup!.transform;
-        var settings = h.Ui.LIST_POP_UP[(int)POP_UP.setting].objPopup!.transform;
+        var about = h.Ui.LIST_POP_UP[(int)POP_UP.about_us].objPopup!.Transform;
+        var settings = h.Ui.LIST_POP_UP[(int)POP_UP.setting].objPopup!.Transform;
         Assert.True(about.GetSiblingIndex() > settings.GetSiblingIndex(), "the about popup is drawn under the settings");
         Assert.Empty(h.Links.Opened);
 

@@ -84,9 +84,9 @@ internal sealed class SettingsHarness : IDisposable
         Listen();
     }
 
-    public static string Caption(Button? button) => button!.GetComponentInChildren<Text>()!.text;
+    public static string Caption(Button? button) => button!.GetComponentInChildren<Text>()!.Value;
 
-    public static Color Tint(Button? button) => button!.image!.color;
+    public static Color Tint(Button? button) => button!.Image!.Color;
 
     private void Listen()
     {

@@ -33,7 +33,7 @@ internal sealed class TutorialFixture : IDisposable
     /// <summary>Presses PLAY and waits for the level map and its check-in calendar.</summary>
     public void Play()
     {
-        PressAt(CentreOf(World.FindAll<MainCode_Menu>().Single().buPlay!.image!));
+        PressAt(CentreOf(World.FindAll<MainCode_Menu>().Single().buPlay!.Image!));
         B.StepUntil(() => World.Scenes.ActiveScene == "LevelSelection" && !B.Ui.bLoadingScene, 5f, "the level map");
     }
 
@@ -41,7 +41,7 @@ internal sealed class TutorialFixture : IDisposable
     public Vector2 CentreOf(Graphic graphic)
     {
         World.UI.LayoutNow();
-        return graphic.ScreenRect.center;
+        return graphic.ScreenRect.Center;
     }
 
     /// <summary>A press and, a few frames later, the release, both at <paramref name="at"/> (window pixels).</summary>
@@ -57,7 +57,7 @@ internal sealed class TutorialFixture : IDisposable
     /// <summary>Steps until a step is shown and its target is on the screen.</summary>
     public StepTutorial WaitForStep(TheTutorialManager.TUTORIAL tutorial, int index, float maxSeconds = 6f)
     {
-        B.StepUntil(() => Current is { } s && s.eTutorial == tutorial && s.iIndex == index && s.gameObject.activeInHierarchy && TargetCentre(s) is not null,
+        B.StepUntil(() => Current is { } s && s.eTutorial == tutorial && s.iIndex == index && s.GameObject.ActiveInHierarchy && TargetCentre(s) is not null,
             maxSeconds, $"step {index + 1} of {tutorial}");
         // One more frame, so the overlay lays itself out round the target it can now see.
         B.Step();
@@ -68,7 +68,7 @@ internal sealed class TutorialFixture : IDisposable
     public Vector2? TargetCentre(StepTutorial step)
     {
         World.UI.LayoutNow();
-        return step.TargetScreenRect(Camera.main)?.center;
+        return step.TargetScreenRect(Camera.Main)?.Center;
     }
 
     /// <summary>Presses the middle of the current step's target.</summary>

@@ -65,6 +65,6 @@ public sealed class TutorialLayoutTests
         var (box, side) = PlaceBubble(target, hand, new Vector2(300f, 100f), TUTORIAL_HAND.down, TUTORIAL_BUBBLE.right);
 
         Assert.Equal(TUTORIAL_BUBBLE.right, side);
-        Assert.True(box.x >= target.xMax);
+        Assert.True(box.X >= target.XMax);
     }
 }

@@ -56,7 +56,7 @@ public sealed class TutorialRoadTests
                 seen.Add((step.eTutorial, step.iIndex));
                 // The bubble counts the steps the player is shown, not the ones passed over.
                 var shownBefore = i - passedOver.Count(p => p < i);
-                Assert.Equal($"{shownBefore + 1}/{steps - passedOver.Length}", step.GetComponent<TutorialMarker>()!.txtCount!.text);
+                Assert.Equal($"{shownBefore + 1}/{steps - passedOver.Length}", step.GetComponent<TutorialMarker>()!.txtCount!.Value);
                 CheckWhileShown(f, step);
                 f.PressTarget(step);
             }
@@ -79,7 +79,7 @@ public sealed class TutorialRoadTests
         // Nothing is guided any more: the battle goes on, and the next scene change removes the system.
         Assert.Null(f.Current);
         Assert.False(f.Manager.IsGuiding());
-        Assert.Equal(1f, f.World.Time.timeScale);
+        Assert.Equal(1f, f.World.Time.TimeScale);
         WinTheBattle(f);
         Assert.Null(TheTutorialManager.Instance);
         Assert.Empty(f.World.FindAll<TheTutorialManager>());
@@ -89,17 +89,17 @@ public sealed class TutorialRoadTests
     private static void CheckWhileShown(TutorialFixture f, StepTutorial step)
     {
         var overlay = f.World.FindAll<TutorialOverlay>().Single();
-        Assert.True(overlay.objSkip!.activeInHierarchy, $"no SKIP button on {step.eTutorial} step {step.iIndex + 1}");
-        Assert.True(overlay.imaDimTop!.gameObject.activeInHierarchy || overlay.imaDimBottom!.gameObject.activeInHierarchy, "the screen is not darkened");
+        Assert.True(overlay.objSkip!.ActiveInHierarchy, $"no SKIP button on {step.eTutorial} step {step.iIndex + 1}");
+        Assert.True(overlay.imaDimTop!.GameObject.ActiveInHierarchy || overlay.imaDimBottom!.GameObject.ActiveInHierarchy, "the screen is not darkened");
         if (step.eTutorial == TUTORIAL.gameplay)
         {
             // A step on a button holds the battle still; one on the battlefield lets it run.
-            Assert.Equal(step.DATA!.AREA is null ? 0f : 1f, f.World.Time.timeScale);
+            Assert.Equal(step.DATA!.AREA is null ? 0f : 1f, f.World.Time.TimeScale);
         }
         if (step.eTutorial is TUTORIAL.equip_fn90 or TUTORIAL.weapon && MainCode_Weapon.Instance is { } armory)
         {
-            Assert.False(armory.LIST_PANEL_MANAGER[1].buPanel!.interactable, "the defense tab can be pressed during the armory's tutorial");
-            Assert.False(armory.LIST_PANEL_MANAGER[2].buPanel!.interactable, "the explosive tab can be pressed during the armory's tutorial");
+            Assert.False(armory.LIST_PANEL_MANAGER[1].buPanel!.Interactable, "the defense tab can be pressed during the armory's tutorial");
+            Assert.False(armory.LIST_PANEL_MANAGER[2].buPanel!.Interactable, "the explosive tab can be pressed during the armory's tutorial");
             Assert.False(armory.m_MainPanelWeapon.bScrollUnlocked, "the gun list scrolls during the armory's tutorial");
         }
     }
@@ -133,7 +133,7 @@ public sealed class TutorialRoadTests
         if (way == "button")
         {
             var skip = f.World.FindAll<TutorialOverlay>().Single().objSkip!.GetComponentInChildren<Button>()!;
-            f.PressAt(f.CentreOf(skip.image!));
+            f.PressAt(f.CentreOf(skip.Image!));
         }
         else
         {
@@ -143,23 +143,23 @@ public sealed class TutorialRoadTests
 
         Assert.Null(f.Current);
         Assert.All(f.Manager.LIST_TUTORIAL, t => Assert.True(t.bCompleted, $"{t.eTutorial} is still to come"));
-        Assert.False(first.gameObject.activeInHierarchy);
-        Assert.True(calendar.gameObject.activeInHierarchy, "skipping closed the calendar");
-        Assert.False(f.World.FindAll<TutorialOverlay>().Single().imaDimTop!.gameObject.activeInHierarchy);
+        Assert.False(first.GameObject.ActiveInHierarchy);
+        Assert.True(calendar.GameObject.ActiveInHierarchy, "skipping closed the calendar");
+        Assert.False(f.World.FindAll<TutorialOverlay>().Single().imaDimTop!.GameObject.ActiveInHierarchy);
 
         // The player takes the gift on their own; the hidden reward would start the map's tutorial, and does not.
-        f.PressAt(f.CentreOf(calendar.LIST_TRACK[0].buGetReward!.image!));
+        f.PressAt(f.CentreOf(calendar.LIST_TRACK[0].buGetReward!.Image!));
         f.B.StepUntil(() => f.B.Ui.isShowing(TheUiManager.POP_UP.reward), 2f, "the gift");
         f.B.Step(3);
-        f.PressAt(f.CentreOf(VictoryReward.Instance!.buReceive!.image!));
+        f.PressAt(f.CentreOf(VictoryReward.Instance!.buReceive!.Image!));
         f.B.StepSeconds(2f);
         Assert.Null(f.Current);
 
         var map = MainCode_LevelSelection.Instance!;
-        f.PressAt(f.CentreOf(map.GROUP_LEVEL_BUTTONS!.GetChild(0).gameObject.GetComponent<Image>()!));
+        f.PressAt(f.CentreOf(map.GROUP_LEVEL_BUTTONS!.GetChild(0).GameObject.GetComponent<Image>()!));
         f.B.Step(3);
-        Assert.True(map.POPUP_DIFFICUFT!.activeSelf);
-        f.PressAt(f.CentreOf(map.m_DifficuftPopup.buStart!.image!));
+        Assert.True(map.POPUP_DIFFICUFT!.ActiveSelf);
+        f.PressAt(f.CentreOf(map.m_DifficuftPopup.buStart!.Image!));
         f.B.StepUntil(() => f.World.Scenes.ActiveScene == "Weapon" && !f.B.Ui.bLoadingScene, 5f, "the armory");
 
         // The first scene change after the skip removed the system: the armory's gift comes unguided and nothing is held.
@@ -167,10 +167,10 @@ public sealed class TutorialRoadTests
         f.B.StepSeconds(1.5f);
         var armory = MainCode_Weapon.Instance!;
         Assert.True(f.B.Ui.isShowing(TheUiManager.POP_UP.reward));
-        Assert.True(armory.LIST_PANEL_MANAGER[1].buPanel!.interactable);
+        Assert.True(armory.LIST_PANEL_MANAGER[1].buPanel!.Interactable);
         Assert.True(armory.m_MainPanelWeapon.bScrollUnlocked);
-        f.PressAt(f.CentreOf(VictoryReward.Instance!.buReceive!.image!));
-        f.PressAt(f.CentreOf(armory.LIST_PANEL_MANAGER[1].buPanel!.image!));
+        f.PressAt(f.CentreOf(VictoryReward.Instance!.buReceive!.Image!));
+        f.PressAt(f.CentreOf(armory.LIST_PANEL_MANAGER[1].buPanel!.Image!));
         Assert.Equal((int)MainCode_Weapon.PANEL.defense, armory.CurrentPanel);
     }
 }

@@ -20,7 +20,7 @@ public sealed class TutorialRulesTests
         shape(profile);
         b.World.Prefs.SetInt(TheDataManager.FirstTimeKey, 1);
         b.World.Prefs.Save();
-        PlayerDataFile.Write(b.World.App.persistentDataPath + TheDataManager.SaveFileName, profile);
+        PlayerDataFile.Write(b.World.App.PersistentDataPath + TheDataManager.SaveFileName, profile);
     }
 
     [Fact]
@@ -32,13 +32,13 @@ public sealed class TutorialRulesTests
         f.B.StepUntil(() => f.B.Ui.isShowing(POP_UP.check_in), 3f, "the calendar");
         f.B.Step(3);
         var calendar = f.B.Ui.LIST_POP_UP[(int)POP_UP.check_in].objPopup!.GetComponent<Popups.CheckIn>()!;
-        f.PressAt(f.CentreOf(calendar.LIST_TRACK[0].buGetReward!.image!));
+        f.PressAt(f.CentreOf(calendar.LIST_TRACK[0].buGetReward!.Image!));
         f.B.Step(3);
-        f.PressAt(f.CentreOf(VictoryReward.Instance!.buReceive!.image!));
+        f.PressAt(f.CentreOf(VictoryReward.Instance!.buReceive!.Image!));
         var map = MainCode_LevelSelection.Instance!;
-        f.PressAt(f.CentreOf(map.GROUP_LEVEL_BUTTONS!.GetChild(0).gameObject.GetComponent<Engine.Image>()!));
+        f.PressAt(f.CentreOf(map.GROUP_LEVEL_BUTTONS!.GetChild(0).GameObject.GetComponent<Engine.Image>()!));
         f.B.Step(3);
-        f.PressAt(f.CentreOf(map.m_DifficuftPopup.buStart!.image!));
+        f.PressAt(f.CentreOf(map.m_DifficuftPopup.buStart!.Image!));
         f.B.StepUntil(() => f.World.Scenes.ActiveScene == "Weapon" && !f.B.Ui.bLoadingScene, 5f, "the armory");
 
         Assert.Null(TheTutorialManager.Instance);
@@ -70,12 +70,12 @@ public sealed class TutorialRulesTests
         var calendar = f.B.Ui.LIST_POP_UP[(int)POP_UP.check_in].objPopup!.GetComponent<Popups.CheckIn>()!;
 
         // A real press on the next-page arrow lands on the darkened screen; the arrow's own handler asks the gate and is refused.
-        f.PressAt(f.CentreOf(calendar.buNextPage!.image!));
+        f.PressAt(f.CentreOf(calendar.buNextPage!.Image!));
         Assert.Equal(0, calendar.iCurrentPage);
         calendar.SetButton(calendar.buNextPage);
         calendar.SetButton(calendar.buClose);
         Assert.Equal(0, calendar.iCurrentPage);
-        Assert.True(calendar.gameObject.activeSelf);
+        Assert.True(calendar.GameObject.ActiveSelf);
         Assert.Contains("WRONG POS", f.B.Log.Lines);
         Assert.Same(step, f.Current);
         Assert.Equal(0, f.Manager.GetTutorial(TUTORIAL.check_in)!.iCurrentStepIndex);
@@ -129,7 +129,7 @@ public sealed class TutorialRulesTests
         f.B.Ui.ShowPopup(POP_UP.reward);
         VictoryReward.Instance!.SetReward(gift);
         var take = f.WaitForStep(TUTORIAL.weapon, 0);
-        Assert.Same(VictoryReward.Instance.buReceive!.image, take.FindElement());
+        Assert.Same(VictoryReward.Instance.buReceive!.Image, take.FindElement());
         f.PressTarget(take);
 
         Assert.Equal(gems + gift.iValue, profile.iGem);
@@ -151,7 +151,7 @@ public sealed class TutorialRulesTests
         MainCode_Gameplay.Instance!.SetGameStartus(end);
         f.B.StepUntil(() => f.Current is null, 3f, "the end of the battle's tutorial");
         Assert.True(manager.GetTutorial(TUTORIAL.gameplay)!.bCompleted);
-        Assert.False(step.gameObject.activeInHierarchy);
+        Assert.False(step.GameObject.ActiveInHierarchy);
         Assert.True(manager.IsCompleted());
         Assert.Same(manager, TheTutorialManager.Instance);
 

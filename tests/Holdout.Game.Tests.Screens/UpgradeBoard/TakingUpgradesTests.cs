@@ -19,25 +19,25 @@ public sealed class TakingUpgradesTests
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: EighteenInUse);
         Assert.Equal(3, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.grenade_damage25).iStar);
         Assert.Equal(4, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.freeze_range25).iStar);
-        Assert.Equal("18/21", f.Board.txtStar_Yellow!.text);
+        Assert.Equal("18/21", f.Board.txtStar_Yellow!.Value);
 
         f.Choose(KIND_OF_UPGRADE.freeze_range25);
         Assert.Equal(["ui_cannot"], f.Press(f.Info.buUpgrade!));
 
         Assert.False(UpgradeBoardFixture.Record(KIND_OF_UPGRADE.freeze_range25).bEQUIPED);
         f.AssertNoEnoughStarIsSaid();
-        Assert.Equal("18/21", f.Board.txtStar_Yellow.text);
+        Assert.Equal("18/21", f.Board.txtStar_Yellow.Value);
         f.B.Ui.HidePopup(POP_UP.note);
 
         f.Choose(KIND_OF_UPGRADE.grenade_damage25);
         Assert.Equal(["ui_click_next"], f.Press(f.Info.buReset!));
-        Assert.Equal("15/21", f.Board.txtStar_Yellow.text);
+        Assert.Equal("15/21", f.Board.txtStar_Yellow.Value);
 
         f.Choose(KIND_OF_UPGRADE.freeze_range25);
         Assert.Equal(["ui_click_next"], f.Press(f.Info.buUpgrade!));
 
         Assert.True(UpgradeBoardFixture.Record(KIND_OF_UPGRADE.freeze_range25).bEQUIPED);
-        Assert.Equal("19/21", f.Board.txtStar_Yellow.text);
+        Assert.Equal("19/21", f.Board.txtStar_Yellow.Value);
         Assert.False(f.B.Ui.isShowing(POP_UP.note));
     }
 
@@ -70,11 +70,11 @@ public sealed class TakingUpgradesTests
 
         f.Press(f.Info.buUpgrade!);
 
-        Assert.Same(record.sprIcon, button.buThis!.image!.sprite);
-        Assert.Same(record.sprIcon, f.Info.imaIcon!.sprite);
-        Assert.Equal(MainCode_Upgrade.Grey, f.Info.buUpgrade!.image!.color);
-        Assert.Equal(Engine.Color.white, f.Info.buReset!.image!.color);
-        Assert.Equal(record.iStar + "/21", f.Board.txtStar_Yellow!.text);
+        Assert.Same(record.sprIcon, button.buThis!.Image!.Sprite);
+        Assert.Same(record.sprIcon, f.Info.imaIcon!.Sprite);
+        Assert.Equal(MainCode_Upgrade.Grey, f.Info.buUpgrade!.Image!.Color);
+        Assert.Equal(Engine.Color.White, f.Info.buReset!.Image!.Color);
+        Assert.Equal(record.iStar + "/21", f.Board.txtStar_Yellow!.Value);
         Assert.True(f.Profile.GetUpgarde(KIND_OF_UPGRADE.zombie_damage20)!.bEquiped);
         Assert.True(f.SavedAsTaken(KIND_OF_UPGRADE.zombie_damage20));
     }
@@ -88,11 +88,11 @@ public sealed class TakingUpgradesTests
 
         Assert.Equal(["ui_click_next"], f.Press(f.Info.buReset!));
 
-        Assert.Equal(18 - record.iStar + "/21", f.Board.txtStar_Yellow!.text);
-        Assert.Same(record.sprIcon_gray, f.ButtonOf(KIND_OF_UPGRADE.weapon_damage_10).buThis!.image!.sprite);
-        Assert.Same(record.sprIcon_gray, f.Info.imaIcon!.sprite);
-        Assert.Equal(Engine.Color.white, f.Info.buUpgrade!.image!.color);
-        Assert.Equal(MainCode_Upgrade.Grey, f.Info.buReset!.image!.color);
+        Assert.Equal(18 - record.iStar + "/21", f.Board.txtStar_Yellow!.Value);
+        Assert.Same(record.sprIcon_gray, f.ButtonOf(KIND_OF_UPGRADE.weapon_damage_10).buThis!.Image!.Sprite);
+        Assert.Same(record.sprIcon_gray, f.Info.imaIcon!.Sprite);
+        Assert.Equal(Engine.Color.White, f.Info.buUpgrade!.Image!.Color);
+        Assert.Equal(MainCode_Upgrade.Grey, f.Info.buReset!.Image!.Color);
         Assert.False(f.SavedAsTaken(KIND_OF_UPGRADE.weapon_damage_10));
         Assert.True(f.SavedAsTaken(KIND_OF_UPGRADE.grenade_damage25));
     }
@@ -104,13 +104,13 @@ public sealed class TakingUpgradesTests
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: taken ? [KIND_OF_UPGRADE.poision_time25] : []);
         f.Choose(KIND_OF_UPGRADE.poision_time25);
-        var counter = f.Board.txtStar_Yellow!.text;
+        var counter = f.Board.txtStar_Yellow!.Value;
         var saves = f.B.CountLogged("SERIALZER: SAVE DONE!!!!");
 
         Assert.Equal(["ui_cannot"], f.Press(taken ? f.Info.buUpgrade! : f.Info.buReset!));
 
         Assert.Equal(taken, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.poision_time25).bEQUIPED);
-        Assert.Equal(counter, f.Board.txtStar_Yellow.text);
+        Assert.Equal(counter, f.Board.txtStar_Yellow.Value);
         Assert.False(f.B.Ui.isShowing(POP_UP.note));
         Assert.Equal(saves, f.B.CountLogged("SERIALZER: SAVE DONE!!!!"));
     }
@@ -141,7 +141,7 @@ public sealed class TakingUpgradesTests
         Assert.Equal(["ui_click_next"], f.Press(f.Info.buUpgrade!));
 
         Assert.True(record.bEQUIPED);
-        Assert.Equal(record.iStar + "/0", f.Board.txtStar_Yellow!.text);
+        Assert.Equal(record.iStar + "/0", f.Board.txtStar_Yellow!.Value);
         Assert.False(f.B.Ui.isShowing(POP_UP.note));
     }
 

@@ -26,7 +26,7 @@ internal sealed class UpgradeBoardFixture : IDisposable
 
     public ThePlayerData Profile => TheDataManager.Instance!.THE_DATA_PLAYER;
 
-    public string SavePath => World.App.persistentDataPath + TheDataManager.SaveFileName;
+    public string SavePath => World.App.PersistentDataPath + TheDataManager.SaveFileName;
 
     /// <summary>The board's buttons in the order they stand on it.</summary>
     public IReadOnlyList<ButtonUpgrade> Buttons => [.. World.FindAll<ButtonUpgrade>()];
@@ -49,7 +49,7 @@ internal sealed class UpgradeBoardFixture : IDisposable
             }
             f.World.Prefs.SetInt(TheDataManager.FirstTimeKey, 1);
             f.World.Prefs.Save();
-            PlayerDataFile.Write(f.World.App.persistentDataPath + TheDataManager.SaveFileName, profile);
+            PlayerDataFile.Write(f.World.App.PersistentDataPath + TheDataManager.SaveFileName, profile);
         });
         var fixture = new UpgradeBoardFixture(battle);
         try
@@ -92,7 +92,7 @@ internal sealed class UpgradeBoardFixture : IDisposable
         const string words = "You don't have enough stars to upgrade!";
         Assert.True(B.Ui.isShowing(TheUiManager.POP_UP.note));
         Assert.Equal(MainCode_Upgrade.NoteNoEnoughStar, Note.NOTE_CONTENT);
-        Assert.Equal(words, Note.Instance!.txtContent!.text);
+        Assert.Equal(words, Note.Instance!.txtContent!.Value);
     }
 
     public void Dispose() => B.Dispose();

@@ -23,12 +23,12 @@ public sealed class UpgradeBoardScreenTests
         foreach (var (button, record) in f.Buttons.Zip(catalogue))
         {
             var taken = record.ORIGINAL_DATA.eUpgrade is KIND_OF_UPGRADE.grenade_damage25 or KIND_OF_UPGRADE.thorn_defense15;
-            Assert.Equal(record.iStar.ToString(), button.txtValue!.text);
-            Assert.Same(taken ? record.sprIcon : record.sprIcon_gray, button.buThis!.image!.sprite);
-            Assert.Same(f.Board.sprStar, button.imaStar!.sprite);
+            Assert.Equal(record.iStar.ToString(), button.txtValue!.Value);
+            Assert.Same(taken ? record.sprIcon : record.sprIcon_gray, button.buThis!.Image!.Sprite);
+            Assert.Same(f.Board.sprStar, button.imaStar!.Sprite);
         }
         // Row by row, left to right.
-        var positions = f.Buttons.Select(b => b.transform.position).ToList();
+        var positions = f.Buttons.Select(b => b.Transform.Position).ToList();
         for (var i = 1; i < positions.Count; i++)
         {
             Assert.True(positions[i].Y > positions[i - 1].Y || (positions[i].Y == positions[i - 1].Y && positions[i].X > positions[i - 1].X),
@@ -42,7 +42,7 @@ public sealed class UpgradeBoardScreenTests
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: [KIND_OF_UPGRADE.grenade_damage25, KIND_OF_UPGRADE.metal_defense15]);
         var inUse = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.grenade_damage25).iStar + UpgradeBoardFixture.Record(KIND_OF_UPGRADE.metal_defense15).iStar;
 
-        Assert.Equal(inUse + "/21", f.Board.txtStar_Yellow!.text);
+        Assert.Equal(inUse + "/21", f.Board.txtStar_Yellow!.Value);
     }
 
     [Fact]
@@ -56,11 +56,11 @@ public sealed class UpgradeBoardScreenTests
 
         var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.zombie_all_speed10);
         Assert.Same(record, f.Info.DATA);
-        Assert.Equal(record.strName, f.Info.txtName!.text);
-        Assert.Equal(record.strContent, f.Info.txtContent!.text);
-        Assert.Equal(record.iStar.ToString(), f.Info.txtValueStar!.text);
-        Assert.Same(record.sprIcon_gray, f.Info.imaIcon!.sprite);
-        Assert.Equal(f.ButtonOf(KIND_OF_UPGRADE.zombie_all_speed10).transform.position, f.Board.tranOfYellowCirle!.position);
+        Assert.Equal(record.strName, f.Info.txtName!.Value);
+        Assert.Equal(record.strContent, f.Info.txtContent!.Value);
+        Assert.Equal(record.iStar.ToString(), f.Info.txtValueStar!.Value);
+        Assert.Same(record.sprIcon_gray, f.Info.imaIcon!.Sprite);
+        Assert.Equal(f.ButtonOf(KIND_OF_UPGRADE.zombie_all_speed10).Transform.Position, f.Board.tranOfYellowCirle!.Position);
     }
 
     [Fact]
@@ -74,8 +74,8 @@ public sealed class UpgradeBoardScreenTests
         var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.posion_range25);
         Assert.Same(record, f.Info.DATA);
         Assert.Same(button, f.Info.m_ButtonUpgrade);
-        Assert.Same(record.sprIcon, f.Info.imaIcon!.sprite);
-        Assert.Equal(button.transform.position, f.Board.tranOfYellowCirle!.position);
+        Assert.Same(record.sprIcon, f.Info.imaIcon!.Sprite);
+        Assert.Equal(button.Transform.Position, f.Board.tranOfYellowCirle!.Position);
     }
 
     [Theory]
@@ -86,8 +86,8 @@ public sealed class UpgradeBoardScreenTests
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: taken ? [KIND_OF_UPGRADE.freeze_time50] : []);
         f.Choose(KIND_OF_UPGRADE.freeze_time50);
 
-        Assert.Equal(taken ? MainCode_Upgrade.Grey : Color.white, f.Info.buUpgrade!.image!.color);
-        Assert.Equal(taken ? Color.white : MainCode_Upgrade.Grey, f.Info.buReset!.image!.color);
+        Assert.Equal(taken ? MainCode_Upgrade.Grey : Color.White, f.Info.buUpgrade!.Image!.Color);
+        Assert.Equal(taken ? Color.White : MainCode_Upgrade.Grey, f.Info.buReset!.Image!.Color);
     }
 
     [Theory]
@@ -100,8 +100,8 @@ public sealed class UpgradeBoardScreenTests
         using var f = UpgradeBoardFixture.Open(stars: stars, taken: taken ? [KIND_OF_UPGRADE.freeze_time50] : []);
         var button = f.ButtonOf(KIND_OF_UPGRADE.freeze_time50);
 
-        Assert.Equal(tick, button.objTaken!.activeSelf);
-        Assert.Equal(padlock, button.objLocked!.activeSelf);
+        Assert.Equal(tick, button.objTaken!.ActiveSelf);
+        Assert.Equal(padlock, button.objLocked!.ActiveSelf);
     }
 
     [Fact]
@@ -121,14 +121,14 @@ public sealed class UpgradeBoardScreenTests
         int[] stars = [.. Enumerable.Repeat(3, earned / 3), .. earned % 3 == 0 ? Array.Empty<int>() : [earned % 3]];
         using var f = UpgradeBoardFixture.Open(stars: stars);
         f.B.Step();
-        Assert.False(f.ButtonOf(dearer).objLocked!.activeSelf);
+        Assert.False(f.ButtonOf(dearer).objLocked!.ActiveSelf);
 
         f.Choose(spend);
         f.Info.buUpgrade!.Click();
         f.B.Step();
 
-        Assert.True(f.ButtonOf(spend).objTaken!.activeSelf);
-        Assert.True(f.ButtonOf(dearer).objLocked!.activeSelf);
+        Assert.True(f.ButtonOf(spend).objTaken!.ActiveSelf);
+        Assert.True(f.ButtonOf(dearer).objLocked!.ActiveSelf);
     }
 
     [Fact]

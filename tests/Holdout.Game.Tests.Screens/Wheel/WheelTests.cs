@@ -35,7 +35,7 @@ public sealed class WheelTests
         var f = BattleFixture.Start(scene: "Menu", prepare: fx =>
         {
             var canvas = UiKit.Canvas("WheelCanvas", 40);
-            wheel = WheelBuilder.Build(canvas.transform, new UiKit(GameAssets.Art(false)), Vector2.Zero);
+            wheel = WheelBuilder.Build(canvas.Transform, new UiKit(GameAssets.Art(false)), Vector2.Zero);
         });
         f.Step(2);
         Profile.iGem = gems;
@@ -45,7 +45,7 @@ public sealed class WheelTests
 
     private static ThePlayerData Profile => TheDataManager.Instance!.THE_DATA_PLAYER;
 
-    private static float Rotation(CarkManager wheel) => wheel.Circle!.transform.localEulerAngles.Z;
+    private static float Rotation(CarkManager wheel) => wheel.Circle!.Transform.LocalEulerAngles.Z;
 
     private static void SpinToEnd(BattleFixture f, CarkManager wheel)
     {
@@ -77,7 +77,7 @@ public sealed class WheelTests
             Assert.Equal(wheel.FinalAngle, Rotation(wheel));
             Assert.InRange(wheel.FinalAngle, -2160f, -1830f);
             Assert.Equal(before - wheel.TurnCost, Profile.iGem);
-            Assert.True(TheUiManager.Instance!.LIST_POP_UP[(int)TheUiManager.POP_UP.reward].objPopup!.activeSelf);
+            Assert.True(TheUiManager.Instance!.LIST_POP_UP[(int)TheUiManager.POP_UP.reward].objPopup!.ActiveSelf);
 
             TakeReward(f);
             Assert.Equal(before - wheel.TurnCost + GemsByRest[rest], Profile.iGem);
@@ -93,8 +93,8 @@ public sealed class WheelTests
         using var _ = f;
         f.Step(1);
         var button = wheel.TurnButton!;
-        Assert.False(button.interactable);
-        Assert.Equal(0.5f, button.image!.color.a);
+        Assert.False(button.Interactable);
+        Assert.Equal(0.5f, button.Image!.Color.A);
 
         button.Click();
         wheel.TurnWheel();
@@ -102,12 +102,12 @@ public sealed class WheelTests
         Assert.False(wheel.IsStarted);
         Assert.Equal(299, Profile.iGem);
         Assert.Equal(0f, Rotation(wheel));
-        Assert.False(wheel.CoinsDeltaText!.gameObject.activeSelf);
+        Assert.False(wheel.CoinsDeltaText!.GameObject.ActiveSelf);
 
         Profile.iGem = 300;
         f.Step(1);
-        Assert.True(button.interactable);
-        Assert.Equal(1f, button.image!.color.a);
+        Assert.True(button.Interactable);
+        Assert.Equal(1f, button.Image!.Color.A);
     }
 
     [Fact]
@@ -117,23 +117,23 @@ public sealed class WheelTests
         using var _ = f;
         wheel.TurnButton!.Click();
         f.Step(1);
-        Assert.Equal("-300", wheel.CoinsDeltaText!.text);
-        Assert.True(wheel.CoinsDeltaText.gameObject.activeSelf);
-        Assert.False(wheel.TurnButton.interactable);
-        Assert.Equal(0.5f, wheel.TurnButton.image!.color.a);
+        Assert.Equal("-300", wheel.CoinsDeltaText!.Value);
+        Assert.True(wheel.CoinsDeltaText.GameObject.ActiveSelf);
+        Assert.False(wheel.TurnButton.Interactable);
+        Assert.Equal(0.5f, wheel.TurnButton.Image!.Color.A);
 
         // the counter slides from 1000 to 700 in half a second, then shows the profile
         f.Step(14);
-        Assert.InRange(int.Parse(wheel.CurrentCoinsText!.text), 701, 999);
+        Assert.InRange(int.Parse(wheel.CurrentCoinsText!.Value), 701, 999);
         f.Step(30);
-        Assert.Equal("700", wheel.CurrentCoinsText.text);
-        Assert.Equal("700", wheel.bilardobakiye!.text);
+        Assert.Equal("700", wheel.CurrentCoinsText.Value);
+        Assert.Equal("700", wheel.bilardobakiye!.Value);
 
         // a quarter of the time in, the eased turn has covered about a tenth of the way (t^3 (6t^2 - 15t + 10))
         f.Step(60 - 45);
         Assert.Equal(wheel.FinalAngle * 0.1035f, Rotation(wheel), 10f);
         f.Step(60);
-        Assert.False(wheel.CoinsDeltaText.gameObject.activeSelf);
+        Assert.False(wheel.CoinsDeltaText.GameObject.ActiveSelf);
         Assert.True(wheel.IsStarted);
         f.StepUntil(() => !wheel.IsStarted, 2.1f, "the spin to end");
         Assert.InRange(f.Frame, 3 + 239, 3 + 242);

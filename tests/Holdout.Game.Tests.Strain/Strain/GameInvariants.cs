@@ -93,9 +93,9 @@ internal static class GameInvariants
         }
         // A tutorial step that points at a button holds the battle under its own dark layer, as a popup would.
         var tutorialHolds = TheTutorialManager.Instance is { } tutorial && tutorial.IsConducting();
-        if (TheUiManager.Instance is { } ui && !ui.bLoadingScene && !ui.isShowing() && !tutorialHolds && world.Time.timeScale != 1f)
+        if (TheUiManager.Instance is { } ui && !ui.bLoadingScene && !ui.isShowing() && !tutorialHolds && world.Time.TimeScale != 1f)
         {
-            broken.Add($"time scale {world.Time.timeScale} with no popup up");
+            broken.Add($"time scale {world.Time.TimeScale} with no popup up");
         }
         return broken;
     }

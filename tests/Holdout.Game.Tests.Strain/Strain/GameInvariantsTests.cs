@@ -57,7 +57,7 @@ public sealed class GameInvariantsTests : IDisposable
                 guns.LIST_EQUIPED_WEAPON.Add(guns.LIST_WEAPON.Last(g => !g.bUNLOCKED));
                 break;
             case "time":
-                world.Time.timeScale = 0f;
+                world.Time.TimeScale = 0f;
                 break;
             default:
                 log.Add("EXCEPTION in Zombie.Update: boom");

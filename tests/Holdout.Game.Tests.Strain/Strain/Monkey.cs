@@ -93,15 +93,15 @@ internal sealed class Monkey(World world, int seed)
         for (var tries = 0; tries < 6 && _buttons.Count > 0; tries++)
         {
             var button = _buttons[_random.Next(_buttons.Count)];
-            if (button.IsDestroyed || !button.isActiveAndEnabled || (button.targetGraphic ?? button.gameObject.GetComponent<Graphic>()) is not { } graphic)
+            if (button.IsDestroyed || !button.IsActiveAndEnabled || (button.TargetGraphic ?? button.GameObject.GetComponent<Graphic>()) is not { } graphic)
             {
                 continue;
             }
             var centre = graphic.ScreenCenter;
             var hit = world.UI.HitTest(centre);
-            for (var t = hit?.transform; t is not null; t = t.parent)
+            for (var t = hit?.Transform; t is not null; t = t.Parent)
             {
-                if (t.gameObject.GetComponent<Button>() is { } owner)
+                if (t.GameObject.GetComponent<Button>() is { } owner)
                 {
                     if (owner == button)
                     {

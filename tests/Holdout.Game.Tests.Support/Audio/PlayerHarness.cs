@@ -77,7 +77,7 @@ internal sealed class PlayerHarness : IDisposable
         using (World.DeferLifecycle())
         {
             var obj = new GameObject("MusicManager");
-            obj.AddComponent<AudioSource>().loop = true;
+            obj.AddComponent<AudioSource>().Loop = true;
             var music = obj.AddComponent<MusicManager>();
             music.LIST_SOUND_TRACK = [Clip("track_a", 30f), Clip("track_b", 30f), Clip("track_c", 30f)];
             return music;

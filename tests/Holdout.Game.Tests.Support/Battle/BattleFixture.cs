@@ -56,7 +56,7 @@ internal sealed class BattleFixture : IDisposable
     public LevelData LevelRecord => World.Resources.Load<LevelData>("Levels/Configs/Level_" + LevelNumber)
         ?? throw new InvalidOperationException("no record for level " + LevelNumber);
 
-    public int Frame => World.Time.frameCount;
+    public int Frame => World.Time.FrameCount;
 
     /// <summary>
     /// Boots the game into <paramref name="scene"/>. <paramref name="prepare"/> runs after the scene
@@ -153,7 +153,7 @@ internal sealed class BattleFixture : IDisposable
 
     public static Vector2 CentreOf(Zombie zombie)
     {
-        var c = (zombie._tranOfCenter ?? zombie.transform).position;
+        var c = (zombie._tranOfCenter ?? zombie.Transform).Position;
         return new Vector2(c.X, c.Y);
     }
 
@@ -207,7 +207,7 @@ internal sealed class BattleFixture : IDisposable
         TheEventManager.OnStartNewWave += () => _events.Add("OnStartNewWave");
         TheEventManager.OnStartNewScene += () => _events.Add("OnStartNewScene");
         TheEventManager.OnZombieDie += z => _events.Add("OnZombieDie");
-        TheEventManager.OnZombieBorn += z => Born.Add((z, World.Time.frameCount));
+        TheEventManager.OnZombieBorn += z => Born.Add((z, World.Time.FrameCount));
         TheEventManager.OnAdsOpening += () => _events.Add("OnAdsOpening");
         TheEventManager.OnAdsClosed += () => _events.Add("OnAdsClosed");
     }

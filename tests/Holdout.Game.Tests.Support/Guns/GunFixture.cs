@@ -89,7 +89,7 @@ internal sealed class GunFixture : IDisposable
 
     public void Release() => World.Input.SetPointer(ScreenOf(_pointer), false);
 
-    public static Vector2 ScreenOf(Vector2 world) => Camera.main!.WorldToScreenPoint(new Vector3(world, 0f));
+    public static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
 
     /// <summary>Every sound started while stepping through this fixture, with its frame.</summary>
     public List<(string sound, int frame)> Sounds { get; } = [];

@@ -58,7 +58,7 @@ internal sealed class SupportFixture : IDisposable
             battle.StepUntil(() => battle.Battle.eGameStatus == MainCode_Gameplay.GAME_STATUS.playing
                 && Soldier.Instance?.WEAPON_MANAGER.CURRENT_GUN_DATA is not null, 2f, "the battle under way with a gun in hand");
             fixture.Tap(fixture.Battle.buCallSupport!);
-            Assert.True(fixture.Battle.PANEL_SUPPORT!.activeSelf, "the support panel is shown");
+            Assert.True(fixture.Battle.PANEL_SUPPORT!.ActiveSelf, "the support panel is shown");
             fixture.Sounds.Clear();
             return fixture;
         }
@@ -76,13 +76,13 @@ internal sealed class SupportFixture : IDisposable
     public TheSupportManager.SupportUI.Unit Unit(SUPPORT support) => Manager.SUPPORT_UI.GetSupportUI(support)!;
 
     /// <summary>The active thrown items on the field.</summary>
-    public List<ItemOfSupport> Flying() => World.FindAll<ItemOfSupport>().Where(i => i.gameObject.activeInHierarchy).ToList();
+    public List<ItemOfSupport> Flying() => World.FindAll<ItemOfSupport>().Where(i => i.GameObject.ActiveInHierarchy).ToList();
 
     /// <summary>A press and release on a button, as a finger does it.</summary>
     public void Tap(Button button)
     {
         World.UI.LayoutNow();
-        var at = button.image!.ScreenCenter;
+        var at = button.Image!.ScreenCenter;
         World.Input.SetPointer(at, true);
         Step();
         World.Input.SetPointer(at, false);
@@ -107,7 +107,7 @@ internal sealed class SupportFixture : IDisposable
         Step();
     }
 
-    public static Vector2 ScreenOf(Vector2 world) => Camera.main!.WorldToScreenPoint(new Vector3(world, 0f));
+    public static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
 
     public void Step(int frames = 1)
     {

@@ -34,14 +34,14 @@ internal static class AdCardArt
             var a = i * 20f;
             var p1 = UiArt.OnCircle(glow, c.Width, a - 4.5f);
             var p2 = UiArt.OnCircle(glow, c.Width, a + 4.5f);
-            c.Fill(Shape.Polygon(glow, p1, p2), Color.white.WithAlpha(0.055f));
+            c.Fill(Shape.Polygon(glow, p1, p2), Color.White.WithAlpha(0.055f));
         }
         // a ground band with diagonal stripes, like a stage
         var groundTop = c.Height * 0.8f;
         c.Fill(Shape.Rect(0, groundTop, c.Width, c.Height - groundTop), UiArt.Vertical(groundTop, c.Height, dark.Lighter(0.08f), dark.Darker(0.3f)));
         for (var x = -60f; x < c.Width; x += 44f)
         {
-            c.Fill(Shape.Polygon(new Vector2(x, c.Height), new Vector2(x + 18, c.Height), new Vector2(x + 58, groundTop), new Vector2(x + 40, groundTop)), Color.white.WithAlpha(0.05f));
+            c.Fill(Shape.Polygon(new Vector2(x, c.Height), new Vector2(x + 18, c.Height), new Vector2(x + 58, groundTop), new Vector2(x + 40, groundTop)), Color.White.WithAlpha(0.05f));
         }
         c.Fill(Shape.Rect(0, groundTop - 2, c.Width, 4), accent.WithAlpha(0.7f));
         // sparkles scattered over the sky
@@ -50,9 +50,9 @@ internal static class AdCardArt
         {
             var p = new Vector2(m + (float)random.NextDouble() * w, m + (float)random.NextDouble() * (groundTop - 2 * m));
             var r = 2f + (float)random.NextDouble() * 5f;
-            c.Fill(UiArt.Star(p, r * 1.6f, 0f, 0.32f), Color.white.WithAlpha(0.25f + 0.35f * (float)random.NextDouble()));
+            c.Fill(UiArt.Star(p, r * 1.6f, 0f, 0.32f), Color.White.WithAlpha(0.25f + 0.35f * (float)random.NextDouble()));
         }
-        c.Fill(Shape.RoundRect(m + 10, m + 10, w - 20, h * 0.18f, 26), UiArt.Vertical(m, m + h * 0.2f, Color.white.WithAlpha(0.14f), Color.white.WithAlpha(0f)));
+        c.Fill(Shape.RoundRect(m + 10, m + 10, w - 20, h * 0.18f, 26), UiArt.Vertical(m, m + h * 0.2f, Color.White.WithAlpha(0.14f), Color.White.WithAlpha(0f)));
         c.PopClip();
         c.Outlined(Shape.Subtract(card, Shape.RoundRect(m + 10, m + 10, w - 20, h - 20, 28)), accent, Toon.Ink, UiArt.Ink);
     }
@@ -66,7 +66,7 @@ internal static class AdCardArt
         c.PushClip(body);
         for (var x = -40f; x < c.Width; x += 36f)
         {
-            c.Fill(Shape.Polygon(new Vector2(x, c.Height), new Vector2(x + 14, c.Height), new Vector2(x + 44, 0), new Vector2(x + 30, 0)), Color.white.WithAlpha(0.09f));
+            c.Fill(Shape.Polygon(new Vector2(x, c.Height), new Vector2(x + 14, c.Height), new Vector2(x + 44, 0), new Vector2(x + 30, 0)), Color.White.WithAlpha(0.09f));
         }
         c.PopClip();
         UiArt.Gloss(c, m + 6, m + 4, c.Width - 2 * m - 12, (c.Height - 2 * m) * 0.42f, 12, 0.35f);

@@ -136,7 +136,7 @@ public static class BackgroundArt
             var depth = (y - top) / (bottom - top);
             var x = rng.NextSingle() * Width;
             var s = size * (0.35f + 0.65f * depth) * (0.6f + rng.NextSingle() * 0.8f);
-            c.Fill(Shape.Ellipse(x, y, s, s * 0.4f), colour.WithAlpha(colour.a * (0.5f + 0.5f * depth)));
+            c.Fill(Shape.Ellipse(x, y, s, s * 0.4f), colour.WithAlpha(colour.A * (0.5f + 0.5f * depth)));
         }
     }
 }

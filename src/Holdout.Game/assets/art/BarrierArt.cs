@@ -35,7 +35,7 @@ internal static class BarrierArt
             // dents and scratches from the claws
             c.PushClip(plate);
             c.Fill(Shape.Line(x + w * 0.3f, py + ph * 0.3f, x + w * 0.62f, py + ph * 0.62f, 2f), Toon.Ink.WithAlpha(0.35f));
-            c.Fill(Shape.Line(x + w * 0.36f, py + ph * 0.28f, x + w * 0.66f, py + ph * 0.56f, 1.6f), Color.white.WithAlpha(0.35f));
+            c.Fill(Shape.Line(x + w * 0.36f, py + ph * 0.28f, x + w * 0.66f, py + ph * 0.56f, 1.6f), Color.White.WithAlpha(0.35f));
             c.PopClip();
         }
         foreach (var bx in new[] { x + 2, x + w - 18 })

@@ -138,7 +138,7 @@ internal static class BattleFrameArt
             Shape.Ellipse(foot.X, foot.Y - height * 0.35f, width * 0.5f, height * 0.55f),
             Shape.Ellipse(foot.X - width * 0.22f, foot.Y - height * 0.55f, width * 0.26f, height * 0.4f),
             Shape.Ellipse(foot.X + width * 0.18f, foot.Y - height * 0.5f, width * 0.24f, height * 0.42f));
-        c.Part(bank, Color.white, Hex(0xBCD0E8), new Vector2(-4, -6), 6f, Hex(0x5A7090), Ink);
-        c.Fill(Shape.Ellipse(foot.X - width * 0.2f, foot.Y - height * 0.78f, width * 0.12f, height * 0.07f), Color.white.WithAlpha(0.9f));
+        c.Part(bank, Color.White, Hex(0xBCD0E8), new Vector2(-4, -6), 6f, Hex(0x5A7090), Ink);
+        c.Fill(Shape.Ellipse(foot.X - width * 0.2f, foot.Y - height * 0.78f, width * 0.12f, height * 0.07f), Color.White.WithAlpha(0.9f));
     }
 }

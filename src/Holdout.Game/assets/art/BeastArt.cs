@@ -262,8 +262,8 @@ internal static class BeastArt
         {
             Flat(c, Shape.Circle(centre + P(-38, -10), 7), Hex(0xFF4040), 2f);
             Flat(c, Shape.Circle(centre + P(-22, -12), 8), Hex(0xFF4040), 2f);
-            c.Fill(Shape.Circle(centre + P(-40, -12), 2.2f), Color.white);
-            c.Fill(Shape.Circle(centre + P(-24, -15), 2.5f), Color.white);
+            c.Fill(Shape.Circle(centre + P(-40, -12), 2.2f), Color.White);
+            c.Fill(Shape.Circle(centre + P(-24, -15), 2.5f), Color.White);
             Flat(c, Shape.Circle(centre + P(-46, -2), 3.5f), Hex(0xFF6A6A), 1.5f);
             Flat(c, Shape.Circle(centre + P(-12, -22), 3.5f), Hex(0xFF6A6A), 1.5f);
         }

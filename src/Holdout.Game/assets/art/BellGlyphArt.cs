@@ -21,7 +21,7 @@ internal static class BellGlyphArt
         foreach (var part in new[] { clapper, knob, body })
         {
             c.Shadow(part, Toon.Ink.WithAlpha(0.35f), new Vector2(0, 4), 3f);
-            c.Part(part, Color.white, ColorMath.Hex(0xD9E1EC), new Vector2(-3.5f, -4.5f), 3f, Toon.Ink, UiArt.Ink);
+            c.Part(part, Color.White, ColorMath.Hex(0xD9E1EC), new Vector2(-3.5f, -4.5f), 3f, Toon.Ink, UiArt.Ink);
         }
         Toon.Shine(c, Shape.Ellipse(52, 46, 5, 11, 20), 0.5f);
     }

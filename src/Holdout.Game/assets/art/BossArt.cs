@@ -219,7 +219,7 @@ internal static class BossArt
             Flat(c, Shape.Circle(x, eyeY, r), Hex(0xFFF4B0), 3f);
             c.Fill(Shape.Line(x + r * 0.3f, eyeY + r * 0.2f, x + r * 0.8f, eyeY + r * 0.5f, 1.6f), Hex(0xD03030));
             c.Fill(Shape.Circle(x - r * 0.3f, eyeY + 2, r * 0.35f), Hex(0x9A1010));
-            c.Fill(Shape.Circle(x - r * 0.4f, eyeY - 1, r * 0.12f), Color.white);
+            c.Fill(Shape.Circle(x - r * 0.4f, eyeY - 1, r * 0.12f), Color.White);
         }
         c.Fill(Shape.Line(-88, browY - 6, -30, browY + 10, 11f, 8f), Ink);
         c.Fill(Shape.Line(-26, browY + 10, 22, browY - 2, 9f, 7f), Ink);

@@ -25,7 +25,7 @@ public static class DesktopArt
             Shape.Line(new(68, 48), new(90, 48), 7));
         var sight = Shape.Union(ring, ticks);
         c.Fill(sight, Toon.Ink.WithAlpha(0.85f), grow: 4f);
-        c.Fill(sight, Color.white);
+        c.Fill(sight, Color.White);
         c.Fill(Shape.Circle(mid, 6), Toon.Ink, grow: 3f);
         c.Fill(Shape.Circle(mid, 6), Hex(0xFF3B30));
     }

@@ -173,7 +173,7 @@ public static class EffectArt
         var puff = Shape.Union(Shape.Circle(centre, r), Shape.Circle(centre + P(-r * 0.7f, r * 0.2f), r * 0.7f), Shape.Circle(centre + P(r * 0.7f, r * 0.25f), r * 0.65f));
         c.Fill(puff, Ink.WithAlpha(alpha * 0.7f), grow: 2.5f);
         c.Fill(puff, SmokeGrey.Lighter(0.3f).WithAlpha(alpha));
-        c.Fill(Shape.Circle(centre + P(-r * 0.3f, -r * 0.3f), r * 0.5f), Color.white.WithAlpha(0.25f * alpha));
+        c.Fill(Shape.Circle(centre + P(-r * 0.3f, -r * 0.3f), r * 0.5f), Color.White.WithAlpha(0.25f * alpha));
     }
 
     /// <summary>Several flickering tongues of flame on a base, sized to the canvas.</summary>
@@ -214,13 +214,13 @@ public static class EffectArt
         var side = Shape.Polygon(P(140, 26), P(152, 8), P(152, 176), P(140, 196));
         c.Fill(Shape.Union(front, top, side), Hex(0x2A6A8A, 0.9f), grow: 3f);
         c.Fill(side, Paint.Linear(P(140, 0), P(152, 200), ice.Darker(0.1f).WithAlpha(0.6f), ice.Darker(0.3f).WithAlpha(0.6f)));
-        c.Fill(top, Color.white.WithAlpha(0.6f));
+        c.Fill(top, Color.White.WithAlpha(0.6f));
         c.Fill(front, Paint.Linear(P(8, 22), P(140, 196), ice.Lighter(0.3f).WithAlpha(0.55f), ice.Darker(0.15f).WithAlpha(0.4f)));
-        c.Fill(Shape.Line(22, 40, 22, 120, 6f, 3f), Color.white.WithAlpha(0.7f));
-        c.Fill(Shape.Line(34, 36, 60, 36, 4f), Color.white.WithAlpha(0.6f));
-        c.Fill(Shape.Polyline([P(90, 60), P(104, 84), P(96, 100), P(112, 130)], 2f), Color.white.WithAlpha(0.6f));
-        c.Fill(Shape.Polyline([P(50, 150), P(66, 160), P(62, 178)], 2f), Color.white.WithAlpha(0.5f));
-        c.Fill(Shape.Ellipse(74, 190, 60, 5), Color.white.WithAlpha(0.35f));
+        c.Fill(Shape.Line(22, 40, 22, 120, 6f, 3f), Color.White.WithAlpha(0.7f));
+        c.Fill(Shape.Line(34, 36, 60, 36, 4f), Color.White.WithAlpha(0.6f));
+        c.Fill(Shape.Polyline([P(90, 60), P(104, 84), P(96, 100), P(112, 130)], 2f), Color.White.WithAlpha(0.6f));
+        c.Fill(Shape.Polyline([P(50, 150), P(66, 160), P(62, 178)], 2f), Color.White.WithAlpha(0.5f));
+        c.Fill(Shape.Ellipse(74, 190, 60, 5), Color.White.WithAlpha(0.35f));
     }
 
     private static void FreezeArea(Canvas c)
@@ -238,16 +238,16 @@ public static class EffectArt
             for (var k = 0; k < 3; k++)
             {
                 var d = Rotate(new Vector2(0, -1), k * 60f);
-                c.Fill(Shape.Line(p - d * s, p + d * s, 2.5f), Color.white.WithAlpha(0.9f));
+                c.Fill(Shape.Line(p - d * s, p + d * s, 2.5f), Color.White.WithAlpha(0.9f));
             }
         }
     }
 
     private static void WhiteFlash(Canvas c) =>
         c.Fill(Shape.Circle(128, 128, 128), Paint.Radial(P(128, 128), 128,
-            new GradientStop(0f, Color.white),
-            new GradientStop(0.35f, Color.white.WithAlpha(0.75f)),
-            new GradientStop(1f, Color.white.WithAlpha(0f))));
+            new GradientStop(0f, Color.White),
+            new GradientStop(0.35f, Color.White.WithAlpha(0.75f)),
+            new GradientStop(1f, Color.White.WithAlpha(0f))));
 
     private static void PoisonCloud(Canvas c, int frame)
     {

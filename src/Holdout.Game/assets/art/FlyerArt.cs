@@ -156,7 +156,7 @@ internal static class FlyerArt
         else
         {
             Flat(c, Shape.Ellipse(head + P(-4, -3), 6, 7), Hex(0xE03A34), 2f);
-            c.Fill(Shape.Circle(head + P(-6, -5), 1.6f), Color.white);
+            c.Fill(Shape.Circle(head + P(-6, -5), 1.6f), Color.White);
         }
         c.Fill(new PathBuilder().MoveTo(head + P(-4, -8)).QuadTo(head + P(-16, -20), head + P(-26, -16)).Stroke(2f), Ink);
         if (lunge > 0.4f)

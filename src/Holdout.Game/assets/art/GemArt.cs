@@ -42,7 +42,7 @@ internal static class GemArt
         c.Fill(Shape.Union(
             Shape.Line(-0.5f, -0.12f, 0.5f, -0.12f, edge),
             Shape.Line(-0.2f, -0.12f, 0f, 0.48f, edge), Shape.Line(0.2f, -0.12f, 0f, 0.48f, edge),
-            Shape.Line(-0.13f, -0.42f, -0.2f, -0.12f, edge), Shape.Line(0.13f, -0.42f, 0.2f, -0.12f, edge)), Color.white.WithAlpha(0.4f));
+            Shape.Line(-0.13f, -0.42f, -0.2f, -0.12f, edge), Shape.Line(0.13f, -0.42f, 0.2f, -0.12f, edge)), Color.White.WithAlpha(0.4f));
         c.Restore();
         if (sparkle)
         {
@@ -54,7 +54,7 @@ internal static class GemArt
     public static void Sparkle(Canvas c, Vector2 p, float r)
     {
         var w = r * 0.22f;
-        c.Fill(Shape.Polygon(p + new Vector2(0, -r), p + new Vector2(w, -w), p + new Vector2(r, 0), p + new Vector2(w, w), p + new Vector2(0, r), p + new Vector2(-w, w), p + new Vector2(-r, 0), p + new Vector2(-w, -w)), Color.white.WithAlpha(0.95f));
-        c.Fill(Shape.Circle(p, r * 0.35f), Color.white.WithAlpha(0.6f), blur: r * 0.3f);
+        c.Fill(Shape.Polygon(p + new Vector2(0, -r), p + new Vector2(w, -w), p + new Vector2(r, 0), p + new Vector2(w, w), p + new Vector2(0, r), p + new Vector2(-w, w), p + new Vector2(-r, 0), p + new Vector2(-w, -w)), Color.White.WithAlpha(0.95f));
+        c.Fill(Shape.Circle(p, r * 0.35f), Color.White.WithAlpha(0.6f), blur: r * 0.3f);
     }
 }

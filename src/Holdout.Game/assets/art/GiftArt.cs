@@ -46,7 +46,7 @@ internal static class GiftArt
         Toon.Part(c, lid, look.Box.Lighter(0.08f), 0.24f, 6f, ink);
         c.PushClip(lid);
         c.Fill(Shape.Rect(cx - ribbonW / 2f, boxTop - lidH, ribbonW, lidH + 6), look.Ribbon);
-        c.Fill(Shape.Rect(cx - look.Width / 2f, boxTop - lidH, look.Width, 7), Color.white.WithAlpha(0.3f));
+        c.Fill(Shape.Rect(cx - look.Width / 2f, boxTop - lidH, look.Width, 7), Color.White.WithAlpha(0.3f));
         c.PopClip();
         // the richer packs overflow: gems heaped on the lid behind the bow, and for the biggest, spilt in front
         var rng = new Random(pack);

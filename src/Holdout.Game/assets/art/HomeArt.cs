@@ -77,7 +77,7 @@ public static class HomeArt
     {
         var body = Shape.RoundRect(2.5f, 3, c.Width - 5, c.Height - 6, 4);
         c.Fill(body, UiArt.Vertical(3, c.Height - 3, colour.Lighter(0.35f), colour.Darker(0.2f)));
-        c.Fill(Shape.RoundRect(5, 4, c.Width - 10, 2.5f, 1.2f), Color.white.WithAlpha(0.55f));
+        c.Fill(Shape.RoundRect(5, 4, c.Width - 10, 2.5f, 1.2f), Color.White.WithAlpha(0.55f));
     }
 
     private static void SmallBarTrough(Canvas c)

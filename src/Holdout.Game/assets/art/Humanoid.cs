@@ -410,7 +410,7 @@ internal static class Humanoid
             c.Fill(Shape.Ring(-r * 0.74f, -r * 0.12f, r * 0.22f, 3f), Ink);
             c.Fill(Shape.Line(-r * 0.56f, -r * 0.14f, -r * 0.52f, -r * 0.14f, 3f), Ink);
             c.Fill(Shape.Line(r * 0.12f, -r * 0.12f, r * 0.42f, -r * 0.02f, 3f), Ink);
-            c.Fill(Shape.Line(-r * 0.44f, -r * 0.3f, -r * 0.3f, -r * 0.4f, 2f), Color.white.WithAlpha(0.7f));
+            c.Fill(Shape.Line(-r * 0.44f, -r * 0.3f, -r * 0.3f, -r * 0.4f, 2f), Color.White.WithAlpha(0.7f));
         }
         var browTilt = brute ? 0.2f : 0f;
         c.Fill(Shape.Line(-r * 0.98f, -r * (0.4f + browTilt), -r * 0.02f, -r * (0.44f - browTilt), brute ? 6f : 4.5f, 3f), Ink);
@@ -451,9 +451,9 @@ internal static class Humanoid
         Part(c, head, look.Skin, ink: ink);
         Part(c, Shape.Ellipse(r * 0.38f, r * 0.12f, r * 0.19f, r * 0.25f), look.Skin, ink: ink);
         // eye, brow, nose and a determined mouth
-        Flat(c, Shape.Ellipse(-r * 0.42f, -r * 0.02f, r * 0.17f, r * 0.2f), Color.white, 2.2f);
+        Flat(c, Shape.Ellipse(-r * 0.42f, -r * 0.02f, r * 0.17f, r * 0.2f), Color.White, 2.2f);
         c.Fill(Shape.Ellipse(-r * 0.5f, 0, r * 0.09f, r * 0.12f), Ink);
-        c.Fill(Shape.Circle(-r * 0.53f, -r * 0.05f, r * 0.035f), Color.white);
+        c.Fill(Shape.Circle(-r * 0.53f, -r * 0.05f, r * 0.035f), Color.White);
         c.Fill(Shape.Line(-r * 0.7f, -r * 0.3f, -r * 0.18f, -r * 0.26f, 4f, 3f), look.Hair);
         Part(c, Shape.Ellipse(-r * 0.96f, r * 0.16f, r * 0.14f, r * 0.17f), look.Skin, ink: Math.Min(ink, 2.5f));
         c.Fill(Shape.Line(-r * 0.8f, r * 0.56f, -r * 0.4f, r * 0.52f, 2.8f), Ink);

@@ -58,7 +58,7 @@ internal static class LogoArt
             c.Fill(drips, UiArt.Vertical(bottom - 40, bottom + 90, red, Blood.Darker(0.2f)), grow: 10f * Scale);
             // the red rim is the part's own line, so the face, its shade and the rim cost one pass
             c.Part(letter, face, Hex(0xD8501A), new Vector2(-5, -7), 3f, red, 10f * Scale);
-            UiArt.Rim(c, letter, Color.white.WithAlpha(0.55f), new Vector2(0, 12 * Scale));
+            UiArt.Rim(c, letter, Color.White.WithAlpha(0.55f), new Vector2(0, 12 * Scale));
         }
         BulletHoles(c, letters);
     }

@@ -15,8 +15,8 @@ internal static class PixelPaint
     /// </summary>
     public static void Claim(Canvas c)
     {
-        c.Fill(Shape.Rect(0, 0, 1, 1), Color.clear);
-        c.Fill(Shape.Rect(c.Width - 1, c.Height - 1, 1, 1), Color.clear);
+        c.Fill(Shape.Rect(0, 0, 1, 1), Color.Clear);
+        c.Fill(Shape.Rect(c.Width - 1, c.Height - 1, 1, 1), Color.Clear);
     }
 
     /// <summary>Paints rows <paramref name="y0"/> to <paramref name="y1"/> with a top-to-bottom gradient, over what is there.</summary>
@@ -31,7 +31,7 @@ internal static class PixelPaint
         {
             var t = y1 - y0 <= 1 ? 0f : (y - y0) / (float)(y1 - y0 - 1);
             var col = At(stops, t);
-            float r = col.r * col.a, g = col.g * col.a, b = col.b * col.a, a = col.a, keep = 1f - a;
+            float r = col.R * col.A, g = col.G * col.A, b = col.B * col.A, a = col.A, keep = 1f - a;
             var o = y * w * 4;
             for (var x = 0; x < w; x++, o += 4)
             {
@@ -125,9 +125,9 @@ internal static class PixelPaint
                 var t = Math.Clamp((r - inner) / (1.2f - inner), 0f, 1f);
                 var a = alpha * t * t * (3f - 2f * t);
                 var keep = 1f - a;
-                d[o] = colour.r * a + d[o] * keep;
-                d[o + 1] = colour.g * a + d[o + 1] * keep;
-                d[o + 2] = colour.b * a + d[o + 2] * keep;
+                d[o] = colour.R * a + d[o] * keep;
+                d[o + 1] = colour.G * a + d[o + 1] * keep;
+                d[o + 2] = colour.B * a + d[o + 2] * keep;
                 d[o + 3] = a + d[o + 3] * keep;
             }
         }

@@ -34,14 +34,14 @@ public static class ProjectileArt
         c.Fill(Shape.Line(P(2, 8), P(32, 8), 2f, 9f), Hex(0xFFE070, 0.6f), blur: 3f);
         c.Fill(Shape.Line(P(6, 8), P(32, 8), 1f, 5f), Hex(0xFFF6C0, 0.9f));
         Flat(c, Shape.Box(P(34, 8), 14, 8, 4), Hex(0xE8B04A), 2f);
-        c.Fill(Shape.Ellipse(36, 6, 4, 1.5f), Color.white.WithAlpha(0.6f));
+        c.Fill(Shape.Ellipse(36, 6, 4, 1.5f), Color.White.WithAlpha(0.6f));
     }
 
     private static void Pellet(Canvas c)
     {
         c.Fill(Shape.Circle(9, 9, 8), Hex(0xFFE070, 0.5f), blur: 3f);
         Flat(c, Shape.Circle(9, 9, 4.5f), Hex(0xD8DCE0), 2f);
-        c.Fill(Shape.Circle(8, 8, 1.5f), Color.white);
+        c.Fill(Shape.Circle(8, 8, 1.5f), Color.White);
     }
 
     internal static void Flame(Canvas c, Vector2 baseCentre, float width, float height, float sway, Color outer, Color inner)
@@ -67,7 +67,7 @@ public static class ProjectileArt
         }
         c.Fill(Shape.Circle(centre, 17), Hex(0xFFB030));
         c.Fill(Shape.Circle(centre + P(-2, -2), 10), Hex(0xFFEB8A));
-        c.Fill(Shape.Circle(centre + P(-4, -4), 4), Color.white.WithAlpha(0.8f));
+        c.Fill(Shape.Circle(centre + P(-4, -4), 4), Color.White.WithAlpha(0.8f));
     }
 
     private static void Rocket(Canvas c)
@@ -92,7 +92,7 @@ public static class ProjectileArt
         c.Fill(Shape.Rect(0, 8, 256, 24), Hex(0x5AC8FF, 0.12f), blur: 6f);
         c.Fill(bolt, Hex(0x5AC8FF, 0.55f), grow: 4f, blur: 4f);
         c.Fill(bolt, Hex(0xC8F4FF));
-        c.Fill(Shape.Polyline(pts, 1.5f), Color.white);
+        c.Fill(Shape.Polyline(pts, 1.5f), Color.White);
         // a thinner side branch or two
         for (var i = 2; i < pts.Count - 2; i += 5)
         {
@@ -105,7 +105,7 @@ public static class ProjectileArt
     {
         c.Fill(Shape.Ellipse(24, 13, 8, 3), goo.WithAlpha(0.5f));
         Part(c, Shape.Union(Shape.Circle(12, 13, 9), Shape.Ellipse(20, 13, 10, 5)), goo, depth: 3, ink: 2.5f);
-        c.Fill(Shape.Circle(9, 10, 2.5f), Color.white.WithAlpha(0.7f));
+        c.Fill(Shape.Circle(9, 10, 2.5f), Color.White.WithAlpha(0.7f));
     }
 
     private static void CoffeeBomb(Canvas c)
@@ -113,7 +113,7 @@ public static class ProjectileArt
         var coffee = Hex(0x6A3A1E);
         for (var i = 0; i < 3; i++)
         {
-            c.Fill(new PathBuilder().MoveTo(22 + i * 8, 18).QuadTo(18 + i * 8, 10, 24 + i * 8, 3).Stroke(3f, 1f), Color.white.WithAlpha(0.55f));
+            c.Fill(new PathBuilder().MoveTo(22 + i * 8, 18).QuadTo(18 + i * 8, 10, 24 + i * 8, 3).Stroke(3f, 1f), Color.White.WithAlpha(0.55f));
         }
         var blob = Shape.Union(Shape.Circle(30, 36, 20), Shape.Circle(44, 30, 8), Shape.Circle(16, 44, 7));
         Part(c, blob, coffee, depth: 5);

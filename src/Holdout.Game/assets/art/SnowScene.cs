@@ -66,7 +66,7 @@ internal static class SnowScene
         var rng = new Random(13);
         for (var i = 0; i < 60; i++)
         {
-            c.Fill(Shape.Circle(rng.NextSingle() * Width, rng.NextSingle() * (Horizon - 10), 1.2f + rng.NextSingle() * 1.8f), Color.white.WithAlpha(0.7f));
+            c.Fill(Shape.Circle(rng.NextSingle() * Width, rng.NextSingle() * (Horizon - 10), 1.2f + rng.NextSingle() * 1.8f), Color.White.WithAlpha(0.7f));
         }
     }
 
@@ -83,7 +83,7 @@ internal static class SnowScene
             var x = rng.NextSingle() * Width;
             var w = 140 + rng.NextSingle() * 260 * (0.4f + depth);
             c.Fill(Shape.Ellipse(x, y, w, 6 + 10 * depth), Hex(0xA8BEDC, 0.28f), blur: 6f + 6 * depth);
-            c.Fill(Shape.Ellipse(x - w * 0.1f, y - 4 - 4 * depth, w * 0.8f, 3 + 5 * depth), Color.white.WithAlpha(0.6f), blur: 3f);
+            c.Fill(Shape.Ellipse(x - w * 0.1f, y - 4 - 4 * depth, w * 0.8f, 3 + 5 * depth), Color.White.WithAlpha(0.6f), blur: 3f);
         }
         // a frozen puddle with cracks
         var ice = Shape.Ellipse(760, 318, 84, 20);
@@ -121,6 +121,6 @@ internal static class SnowScene
         var stone = Hex(0x7A8698);
         var rock = Shape.Union(Shape.Ellipse(1170, 690, 34, 20), Shape.Ellipse(1206, 696, 22, 14));
         Toon.Part(c, rock, stone, 0.25f, 3f, Ink);
-        c.Fill(Shape.Intersect(rock, Shape.Rect(1130, 660, 110, 20)), Color.white);
+        c.Fill(Shape.Intersect(rock, Shape.Rect(1130, 660, 110, 20)), Color.White);
     }
 }

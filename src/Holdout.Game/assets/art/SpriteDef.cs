@@ -78,7 +78,7 @@ public sealed class SpriteDef
     }
 
     /// <summary>
-    /// Anchors worked out only when first asked for (e.g. by running the painter on a dry canvas),
+    /// Anchors worked out only when first asked for (e.G. by running the painter on a dry canvas),
     /// so laying out the library stays cheap.
     /// </summary>
     public SpriteDef DeferAnchors(Func<IReadOnlyDictionary<string, Vector2>> find)
@@ -90,7 +90,7 @@ public sealed class SpriteDef
     /// <summary>The pivot as the engine wants it: a fraction of the size with (0, 0) bottom-left.</summary>
     public Vector2 PivotFraction => new(PivotPixels.X / Width, 1f - PivotPixels.Y / Height);
 
-    /// <summary>Names a point of the picture (sprite pixels, y down), e.g. where a hat sits.</summary>
+    /// <summary>Names a point of the picture (sprite pixels, y down), e.G. where a hat sits.</summary>
     public SpriteDef Anchor(string name, float x, float y)
     {
         if (!_anchors.TryAdd(name, new Vector2(x, y)))

@@ -179,7 +179,7 @@ internal static class StreetScene
         {
             var cone = Shape.Polygon(new(x - 12, y), new(x - 3, y - 34), new(x + 3, y - 34), new(x + 12, y)).RotatedAbout(new Vector2(x, y - 10), tilt);
             Toon.Part(c, cone, Hex(0xF0782A), 0.3f, 2f, Ink);
-            c.Fill(Shape.Rect(x - 8, y - 22, 16, 5).RotatedAbout(new Vector2(x, y - 10), tilt), Color.white.WithAlpha(0.85f));
+            c.Fill(Shape.Rect(x - 8, y - 22, 16, 5).RotatedAbout(new Vector2(x, y - 10), tilt), Color.White.WithAlpha(0.85f));
         }
         Car(c, new Vector2(860, FarKerb - 4));
         Barrel(c, new Vector2(1186, FarKerb - 2));

@@ -86,7 +86,7 @@ internal static class SupportArt
             new Vector2(-0.64f, -0.77f) * depth, 3f, Toon.Ink, 0f);
         // frost crystals on the surface and a snowflake emblem
         c.PushClip(ball);
-        var frost = Color.white.WithAlpha(0.75f);
+        var frost = Color.White.WithAlpha(0.75f);
         foreach (var (x, y, a) in new[] { (-30f, 26f, 20f), (24f, 34f, -30f), (30f, -8f, 70f), (-6f, 44f, 0f) })
         {
             c.Fill(Shape.Polygon(new(x - 7, y + 6), new(x, y - 12), new(x + 7, y + 6)).RotatedAbout(new(x, y), a), frost);
@@ -96,9 +96,9 @@ internal static class SupportArt
         {
             var d = Toon.Rotate(new Vector2(0, -17), i * 60f);
             c.Fill(Shape.Line(centre + d, centre - d, 5.5f), Hex(0x2F7FB8));
-            c.Fill(Shape.Line(centre + d, centre - d, 2.6f), Color.white);
+            c.Fill(Shape.Line(centre + d, centre - d, 2.6f), Color.White);
         }
-        c.Fill(Shape.Circle(centre, 4), Color.white);
+        c.Fill(Shape.Circle(centre, 4), Color.White);
         Toon.Part(c, Shape.RoundRect(-14, -41, 28, 13, 4), Hex(0x3F6C9A), 0.3f, depth * 0.6f, ink);
         Toon.Flat(c, Shape.RoundRect(-6, -49, 12, 9, 2), Steel, ink);
         Toon.Shine(c, Shape.Ellipse(-16, -14, 10, 6, -35), 0.8f);
@@ -117,7 +117,7 @@ internal static class SupportArt
         c.Fill(Shape.Ellipse(0, 0, 34, 5), Venom.Lighter(0.45f));
         foreach (var (x, y, r) in new[] { (-12f, 22f, 5f), (8f, 32f, 3.5f), (14f, 12f, 4f), (-2f, 40f, 2.5f) })
         {
-            c.Fill(Shape.Ring(x, y, r, 1.8f), Color.white.WithAlpha(0.75f));
+            c.Fill(Shape.Ring(x, y, r, 1.8f), Color.White.WithAlpha(0.75f));
         }
         c.Fill(Shape.Subtract(glass, glass.Moved(-6, -5)), Toon.Ink.WithAlpha(0.18f));
         c.PopClip();
@@ -126,7 +126,7 @@ internal static class SupportArt
         Toon.Part(c, Shape.RoundRect(-9, -52, 18, 15, 3), Hex(0xA8743E), 0.3f, depth * 0.5f, ink);
         // a small skull on the glass says what is inside
         var skull = new Vector2(0, 20);
-        c.Fill(Shape.Union(Shape.Circle(skull.X, skull.Y - 2, 9), Shape.RoundRect(skull.X - 5, skull.Y + 3, 10, 8, 2)), Color.white.WithAlpha(0.92f));
+        c.Fill(Shape.Union(Shape.Circle(skull.X, skull.Y - 2, 9), Shape.RoundRect(skull.X - 5, skull.Y + 3, 10, 8, 2)), Color.White.WithAlpha(0.92f));
         c.Fill(Shape.Union(Shape.Circle(skull.X - 3.5f, skull.Y - 2, 2.6f), Shape.Circle(skull.X + 3.5f, skull.Y - 2, 2.6f)), Toon.Ink);
         Toon.Shine(c, Shape.Ellipse(-18, 4, 5, 11, 25), 0.75f);
         Toon.Shine(c, Shape.RoundRect(-7, -34, 4, 18, 2), 0.6f);
@@ -159,7 +159,7 @@ internal static class SupportArt
             points[i] = p + new Vector2(MathF.Cos(a), MathF.Sin(a)) * (i % 2 == 0 ? r : r * 0.42f);
         }
         c.Fill(Shape.Polygon(points), Hex(0xFFD23A));
-        c.Fill(Shape.Circle(p, r * 0.3f), Color.white);
+        c.Fill(Shape.Circle(p, r * 0.3f), Color.White);
     }
 
     /// <summary>Speed streaks trailing to the left of a thrown object.</summary>
@@ -171,7 +171,7 @@ internal static class SupportArt
             var to = back + new Vector2(-4, dy * 0.8f);
             var streak = Shape.Line(from, to, width * 0.35f, width);
             c.Fill(streak, Toon.Ink.WithAlpha(0.3f), blur: 1.5f, grow: 1.5f);
-            c.Fill(streak, Color.white.WithAlpha(0.85f));
+            c.Fill(streak, Color.White.WithAlpha(0.85f));
         }
     }
 }

@@ -34,7 +34,7 @@ internal static class Toon
     }
 
     /// <summary>A small soft white highlight, used sparingly on shiny things.</summary>
-    public static void Shine(Canvas c, Shape s, float alpha = 0.55f) => c.Fill(s, Color.white.WithAlpha(alpha), blur: 1.2f);
+    public static void Shine(Canvas c, Shape s, float alpha = 0.55f) => c.Fill(s, Color.White.WithAlpha(alpha), blur: 1.2f);
 
     /// <summary>A soft dark oval on the ground under a figure.</summary>
     public static void GroundShadow(Canvas c, float cx, float cy, float rx, float ry) =>

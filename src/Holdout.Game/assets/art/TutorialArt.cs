@@ -66,7 +66,7 @@ internal static class TutorialArt
         c.Fill(ring, Toon.Ink.WithAlpha(0.6f), grow: 3f);
         c.Fill(ring, UiArt.Vertical(30, 162, GlowGold.Lighter(0.45f), GlowGold.Darker(0.12f)));
         var inner = Shape.Subtract(Shape.RoundRect(33, 33, 126, 126, 31), Shape.RoundRect(37, 37, 118, 118, 28));
-        c.Fill(inner, Color.white.WithAlpha(0.7f));
+        c.Fill(inner, Color.White.WithAlpha(0.7f));
     }
 
     /// <summary>A paper speech bubble with the kit's ink line, a drop shadow and a soft gloss.</summary>
@@ -76,7 +76,7 @@ internal static class TutorialArt
         c.Shadow(body, Toon.Ink.WithAlpha(0.45f), new Vector2(0, 7), 6f);
         c.Outlined(body, PaperLow, Toon.Ink, UiArt.Ink);
         c.Fill(body, UiArt.Vertical(8, 154, Paper, PaperLow));
-        UiArt.Rim(c, body, Color.white.WithAlpha(0.8f), new Vector2(0, 5));
+        UiArt.Rim(c, body, Color.White.WithAlpha(0.8f), new Vector2(0, 5));
     }
 
     /// <summary>
@@ -93,7 +93,7 @@ internal static class TutorialArt
     /// <summary>A thin white ring; tinted and grown by the tutorial it marks the tap on the target.</summary>
     private static void Ripple(Canvas c)
     {
-        c.Fill(Shape.Ring(80, 80, 64, 10), Color.white.WithAlpha(0.5f), blur: 4f);
-        c.Fill(Shape.Ring(80, 80, 64, 6), Color.white);
+        c.Fill(Shape.Ring(80, 80, 64, 10), Color.White.WithAlpha(0.5f), blur: 4f);
+        c.Fill(Shape.Ring(80, 80, 64, 6), Color.White);
     }
 }

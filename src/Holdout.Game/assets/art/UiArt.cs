@@ -44,14 +44,14 @@ public static class UiArt
 
     /// <summary>A soft glass highlight across the upper part of a box, fading downwards.</summary>
     internal static void Gloss(Canvas c, float x, float y, float w, float h, float radius, float alpha = 0.45f) =>
-        c.Fill(Shape.RoundRect(x, y, w, h, radius), Vertical(y, y + h, Color.white.WithAlpha(alpha), Color.white.WithAlpha(0.04f)));
+        c.Fill(Shape.RoundRect(x, y, w, h, radius), Vertical(y, y + h, Color.White.WithAlpha(alpha), Color.White.WithAlpha(0.04f)));
 
     /// <summary>
     /// Colours the band along the edge of a shape that faces away from <paramref name="shift"/>: with
     /// a shift down, the top edge. One pass, where cutting a moved copy out of the shape takes three.
     /// </summary>
     internal static void Rim(Canvas c, Shape shape, Color colour, Vector2 shift) =>
-        c.Shaded(shape, Color.clear, colour, shift, 1f);
+        c.Shaded(shape, Color.Clear, colour, shift, 1f);
 
     /// <summary>
     /// A shadow cast inwards from the upper edge of a recessed area (box x, y, w, h): a band that

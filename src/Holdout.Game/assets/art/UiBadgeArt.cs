@@ -85,7 +85,7 @@ internal static class UiBadgeArt
         var r = rows.Length switch { 1 => 17f, 2 => 15f, _ => 13f };
         var gap = r * 2.15f;
         var top = centre.Y - (rows.Length - 1) * gap * 0.5f - 6;
-        var pip = Color.white.Mix(metal, 0.25f);
+        var pip = Color.White.Mix(metal, 0.25f);
         for (var i = 0; i < rows.Length; i++)
         {
             for (var k = 0; k < rows[i]; k++)
@@ -140,7 +140,7 @@ internal static class UiBadgeArt
         c.Fill(disc, Paint.Radial(centre - new Vector2(22, 30), r * 1.3f, face.Lighter(0.3f), face.Darker(0.2f)));
         UiArt.InnerShadow(c, disc, centre.X - r, centre.Y - r, 2 * r, 2 * r, 7f, 0.4f);
         c.PushClip(disc);
-        c.Fill(Shape.Ellipse(centre.X, centre.Y - 44, 54, 26), UiArt.Vertical(centre.Y - 70, centre.Y - 18, Color.white.WithAlpha(0.45f), Color.white.WithAlpha(0.03f)));
+        c.Fill(Shape.Ellipse(centre.X, centre.Y - 44, 54, 26), UiArt.Vertical(centre.Y - 70, centre.Y - 18, Color.White.WithAlpha(0.45f), Color.White.WithAlpha(0.03f)));
         c.PopClip();
         if (stars < 0)
         {
@@ -188,7 +188,7 @@ internal static class UiBadgeArt
         c.PushClip(face);
         c.Fill(Shape.Rect(x, y, w, 48), header);
         c.Fill(Shape.Rect(x, y + 48, w, 4), Toon.Ink.WithAlpha(0.6f));
-        c.Fill(Shape.Rect(x, y + 4, w, 5), Color.white.WithAlpha(0.3f));
+        c.Fill(Shape.Rect(x, y + 4, w, 5), Color.White.WithAlpha(0.3f));
         c.PopClip();
         var well = Shape.Circle(c.Width / 2f, 132, 52);
         c.Fill(well, paper.Darker(0.12f).WithAlpha(0.7f));

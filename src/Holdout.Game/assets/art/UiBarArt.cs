@@ -31,7 +31,7 @@ internal static class UiBarArt
         var bar = Shape.RoundRect(4, 4, c.Width - 8, c.Height - 8, 20);
         c.Outlined(bar, Hex(0x242A34), Toon.Ink, 4f);
         UiArt.InnerShadow(c, bar, 4, 4, c.Width - 8, c.Height - 8, 5f, 0.7f);
-        c.Fill(Shape.Rect(20, c.Height - 10, c.Width - 40, 2), Color.white.WithAlpha(0.12f));
+        c.Fill(Shape.Rect(20, c.Height - 10, c.Width - 40, 2), Color.White.WithAlpha(0.12f));
     }
 
     /// <summary>The fill lies inside the trough's rim, so it needs no ink line of its own.</summary>
@@ -42,7 +42,7 @@ internal static class UiBarArt
         var body = Shape.RoundRect(inset, inset, c.Width - 2 * inset, h, h / 2f);
         c.Fill(body, colour.Darker(0.4f), grow: 1.5f);
         c.Fill(body, UiArt.Vertical(inset, inset + h, new GradientStop(0, colour.Lighter(0.4f)), new GradientStop(0.45f, colour), new GradientStop(1, colour.Darker(0.25f))));
-        c.Fill(Shape.RoundRect(inset + 8, inset + 3, c.Width - 2 * inset - 16, h * 0.32f, h * 0.16f), Color.white.WithAlpha(0.5f));
+        c.Fill(Shape.RoundRect(inset + 8, inset + 3, c.Width - 2 * inset - 16, h * 0.32f, h * 0.16f), Color.White.WithAlpha(0.5f));
     }
 
     private static void Banner(Canvas c)
@@ -62,7 +62,7 @@ internal static class UiBarArt
             var tail = Shape.Polygon(new(outerX, y0), new(innerX, y0), new(innerX, y1), new(outerX, y1), new(notch, (y0 + y1) / 2f));
             c.Shadow(tail, Toon.Ink.WithAlpha(0.3f), new Vector2(0, 6), 5f);
             Toon.Part(c, tail, red.Darker(0.25f), 0.2f, 5f, UiArt.Ink);
-            c.Fill(Shape.Line(new(outerX - side * 14, y0 + 18), new(innerX, y0 + 18), 3f), Color.white.WithAlpha(0.2f));
+            c.Fill(Shape.Line(new(outerX - side * 14, y0 + 18), new(innerX, y0 + 18), 3f), Color.White.WithAlpha(0.2f));
             var foldX = side < 0 ? bandInset : c.Width - bandInset;
             var fold = Shape.Polygon(new(foldX, top + bandH - 4), new(innerX, top + bandH - 4), new(innerX, y1));
             c.Outlined(fold, red.Darker(0.55f), Toon.Ink, 4.5f);
@@ -74,7 +74,7 @@ internal static class UiBarArt
         c.Outlined(band, red, Toon.Ink, UiArt.Ink);
         c.Fill(band, UiArt.Vertical(top - 18, top + bandH, new GradientStop(0, red.Lighter(0.3f)), new GradientStop(0.55f, red), new GradientStop(1, red.Darker(0.2f))));
         c.PushClip(band);
-        c.Fill(Shape.Rect(0, top + 12, c.Width, 26), Color.white.WithAlpha(0.16f), blur: 6f);
+        c.Fill(Shape.Rect(0, top + 12, c.Width, 26), Color.White.WithAlpha(0.16f), blur: 6f);
         c.PopClip();
         var stitch = Hex(0xFFD9B0).WithAlpha(0.85f);
         for (var x = bandInset + 26; x < c.Width - bandInset - 20; x += 26)

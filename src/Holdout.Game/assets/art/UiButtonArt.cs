@@ -46,7 +46,7 @@ internal static class UiButtonArt
         var face = Shape.RoundRect(m, m, w, faceH, r);
         c.Fill(face, UiArt.Vertical(m, m + faceH, new GradientStop(0, colour.Lighter(0.28f)), new GradientStop(0.55f, colour), new GradientStop(1, colour.Darker(0.08f))));
         // a bright rim along the top edge of the face and a soft dark one at its foot
-        UiArt.Rim(c, face, Color.white.WithAlpha(0.35f), new Vector2(0, 5));
+        UiArt.Rim(c, face, Color.White.WithAlpha(0.35f), new Vector2(0, 5));
         UiArt.Rim(c, face, colour.Darker(0.22f).WithAlpha(0.6f), new Vector2(0, -6));
         UiArt.Gloss(c, m + 16, m + 9, w - 32, faceH * 0.38f, faceH * 0.19f, gloss);
         return (m, m, w, faceH);
@@ -76,7 +76,7 @@ internal static class UiButtonArt
         c.Fill(face, Paint.Radial(centre - new Vector2(20, 34), r * 1.5f, colour.Lighter(0.35f), colour.Darker(0.12f)));
         c.Fill(Shape.Ring(centre.X, centre.Y - 4, r - 16, 4), colour.Darker(0.18f).WithAlpha(0.6f));
         c.PushClip(face);
-        c.Fill(Shape.Ellipse(centre.X, centre.Y - 46, r * 0.68f, r * 0.36f), UiArt.Vertical(centre.Y - 76, centre.Y - 16, Color.white.WithAlpha(0.55f), Color.white.WithAlpha(0.04f)));
+        c.Fill(Shape.Ellipse(centre.X, centre.Y - 46, r * 0.68f, r * 0.36f), UiArt.Vertical(centre.Y - 76, centre.Y - 16, Color.White.WithAlpha(0.55f), Color.White.WithAlpha(0.04f)));
         c.PopClip();
     }
 }

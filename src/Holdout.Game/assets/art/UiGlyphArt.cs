@@ -45,7 +45,7 @@ internal static class UiGlyphArt
     {
         c.Shadow(s, Ink.WithAlpha(0.35f), new Vector2(0, 4), 3f);
         // a faint cool shade on the far side keeps big white areas from looking flat
-        c.Part(s, Color.white, ColorMath.Hex(0xD9E1EC), new Vector2(-3.5f, -4.5f), 3f, Ink, ink);
+        c.Part(s, Color.White, ColorMath.Hex(0xD9E1EC), new Vector2(-3.5f, -4.5f), 3f, Ink, ink);
     }
 
     /// <summary>A polygon with rounded corners of the given radius.</summary>

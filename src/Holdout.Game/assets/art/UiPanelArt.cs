@@ -36,7 +36,7 @@ internal static class UiPanelArt
         c.Shadow(outer, Toon.Ink.WithAlpha(0.35f), new Vector2(0, 5), 6f);
         // bevel: shadow along the bottom and right faces of the rim, light along the top and left
         c.Part(outer, UiArt.Vertical(y, y + h, Wood.Lighter(0.12f), Wood.Darker(0.12f)), Wood.Darker(0.4f), new Vector2(-5, -6), 1f, Toon.Ink, UiArt.Ink);
-        UiArt.Rim(c, outer, Color.white.WithAlpha(0.28f), new Vector2(5, 6));
+        UiArt.Rim(c, outer, Color.White.WithAlpha(0.28f), new Vector2(5, 6));
         WoodGrain(c, x, y, w, h, rim);
         float ix = x + rim, iy = y + rim, iw = w - 2 * rim, ih = h - 2 * rim;
         var inner = Shape.RoundRect(ix, iy, iw, ih, 18);
@@ -85,7 +85,7 @@ internal static class UiPanelArt
         var outer = Shape.RoundRect(x, y, w, h, 28);
         c.Shadow(outer, Toon.Ink.WithAlpha(0.3f), new Vector2(0, 4), 5f);
         c.Outlined(outer, Tan, Toon.Ink, UiArt.Ink);
-        UiArt.Rim(c, outer, Color.white.WithAlpha(0.3f), new Vector2(4, 5));
+        UiArt.Rim(c, outer, Color.White.WithAlpha(0.3f), new Vector2(4, 5));
         const float rim = 14f;
         var inner = Shape.RoundRect(x + rim, y + rim, w - 2 * rim, h - 2 * rim, 18);
         c.Fill(inner, Tan.Darker(0.35f), grow: 2.5f);
@@ -93,7 +93,7 @@ internal static class UiPanelArt
         UiArt.InnerShadow(c, inner, x + rim, y + rim, w - 2 * rim, h - 2 * rim, 6f, 0.25f);
         // age at the edges of the paper, none in the middle where text goes: a wide softness with no
         // shift fades the tint in over the outer 20 pixels
-        c.Shaded(inner, Color.clear, Tan.WithAlpha(0.55f), Vector2.Zero, 40f);
+        c.Shaded(inner, Color.Clear, Tan.WithAlpha(0.55f), Vector2.Zero, 40f);
     }
 
     private static void Popup(Canvas c)
@@ -117,7 +117,7 @@ internal static class UiPanelArt
         c.Outlined(band, red, Toon.Ink, UiArt.Ink);
         c.Fill(band, UiArt.Vertical(ribbonTop, ribbonTop + ribbonH, new GradientStop(0, red.Lighter(0.25f)), new GradientStop(0.6f, red), new GradientStop(1, red.Darker(0.18f))));
         c.PushClip(band);
-        c.Fill(Shape.Rect(52, ribbonTop + 10, c.Width - 104, 3), Color.white.WithAlpha(0.35f));
+        c.Fill(Shape.Rect(52, ribbonTop + 10, c.Width - 104, 3), Color.White.WithAlpha(0.35f));
         c.Fill(Shape.Rect(52, ribbonTop + ribbonH - 13, c.Width - 104, 3), Toon.Ink.WithAlpha(0.3f));
         c.PopClip();
         // stitches along both edges of the band
@@ -142,7 +142,7 @@ internal static class UiPanelArt
         c.Outlined(body, fill.Darker(0.3f), Toon.Ink, UiArt.Ink);
         var face = Shape.RoundRect(x, y, w, h - 8, 24);
         c.Fill(face, UiArt.Vertical(y, y + h - 8, fill.Lighter(0.22f), fill));
-        UiArt.Rim(c, face, Color.white.WithAlpha(selected ? 0.6f : 0.3f), new Vector2(0, 4));
+        UiArt.Rim(c, face, Color.White.WithAlpha(selected ? 0.6f : 0.3f), new Vector2(0, 4));
         // the inset well where the icon and the name sit
         var well = Shape.RoundRect(x + 12, y + 12, w - 24, h - 32, 16);
         c.Fill(well, (selected ? Hex(0xFFF0B8) : Hex(0x3C4858)).WithAlpha(selected ? 0.55f : 0.7f));
@@ -157,7 +157,7 @@ internal static class UiPanelArt
         var body = Shape.RoundRect(m, m, c.Width - 2 * m, h, 30);
         c.Outlined(body, colour.Darker(0.2f), Toon.Ink, UiArt.Ink);
         c.Fill(body, UiArt.Vertical(m, c.Height, colour.Lighter(on ? 0.3f : 0.12f), colour.Darker(0.1f)));
-        UiArt.Rim(c, body, Color.white.WithAlpha(on ? 0.55f : 0.22f), new Vector2(0, 5));
+        UiArt.Rim(c, body, Color.White.WithAlpha(on ? 0.55f : 0.22f), new Vector2(0, 5));
         UiArt.Gloss(c, m + 18, m + 8, c.Width - 2 * m - 36, 30, 15, on ? 0.42f : 0.16f);
     }
 }

@@ -47,7 +47,7 @@ internal static class UiWheelArt
         var face = outer - rimWidth;
         // the rim is a thick band: the sectors cover the middle, so the disc under them is never painted
         c.Outlined(UiArt.Hoop(centre, outer - (rimWidth + 12) / 2f, rimWidth + 12), Paint.Radial(centre - new Vector2(80, 120), outer * 1.6f, Hex(0xE0503E), Hex(0x8A2018)), Toon.Ink, UiArt.Ink);
-        c.Fill(UiArt.Hoop(centre, outer - 6, 4), Color.white.WithAlpha(0.25f));
+        c.Fill(UiArt.Hoop(centre, outer - 6, 4), Color.White.WithAlpha(0.25f));
         for (var i = 0; i < Sectors; i++)
         {
             var colour = SectorColours[i % SectorColours.Length];

@@ -55,13 +55,13 @@ internal static class UpgradeBadgeArt
         c.Shadow(disc, Toon.Ink.WithAlpha(0.35f), new Vector2(0, r * 0.08f), 3f);
         c.Part(disc, Paint.Radial(centre - new Vector2(r * 0.3f, r * 0.4f), r * 1.6f, colour.Lighter(0.35f), colour.Darker(0.15f)), colour.Darker(0.3f),
             new Vector2(-0.64f, -0.77f) * r * 0.12f, 3f, Toon.Ink, ink);
-        c.Fill(Shape.Ring(centre.X, centre.Y, r * 0.86f, r * 0.06f), Color.white.WithAlpha(0.45f));
+        c.Fill(Shape.Ring(centre.X, centre.Y, r * 0.86f, r * 0.06f), Color.White.WithAlpha(0.45f));
     }
 
     private static void Clock(Canvas c, Vector2 centre, float r, float ink)
     {
         Disc(c, centre, r, ink, Hex(0x2F8FE0));
-        c.Outlined(Shape.Circle(centre, r * 0.66f), Color.white, Toon.Ink, ink * 0.6f);
+        c.Outlined(Shape.Circle(centre, r * 0.66f), Color.White, Toon.Ink, ink * 0.6f);
         for (var i = 0; i < 12; i++)
         {
             var len = i % 3 == 0 ? 0.16f : 0.08f;
@@ -78,9 +78,9 @@ internal static class UpgradeBadgeArt
         foreach (var k in new[] { 0.7f, 0.47f })
         {
             c.Fill(Shape.Ring(centre.X, centre.Y, r * k, r * 0.12f + 3), Toon.Ink.WithAlpha(0.5f));
-            c.Fill(Shape.Ring(centre.X, centre.Y, r * k, r * 0.12f), Color.white);
+            c.Fill(Shape.Ring(centre.X, centre.Y, r * k, r * 0.12f), Color.White);
         }
-        c.Outlined(Shape.Circle(centre, r * 0.15f), Color.white, Toon.Ink, ink * 0.5f);
+        c.Outlined(Shape.Circle(centre, r * 0.15f), Color.White, Toon.Ink, ink * 0.5f);
         foreach (var a in new[] { 45f, 135f, 225f, 315f })
         {
             var tip = UiArt.OnCircle(centre, r * 0.98f, a);
@@ -128,7 +128,7 @@ internal static class UpgradeBadgeArt
             {
                 var y = centre.Y + (strength == 1 ? r * 0.12f : r * (0.34f - i * 0.42f));
                 var chevron = Shape.Polyline([new(centre.X - r * 0.46f, y + r * 0.22f), new(centre.X, y - r * 0.24f), new(centre.X + r * 0.46f, y + r * 0.22f)], r * 0.26f);
-                c.Outlined(chevron, Color.white, Toon.Ink, ink * 0.6f);
+                c.Outlined(chevron, Color.White, Toon.Ink, ink * 0.6f);
             }
             return;
         }
@@ -137,6 +137,6 @@ internal static class UpgradeBadgeArt
         var arrow = Shape.Union(
             Shape.RoundRect(centre.X - r * 0.17f, centre.Y - r * 0.58f, r * 0.34f, r * 0.7f, r * 0.06f),
             Shape.Polygon(neck + new Vector2(-r * 0.46f, 0), neck + new Vector2(r * 0.46f, 0), tip));
-        c.Outlined(arrow, Color.white, Toon.Ink, ink * 0.6f);
+        c.Outlined(arrow, Color.White, Toon.Ink, ink * 0.6f);
     }
 }

@@ -61,7 +61,7 @@ public static class ZombieItemArt
         var shell = Shape.Intersect(Shape.Ellipse(33, 34, 27, 29), Shape.Rect(0, 0, 62, 38));
         Part(c, shell, red);
         c.PushClip(shell);
-        c.Fill(Shape.Ellipse(36, 36, 6, 40), Color.white.WithAlpha(0.9f));
+        c.Fill(Shape.Ellipse(36, 36, 6, 40), Color.White.WithAlpha(0.9f));
         c.PopClip();
         Flat(c, Shape.Box(P(31, 37), 58, 7, 3), red.Darker(0.35f));
         Glossy(c, Shape.Box(P(10, 32), 18, 12, 5, -10), Paint.Linear(P(4, 26), P(16, 40), Hex(0x6A8AA8), Hex(0x263645)));

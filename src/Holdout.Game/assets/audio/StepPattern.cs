@@ -72,7 +72,7 @@ public static class StepPattern
     public static List<NoteEvent> Transpose(IEnumerable<NoteEvent> notes, int semitones) =>
         [.. notes.Select(note => note with { Midi = note.Midi + semitones })];
 
-    /// <summary>All notes of a chord at once, e.g. Chord(0, 32, 0.6f, "A3 C4 E4").</summary>
+    /// <summary>All notes of a chord at once, e.G. Chord(0, 32, 0.6f, "A3 C4 E4").</summary>
     public static IEnumerable<NoteEvent> Chord(int step, int length, float velocity, string names) =>
         names.Split(' ', StringSplitOptions.RemoveEmptyEntries).Select(name => new NoteEvent(step, length, Pitch.Parse(name), velocity));
 }

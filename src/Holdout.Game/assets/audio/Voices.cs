@@ -28,7 +28,7 @@ internal static class Voices
 
     public static SoundLayer At(this SfxVoice voice, float start, float gain = 1f) => new(voice, start, gain);
 
-    /// <summary>One layer per value, e.g. a chord or a run of pitches; the layer also learns its index.</summary>
+    /// <summary>One layer per value, e.G. a chord or a run of pitches; the layer also learns its index.</summary>
     public static List<SoundLayer> Each(float[] values, Func<float, int, SoundLayer> layer)
     {
         var layers = new List<SoundLayer>(values.Length);

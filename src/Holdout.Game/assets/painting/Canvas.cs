@@ -163,7 +163,7 @@ public sealed class Canvas
     public void Shadow(Shape shape, Color color, Vector2 offset, float blur) =>
         FillAt(shape, Paint.Solid(color), Transform * Matrix3x2.CreateTranslation(offset), 0f, blur, BlendMode.Normal);
 
-    public void Erase(Shape shape, float blur = 0f) => FillAt(shape, Paint.Solid(Color.white), Transform, 0f, blur, BlendMode.Erase);
+    public void Erase(Shape shape, float blur = 0f) => FillAt(shape, Paint.Solid(Color.White), Transform, 0f, blur, BlendMode.Erase);
 
     /// <summary>Limits later fills to the shape (intersected with any clip already pushed).</summary>
     public void PushClip(Shape shape)
@@ -218,11 +218,11 @@ public sealed class Canvas
     {
         if (IsDry || x < 0 || y < 0 || x >= Width || y >= Height)
         {
-            return Color.clear;
+            return Color.Clear;
         }
         var i = (y * Width + x) * 4;
         var a = _data[i + 3];
-        return a <= 0f ? Color.clear : new Color(_data[i] / a, _data[i + 1] / a, _data[i + 2] / a, a);
+        return a <= 0f ? Color.Clear : new Color(_data[i] / a, _data[i + 1] / a, _data[i + 2] / a, a);
     }
 
     /// <summary>
@@ -382,11 +382,11 @@ public sealed class Canvas
             }
         }
         var c = paint.Color;
-        float sr = c.r * c.a, sg = c.g * c.a, sb = c.b * c.a, sa = c.a;
+        float sr = c.R * c.A, sg = c.G * c.A, sb = c.B * c.A, sa = c.A;
         var shaded = shadeStyle.HasValue;
         var style = shadeStyle.GetValueOrDefault();
         var h = style.Shade;
-        float hr = h.r * h.a, hg = h.g * h.a, hb = h.b * h.a, ha = h.a;
+        float hr = h.R * h.A, hg = h.G * h.A, hb = h.B * h.A, ha = h.A;
         var litRamp = 1f / MathF.Max(1f, style.Softness);
         var shiftX = (int)MathF.Round(style.Shift.X);
         var shiftY = (int)MathF.Round(style.Shift.Y);
@@ -487,9 +487,9 @@ public sealed class Canvas
         {
             return;
         }
-        float ir = ink.r * ink.a, ig = ink.g * ink.a, ib = ink.b * ink.a, ia = ink.a;
-        float fr = fill.r * fill.a, fg = fill.g * fill.a, fb = fill.b * fill.a, fa = fill.a;
-        float hr = shade.r * shade.a, hg = shade.g * shade.a, hb = shade.b * shade.a, ha = shade.a;
+        float ir = ink.R * ink.A, ig = ink.G * ink.A, ib = ink.B * ink.A, ia = ink.A;
+        float fr = fill.R * fill.A, fg = fill.G * fill.A, fb = fill.B * fill.A, fa = fill.A;
+        float hr = shade.R * shade.A, hg = shade.G * shade.A, hb = shade.B * shade.A, ha = shade.A;
         var litRamp = 1f / MathF.Max(1f, softness);
         var sx = (int)MathF.Round(shift.X);
         var sy = (int)MathF.Round(shift.Y);
@@ -566,10 +566,10 @@ public sealed class Canvas
             var span = b.T - a.T;
             var f = span > 1e-6f ? Math.Clamp((t - a.T) / span, 0f, 1f) : (t >= b.T ? 1f : 0f);
             var col = Color.Lerp(a.Color, b.Color, f);
-            _lut[i * 4] = col.r * col.a;
-            _lut[i * 4 + 1] = col.g * col.a;
-            _lut[i * 4 + 2] = col.b * col.a;
-            _lut[i * 4 + 3] = col.a;
+            _lut[i * 4] = col.R * col.A;
+            _lut[i * 4 + 1] = col.G * col.A;
+            _lut[i * 4 + 2] = col.B * col.A;
+            _lut[i * 4 + 3] = col.A;
         }
     }
 }

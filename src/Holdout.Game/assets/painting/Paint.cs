@@ -42,13 +42,13 @@ public readonly struct Paint
         new(Kind.Linear, start, from, to, 0, [new(0, start), new(1, end)]);
 
     public static Paint Linear(Vector2 from, Vector2 to, params GradientStop[] stops) =>
-        new(Kind.Linear, stops.Length > 0 ? stops[0].Color : Color.clear, from, to, 0, CheckStops(stops));
+        new(Kind.Linear, stops.Length > 0 ? stops[0].Color : Color.Clear, from, to, 0, CheckStops(stops));
 
     public static Paint Radial(Vector2 centre, float radius, Color inner, Color outer) =>
         new(Kind.Radial, inner, centre, centre, radius, [new(0, inner), new(1, outer)]);
 
     public static Paint Radial(Vector2 centre, float radius, params GradientStop[] stops) =>
-        new(Kind.Radial, stops.Length > 0 ? stops[0].Color : Color.clear, centre, centre, radius, CheckStops(stops));
+        new(Kind.Radial, stops.Length > 0 ? stops[0].Color : Color.Clear, centre, centre, radius, CheckStops(stops));
 
     public static implicit operator Paint(Color c) => Solid(c);
 

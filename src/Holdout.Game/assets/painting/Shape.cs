@@ -63,7 +63,7 @@ public abstract class Shape
 
     public static Shape Union(params Shape[] parts) => new UnionShape(parts);
 
-    /// <summary>Where both shapes are (e.g. a sleeve: the arm inside the shirt's reach).</summary>
+    /// <summary>Where both shapes are (e.G. a sleeve: the arm inside the shirt's reach).</summary>
     public static Shape Intersect(Shape a, Shape b) => new CombinedShape(a, b, false);
 
     /// <summary>The first shape with the second cut away.</summary>
@@ -74,7 +74,7 @@ public abstract class Shape
 
     public Shape Moved(float dx, float dy) => Transformed(Matrix3x2.CreateTranslation(dx, dy));
 
-    /// <summary>Scaled about a point, e.g. for squash or a sprite drawn twice at two sizes.</summary>
+    /// <summary>Scaled about a point, e.G. for squash or a sprite drawn twice at two sizes.</summary>
     public Shape ScaledAbout(Vector2 centre, float sx, float sy) =>
         Transformed(Matrix3x2.CreateTranslation(-centre) * Matrix3x2.CreateScale(sx, sy) * Matrix3x2.CreateTranslation(centre));
 

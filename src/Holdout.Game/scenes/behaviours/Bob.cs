@@ -8,7 +8,7 @@ public sealed class Bob : Behaviour
 {
     private Vector3 _rest;
 
-    public override void OnEnable() => _rest = transform.localPosition;
+    public override void OnEnable() => _rest = Transform.LocalPosition;
 
-    public override void Update() => transform.localPosition = _rest + new Vector3(0f, MathF.Sin(World.Time.time * 1.6f) * 6f, 0f);
+    public override void Update() => Transform.LocalPosition = _rest + new Vector3(0f, MathF.Sin(World.Time.Time * 1.6f) * 6f, 0f);
 }

@@ -8,12 +8,12 @@ public sealed class CentreWhenAlone : Behaviour
     public GameObject? partner;
     private float _pairedX;
 
-    public override void Awake() => _pairedX = transform.localPosition.X;
+    public override void Awake() => _pairedX = Transform.LocalPosition.X;
 
     public override void LateUpdate()
     {
-        var p = transform.localPosition;
-        p.X = partner is { activeSelf: true } ? _pairedX : 0f;
-        transform.localPosition = p;
+        var p = Transform.LocalPosition;
+        p.X = partner is { ActiveSelf: true } ? _pairedX : 0f;
+        Transform.LocalPosition = p;
     }
 }

@@ -20,16 +20,16 @@ public sealed class FadeOut : Behaviour
         _peak = Desktop.DesktopSettings.Switch(World.Prefs, Desktop.DesktopSettings.ReducedFlashes, byDefault: false) ? ReducedPeak : 1f;
         if (renderer is not null)
         {
-            renderer.color = renderer.color.WithAlpha(_peak);
+            renderer.Color = renderer.Color.WithAlpha(_peak);
         }
     }
 
     public override void Update()
     {
-        _age += World.Time.deltaTime;
+        _age += World.Time.DeltaTime;
         if (renderer is not null)
         {
-            renderer.color = renderer.color.WithAlpha(_peak * Math.Clamp(1f - _age / seconds, 0f, 1f));
+            renderer.Color = renderer.Color.WithAlpha(_peak * Math.Clamp(1f - _age / seconds, 0f, 1f));
         }
     }
 }

@@ -38,8 +38,8 @@ public static partial class GalleryScene
                 return;
             }
             var p = pages[page];
-            _content = UiKit.Node("Page", transform, Vector2.Zero);
-            var root = _content.transform;
+            _content = UiKit.Node("Page", Transform, Vector2.Zero);
+            var root = _content.Transform;
             UiKit.Label(root, "Title", $"{p.Title.ToUpperInvariant()}   page {page + 1}/{pages.Count}   (arrow keys turn pages)",
                 new Vector2(0f, -332f), new Vector2(1240f, 40f), 30f, UiKit.Gold, FontKind.Title, TextAlignment.MiddleCenter);
             for (var i = 0; i < p.Names.Count; i++)
@@ -52,16 +52,16 @@ public static partial class GalleryScene
                 var clip = art.Animation(name);
                 var sprite = clip is { Frames.Count: > 0 } ? clip.Frames[0] : art.Sprite(name);
                 var image = UiKit.Node(name, root, center + new Vector2(0f, -12f)).AddComponent<Image>();
-                image.sprite = sprite;
-                image.preserveAspect = true;
-                image.raycastTarget = false;
+                image.Sprite = sprite;
+                image.PreserveAspect = true;
+                image.RaycastTarget = false;
                 var natural = sprite is null ? new Vector2(100f, 100f) : Engine.Image.NaturalSize(sprite);
                 var fit = MathF.Min(1f, MathF.Min((Cell.X - 20f) / natural.X, (Cell.Y - 44f) / natural.Y));
                 // World sprites are painted at 100 pixels per unit; show them no smaller than their UI size would be.
-                image.size = natural * fit;
+                image.Size = natural * fit;
                 if (clip is { Frames.Count: > 1 })
                 {
-                    image.gameObject.AddComponent<ImageFlipbook>().clip = clip;
+                    image.GameObject.AddComponent<ImageFlipbook>().clip = clip;
                 }
                 UiKit.Label(root, "Name", clip is null ? name : name + " (anim)", center + new Vector2(0f, Cell.Y / 2f - 18f), new Vector2(Cell.X - 10f, 22f),
                     15f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleCenter, outline: false);

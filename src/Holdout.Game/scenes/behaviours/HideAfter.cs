@@ -12,10 +12,10 @@ public sealed class HideAfter : Behaviour
 
     public override void Update()
     {
-        _left -= World.Time.deltaTime;
+        _left -= World.Time.DeltaTime;
         if (_left <= 0f)
         {
-            gameObject.SetActive(false);
+            GameObject.SetActive(false);
         }
     }
 }

@@ -12,12 +12,12 @@ public static partial class GalleryScene
 
         public override void Update()
         {
-            if (clip is null || gameObject.GetComponent<Image>() is not { } image)
+            if (clip is null || GameObject.GetComponent<Image>() is not { } image)
             {
                 return;
             }
-            _time += World.Time.deltaTime;
-            image.sprite = clip.FrameAt(_time / clip.Length);
+            _time += World.Time.DeltaTime;
+            image.Sprite = clip.FrameAt(_time / clip.Length);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class ItemSlotFollower : Behaviour
 
     public override void LateUpdate()
     {
-        if (art is null || body?.sprite is not { } frame || frame == _shown)
+        if (art is null || body?.Sprite is not { } frame || frame == _shown)
         {
             return;
         }
@@ -39,7 +39,7 @@ public sealed class ItemSlotFollower : Behaviour
         if (weapon is not null && slots.Weapon is { } grip && slots.Tip is { } tip)
         {
             var d = tip - grip;
-            weapon.localRotationZ = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
+            weapon.LocalRotationZ = MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - 90f;
         }
     }
 
@@ -47,7 +47,7 @@ public sealed class ItemSlotFollower : Behaviour
     {
         if (slot is not null && at is { } p)
         {
-            slot.localPosition = new Vector3(p, slot.localPosition.Z);
+            slot.LocalPosition = new Vector3(p, slot.LocalPosition.Z);
         }
     }
 }

@@ -47,7 +47,7 @@ public sealed class LaunchOverrides : Behaviour
             {
                 Refusal = $"--level {level} is not open on this profile (levels won: {profile.LIST_STAR.Count}); win the levels before it, or add --debug";
                 Log.Info("START: " + Refusal);
-                Destroy(gameObject);
+                Destroy(GameObject);
                 return;
             }
             profile.iCurrentLevel = level - 1;
@@ -56,7 +56,7 @@ public sealed class LaunchOverrides : Behaviour
         {
             profile.CURRENT_DIFFICUFT = difficulty;
         }
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 
 }

@@ -9,12 +9,12 @@ public sealed class MenuWalker : Behaviour
 
     public override void Update()
     {
-        var p = transform.position;
-        p.X -= speed * World.Time.deltaTime;
+        var p = Transform.Position;
+        p.X -= speed * World.Time.DeltaTime;
         if (p.X < -4.2f)
         {
             p.X = 11.5f;
         }
-        transform.position = p;
+        Transform.Position = p;
     }
 }

@@ -8,7 +8,7 @@ public sealed class Pulse : Behaviour
 {
     public override void Update()
     {
-        var s = 1f + 0.04f * MathF.Sin(World.Time.time * 3f);
-        transform.localScale = new Vector3(s, s, 1f);
+        var s = 1f + 0.04f * MathF.Sin(World.Time.Time * 3f);
+        Transform.LocalScale = new Vector3(s, s, 1f);
     }
 }

@@ -11,13 +11,13 @@ public sealed class WaveStarter : Behaviour
 
     public override void Update()
     {
-        _wait -= World.Time.deltaTime;
+        _wait -= World.Time.DeltaTime;
         if (_wait > 0f)
         {
             return;
         }
         var target = LevelTemplates.StartTargetPosition;
         TheEventManager.PostEvent_OnBulletCompleted(TheEnumManager.WEAPON.colt_python, new Vector2(target.X, target.Y + 0.6f), 0.5f, 20);
-        Destroy(gameObject);
+        Destroy(GameObject);
     }
 }
