@@ -40,8 +40,22 @@ public static class AudioBench
         using var device = new RaylibAudioDevice();
         try
         {
+            // the pacer first tells a real output from a stand-in that never blocks
+            Thread.Sleep(TimeSpan.FromSeconds(0.5));
+            var output = MixerPace.Pacing
+                ? $"an output that takes sound faster than it plays (paced to {MixerPace.PacedRate:0} frames a second)"
+                : "an output that keeps real time (not paced)";
+            Console.WriteLine($"audio: on: {output}");
             var silent = MixerShare(mixer, () => Thread.Sleep(TimeSpan.FromSeconds(Seconds)));
             Console.WriteLine($"audio: on, silent: the mixer ({mixer.Length} threads) uses {silent * 100:0.0} % of a core");
+            if (MixerPace.Pacing)
+            {
+                MixerPace.Detach();
+                var unpaced = MixerShare(mixer, () => Thread.Sleep(TimeSpan.FromSeconds(Seconds)));
+                MixerPace.Attach();
+                Thread.Sleep(TimeSpan.FromSeconds(0.5));
+                Console.WriteLine($"audio: on, silent, the same output left unpaced: the mixer uses {unpaced * 100:0.0} % of a core");
+            }
 
             var plain = new PlainDevice();
             var (plainShare, plainStarts, plainStart, plainUpdate) = BattleLoad(plain, library, mixer);
@@ -142,7 +156,23 @@ public static class AudioBench
 
         public bool IsReady => RL.Raylib.IsAudioDeviceReady();
 
-        public unsafe int Play(AudioClip clip, float volume, bool loop)
+        // Told to the pacer like our device's calls, so a paced mixer does not make it wait.
+        public int Play(AudioClip clip, float volume, bool loop) => Told(() => PlayPlainly(clip, volume, loop));
+
+        private static T Told<T>(Func<T> call)
+        {
+            MixerPace.Enter();
+            try
+            {
+                return call();
+            }
+            finally
+            {
+                MixerPace.Leave();
+            }
+        }
+
+        private unsafe int PlayPlainly(AudioClip clip, float volume, bool loop)
         {
             if (!_sounds.TryGetValue(clip, out var sound))
             {
@@ -168,11 +198,25 @@ public static class AudioBench
             return alias;
         }
 
-        public void SetVolume(int voice, float volume) => RL.Raylib.SetSoundVolume(_voices[voice].Alias, volume);
+        public void SetVolume(int voice, float volume) => Told(() =>
+        {
+            RL.Raylib.SetSoundVolume(_voices[voice].Alias, volume);
+            return 0;
+        });
 
-        public void SetPitch(int voice, float pitch) => RL.Raylib.SetSoundPitch(_voices[voice].Alias, pitch);
+        public void SetPitch(int voice, float pitch) => Told(() =>
+        {
+            RL.Raylib.SetSoundPitch(_voices[voice].Alias, pitch);
+            return 0;
+        });
 
-        public void Stop(int voice)
+        public void Stop(int voice) => Told(() =>
+        {
+            StopPlainly(voice);
+            return 0;
+        });
+
+        private void StopPlainly(int voice)
         {
             if (_voices.Remove(voice, out var v))
             {
@@ -181,7 +225,13 @@ public static class AudioBench
             }
         }
 
-        public void Update()
+        public void Update() => Told(() =>
+        {
+            UpdatePlainly();
+            return 0;
+        });
+
+        private void UpdatePlainly()
         {
             foreach (var (id, v) in _voices)
             {
@@ -200,7 +250,7 @@ public static class AudioBench
             }
             foreach (var id in _ended)
             {
-                Stop(id);
+                StopPlainly(id);
             }
             _ended.Clear();
         }

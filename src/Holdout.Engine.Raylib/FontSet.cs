@@ -20,12 +20,28 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly bool _ownsTitle;
     private readonly bool _ownsBody;
 
-    public FontSet(string folder, Utf8Buffer utf8)
+    /// <summary>Uploads the two rasters (made by <see cref="Rasterise"/>); a missing one falls back to raylib's built-in font.</summary>
+    public FontSet(Rasters rasters, Utf8Buffer utf8)
     {
         _utf8 = utf8;
+        (_title, _ownsTitle) = Upload(rasters.Title);
+        (_body, _ownsBody) = Upload(rasters.Body);
+    }
+
+    /// <summary>The CPU half of the two fonts, made without a window.</summary>
+    public readonly record struct Rasters(FontRaster? Title, FontRaster? Body);
+
+    /// <summary>
+    /// Rasterises both fonts on worker threads, reading and keeping the rasters in
+    /// <paramref name="cacheFolder"/> when one is given; the window opens meanwhile.
+    /// </summary>
+    public static Task<Rasters> Rasterise(string folder, string? cacheFolder)
+    {
         var codepoints = Codepoints();
-        (_title, _ownsTitle) = Load(Path.Combine(folder, TitleFile), codepoints);
-        (_body, _ownsBody) = Load(Path.Combine(folder, BodyFile), codepoints);
+        var cache = cacheFolder is null ? null : new FontRasterCache(cacheFolder);
+        var title = Task.Run(() => Rasterise(Path.Combine(folder, TitleFile), codepoints, cache));
+        var body = Task.Run(() => Rasterise(Path.Combine(folder, BodyFile), codepoints, cache));
+        return Task.WhenAll(title, body).ContinueWith(_ => new Rasters(title.Result, body.Result), TaskScheduler.Default);
     }
 
     public RL.Font this[FontKind kind] => kind == FontKind.Title ? _title : _body;
@@ -69,22 +85,82 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
     }
 
-    private static (RL.Font font, bool owned) Load(string path, int[] codepoints)
+    private static FontRaster? Rasterise(string path, int[] codepoints, FontRasterCache? cache)
     {
         if (!File.Exists(path))
         {
             Log.Info($"FONT: {path} is missing; text falls back to raylib's built-in font");
-            return (RL.Raylib.GetFontDefault(), false);
+            return null;
         }
-        var font = RL.Raylib.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        try
         {
+            if ((cache is null ? FontRaster.Rasterise(File.ReadAllBytes(path), RasterSize, codepoints) : cache.Get(path, RasterSize, codepoints)) is { } raster)
+            {
+                return raster;
+            }
             Log.Info($"FONT: {path} could not be read; text falls back to raylib's built-in font");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info($"FONT: {path} could not be read ({e.Message}); text falls back to raylib's built-in font");
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The raster as a raylib font: glyph tables in raylib's own memory (so unloading the font
+    /// frees them) and the atlas uploaded with every mipmap level, which keeps small text from
+    /// shimmering when the big raster is drawn at a few pixels.
+    /// </summary>
+    private static (RL.Font font, bool owned) Upload(FontRaster? raster)
+    {
+        if (raster is null)
+        {
             return (RL.Raylib.GetFontDefault(), false);
         }
-        // Mipmaps keep small text from shimmering when the big raster is drawn at a few pixels.
-        RL.Raylib.GenTextureMipmaps(ref font.Texture);
-        RL.Raylib.SetTextureFilter(font.Texture, RL.TextureFilter.Trilinear);
+        var n = raster.GlyphCount;
+        var glyphs = (RL.GlyphInfo*)RL.Raylib.MemAlloc((uint)(n * sizeof(RL.GlyphInfo)));
+        var recs = (RL.Rectangle*)RL.Raylib.MemAlloc((uint)(n * sizeof(RL.Rectangle)));
+        for (var i = 0; i < n; i++)
+        {
+            glyphs[i] = new RL.GlyphInfo
+            {
+                Value = raster.Codepoints[i],
+                OffsetX = raster.OffsetX[i],
+                OffsetY = raster.OffsetY[i],
+                AdvanceX = raster.AdvanceX[i],
+            };
+            recs[i] = new RL.Rectangle(raster.Rects[i * 4], raster.Rects[i * 4 + 1], raster.Rects[i * 4 + 2], raster.Rects[i * 4 + 3]);
+        }
+        RL.Texture2D texture;
+        fixed (byte* pixels = raster.Pixels)
+        {
+            texture = RL.Raylib.LoadTextureFromImage(new RL.Image
+            {
+                Data = pixels,
+                Width = raster.Width,
+                Height = raster.Height,
+                Mipmaps = raster.Mipmaps,
+                Format = RL.PixelFormat.UncompressedGrayAlpha,
+            });
+        }
+        if (texture.Id == 0)
+        {
+            RL.Raylib.MemFree(glyphs);
+            RL.Raylib.MemFree(recs);
+            Log.Info("FONT: a font's atlas could not be uploaded; text falls back to raylib's built-in font");
+            return (RL.Raylib.GetFontDefault(), false);
+        }
+        RL.Raylib.SetTextureFilter(texture, RL.TextureFilter.Trilinear);
+        var font = new RL.Font
+        {
+            BaseSize = raster.BaseSize,
+            GlyphCount = n,
+            GlyphPadding = raster.GlyphPadding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = glyphs,
+        };
         return (font, true);
     }
 

@@ -11,7 +11,8 @@ namespace Holdout.Engine.RaylibBackend;
 /// its first on the mixer thread, so the loop has no gap. Every call into raylib takes the
 /// mixer's lock, so nothing is called that would change nothing: an alias keeps the volume and
 /// pitch it was last given, and a voice is only asked whether it still plays once its clip
-/// should have ended.
+/// should have ended. Each call is bracketed for <see cref="MixerPace"/>, so a paced mixer never
+/// keeps the main thread waiting.
 /// </summary>
 internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
@@ -63,174 +64,226 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     // Either a one-shot on an alias or a loop on a music stream.
     private readonly record struct Voice(LoadedClip? Clip, Alias? Alias, LoadedMusic? Music, double CheckAt);
 
+    /// <summary>Call once the device is open: the mixer is held to real time on an output that never blocks.</summary>
+    public RaylibAudioDevice() => MixerPace.Attach();
+
     public bool IsReady => RL.Raylib.IsAudioDeviceReady();
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (clip.Samples.Length == 0)
+        MixerPace.Enter();
+        try
         {
-            return -1;
-        }
-        var id = _nextVoice++;
-        volume = Math.Clamp(volume, 0f, 1f);
-        if (loop)
-        {
-            var music = LoadMusic(clip);
-            if (music.Voice != 0)
+            if (clip.Samples.Length == 0)
             {
-                Stop(music.Voice);
+                return -1;
             }
-            music.Voice = id;
-            RL.Raylib.SetMusicVolume(music.Music, volume);
-            RL.Raylib.SetMusicPitch(music.Music, 1f);
-            RL.Raylib.PlayMusicStream(music.Music);
-            _voices[id] = new Voice(null, null, music, double.MaxValue);
-            _streaming.Add(id);
+            var id = _nextVoice++;
+            volume = Math.Clamp(volume, 0f, 1f);
+            if (loop)
+            {
+                var music = LoadMusic(clip);
+                if (music.Voice != 0)
+                {
+                    Stop(music.Voice);
+                }
+                music.Voice = id;
+                RL.Raylib.SetMusicVolume(music.Music, volume);
+                RL.Raylib.SetMusicPitch(music.Music, 1f);
+                RL.Raylib.PlayMusicStream(music.Music);
+                _voices[id] = new Voice(null, null, music, double.MaxValue);
+                _streaming.Add(id);
+                return id;
+            }
+            var loaded = Load(clip);
+            if (loaded.Playing >= MaxVoicesPerClip)
+            {
+                StopOldestOf(loaded);
+            }
+            var alias = loaded.Idle.Count > 0 ? loaded.Idle.Pop() : NewAlias(loaded);
+            if (alias.Volume != volume)
+            {
+                alias.Volume = volume;
+                RL.Raylib.SetSoundVolume(alias.Sound, volume);
+            }
+            if (alias.Pitch != 1f)
+            {
+                alias.Pitch = 1f;
+                RL.Raylib.SetSoundPitch(alias.Sound, 1f);
+            }
+            RL.Raylib.PlaySound(alias.Sound);
+            loaded.Playing++;
+            _voices[id] = new Voice(loaded, alias, null, Now + loaded.Seconds);
             return id;
         }
-        var loaded = Load(clip);
-        if (loaded.Playing >= MaxVoicesPerClip)
+        finally
         {
-            StopOldestOf(loaded);
+            MixerPace.Leave();
         }
-        var alias = loaded.Idle.Count > 0 ? loaded.Idle.Pop() : NewAlias(loaded);
-        if (alias.Volume != volume)
-        {
-            alias.Volume = volume;
-            RL.Raylib.SetSoundVolume(alias.Sound, volume);
-        }
-        if (alias.Pitch != 1f)
-        {
-            alias.Pitch = 1f;
-            RL.Raylib.SetSoundPitch(alias.Sound, 1f);
-        }
-        RL.Raylib.PlaySound(alias.Sound);
-        loaded.Playing++;
-        _voices[id] = new Voice(loaded, alias, null, Now + loaded.Seconds);
-        return id;
     }
 
     public void SetVolume(int voice, float volume)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        MixerPace.Enter();
+        try
         {
-            return;
+            if (!_voices.TryGetValue(voice, out var v))
+            {
+                return;
+            }
+            volume = Math.Clamp(volume, 0f, 1f);
+            if (v.Music is { } music)
+            {
+                RL.Raylib.SetMusicVolume(music.Music, volume);
+            }
+            else if (v.Alias is { } alias && alias.Volume != volume)
+            {
+                alias.Volume = volume;
+                RL.Raylib.SetSoundVolume(alias.Sound, volume);
+            }
         }
-        volume = Math.Clamp(volume, 0f, 1f);
-        if (v.Music is { } music)
+        finally
         {
-            RL.Raylib.SetMusicVolume(music.Music, volume);
-        }
-        else if (v.Alias is { } alias && alias.Volume != volume)
-        {
-            alias.Volume = volume;
-            RL.Raylib.SetSoundVolume(alias.Sound, volume);
+            MixerPace.Leave();
         }
     }
 
     public void SetPitch(int voice, float pitch)
     {
-        if (!_voices.TryGetValue(voice, out var v))
+        MixerPace.Enter();
+        try
         {
-            return;
+            if (!_voices.TryGetValue(voice, out var v))
+            {
+                return;
+            }
+            if (v.Music is { } music)
+            {
+                RL.Raylib.SetMusicPitch(music.Music, pitch);
+            }
+            else if (v.Alias is { } alias && alias.Pitch != pitch)
+            {
+                alias.Pitch = pitch;
+                RL.Raylib.SetSoundPitch(alias.Sound, pitch);
+                // Check again when the rest of the clip should have played at the new speed.
+                _voices[voice] = v with { CheckAt = Now };
+            }
         }
-        if (v.Music is { } music)
+        finally
         {
-            RL.Raylib.SetMusicPitch(music.Music, pitch);
-        }
-        else if (v.Alias is { } alias && alias.Pitch != pitch)
-        {
-            alias.Pitch = pitch;
-            RL.Raylib.SetSoundPitch(alias.Sound, pitch);
-            // Check again when the rest of the clip should have played at the new speed.
-            _voices[voice] = v with { CheckAt = Now };
+            MixerPace.Leave();
         }
     }
 
     public void Stop(int voice)
     {
-        if (!_voices.Remove(voice, out var v))
+        MixerPace.Enter();
+        try
         {
-            return;
+            if (!_voices.Remove(voice, out var v))
+            {
+                return;
+            }
+            if (v.Music is { } music)
+            {
+                RL.Raylib.StopMusicStream(music.Music);
+                music.Voice = 0;
+                _streaming.Remove(voice);
+            }
+            else if (v.Alias is { } alias)
+            {
+                RL.Raylib.StopSound(alias.Sound);
+                Release(v.Clip!, alias);
+            }
         }
-        if (v.Music is { } music)
+        finally
         {
-            RL.Raylib.StopMusicStream(music.Music);
-            music.Voice = 0;
-            _streaming.Remove(voice);
-        }
-        else if (v.Alias is { } alias)
-        {
-            RL.Raylib.StopSound(alias.Sound);
-            Release(v.Clip!, alias);
+            MixerPace.Leave();
         }
     }
 
     /// <summary>Once a frame: music streams are topped up, finished one-shots give their alias back.</summary>
     public void Update()
     {
-        foreach (var id in _streaming)
+        MixerPace.Enter();
+        try
         {
-            RL.Raylib.UpdateMusicStream(_voices[id].Music!.Music);
+            foreach (var id in _streaming)
+            {
+                RL.Raylib.UpdateMusicStream(_voices[id].Music!.Music);
+            }
+            var now = Now;
+            foreach (var (id, v) in _voices)
+            {
+                if (v.Alias is null || now < v.CheckAt)
+                {
+                    continue;
+                }
+                if (RL.Raylib.IsSoundPlaying(v.Alias.Sound))
+                {
+                    _ended.Add(-id);
+                }
+                else
+                {
+                    _ended.Add(id);
+                }
+            }
+            foreach (var id in _ended)
+            {
+                if (id < 0)
+                {
+                    // Still sounding past its time (a slower pitch): ask again in a while.
+                    _voices[-id] = _voices[-id] with { CheckAt = now + 0.05 };
+                }
+                else if (_voices.Remove(id, out var v))
+                {
+                    Release(v.Clip!, v.Alias!);
+                }
+            }
+            _ended.Clear();
         }
-        var now = Now;
-        foreach (var (id, v) in _voices)
+        finally
         {
-            if (v.Alias is null || now < v.CheckAt)
-            {
-                continue;
-            }
-            if (RL.Raylib.IsSoundPlaying(v.Alias.Sound))
-            {
-                _ended.Add(-id);
-            }
-            else
-            {
-                _ended.Add(id);
-            }
+            MixerPace.Leave();
         }
-        foreach (var id in _ended)
-        {
-            if (id < 0)
-            {
-                // Still sounding past its time (a slower pitch): ask again in a while.
-                _voices[-id] = _voices[-id] with { CheckAt = now + 0.05 };
-            }
-            else if (_voices.Remove(id, out var v))
-            {
-                Release(v.Clip!, v.Alias!);
-            }
-        }
-        _ended.Clear();
     }
 
     public void Dispose()
     {
-        foreach (var v in _voices.Values)
+        MixerPace.Enter();
+        try
         {
-            if (v.Alias is { } alias)
+            foreach (var v in _voices.Values)
             {
-                RL.Raylib.StopSound(alias.Sound);
+                if (v.Alias is { } alias)
+                {
+                    RL.Raylib.StopSound(alias.Sound);
+                }
             }
-        }
-        _voices.Clear();
-        _streaming.Clear();
-        foreach (var clip in _clips)
-        {
-            foreach (var alias in clip.All)
+            _voices.Clear();
+            _streaming.Clear();
+            foreach (var clip in _clips)
             {
-                RL.Raylib.UnloadSoundAlias(alias.Sound);
+                foreach (var alias in clip.All)
+                {
+                    RL.Raylib.UnloadSoundAlias(alias.Sound);
+                }
+                RL.Raylib.UnloadSound(clip.Sound);
             }
-            RL.Raylib.UnloadSound(clip.Sound);
+            _clips.Clear();
+            foreach (var music in _music)
+            {
+                RL.Raylib.StopMusicStream(music.Music);
+                RL.Raylib.UnloadMusicStream(music.Music);
+                NativeMemory.Free(music.Wav);
+            }
+            _music.Clear();
+            MixerPace.Detach();
         }
-        _clips.Clear();
-        foreach (var music in _music)
+        finally
         {
-            RL.Raylib.StopMusicStream(music.Music);
-            RL.Raylib.UnloadMusicStream(music.Music);
-            NativeMemory.Free(music.Wav);
+            MixerPace.Leave();
         }
-        _music.Clear();
     }
 
     private double Now => _clock.Elapsed.TotalSeconds;
@@ -302,6 +355,8 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return handles;
     }
 
+    // A minute of music is millions of samples: compiled fully at once, not first in the quick unoptimised form.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     private static short[] ToPcm(AudioClip clip)
     {
         var pcm = new short[clip.Samples.Length];

@@ -27,12 +27,17 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     public RaylibPlatformBackend(RaylibWindowOptions options)
     {
         RL.Raylib.SetTraceLogLevel(options.VerboseNativeLog ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
+        // The fonts' rasters and the sound device need no window: they get ready while it opens.
+        var rasters = FontSet.Rasterise(options.FontFolder, options.CacheFolder);
+        var audio = Task.Run(OpenAudio);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         var width = options.Placement?.Width ?? options.Width;
         var height = options.Placement?.Height ?? options.Height;
         RL.Raylib.InitWindow(width, height, options.Title);
+        StartupPhases.Mark("window open");
         if (!RL.Raylib.IsWindowReady())
         {
+            CloseAudio(audio.GetAwaiter().GetResult());
             throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
         }
         // Escape belongs to the game (pause, back); only the window's close button quits.
@@ -48,9 +53,10 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         {
             RL.Raylib.ToggleBorderlessWindowed();
         }
-        _fonts = new FontSet(options.FontFolder, _utf8);
+        _fonts = new FontSet(rasters.GetAwaiter().GetResult(), _utf8);
+        StartupPhases.Mark("fonts uploaded");
         _drawer = new FrameDrawer(_textures, _fonts);
-        _audio = OpenAudio();
+        _audio = audio.GetAwaiter().GetResult();
         if (MouseButtonEvents.TryInstall() is { } why)
         {
             Log.Info("INPUT: clicks quicker than a frame may be missed here (" + why + ")");
@@ -295,15 +301,20 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             return;
         }
         _disposed = true;
-        if (_audio is not null)
-        {
-            _audio.Dispose();
-            RL.Raylib.CloseAudioDevice();
-        }
+        CloseAudio(_audio);
         _fonts.Dispose();
         _textures.Dispose();
         _target.Dispose();
         RL.Raylib.CloseWindow();
+    }
+
+    private static void CloseAudio(RaylibAudioDevice? audio)
+    {
+        if (audio is not null)
+        {
+            audio.Dispose();
+            RL.Raylib.CloseAudioDevice();
+        }
     }
 
     /// <summary>The device opens once for the whole run; with none, the game runs silent.</summary>

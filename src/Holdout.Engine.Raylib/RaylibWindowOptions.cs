@@ -18,6 +18,9 @@ public sealed record RaylibWindowOptions
     /// <summary>The folder holding the shipped fonts (data/fonts beside the executable).</summary>
     public required string FontFolder { get; init; }
 
+    /// <summary>Where the fonts' rasters are kept between runs; null rasterises them afresh at every start.</summary>
+    public string? CacheFolder { get; init; }
+
     /// <summary>Show raylib's own informational lines (the --debug run wants them).</summary>
     public bool VerboseNativeLog { get; init; }
 }

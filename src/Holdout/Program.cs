@@ -10,6 +10,7 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        StartupPhases.Mark("main");
         var parsed = CommandLine.Parse(args);
         if (parsed.ShowHelp)
         {
@@ -81,10 +82,15 @@ public static class Program
         using var signals = new StopSignals();
         Log.Info($"HOLDOUT {version}: data folder {dataPath}{(options.Headless ? ", headless" : "")}");
 
+        var cacheFolder = Path.Combine(dataPath, "cache");
+        Task<byte[]>? icon = null;
+        Task<Holdout.Content.ContentLoadResult>? content = null;
         if (!options.Headless)
         {
-            // Painting and synthesis use the other cores while the window and its fonts open.
-            Holdout.Assets.GameAssets.BeginWarming(Path.Combine(dataPath, "cache"));
+            // Painting, synthesis, the designer records and the icon use the other cores while the window and its fonts open.
+            Holdout.Assets.GameAssets.BeginWarming(cacheFolder);
+            content = options.Gallery ? null : GameBootstrap.BeginLoadingContent(options.ContentDir, paintArt: true);
+            icon = Task.Run(() => Holdout.Assets.DesktopArt.WindowIcon(IconSize));
         }
         RaylibPlatformBackend? window = null;
         IPlatformBackend backend;
@@ -103,6 +109,7 @@ public static class Program
                     Placement = placement,
                     Fullscreen = options.WindowModeChosen ? options.Fullscreen : placement.Fullscreen,
                     FontFolder = Path.Combine(AppContext.BaseDirectory, "data", "fonts"),
+                    CacheFolder = cacheFolder,
                     VerboseNativeLog = options.Debug,
                 });
             }
@@ -112,7 +119,7 @@ public static class Program
                 Console.Error.WriteLine($"Holdout: {e.Message}");
                 return CommandLine.ExitFailed;
             }
-            window.SetIcon(Holdout.Assets.DesktopArt.WindowIcon(IconSize), IconSize);
+            window.SetIcon(icon!.GetAwaiter().GetResult(), IconSize);
             backend = window;
         }
 
@@ -127,6 +134,7 @@ public static class Program
             AudioDevice = stoppable.AudioDevice,
             TextMeasurer = stoppable.TextMeasurer,
         });
+        StartupPhases.Mark("world");
         var launch = new LaunchOptions
         {
             Scene = options.Scene,
@@ -139,6 +147,7 @@ public static class Program
             StartWaves = options.StartWaves,
             ShowAd = options.ShowAd,
             ContentPath = options.ContentDir,
+            ContentLoading = content,
         };
         if (!GameBootstrap.Start(world, launch))
         {

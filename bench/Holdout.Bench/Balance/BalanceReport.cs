@@ -132,7 +132,8 @@ internal sealed class BalanceReport(List<CampaignRun> runs, int levels)
         md.AppendLine("Written by `dotnet run -c Release --project bench/Holdout.Bench -- balance` (do not edit by hand). Each campaign starts from a new");
         md.AppendLine("profile and is played by the autoplay bot through the game's own screens: the check-in, the hardest open difficulty of the");
         md.AppendLine("first level not yet won on every difficulty, the armory's spending policy, the battle, the rewards; no rewarded videos.");
-        md.AppendLine("A difficulty lost three times is left behind (the campaign ends when easy is). Presets: average (aim error");
+        md.AppendLine($"A difficulty lost three times is left behind (the campaign ends when easy is). A day passes every {BalanceWorker.BattlesPerDay} battles,");
+        md.AppendLine("so the daily check-in is taken once a day as a player who plays a few battles a day takes it. Presets: average (aim error");
         md.AppendLine($"{BotSkill.Average.AimError} units, reaction {BotSkill.Average.ReactionDelay} s), strong (aim error {BotSkill.Strong.AimError}, reaction {BotSkill.Strong.ReactionDelay} s).");
         md.AppendLine($"{runs.Count} campaigns, levels 1-{levels}, {took.TotalSeconds:0} s on {Environment.ProcessorCount} cores.");
         md.AppendLine();

@@ -24,6 +24,8 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
     /// <summary>True once the screenshot asked for has been written.</summary>
     public bool ScreenshotSaved { get; private set; }
 
+    private bool _drawnOnce;
+
     public void Run()
     {
         var step = GameTime.FixedStep;
@@ -65,6 +67,11 @@ public sealed class GameLoop(World world, IPlatformBackend backend)
             if (!backend.IsHeadless)
             {
                 backend.Render(world.Rendering.Build());
+                if (!_drawnOnce)
+                {
+                    _drawnOnce = true;
+                    StartupPhases.Mark("first frame drawn");
+                }
             }
             AfterFrame?.Invoke();
         }

@@ -44,8 +44,16 @@ public static class GameAssets
     public static void BeginWarming(string cacheFolder)
     {
         UseCache(cacheFolder);
-        _ = Task.Run(() => Art(paintPixels: true));
-        _ = Task.Run(() => Sounds);
+        _ = Task.Run(() =>
+        {
+            _ = Art(paintPixels: true);
+            StartupPhases.Mark("art ready");
+        });
+        _ = Task.Run(() =>
+        {
+            _ = Sounds;
+            StartupPhases.Mark("sound ready");
+        });
     }
 
     /// <summary>Makes art and sound on worker threads at once, so both share the start-up wait.</summary>

@@ -8,7 +8,8 @@ namespace Holdout.Autoplay;
 /// <summary>
 /// The bot in the armory. One click per call, chosen afresh from what the screen shows: unlock the
 /// best gun that can be paid for, carry the best guns that have rounds, keep their ammunition up,
-/// unlock and stand up defenses, raise the home, then the best gun, then a few grenades, and START.
+/// unlock and stand up defenses, raise the home, then the gun that goes furthest, then a few
+/// grenades, and START.
 /// </summary>
 public sealed class ArmoryPilot
 {
@@ -37,10 +38,12 @@ public sealed class ArmoryPilot
         var guns = catalogue.LIST_WEAPON;
         var gems = profile.iGem;
 
-        // 1. The best gun that can be paid for, if it beats every gun owned.
-        var bestOwned = guns.Where(g => g.bUNLOCKED).Select(GunRating.Power).DefaultIfEmpty(0f).Max();
-        var buy = guns.Where(g => !g.bUNLOCKED && g.iPriceToUnlock <= gems && GunRating.Power(g) > bestOwned && !_refused.Contains(("unlock", g)))
-            .OrderByDescending(GunRating.Power).FirstOrDefault();
+        // 1. The best gun that can be paid for, if it goes further than every gun owned. Guns are
+        // judged raised all the way: a new gun starts below an old one raised for many levels,
+        // and judging them as they stand would keep a player raising the old one for ever.
+        var bestOwned = guns.Where(g => g.bUNLOCKED).Select(GunRating.Potential).DefaultIfEmpty(0f).Max();
+        var buy = guns.Where(g => !g.bUNLOCKED && g.iPriceToUnlock <= gems && GunRating.Potential(g) > bestOwned && !_refused.Contains(("unlock", g)))
+            .OrderByDescending(GunRating.Potential).FirstOrDefault();
         if (buy is not null)
         {
             return GunBoard(hand, armory, buy, armory.m_MainPanelWeapon.buUnlockNow, "unlock " + buy.strNAME, ("unlock", buy));
@@ -91,7 +94,7 @@ public sealed class ArmoryPilot
 
         // 4. Defenses: unlock what can be paid for, stand up what is owned.
         var defenses = catalogue.LIST_DEFENSE;
-        var nextGun = guns.Where(g => !g.bUNLOCKED && GunRating.Power(g) > bestOwned).Select(g => g.iPriceToUnlock).DefaultIfEmpty(int.MaxValue).Min();
+        var nextGun = guns.Where(g => !g.bUNLOCKED && GunRating.Potential(g) > bestOwned).Select(g => g.iPriceToUnlock).DefaultIfEmpty(int.MaxValue).Min();
         // Savings for the next better gun are kept unless it is far off.
         var spare = nextGun == int.MaxValue || nextGun > 2 * gems ? gems : gems - nextGun;
         foreach (var defense in defenses)
@@ -121,8 +124,8 @@ public sealed class ArmoryPilot
             }
         }
 
-        // 6. Raise the best gun carried.
-        var best = catalogue.LIST_EQUIPED_WEAPON.Where(g => g.DATA is not null).OrderByDescending(GunRating.Power).FirstOrDefault();
+        // 6. Raise the carried gun that goes furthest, so the newest gun soon overtakes the old ones.
+        var best = catalogue.LIST_EQUIPED_WEAPON.Where(g => g.DATA is not null).OrderByDescending(GunRating.Potential).FirstOrDefault();
         if (best?.DATA is { } top && top.eLevel < TheEnumManager.ITEM_LEVEL.level_7 && best.GetPriceToUpgrade(top.eLevel) <= spare && !_refused.Contains((best, top.eLevel)))
         {
             return GunBoard(hand, armory, best, armory.m_MainPanelWeapon.buUpgrade, "raise " + best.strNAME, (best, top.eLevel));

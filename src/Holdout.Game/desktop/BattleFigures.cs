@@ -8,13 +8,14 @@ public sealed class BattleFigures : Behaviour
 {
     public Text? txtFigures;
     public Text? txtLifetime;
+    public IReadOnlyDictionary<Foundation.TheEnumManager.ZOMBIE, string>? KIND_NAMES;
 
     public override void OnEnable()
     {
         var battle = BattleStats.Current?.THIS_BATTLE ?? new BattleRecords();
         if (txtFigures is not null)
         {
-            txtFigures.Value = BattleStats.Describe(battle, kindsShown: 4);
+            txtFigures.Value = BattleStats.Describe(battle, kindsShown: 4, KIND_NAMES);
         }
         if (txtLifetime is not null && TheDataManager.Instance?.THE_DATA_PLAYER.RECORDS is { } all)
         {

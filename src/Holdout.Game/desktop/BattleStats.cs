@@ -136,7 +136,7 @@ public sealed class BattleStats : Behaviour
     }
 
     /// <summary>The figures as the popups and the records page print them, one per line.</summary>
-    public static string Describe(BattleRecords r, int kindsShown)
+    public static string Describe(BattleRecords r, int kindsShown, IReadOnlyDictionary<ZOMBIE, string>? names = null)
     {
         var lines = new List<string>
         {
@@ -145,7 +145,7 @@ public sealed class BattleStats : Behaviour
         };
         foreach (var kill in r.LIST_KILL.OrderByDescending(k => k.iCount).ThenBy(k => k.eZombie).Take(kindsShown))
         {
-            lines.Add("   " + KindName(kill.eZombie) + " " + Number(kill.iCount));
+            lines.Add("- " + KindName(kill.eZombie, names) + " " + Number(kill.iCount));
         }
         lines.Add("Shots fired " + Number(r.iShots));
         lines.Add("Accuracy " + r.AccuracyPercent + " %");
@@ -162,7 +162,11 @@ public sealed class BattleStats : Behaviour
             : (whole / 60) + ":" + (whole % 60).ToString("00", CultureInfo.InvariantCulture);
     }
 
-    public static string KindName(ZOMBIE zombie) => zombie switch
+    /// <summary>The designer's name for a kind; a plain one when the content has none.</summary>
+    public static string KindName(ZOMBIE zombie, IReadOnlyDictionary<ZOMBIE, string>? names = null)
+        => names is not null && names.TryGetValue(zombie, out var name) && name.Length > 0 ? name : PlainName(zombie);
+
+    private static string PlainName(ZOMBIE zombie) => zombie switch
     {
         >= ZOMBIE.zombie_1 and <= ZOMBIE.zombie_6 => "Zombie " + ((int)zombie + 1),
         ZOMBIE.dog => "Dog",

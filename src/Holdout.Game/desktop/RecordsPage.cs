@@ -8,6 +8,7 @@ public sealed class RecordsPage : Behaviour
 {
     public Text? txtTotals;
     public Text? txtKills;
+    public IReadOnlyDictionary<Foundation.TheEnumManager.ZOMBIE, string>? KIND_NAMES;
 
     public override void OnEnable()
     {
@@ -20,7 +21,7 @@ public sealed class RecordsPage : Behaviour
         {
             txtKills.Value = r.LIST_KILL.Count == 0
                 ? "No zombie down yet."
-                : "Killed by kind\n" + string.Join("\n", r.LIST_KILL.OrderByDescending(k => k.iCount).ThenBy(k => k.eZombie).Select(k => BattleStats.KindName(k.eZombie) + " " + k.iCount));
+                : "Killed by kind\n" + string.Join("\n", r.LIST_KILL.OrderByDescending(k => k.iCount).ThenBy(k => k.eZombie).Select(k => BattleStats.KindName(k.eZombie, KIND_NAMES) + " " + k.iCount));
         }
     }
 }

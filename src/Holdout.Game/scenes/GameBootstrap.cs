@@ -11,6 +11,17 @@ public static class GameBootstrap
     public static readonly string[] SceneNames = Enum.GetNames<SCENE>();
 
     /// <summary>
+    /// Starts reading and checking the designer records on a worker thread, so the window can open
+    /// meanwhile; hand the task to <see cref="Start"/> through <see cref="LaunchOptions.ContentLoading"/>.
+    /// </summary>
+    public static Task<ContentLoadResult> BeginLoadingContent(string? contentPath, bool paintArt) =>
+        Task.Run(() => LoadContent(contentPath, paintArt));
+
+    // The sprite names are checked against the art being made; the JSON is read before the first check waits for it.
+    private static ContentLoadResult LoadContent(string? contentPath, bool paintArt) =>
+        ContentDatabase.Load(contentPath, name => GameAssets.Art(paintArt).Sprite(name) is not null);
+
+    /// <summary>
     /// Registers every scene and loads the first one. Returns false when start-up cannot go on
     /// (bad content); the reasons are in the log, one line each.
     /// </summary>
@@ -22,6 +33,7 @@ public static class GameBootstrap
             GameAssets.UseCache(Path.Combine(world.App.PersistentDataPath, "cache"));
         }
         GameAssets.Warm(options.PaintArt);
+        StartupPhases.Mark("assets ready");
         var art = GameAssets.Art(options.PaintArt);
         if (options.GalleryPage is { } page)
         {
@@ -29,7 +41,7 @@ public static class GameBootstrap
             world.Scenes.LoadSceneNow(GalleryScene.Name);
             return true;
         }
-        var loaded = ContentDatabase.Load(options.ContentPath, name => art.Sprite(name) is not null);
+        var loaded = options.ContentLoading?.GetAwaiter().GetResult() ?? LoadContent(options.ContentPath, options.PaintArt);
         if (!loaded.Ok || loaded.Content is not { } content)
         {
             foreach (var error in loaded.Errors)
@@ -40,6 +52,7 @@ public static class GameBootstrap
             return false;
         }
         Log.Info("CONTENT: " + loaded.Summary);
+        StartupPhases.Mark("content");
 
         GameAssets.RegisterSprites(world.Resources, art);
         SoundLibrary.Register(world.Resources, GameAssets.Sounds);
@@ -63,6 +76,7 @@ public static class GameBootstrap
             first = nameof(SCENE.Menu);
         }
         world.Scenes.LoadSceneNow(first);
+        StartupPhases.Mark("scene loaded");
         if (Enum.TryParse<SCENE>(first, out var scene) && Instance is { } navigation)
         {
             // A direct start into a scene counts as having asked for it.

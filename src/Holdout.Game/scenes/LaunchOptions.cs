@@ -43,4 +43,7 @@ public sealed record LaunchOptions
 
     /// <summary>The folder holding the designer records; the one beside the executable when null.</summary>
     public string? ContentPath { get; init; }
+
+    /// <summary>The records of <see cref="ContentPath"/> already being read (<see cref="GameBootstrap.BeginLoadingContent"/>); read at start-up when null.</summary>
+    public Task<Content.ContentLoadResult>? ContentLoading { get; init; }
 }

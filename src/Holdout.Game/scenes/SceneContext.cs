@@ -18,6 +18,12 @@ public sealed class SceneContext(ArtLibrary art, ContentDatabase content, Launch
 
     public IReadOnlyList<ZombieData> ZombieRecords => Content.Zombies;
 
+    private IReadOnlyDictionary<Foundation.TheEnumManager.ZOMBIE, string>? _zombieNames;
+
+    /// <summary>Each zombie kind's name as the designer wrote it.</summary>
+    public IReadOnlyDictionary<Foundation.TheEnumManager.ZOMBIE, string> ZombieNames
+        => _zombieNames ??= Content.Zombies.GroupBy(z => z.eZombie).ToDictionary(g => g.Key, g => g.First().strName);
+
     /// <summary>The title scene makes the services as it always has; copies made on a later visit remove themselves.</summary>
     public void CreateServices(World world) => SceneServices.Create(world, this, onlyMissing: false);
 

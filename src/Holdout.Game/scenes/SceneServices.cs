@@ -88,7 +88,23 @@ public static class SceneServices
     private static bool Missing(Behaviour? instance) => instance is null || instance.IsDestroyed;
 
     /// <summary>The popup object for a value (the loading fade and the reserved slot are built by the popup layer itself).</summary>
-    public static GameObject BuildPopup(this SceneContext ctx, POP_UP popup, Transform parent, UiKit kit) => popup switch
+    public static GameObject BuildPopup(this SceneContext ctx, POP_UP popup, Transform parent, UiKit kit)
+    {
+        var obj = BuildPopupObject(ctx, popup, parent, kit);
+        // The battle figures and the records page call zombies by the names the designer gave them.
+        var names = ctx.ZombieNames;
+        foreach (var figures in obj.GetComponentsInChildren<Desktop.BattleFigures>(includeInactive: true))
+        {
+            figures.KIND_NAMES = names;
+        }
+        foreach (var records in obj.GetComponentsInChildren<Desktop.RecordsPage>(includeInactive: true))
+        {
+            records.KIND_NAMES = names;
+        }
+        return obj;
+    }
+
+    private static GameObject BuildPopupObject(SceneContext ctx, POP_UP popup, Transform parent, UiKit kit) => popup switch
     {
         POP_UP.victory => PopupBuilders.VictoryPopup(parent, kit),
         POP_UP.gameover => PopupBuilders.GameoverPopup(parent, kit),

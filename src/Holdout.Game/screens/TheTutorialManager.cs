@@ -168,6 +168,13 @@ public sealed class TheTutorialManager : Behaviour
             Log.Info("NULL - TRUE");
             return true;
         }
+        if (!step.GameObject.ActiveInHierarchy && IsBattleOnScreen())
+        {
+            // Between two steps of the battle's tutorial nothing is asked of the player, and the
+            // zombies keep walking: the gun must answer.
+            Log.Info("BETWEEN STEPS - TRUE");
+            return true;
+        }
         if (step.IsRightInputPos())
         {
             Log.Info("RIGHT POS");
@@ -176,6 +183,10 @@ public sealed class TheTutorialManager : Behaviour
         Log.Info("WRONG POS");
         return false;
     }
+
+    private static bool IsBattleOnScreen()
+        => Battle.MainCode_Gameplay.Instance is { IsDestroyed: false }
+            && TheUiManager.Instance is { bLoadingScene: false, CURRENT_SCENE: TheUiManager.SCENE.Gameplay };
 
     public Tutorial? GetTutorial(TUTORIAL _tutorial) => ListLookup.Find(LIST_TUTORIAL, _tutorial, static t => t.eTutorial);
 

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Holdout.Engine.Tests;
+namespace Holdout.Engine.Tests.Support;
 
 /// <summary>A plain behaviour for running routines and delayed calls on; it counts its calls by frame.</summary>
 internal class Host : Behaviour

@@ -1,4 +1,4 @@
-namespace Holdout.Engine.Tests;
+namespace Holdout.Engine.Tests.Support;
 
 /// <summary>What the probes heard, in order, as "object.Hook" entries.</summary>
 internal static class Journal

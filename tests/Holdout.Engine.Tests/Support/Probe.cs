@@ -1,4 +1,4 @@
-namespace Holdout.Engine.Tests;
+namespace Holdout.Engine.Tests.Support;
 
 /// <summary>A behaviour that writes every hook it hears to the journal under its object's name.</summary>
 internal class Probe : Behaviour

@@ -1,6 +1,6 @@
 using Holdout.Engine;
 
-namespace Holdout.Engine.Tests;
+namespace Holdout.Engine.Tests.Support;
 
 /// <summary>
 /// A clean process and a fresh world with its own temporary data folder, removed again on dispose.

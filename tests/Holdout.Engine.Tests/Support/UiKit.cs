@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Holdout.Engine.Tests;
+namespace Holdout.Engine.Tests.Support;
 
 /// <summary>Small builders for canvases and widgets laid out in reference pixels (y downward from the parent's centre).</summary>
 internal static class UiKit

@@ -26,7 +26,7 @@ public sealed class CommandLineTests
 
     [Theory]
     [MemberData(nameof(GoodLines))]
-    public void GoodLinesGiveTheirOptions(string line, ProgramOptions expected)
+    public void Good_lines_give_their_options(string line, ProgramOptions expected)
     {
         var result = CommandLine.Parse(Split(line));
 
@@ -66,7 +66,7 @@ public sealed class CommandLineTests
     [InlineData("--speed 0", "--speed")]
     [InlineData("--speed 33", "--speed")]
     [InlineData("--autoplay-battles 0", "--autoplay-battles")]
-    public void BadLinesFailWithOneLineNamingTheCulprit(string line, string culprit)
+    public void Bad_lines_fail_with_one_line_naming_the_culprit(string line, string culprit)
     {
         var result = CommandLine.Parse(Split(line));
 
@@ -82,7 +82,7 @@ public sealed class CommandLineTests
     [InlineData("--help")]
     [InlineData("-h")]
     [InlineData("--no-such-flag --help")]
-    public void HelpWinsAndTheUsageNamesEveryFlag(string line)
+    public void Help_wins_and_the_usage_names_every_flag(string line)
     {
         var result = CommandLine.Parse(Split(line));
 

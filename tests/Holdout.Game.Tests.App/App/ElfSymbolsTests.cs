@@ -11,7 +11,7 @@ public sealed class ElfSymbolsTests
         => File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so"));
 
     [Fact]
-    public void TheShippedLinuxRaylibHoldsTheButtonCallbackBesideItsExports()
+    public void The_shipped_Linux_raylib_holds_the_button_callback_beside_its_exports()
     {
         var found = ElfSymbols.Find(ShippedRaylib(), Wanted);
 
@@ -24,7 +24,7 @@ public sealed class ElfSymbolsTests
     [InlineData("not an ELF file")]
     [InlineData("a truncated one")]
     [InlineData("section table past the end")]
-    public void AFileThatIsNoWholeElfLibraryAnswersNothing(string what)
+    public void A_file_that_is_no_whole_ELF_library_answers_nothing(string what)
     {
         var bytes = what switch
         {

@@ -19,7 +19,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessRunEndsCleanlyAndWritesItsLog()
+    public void Headless_run_ends_cleanly_and_writes_its_log()
     {
         var run = Run("--headless", "--frames", "600", "--data-dir", _dataDir);
 
@@ -46,7 +46,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void HeadlessScreenshotFailsWithOneLineAndWritesNothing()
+    public void Headless_screenshot_fails_with_one_line_and_writes_nothing()
     {
         var shot = Path.Combine(_dataDir, "shot.png");
 
@@ -59,7 +59,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void ScreenshotOntoAnUnwritablePathFailsWithOneLine()
+    public void Screenshot_onto_an_unwritable_path_fails_with_one_line()
     {
         // A file stands where the screenshot's folder should be, so the picture cannot be written.
         Directory.CreateDirectory(_dataDir);
@@ -99,7 +99,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void UnknownFlagIsOneLineAndExitCodeTwo()
+    public void Unknown_flag_is_one_line_and_exit_code_two()
     {
         var run = Run("--no-such-flag", "--data-dir", _dataDir);
 
@@ -110,7 +110,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void HelpExitsZeroWithUsage()
+    public void Help_exits_zero_with_usage()
     {
         var run = Run("--help");
 
@@ -120,7 +120,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public async Task StopSignalEndsTheRunLikeClosingTheWindow()
+    public async Task Stop_signal_ends_the_run_like_closing_the_window()
     {
         using var process = Process.Start(StartInfo("--headless", "--data-dir", _dataDir))!;
         using var patience = new CancellationTokenSource(Patience);
@@ -148,7 +148,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void CheckContentPassesTheShippedRecordsAndNamesTheFieldOfABrokenCopy()
+    public void Check_content_passes_the_shipped_records_and_names_the_field_of_a_broken_copy()
     {
         var good = Run("--check-content");
         Assert.Equal(0, good.ExitCode);
@@ -164,7 +164,7 @@ public sealed class ExecutableTests : IDisposable
     }
 
     [Fact]
-    public void ExportSoundsWritesEveryClipAndTrackAsWave()
+    public void Export_sounds_writes_every_clip_and_track_as_wave()
     {
         var dir = Path.Combine(_dataDir, "sounds");
         var run = Run("--export-sounds", dir);

@@ -6,7 +6,7 @@ namespace Holdout.Game.Tests.App;
 public sealed class KeyMapTests
 {
     [Fact]
-    public void EveryGameKeyHasItsOwnKeyboardKey()
+    public void Every_game_key_has_its_own_keyboard_key()
     {
         var gameKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 

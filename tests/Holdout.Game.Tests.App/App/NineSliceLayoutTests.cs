@@ -29,7 +29,7 @@ public sealed class NineSliceLayoutTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void CutsFallWhereTheBordersSay(string why, Rect source, Vector4 border, float thickness, Vector2 box, float[] expected)
+    public void Cuts_fall_where_the_borders_say(string why, Rect source, Vector4 border, float thickness, Vector2 box, float[] expected)
     {
         var layout = NineSliceLayout.Compute(source, border, thickness, box.X, box.Y);
 

@@ -1,7 +1,7 @@
 using System.Buffers.Binary;
 using System.IO.Compression;
 
-namespace Holdout.Game.Tests.Strain;
+namespace Holdout.Game.Tests.App;
 
 /// <summary>Reads the 8-bit RGB and RGBA PNG files the game writes, enough to look at their pixels.</summary>
 internal sealed class PngPicture

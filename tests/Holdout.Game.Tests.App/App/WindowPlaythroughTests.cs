@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Holdout.Game.Tests.Strain;
+namespace Holdout.Game.Tests.App;
 
 /// <summary>
 /// The executable in a real (virtual) window, played by the bot from a new profile: the title, the
@@ -20,14 +20,15 @@ public sealed class WindowPlaythroughTests : IDisposable
     public void The_bot_plays_a_new_profile_through_every_main_screen_in_a_window()
     {
         var shots = Path.Combine(_data, "shots");
-        var (exit, output) = Run("--autoplay", "--seed", "2", "--data-dir", _data, "--speed", "16", "--autoplay-battles", "4", "--frames", "100000", "--autoplay-shots", shots);
+        // Battles enough for three stars even when one of them is lost, so the bot visits the board.
+        var (exit, output) = Run("--autoplay", "--seed", "2", "--data-dir", _data, "--speed", "16", "--autoplay-battles", "6", "--frames", "100000", "--autoplay-shots", shots);
 
         Assert.True(exit == 0, $"exit {exit}\n{output}");
         var log = File.ReadAllLines(Path.Combine(_data, "holdout.log"));
         Assert.DoesNotContain(log, l => l.Contains("EXCEPTION", StringComparison.Ordinal) || l.StartsWith("FATAL", StringComparison.Ordinal));
         Assert.Contains(log, l => l.StartsWith("WINDOW: 1280x720", StringComparison.Ordinal));
         Assert.Contains("AUTOPLAY: level 1 easy won", string.Join('\n', log));
-        Assert.Contains("AUTOPLAY: 4 battles played, as many as asked", log);
+        Assert.Contains("AUTOPLAY: 6 battles played, as many as asked", log);
         var sights = log.Where(l => l.StartsWith("AUTOPLAY: first sight of ", StringComparison.Ordinal)).Select(l => l["AUTOPLAY: first sight of ".Length..]).ToList();
         string[] road = ["Menu", "LevelSelection", "Weapon", "Gameplay", "popup:victory", "Upgrade"];
         Assert.Equal(road, sights.Where(road.Contains));

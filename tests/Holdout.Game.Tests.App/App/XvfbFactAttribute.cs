@@ -1,4 +1,4 @@
-namespace Holdout.Game.Tests.Strain;
+namespace Holdout.Game.Tests.App;
 
 /// <summary>A test that needs a real window through xvfb-run; it is skipped, saying why, where xvfb-run is not installed.</summary>
 public sealed class XvfbFactAttribute : FactAttribute

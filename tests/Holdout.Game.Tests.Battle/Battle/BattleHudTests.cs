@@ -9,7 +9,7 @@ namespace Holdout.Game.Tests.Battle;
 public sealed class BattleHudTests
 {
     [Fact]
-    public void PanelButtonSwapsTheGunAndSupportPanels()
+    public void Panel_button_swaps_the_gun_and_support_panels()
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -26,7 +26,7 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void ReloadButtonAsksTheGunToReload()
+    public void Reload_button_asks_the_gun_to_reload()
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -41,7 +41,7 @@ public sealed class BattleHudTests
     [Theory]
     [InlineData(0, 0f)]
     [InlineData(40, 0.5f)]
-    public void NewGunShowsItsShellFilledToItsMagazineOrEmptyWithoutAmmunition(int reserve, float fill)
+    public void New_gun_shows_its_shell_filled_to_its_magazine_or_empty_without_ammunition(int reserve, float fill)
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -63,7 +63,7 @@ public sealed class BattleHudTests
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]
-    public void TestLabelShowsOnlyInTheDebugBuild(bool debug, bool shown)
+    public void Test_label_shows_only_in_the_debug_build(bool debug, bool shown)
     {
         using var f = BattleFixture.Start(debug: debug);
         f.Step();
@@ -72,7 +72,7 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void SpaceStopsAndRestartsTimeWithoutTouchingTheStatusInTheDebugBuildMode()
+    public void Space_stops_and_restarts_time_without_touching_the_status_in_the_debug_build_mode()
     {
         using var f = BattleFixture.Start(debug: true);
         f.Step();
@@ -90,7 +90,7 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void LeavingTheBattleSavesTheProfile()
+    public void Leaving_the_battle_saves_the_profile()
     {
         using var f = BattleFixture.Start();
         f.Step();

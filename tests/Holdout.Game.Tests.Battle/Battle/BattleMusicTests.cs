@@ -7,7 +7,7 @@ namespace Holdout.Game.Tests.Battle;
 public sealed class BattleMusicTests
 {
     [Fact]
-    public void TheMusicRisesWithTheLastWaveDrumAndSettlesWhenTheBattleIsLeft()
+    public void The_music_rises_with_the_last_wave_drum_and_settles_when_the_battle_is_left()
     {
         using var f = BattleFixture.PlainLevel(waves: 2);
         f.Step();

@@ -12,7 +12,7 @@ public sealed class BattleStatusTests
     private const string NoEvent = "";
 
     [Fact]
-    public void BattleIsLoadingUntilItsFirstFrameThenPlaysAndReportsTheTimeScale()
+    public void Battle_is_loading_until_its_first_frame_then_plays_and_reports_the_time_scale()
     {
         using var f = BattleFixture.Start();
         Assert.Equal(GAME_STATUS.loading, f.Battle.eGameStatus);
@@ -30,7 +30,7 @@ public sealed class BattleStatusTests
     [InlineData(GAME_STATUS.playing, GAME_STATUS.victory, GAME_STATUS.victory, "VICTORY", "OnGameWin")]
     [InlineData(GAME_STATUS.playing, GAME_STATUS.gameover, GAME_STATUS.gameover, "GAME OVER", "OnGameover")]
     [InlineData(GAME_STATUS.pause, GAME_STATUS.gameover, GAME_STATUS.gameover, "GAME OVER", "OnGameover")]
-    public void RequestMovesTheStatusAndReportsTheTimeScaleOnce(GAME_STATUS from, GAME_STATUS request, GAME_STATUS expected, string line, string posted)
+    public void Request_moves_the_status_and_reports_the_time_scale_once(GAME_STATUS from, GAME_STATUS request, GAME_STATUS expected, string line, string posted)
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -55,7 +55,7 @@ public sealed class BattleStatusTests
     [Theory]
     [InlineData(GAME_STATUS.victory, GAME_STATUS.gameover, "GAME OVER REFUSED: THE BATTLE HAS ENDED")]
     [InlineData(GAME_STATUS.gameover, GAME_STATUS.victory, "VICTORY REFUSED: THE BATTLE HAS ENDED")]
-    public void OnceWonOrLostTheOtherEndIsRefused(GAME_STATUS end, GAME_STATUS other, string refusal)
+    public void Once_won_or_lost_the_other_end_is_refused(GAME_STATUS end, GAME_STATUS other, string refusal)
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -78,7 +78,7 @@ public sealed class BattleStatusTests
     [Theory]
     [InlineData(GAME_STATUS.victory)]
     [InlineData(GAME_STATUS.gameover)]
-    public void EndedBattleStaysEndedWhenItsPopupPausesAndResumes(GAME_STATUS end)
+    public void Ended_battle_stays_ended_when_its_popup_pauses_and_resumes(GAME_STATUS end)
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -95,7 +95,7 @@ public sealed class BattleStatusTests
     }
 
     [Fact]
-    public void NewBattleRunsAtNormalSpeedWhateverTheLastSceneLeftBehind()
+    public void New_battle_runs_at_normal_speed_whatever_the_last_scene_left_behind()
     {
         using var f = BattleFixture.Start(prepare: f => f.World.Time.TimeScale = 0f);
 
@@ -110,7 +110,7 @@ public sealed class BattleStatusTests
     [InlineData(GAME_STATUS.pause)]
     [InlineData(GAME_STATUS.victory)]
     [InlineData(GAME_STATUS.gameover)]
-    public void RequestingTheStatusTheBattleHasSaysAndPostsNothing(GAME_STATUS status)
+    public void Requesting_the_status_the_battle_has_says_and_posts_nothing(GAME_STATUS status)
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -128,7 +128,7 @@ public sealed class BattleStatusTests
     [Theory]
     [InlineData(GAME_STATUS.victory, TheUiManager.POP_UP.victory, 1.5f)]
     [InlineData(GAME_STATUS.gameover, TheUiManager.POP_UP.gameover, 1.0f)]
-    public void EndPopupAppearsAfterItsDelayAndThenHoldsTheBattle(GAME_STATUS end, TheUiManager.POP_UP popup, float seconds)
+    public void End_popup_appears_after_its_delay_and_then_holds_the_battle(GAME_STATUS end, TheUiManager.POP_UP popup, float seconds)
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -150,7 +150,7 @@ public sealed class BattleStatusTests
     }
 
     [Fact]
-    public void PauseButtonWhilePlayingShowsThePausePopupAndStopsTime()
+    public void Pause_button_while_playing_shows_the_pause_popup_and_stops_time()
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -170,7 +170,7 @@ public sealed class BattleStatusTests
     [InlineData(GAME_STATUS.pause)]
     [InlineData(GAME_STATUS.victory)]
     [InlineData(GAME_STATUS.gameover)]
-    public void PauseButtonDoesNothingUnlessTheBattleIsPlaying(GAME_STATUS status)
+    public void Pause_button_does_nothing_unless_the_battle_is_playing(GAME_STATUS status)
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -186,7 +186,7 @@ public sealed class BattleStatusTests
     }
 
     [Fact]
-    public void BattleResumesOnlyWhenTheLastPopupCloses()
+    public void Battle_resumes_only_when_the_last_popup_closes()
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -211,7 +211,7 @@ public sealed class BattleStatusTests
     }
 
     [Fact]
-    public void LoadingFadeNeitherPausesNorResumesTheBattle()
+    public void Loading_fade_neither_pauses_nor_resumes_the_battle()
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -229,7 +229,7 @@ public sealed class BattleStatusTests
     }
 
     [Fact]
-    public void SpaceLeavesTimeAloneForPlayers()
+    public void Space_leaves_time_alone_for_players()
     {
         using var f = BattleFixture.Start();
         f.Step();
@@ -246,7 +246,7 @@ public sealed class BattleStatusTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void SpaceNeverLetsTimeRunUnderAPopup(bool frozenFirst)
+    public void Space_never_lets_time_run_under_a_popup(bool frozenFirst)
     {
         using var f = BattleFixture.Start(debug: true);
         f.Step();
@@ -275,7 +275,7 @@ public sealed class BattleStatusTests
     }
 
     [Fact]
-    public void WaveWhoseLastZombieDiesWhileFrozenEndsWhenTimeRunsAgain()
+    public void Wave_whose_last_zombie_dies_while_frozen_ends_when_time_runs_again()
     {
         using var f = BattleFixture.PlainLevel(waves: 1, prepare: p => TheDataManager.Instance!.eMode = TheDataManager.MODE.Debug);
         f.Step();

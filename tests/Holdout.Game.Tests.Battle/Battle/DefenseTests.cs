@@ -24,7 +24,7 @@ public sealed class DefenseTests
     }
 
     [Fact]
-    public void HomeAndMetalWallTakeABlowOfOneHundredTwentyInOrder()
+    public void Home_and_metal_wall_take_a_blow_of_one_hundred_twenty_in_order()
     {
         using var f = BattleFixture.Start(prepare: p => Defenses(p, home: 100, metal: 50));
         f.Step();
@@ -47,7 +47,7 @@ public sealed class DefenseTests
     }
 
     [Fact]
-    public void BlowsPastTheLastPointEndTheBattleOnceAndKeepTheHomeAtZero()
+    public void Blows_past_the_last_point_end_the_battle_once_and_keep_the_home_at_zero()
     {
         using var f = BattleFixture.Start(prepare: p => Defenses(p, home: 100, metal: 50));
         f.Step();
@@ -65,7 +65,7 @@ public sealed class DefenseTests
     }
 
     [Fact]
-    public void OwnedButUnequippedDefenseAddsNothing()
+    public void Owned_but_unequipped_defense_adds_nothing()
     {
         using var f = BattleFixture.Start(prepare: p => Defenses(p, home: 100, metal: 50, metalEquipped: false));
         f.Step();
@@ -77,7 +77,7 @@ public sealed class DefenseTests
     }
 
     [Fact]
-    public void HomeWithoutDefenseStartsFullAtNothingAndFallsAtTheFirstBlow()
+    public void Home_without_defense_starts_full_at_nothing_and_falls_at_the_first_blow()
     {
         using var f = BattleFixture.Start(prepare: p =>
         {
@@ -104,7 +104,7 @@ public sealed class DefenseTests
     [InlineData(new[] { 105f }, new[] { 0f, 45f }, 3)]
     [InlineData(new[] { 100f, 50f, 7f }, new[] { 0f, 0f }, 4)]
     [InlineData(new[] { 30f, 30f, 30f, 30f }, new[] { 0f, 30f }, 4)]
-    public void BlowsWearUnitsDownInOrderAndLightTheStagesOnlyForwards(float[] blows, float[] left, int nextStage)
+    public void Blows_wear_units_down_in_order_and_light_the_stages_only_forwards(float[] blows, float[] left, int nextStage)
     {
         using var f = BattleFixture.Start(prepare: p => Defenses(p, home: 100, metal: 50));
         f.Step();
@@ -126,7 +126,7 @@ public sealed class DefenseTests
     }
 
     [Fact]
-    public void HandMadeSetWithoutABattleStillWearsDown()
+    public void Hand_made_set_without_a_battle_still_wears_down()
     {
         var set = new DefenseSystems
         {

@@ -19,7 +19,7 @@ public sealed class EffectTests
     [InlineData(WEAPON.shotgun2barrel, 5)]
     [InlineData(WEAPON.colt_python, 1)]
     [InlineData(WEAPON.firegun, 0)]
-    public void BulletImpactShowsSparksByGun(WEAPON weapon, int sparks)
+    public void Bullet_impact_shows_sparks_by_gun(WEAPON weapon, int sparks)
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -32,7 +32,7 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void BigBombShakesTheCameraForAThirdOfASecondAndFlashesOnce()
+    public void Big_bomb_shakes_the_camera_for_a_third_of_a_second_and_flashes_once()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -53,7 +53,7 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void SecondShakeReplacesTheTimeLeftAndTheCameraRestsOnceAtTheEnd()
+    public void Second_shake_replaces_the_time_left_and_the_camera_rests_once_at_the_end()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -78,7 +78,7 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void EffectLivesItsTimeAndLivesItAgainWhenShownAgain()
+    public void Effect_lives_its_time_and_lives_it_again_when_shown_again()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -98,7 +98,7 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void OneOffEffectIsDestroyedAtTheEndOfItsLife()
+    public void One_off_effect_is_destroyed_at_the_end_of_its_life()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -127,7 +127,7 @@ public sealed class EffectTests
     [Theory]
     [InlineData(25, "-25")]
     [InlineData(7, "-7")]
-    public void HitShowsItsDamageAsAFloatingNumber(int damage, string shown)
+    public void Hit_shows_its_damage_as_a_floating_number(int damage, string shown)
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -181,7 +181,7 @@ public sealed class EffectTests
     }
 
     [Fact]
-    public void DyingBossBurstsInBloodAndLeavesNothingBehind()
+    public void Dying_boss_bursts_in_blood_and_leaves_nothing_behind()
     {
         using var f = BattleFixture.PlainLevel(prepare: p =>
         {

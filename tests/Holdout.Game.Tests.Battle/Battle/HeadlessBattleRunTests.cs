@@ -6,7 +6,7 @@ namespace Holdout.Game.Tests.Battle;
 public sealed class HeadlessBattleRunTests
 {
     [Fact]
-    public void LevelOneRunsSixHundredFramesAndReportsTheTimeScaleOnce()
+    public void Level_one_runs_six_hundred_frames_and_reports_the_time_scale_once()
     {
         using var f = BattleFixture.Start(scene: "Gameplay", level: 1);
 

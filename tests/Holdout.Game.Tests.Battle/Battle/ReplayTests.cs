@@ -9,7 +9,7 @@ namespace Holdout.Game.Tests.Battle;
 public sealed class ReplayTests
 {
     [Fact]
-    public void BattleLoadedAgainAfterAGameOverPlaysToVictory()
+    public void Battle_loaded_again_after_a_game_over_plays_to_victory()
     {
         using var f = BattleFixture.PlainLevel(waves: 1);
         f.Step();
@@ -45,7 +45,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void HomeTakesNoDamageOnceTheBattleIsWon()
+    public void Home_takes_no_damage_once_the_battle_is_won()
     {
         using var f = BattleFixture.PlainLevel(waves: 1);
         f.Step();
@@ -67,7 +67,7 @@ public sealed class ReplayTests
     }
 
     [Fact]
-    public void EndPopupStillWaitingWhenTheSceneChangesNeverComesUp()
+    public void End_popup_still_waiting_when_the_scene_changes_never_comes_up()
     {
         using var f = BattleFixture.PlainLevel(waves: 1);
         f.Step();

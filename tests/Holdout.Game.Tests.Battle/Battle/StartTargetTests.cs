@@ -14,7 +14,7 @@ public sealed class StartTargetTests
     [InlineData(0f, true)]
     [InlineData(2.0f, true)]
     [InlineData(2.05f, false)]
-    public void BulletStartsTheLevelOnlyWithinTwoUnits(float distance, bool starts)
+    public void Bullet_starts_the_level_only_within_two_units(float distance, bool starts)
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -32,7 +32,7 @@ public sealed class StartTargetTests
     [InlineData(SUPPORT.big_bomb, 15f, true)]
     [InlineData(SUPPORT.freeze, 0f, false)]
     [InlineData(SUPPORT.poison, 0f, false)]
-    public void SupportStartsTheLevelByKindAndDistance(SUPPORT support, float distance, bool starts)
+    public void Support_starts_the_level_by_kind_and_distance(SUPPORT support, float distance, bool starts)
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -44,7 +44,7 @@ public sealed class StartTargetTests
     }
 
     [Fact]
-    public void TargetStartsTheLevelOnceWhateverItsPointsAndShowsTheHit()
+    public void Target_starts_the_level_once_whatever_its_points_and_shows_the_hit()
     {
         using var f = BattleFixture.PlainLevel(waves: 2);
         f.Step();

@@ -8,7 +8,7 @@ namespace Holdout.Game.Tests.Battle;
 public sealed class WaveSpawnerTests
 {
     [Fact]
-    public void OneWaveLevelReleasesTenZombiesOneASecondAndFillsTheSlider()
+    public void One_wave_level_releases_ten_zombies_one_a_second_and_fills_the_slider()
     {
         using var f = BattleFixture.PlainLevel(waves: 1);
         f.Step();
@@ -47,7 +47,7 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void WavesFromIndexFiveHoldGroupsOfFive()
+    public void Waves_from_index_five_hold_groups_of_five()
     {
         using var f = BattleFixture.PlainLevel(waves: 7);
         f.Step();
@@ -61,7 +61,7 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void WaveIndexFiveIsReleasedAsSixGroupsOfFive()
+    public void Wave_index_five_is_released_as_six_groups_of_five()
     {
         using var f = BattleFixture.PlainLevel(waves: 7, prepare: p => p.MakeHomeSturdy());
         f.Step();
@@ -82,7 +82,7 @@ public sealed class WaveSpawnerTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void BossEntersWithTheThirdZombieOfTheLastWave(bool levelHasBoss)
+    public void Boss_enters_with_the_third_zombie_of_the_last_wave(bool levelHasBoss)
     {
         using var f = BattleFixture.PlainLevel(waves: 2, prepare: p =>
         {
@@ -122,7 +122,7 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void VictoryComesHalfASecondAfterTheLastDeath()
+    public void Victory_comes_half_a_second_after_the_last_death()
     {
         using var f = BattleFixture.PlainLevel(waves: 1);
         f.Step();
@@ -143,7 +143,7 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void BossDeathCountsThreeSecondsAfterItsHitPointsRunOut()
+    public void Boss_death_counts_three_seconds_after_its_hit_points_run_out()
     {
         using var f = BattleFixture.PlainLevel(waves: 1, prepare: p =>
         {
@@ -169,7 +169,7 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void NoVictoryFollowsWhenTheHomeFellFirst()
+    public void No_victory_follows_when_the_home_fell_first()
     {
         using var f = BattleFixture.PlainLevel(waves: 1);
         f.Step();
@@ -188,7 +188,7 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void KindListedTwiceGetsTwoPoolsAndZombiesComeFromTheFirst()
+    public void Kind_listed_twice_gets_two_pools_and_zombies_come_from_the_first()
     {
         using var f = BattleFixture.PlainLevel(waves: 1, prepare: p =>
         {
@@ -207,7 +207,7 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void LevelWithoutARecordPlaysTheDefaultRecord()
+    public void Level_without_a_record_plays_the_default_record()
     {
         using var f = BattleFixture.Start(level: 99);
         f.Step();
@@ -218,7 +218,7 @@ public sealed class WaveSpawnerTests
     }
 
     [Fact]
-    public void DiagnosticsCountTheZombiesAndTheirPointsOverAllWaves()
+    public void Diagnostics_count_the_zombies_and_their_points_over_all_waves()
     {
         using var f = BattleFixture.PlainLevel(waves: 3);
         f.Step();
@@ -238,13 +238,13 @@ public sealed class WaveSpawnerTests
     [InlineData(50f, 50)]
     [InlineData(99f, 99)]
     [InlineData(100f, 100)]
-    public void SpecialChanceOfPPercentMakesExactlyPOfTheHundredDraws(float chance, int specials)
+    public void Special_chance_of_P_percent_makes_exactly_P_of_the_hundred_draws(float chance, int specials)
     {
         Assert.Equal(specials, Enumerable.Range(0, 100).Count(draw => TheLevel.IsSpecial(draw, chance)));
     }
 
     [Fact]
-    public void WaveThatEndsWhileTheBattleIsHeldStartsTheNextOnceItRunsAgain()
+    public void Wave_that_ends_while_the_battle_is_held_starts_the_next_once_it_runs_again()
     {
         using var f = BattleFixture.PlainLevel(waves: 2);
         f.Step();

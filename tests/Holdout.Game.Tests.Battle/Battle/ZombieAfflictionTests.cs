@@ -15,7 +15,7 @@ public sealed class ZombieAfflictionTests
     [InlineData(30, 2f)]
     [InlineData(14, 0f)]
     [InlineData(45, 3f)]
-    public void FireBurnsFifteenTicksOfAFifteenthEachAQuarterSecondApart(int damage, float perTick)
+    public void Fire_burns_fifteen_ticks_of_a_fifteenth_each_a_quarter_second_apart(int damage, float perTick)
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -41,7 +41,7 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
-    public void SecondFireOnABurningZombieDoesNothing()
+    public void Second_fire_on_a_burning_zombie_does_nothing()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -59,7 +59,7 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
-    public void FireHitKnocksNothingBackAndOtherBulletsDo()
+    public void Fire_hit_knocks_nothing_back_and_other_bullets_do()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -75,7 +75,7 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
-    public void EachPushEndsATenthOfASecondAfterItsOwnHitEvenWhileALaterOneRuns()
+    public void Each_push_ends_a_tenth_of_a_second_after_its_own_hit_even_while_a_later_one_runs()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -100,7 +100,7 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
-    public void FreezeStopsTheZombieForItsTimeAndASecondFreezeDoesNotExtendIt()
+    public void Freeze_stops_the_zombie_for_its_time_and_a_second_freeze_does_not_extend_it()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -133,7 +133,7 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
-    public void FrozenAttackerStopsStrikingAndStrikesAgainAfterTheThaw()
+    public void Frozen_attacker_stops_striking_and_strikes_again_after_the_thaw()
     {
         using var f = BattleFixture.PlainLevel(prepare: p => p.MakeHomeSturdy());
         f.Step();
@@ -160,7 +160,7 @@ public sealed class ZombieAfflictionTests
     [InlineData(2.5f, 3)]
     [InlineData(1f, 1)]
     [InlineData(0f, 0)]
-    public void PoisonTicksEveryEightTenthsForItsTimeRoundedUp(float time, int ticks)
+    public void Poison_ticks_every_eight_tenths_for_its_time_rounded_up(float time, int ticks)
     {
         using var f = BattleFixture.PlainLevel(prepare: p => Support(SUPPORT.poison).fEffectTime = time);
         f.Step();
@@ -185,7 +185,7 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
-    public void TwoPoisonsRunSideBySide()
+    public void Two_poisons_run_side_by_side()
     {
         using var f = BattleFixture.PlainLevel(prepare: p => Support(SUPPORT.poison).fEffectTime = 2f);
         f.Step();
@@ -200,7 +200,7 @@ public sealed class ZombieAfflictionTests
     }
 
     [Fact]
-    public void SupportLandingOutOfRangeLeavesTheZombieAlone()
+    public void Support_landing_out_of_range_leaves_the_zombie_alone()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();

@@ -20,7 +20,7 @@ public sealed class ZombieHealthTests
     });
 
     [Fact]
-    public void ItemsAtSpawnAddTruncatedShareOfTheBodyAndTheWeaponAddsHalfTheDamage()
+    public void Items_at_spawn_add_truncated_share_of_the_body_and_the_weapon_adds_half_the_damage()
     {
         using var f = ArmouredLevel();
         f.Step();
@@ -40,7 +40,7 @@ public sealed class ZombieHealthTests
     }
 
     [Fact]
-    public void BareZombieHasOnlyItsBody()
+    public void Bare_zombie_has_only_its_body()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -61,7 +61,7 @@ public sealed class ZombieHealthTests
     [InlineData(new[] { 80 }, 0f, 0f, 100f)]
     [InlineData(new[] { 179 }, 0f, 0f, 1f)]
     [InlineData(new[] { 80, 99 }, 0f, 0f, 1f)]
-    public void HitsWearTheShieldThenTheHatThenTheBody(int[] hits, float shield, float hat, float body)
+    public void Hits_wear_the_shield_then_the_hat_then_the_body(int[] hits, float shield, float hat, float body)
     {
         using var f = ArmouredLevel();
         f.Step();
@@ -87,7 +87,7 @@ public sealed class ZombieHealthTests
     }
 
     [Fact]
-    public void LostItemsFallAsCopiesOfTheirPicture()
+    public void Lost_items_fall_as_copies_of_their_picture()
     {
         using var f = ArmouredLevel();
         f.Step();
@@ -107,7 +107,7 @@ public sealed class ZombieHealthTests
     [InlineData(180)]
     [InlineData(181)]
     [InlineData(5000)]
-    public void HitThatReachesTheBodyPointsKillsAtOnce(int damage)
+    public void Hit_that_reaches_the_body_points_kills_at_once(int damage)
     {
         using var f = ArmouredLevel();
         f.Step();
@@ -125,7 +125,7 @@ public sealed class ZombieHealthTests
     }
 
     [Fact]
-    public void DamageToADeadZombieChangesNothing()
+    public void Damage_to_a_dead_zombie_changes_nothing()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();

@@ -9,7 +9,7 @@ namespace Holdout.Game.Tests.Battle;
 public sealed class ZombieWalkTests
 {
     [Fact]
-    public void WalkerStopsAtTheFrontLineAndStrikesTheHomeOnItsRhythm()
+    public void Walker_stops_at_the_front_line_and_strikes_the_home_on_its_rhythm()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -33,7 +33,7 @@ public sealed class ZombieWalkTests
     }
 
     [Fact]
-    public void BlowsLandOnlyWhileTheBattlePlays()
+    public void Blows_land_only_while_the_battle_plays()
     {
         using var f = BattleFixture.PlainLevel();
         f.Step();
@@ -49,7 +49,7 @@ public sealed class ZombieWalkTests
     }
 
     [Fact]
-    public void OrdinaryWalkersDrawTheirSpeedAroundTheRecords()
+    public void Ordinary_walkers_draw_their_speed_around_the_records()
     {
         using var f = BattleFixture.PlainLevel(prepare: p => p.MakeHomeSturdy());
         f.Step();
@@ -63,7 +63,7 @@ public sealed class ZombieWalkTests
     }
 
     [Fact]
-    public void SpecialWalkersAreBiggerAndRunAtExactlyFourTimesTheRecordsSpeed()
+    public void Special_walkers_are_bigger_and_run_at_exactly_four_times_the_records_speed()
     {
         using var f = BattleFixture.PlainLevel(prepare: p =>
         {
@@ -83,7 +83,7 @@ public sealed class ZombieWalkTests
     }
 
     [Fact]
-    public void DeadZombiesGoBackToTheirPoolAndComeOutAgainWhole()
+    public void Dead_zombies_go_back_to_their_pool_and_come_out_again_whole()
     {
         using var f = BattleFixture.PlainLevel(waves: 2, prepare: p => p.MakeHomeSturdy());
         f.Step();
@@ -111,7 +111,7 @@ public sealed class ZombieWalkTests
     }
 
     [Fact]
-    public void PoolGrowsByOneWhenAllItsZombiesAreAlive()
+    public void Pool_grows_by_one_when_all_its_zombies_are_alive()
     {
         using var f = BattleFixture.PlainLevel(waves: 2, prepare: p => p.MakeHomeSturdy());
         f.Step();
@@ -127,7 +127,7 @@ public sealed class ZombieWalkTests
     }
 
     [Fact]
-    public void BossIsHitFromHalfAsFarAgainAsOthers()
+    public void Boss_is_hit_from_half_as_far_again_as_others()
     {
         using var f = BattleFixture.PlainLevel(prepare: p =>
         {

@@ -16,7 +16,7 @@ public sealed class GunVariantTests
     [InlineData(WEAPON.stun_gun, typeof(Gun_Electric))]
     [InlineData(WEAPON.bazoka, typeof(Gun_Bazoka))]
     [InlineData(WEAPON.colt_python, typeof(Gun_Shotgun))]
-    public void EachGunHandCarriesTheBehaviourItsRecordNames(WEAPON weapon, Type behaviour)
+    public void Each_gun_hand_carries_the_behaviour_its_record_names(WEAPON weapon, Type behaviour)
     {
         using var f = GunFixture.Start(weapon, carried: weapon);
 
@@ -26,7 +26,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void AStraightShotLandsNearTheTouchWithTheGunsFigures()
+    public void A_straight_shot_lands_near_the_touch_with_the_guns_figures()
     {
         using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
         var touch = new Vector2(5f, 0f);
@@ -51,7 +51,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void TheScatterFillsTheWholeDiscAroundTheTouch()
+    public void The_scatter_fills_the_whole_disc_around_the_touch()
     {
         using var f = GunFixture.Start(WEAPON.stun_gun, rounds: 500, carried: WEAPON.stun_gun);
         var touch = new Vector2(4f, 0f);
@@ -73,7 +73,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void ANormalGunWithOneRoundFiresItAndReportsTheEmptyGunAtOnce()
+    public void A_normal_gun_with_one_round_fires_it_and_reports_the_empty_gun_at_once()
     {
         using var f = GunFixture.Start(WEAPON.ak47, rounds: 1, carried: WEAPON.ak47);
 
@@ -86,7 +86,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void AShotgunWithOneRoundReportsTheEmptyGunOnlyOnTheNextTry()
+    public void A_shotgun_with_one_round_reports_the_empty_gun_only_on_the_next_try()
     {
         using var f = GunFixture.Start(WEAPON.shotgun, rounds: 1, carried: WEAPON.shotgun);
         var shotgun = f.Hand;
@@ -103,7 +103,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void TheShippedDefaultGunFiresMagazineAfterMagazineAndNeverSpendsItsRounds()
+    public void The_shipped_default_gun_fires_magazine_after_magazine_and_never_spends_its_rounds()
     {
         using var f = GunFixture.Start();
         var state = f.Gun.DATA!;
@@ -123,7 +123,7 @@ public sealed class GunVariantTests
     [InlineData(WEAPON.shotgun, false, 1)]
     [InlineData(WEAPON.ak47, true, 1)]
     [InlineData(WEAPON.firegun, true, 1)]
-    public void OnlyTheShotgunBehaviourSparesADefaultGunsRounds(WEAPON weapon, bool isDefault, int spent)
+    public void Only_the_shotgun_behaviour_spares_a_default_guns_rounds(WEAPON weapon, bool isDefault, int spent)
     {
         using var f = GunFixture.Start(weapon, rounds: 50, carried: weapon);
         var state = f.Gun.DATA!;
@@ -140,7 +140,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void AnEmptyDefaultGunFiresNothingAndIsChosenAgainOnEveryTry()
+    public void An_empty_default_gun_fires_nothing_and_is_chosen_again_on_every_try()
     {
         using var f = GunFixture.Start();
         f.Gun.DATA!.iCurrentAmmo = 0;
@@ -155,7 +155,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void TheShotThatEmptiesTheMagazineStartsATwoSecondReload()
+    public void The_shot_that_empties_the_magazine_starts_a_two_second_reload()
     {
         using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
         f.Hand.iAmmoInMagazine = 1;
@@ -173,7 +173,7 @@ public sealed class GunVariantTests
     [InlineData(6.0f, "far")]
     [InlineData(3.0f, "near")]
     [InlineData(0.2f, "closer")]
-    public void ABazookaRocketFliesThePathForItsDistanceAndExplodesAtTheTouch(float x, string path)
+    public void A_bazooka_rocket_flies_the_path_for_its_distance_and_explodes_at_the_touch(float x, string path)
     {
         using var f = GunFixture.Start(WEAPON.bazoka, carried: WEAPON.bazoka);
         var bazooka = (Gun_Bazoka)f.Hand;
@@ -204,7 +204,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void ABazookaSwitchedAwayBeforeLaunchFiresAndSpendsNothing()
+    public void A_bazooka_switched_away_before_launch_fires_and_spends_nothing()
     {
         using var f = GunFixture.Start(WEAPON.bazoka, carried: WEAPON.bazoka);
         var rounds = f.Gun.DATA!.iCurrentAmmo;
@@ -221,7 +221,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void ABazookaLaunchesAMomentAfterTheTrigger()
+    public void A_bazooka_launches_a_moment_after_the_trigger()
     {
         using var f = GunFixture.Start(WEAPON.bazoka, carried: WEAPON.bazoka);
         var pressed = f.Frame + 1;
@@ -236,7 +236,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void ARocketInFlightStopsDuringAPauseAndGoesOnFromThere()
+    public void A_rocket_in_flight_stops_during_a_pause_and_goes_on_from_there()
     {
         using var f = GunFixture.Start(WEAPON.bazoka, carried: WEAPON.bazoka);
         f.Press(new Vector2(8f, -1f));
@@ -259,7 +259,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void TheStunGunStrikesInTheFrameOfTheShotWithABriefAlternatingBolt()
+    public void The_stun_gun_strikes_in_the_frame_of_the_shot_with_a_brief_alternating_bolt()
     {
         using var f = GunFixture.Start(WEAPON.stun_gun, carried: WEAPON.stun_gun);
         var gun = (Gun_Electric)f.Hand;
@@ -289,7 +289,7 @@ public sealed class GunVariantTests
     }
 
     [Fact]
-    public void AFireballSpinsAndGrowsOnItsWayAndBurnsAtItsEnd()
+    public void A_fireball_spins_and_grows_on_its_way_and_burns_at_its_end()
     {
         using var f = GunFixture.Start(WEAPON.firegun, carried: WEAPON.firegun);
         f.Press(new Vector2(8f, -1f));
@@ -311,7 +311,7 @@ public sealed class GunVariantTests
     [InlineData(0.9f, 90)]
     [InlineData(1.25f, 125)]
     [InlineData(2f, 125)]
-    public void ASmokePuffRisesShrinksAndFadesAndIsGoneWhenItFadesOrShrinksToNothing(float size, int frames)
+    public void A_smoke_puff_rises_shrinks_and_fades_and_is_gone_when_it_fades_or_shrinks_to_nothing(float size, int frames)
     {
         using var f = GunFixture.Start();
         var puff = TheObjectPoolingManager.Instance!.GetObjectPooling(POOLING_OBJECT.smock_of_bazoka)!.GetObject();

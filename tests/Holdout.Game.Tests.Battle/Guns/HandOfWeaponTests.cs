@@ -18,7 +18,7 @@ public sealed class HandOfWeaponTests
     [InlineData(-6.5f, false)]
     [InlineData(-5.98f, true)]
     [InlineData(4f, true)]
-    public void OnlyATouchOnTheBattlefieldTurnsTheGunAndFires(float x, bool fires)
+    public void Only_a_touch_on_the_battlefield_turns_the_gun_and_fires(float x, bool fires)
     {
         using var f = Ak47();
         var target = new Vector2(x, 1.5f);
@@ -32,7 +32,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void AimRaisesTheGunForATargetAboveAndLowersItBelow()
+    public void Aim_raises_the_gun_for_a_target_above_and_lowers_it_below()
     {
         using var f = Ak47();
         var hand = f.Hand;
@@ -45,7 +45,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void HoldingFiresAtOnceAndThenEveryTwoReloadTimes()
+    public void Holding_fires_at_once_and_then_every_two_reload_times()
     {
         using var f = Ak47();
         var start = f.Frame;
@@ -61,7 +61,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void TappingFiresAsSoonAsTheRoundIsReadyAndNoSooner()
+    public void Tapping_fires_as_soon_as_the_round_is_ready_and_no_sooner()
     {
         using var f = Ak47();
         var start = f.Frame;
@@ -77,7 +77,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void AnEmptyMagazineReloadsForTwoSecondsWithTheGunLevelAndItsSounds()
+    public void An_empty_magazine_reloads_for_two_seconds_with_the_gun_level_and_its_sounds()
     {
         using var f = Ak47(rounds: 500, reload: 0.05f, magazine: 3);
         f.Press(new Vector2(4f, 3f));
@@ -106,7 +106,7 @@ public sealed class HandOfWeaponTests
     [InlineData(5, 30, 2, 5)]
     [InlineData(80, 30, 2, 30)]
     [InlineData(0, 30, 2, 2)]
-    public void ARefillTakesWhatIsOwnedUpToTheCapacityAndNothingWhenNoneIsOwned(int owned, int capacity, int before, int after)
+    public void A_refill_takes_what_is_owned_up_to_the_capacity_and_nothing_when_none_is_owned(int owned, int capacity, int before, int after)
     {
         using var f = Ak47(magazine: capacity);
         f.Gun.DATA!.iCurrentAmmo = owned;
@@ -120,7 +120,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void ReloadStandsStillWhileTheBattleIsPaused()
+    public void Reload_stands_still_while_the_battle_is_paused()
     {
         using var f = Ak47();
         f.Hand.iAmmoInMagazine = 10;
@@ -139,7 +139,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void NoShotWhileTheBattleIsNotPlayingOrTheTouchIsForSupports()
+    public void No_shot_while_the_battle_is_not_playing_or_the_touch_is_for_supports()
     {
         using var f = Ak47();
         f.B.Battle.eGameStatus = MainCode_Gameplay.GAME_STATUS.pause;
@@ -158,7 +158,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void APressThatBeganOnAButtonNeverFires()
+    public void A_press_that_began_on_a_button_never_fires()
     {
         using var f = Ak47();
         var reload = f.B.Battle.buResetGun!;
@@ -179,7 +179,7 @@ public sealed class HandOfWeaponTests
     [InlineData(2.0f, 1.1f)]
     [InlineData(-3.0f, -0.8f)]
     [InlineData(-0.9f, -1.2f)]
-    public void HoldingAPressWalksTheSoldierTowardsItsHeightWithinTheBand(float touchY, float endY)
+    public void Holding_a_press_walks_the_soldier_towards_its_height_within_the_band(float touchY, float endY)
     {
         using var f = Ak47();
         var soldier = f.B.Soldier;
@@ -202,7 +202,7 @@ public sealed class HandOfWeaponTests
     [InlineData(-6.3f, -3.0f, false)]
     [InlineData(4f, 2.0f, true)]
     [InlineData(4f, -3.0f, true)]
-    public void OnlyAnAimingPressHeldOverTheWaitWalksTheSoldier(float x, float y, bool walks)
+    public void Only_an_aiming_press_held_over_the_wait_walks_the_soldier(float x, float y, bool walks)
     {
         using var f = Ak47();
         var soldier = f.B.Soldier;
@@ -218,7 +218,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void ReleasingStopsTheWalkAtOnceAndShowsIdle()
+    public void Releasing_stops_the_walk_at_once_and_shows_idle()
     {
         using var f = Ak47();
         var soldier = f.B.Soldier;
@@ -240,7 +240,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void ASecondReloadRequestLeavesTheRunningReloadAlone()
+    public void A_second_reload_request_leaves_the_running_reload_alone()
     {
         using var f = Ak47();
         f.Hand.iAmmoInMagazine = 10;
@@ -263,7 +263,7 @@ public sealed class HandOfWeaponTests
     [InlineData(5, 30, 5, false)]
     [InlineData(5, 30, 4, true)]
     [InlineData(0, 30, 0, false)]
-    public void AReloadRequestIsRefusedWhenTheMagazineInHandHoldsAllItCan(int owned, int capacity, int inMagazine, bool reloads)
+    public void A_reload_request_is_refused_when_the_magazine_in_hand_holds_all_it_can(int owned, int capacity, int inMagazine, bool reloads)
     {
         using var f = Ak47(magazine: capacity);
         f.Gun.DATA!.iCurrentAmmo = owned;
@@ -278,7 +278,7 @@ public sealed class HandOfWeaponTests
     }
 
     [Fact]
-    public void ASwitchedAwayGunKeepsItsReloadAndResumesItWhenChosenAgain()
+    public void A_switched_away_gun_keeps_its_reload_and_resumes_it_when_chosen_again()
     {
         using var f = Ak47();
         var ak = f.Hand;

@@ -10,7 +10,7 @@ namespace Holdout.Game.Tests.Guns;
 public sealed class ShootingInBattleTests
 {
     [Fact]
-    public void HoldingOnTheStartTargetWithTheDefaultGunStartsTheWaves()
+    public void Holding_on_the_start_target_with_the_default_gun_starts_the_waves()
     {
         using var f = GunFixture.Start();
         var target = LevelTemplates.StartTargetPosition;
@@ -27,7 +27,7 @@ public sealed class ShootingInBattleTests
     [InlineData(WEAPON.ak47)]
     [InlineData(WEAPON.stun_gun)]
     [InlineData(WEAPON.bazoka)]
-    public void HoldingOnAZombieKillsItWithTheGunsOwnProjectiles(WEAPON weapon)
+    public void Holding_on_a_zombie_kills_it_with_the_guns_own_projectiles(WEAPON weapon)
     {
         using var f = GunFixture.Start(weapon, carried: weapon);
         var zombie = f.B.ReleaseOneZombie();
@@ -45,7 +45,7 @@ public sealed class ShootingInBattleTests
     }
 
     [Fact]
-    public void TheReloadButtonReloadsTheGunInHandWithoutFiringIt()
+    public void The_reload_button_reloads_the_gun_in_hand_without_firing_it()
     {
         using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
         f.World.UI.LayoutNow();

@@ -7,7 +7,7 @@ namespace Holdout.Game.Tests.Guns;
 public sealed class WeaponSwitchingTests
 {
     [Fact]
-    public void TheFirstGunIsChosenAMomentInAndOnlyTheCarriedGunsHaveButtons()
+    public void The_first_gun_is_chosen_a_moment_in_and_only_the_carried_guns_have_buttons()
     {
         using var b = Battle.BattleFixture.PlainLevel(prepare: f =>
         {
@@ -36,7 +36,7 @@ public sealed class WeaponSwitchingTests
     }
 
     [Fact]
-    public void AShotRefreshesTheRoundsOnItsButton()
+    public void A_shot_refreshes_the_rounds_on_its_button()
     {
         using var f = GunFixture.Start(WEAPON.ak47, rounds: 40, carried: WEAPON.ak47);
         var button = f.World.FindAll<ButtonChooseWeapon>().First(x => x.iIndexOfWeapon == 1);
@@ -48,7 +48,7 @@ public sealed class WeaponSwitchingTests
     }
 
     [Fact]
-    public void ClickingAGunButtonTakesItsGunAndFiresNothing()
+    public void Clicking_a_gun_button_takes_its_gun_and_fires_nothing()
     {
         using var f = GunFixture.Start(carried: WEAPON.m16);
         var button = f.World.FindAll<ButtonChooseWeapon>().First(x => x.iIndexOfWeapon == 1);
@@ -65,7 +65,7 @@ public sealed class WeaponSwitchingTests
     }
 
     [Fact]
-    public void ChoosingTheChosenGunAgainPostsTheChangeAndKeepsItsHand()
+    public void Choosing_the_chosen_gun_again_posts_the_change_and_keeps_its_hand()
     {
         using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
         var hand = f.Hand;
@@ -78,7 +78,7 @@ public sealed class WeaponSwitchingTests
     }
 
     [Fact]
-    public void AGunNotCarriedPutsEveryHandAwayAndChangesNothingElse()
+    public void A_gun_not_carried_puts_every_hand_away_and_changes_nothing_else()
     {
         using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
         var hand = f.Hand;
@@ -91,7 +91,7 @@ public sealed class WeaponSwitchingTests
     }
 
     [Fact]
-    public void ChoosingCopiesTheGunsFiguresIntoItsHand()
+    public void Choosing_copies_the_guns_figures_into_its_hand()
     {
         using var f = GunFixture.Start(WEAPON.m16, carried: WEAPON.m16);
         var gun = f.Gun;
@@ -105,7 +105,7 @@ public sealed class WeaponSwitchingTests
     }
 
     [Fact]
-    public void AThrowPutsTheGunAwayForAMomentAndBringsBackTheHandCurrentThen()
+    public void A_throw_puts_the_gun_away_for_a_moment_and_brings_back_the_hand_current_then()
     {
         using var f = GunFixture.Start(WEAPON.ak47, carried: WEAPON.ak47);
         var soldier = f.B.Soldier;
@@ -127,7 +127,7 @@ public sealed class WeaponSwitchingTests
     }
 
     [Fact]
-    public void TheSoldiersAnimationFollowsWalkShootAndIdle()
+    public void The_soldiers_animation_follows_walk_shoot_and_idle()
     {
         using var f = GunFixture.Start();
         var soldier = f.B.Soldier;

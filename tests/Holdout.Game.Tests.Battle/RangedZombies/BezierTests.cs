@@ -10,7 +10,7 @@ public sealed class BezierTests
     [InlineData(6f, -2f, -7f, 1f, 5f)]
     [InlineData(0f, 0f, 4f, 0f, 2f)]
     [InlineData(-3f, 3f, -3f, -1f, 0f)]
-    public void ArcStartsAtFromEndsAtToAndPassesHalfTheHeightAboveTheMiddle(float fx, float fy, float tx, float ty, float high)
+    public void Arc_starts_at_from_ends_at_to_and_passes_half_the_height_above_the_middle(float fx, float fy, float tx, float ty, float high)
     {
         var from = new Vector2(fx, fy);
         var to = new Vector2(tx, ty);
@@ -25,7 +25,7 @@ public sealed class BezierTests
     }
 
     [Fact]
-    public void KeepsTheLastPointControlPointAndRemainder()
+    public void Keeps_the_last_point_control_point_and_remainder()
     {
         var arc = new Bezier();
 

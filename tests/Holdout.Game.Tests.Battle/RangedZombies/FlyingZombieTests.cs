@@ -15,7 +15,7 @@ public sealed class FlyingZombieTests
     [Theory]
     [InlineData(ZOMBIE.ruoi)]
     [InlineData(ZOMBIE.muoi)]
-    public void RoamsFromPointToPointRightOfTheHomeWithDepthFollowingHeight(ZOMBIE kind)
+    public void Roams_from_point_to_point_right_of_the_home_with_depth_following_height(ZOMBIE kind)
     {
         using var f = RangedFixture.Start();
         var flyer = f.Spawn<FlyingZombie>(kind, Entry);
@@ -47,7 +47,7 @@ public sealed class FlyingZombieTests
     [Theory]
     [InlineData(ZOMBIE.ruoi)]
     [InlineData(ZOMBIE.muoi)]
-    public void SpitsOnItsTimerAndEachSpitStrikesTheHomeWithTheRecordsDamage(ZOMBIE kind)
+    public void Spits_on_its_timer_and_each_spit_strikes_the_home_with_the_records_damage(ZOMBIE kind)
     {
         using var f = RangedFixture.Start();
         var start = f.B.Frame;
@@ -92,7 +92,7 @@ public sealed class FlyingZombieTests
     }
 
     [Fact]
-    public void ALandedSpitIsHiddenAndParkedAndServesTheNextShot()
+    public void A_landed_spit_is_hidden_and_parked_and_serves_the_next_shot()
     {
         using var f = RangedFixture.Start();
         var flyer = f.Spawn<FlyingZombie>(ZOMBIE.ruoi, Entry);
@@ -109,7 +109,7 @@ public sealed class FlyingZombieTests
     }
 
     [Fact]
-    public void AFrozenFlyerSendsNothingAndSpitsAgainAfterTheThaw()
+    public void A_frozen_flyer_sends_nothing_and_spits_again_after_the_thaw()
     {
         using var f = RangedFixture.Start();
         var flyer = f.Spawn<FlyingZombie>(ZOMBIE.muoi, Entry);
@@ -129,7 +129,7 @@ public sealed class FlyingZombieTests
     }
 
     [Fact]
-    public void ADeadFlyerStopsSpitting()
+    public void A_dead_flyer_stops_spitting()
     {
         using var f = RangedFixture.Start();
         var flyer = f.Spawn<FlyingZombie>(ZOMBIE.ruoi, Entry);
@@ -144,7 +144,7 @@ public sealed class FlyingZombieTests
     }
 
     [Fact]
-    public void FlyersReleasedByAWaveSpitAtTheHome()
+    public void Flyers_released_by_a_wave_spit_at_the_home()
     {
         using var b = BattleFixture.PlainLevel(prepare: f =>
         {

@@ -33,7 +33,7 @@ public sealed class ZombieBossTests
     [InlineData(ZOMBIE.boss_mug, 2, TheSoundManager.SOUND.sfx_zom_bullet_explosion)]
     [InlineData(ZOMBIE.boss_frog, 3, TheSoundManager.SOUND.sfx_boss_shot_stone)]
     [InlineData(ZOMBIE.boss_soldier, 1, TheSoundManager.SOUND.sfx_boss_shot_fire)]
-    public void AVolleyFiresTheKindsShellsAndEachStrikesTheHome(ZOMBIE kind, int shells, TheSoundManager.SOUND sound)
+    public void A_volley_fires_the_kinds_shells_and_each_strikes_the_home(ZOMBIE kind, int shells, TheSoundManager.SOUND sound)
     {
         using var f = RangedFixture.Start();
         var boss = ArrivedBoss(f, kind);
@@ -85,7 +85,7 @@ public sealed class ZombieBossTests
     [InlineData(ZOMBIE.boss_mug)]
     [InlineData(ZOMBIE.boss_frog)]
     [InlineData(ZOMBIE.boss_soldier)]
-    public void ThickArmorTakenAfterTheBossWasBuiltLowersItsShellsByAFifth(ZOMBIE kind)
+    public void Thick_armor_taken_after_the_boss_was_built_lowers_its_shells_by_a_fifth(ZOMBIE kind)
     {
         using var f = RangedFixture.Start();
         ArrivedBoss(f, kind);
@@ -103,7 +103,7 @@ public sealed class ZombieBossTests
     [Theory]
     [InlineData(ZOMBIE.boss_mug)]
     [InlineData(ZOMBIE.boss_frog)]
-    public void LobbedShellsStrikeWhenTheArcIsNinetyFivePercentFlown(ZOMBIE kind)
+    public void Lobbed_shells_strike_when_the_arc_is_ninety_five_percent_flown(ZOMBIE kind)
     {
         using var f = RangedFixture.Start();
         ArrivedBoss(f, kind);
@@ -127,7 +127,7 @@ public sealed class ZombieBossTests
     [InlineData(ZOMBIE.boss_mug, 2)]
     [InlineData(ZOMBIE.boss_frog, 3)]
     [InlineData(ZOMBIE.boss_soldier, 1)]
-    public void TheNextVolleyFiresTheLandedShellsAgainFromTheMuzzle(ZOMBIE kind, int shells)
+    public void The_next_volley_fires_the_landed_shells_again_from_the_muzzle(ZOMBIE kind, int shells)
     {
         using var f = RangedFixture.Start();
         var boss = ArrivedBoss(f, kind);
@@ -160,7 +160,7 @@ public sealed class ZombieBossTests
     }
 
     [Fact]
-    public void TheSoldiersRocketFliesLevelAlongItsRowWithASmokeTrail()
+    public void The_soldiers_rocket_flies_level_along_its_row_with_a_smoke_trail()
     {
         using var f = RangedFixture.Start();
         ArrivedBoss(f, ZOMBIE.boss_soldier);
@@ -188,7 +188,7 @@ public sealed class ZombieBossTests
     }
 
     [Fact]
-    public void FreezingTheBossDuringItsRestEndsTheVolleyAndItWalksOnAfterTheThaw()
+    public void Freezing_the_boss_during_its_rest_ends_the_volley_and_it_walks_on_after_the_thaw()
     {
         using var f = RangedFixture.Start();
         var boss = ArrivedBoss(f, ZOMBIE.boss_frog);
@@ -211,7 +211,7 @@ public sealed class ZombieBossTests
     }
 
     [Fact]
-    public void ABossKilledBeforeItsVolleyFiresNothing()
+    public void A_boss_killed_before_its_volley_fires_nothing()
     {
         using var f = RangedFixture.Start();
         var boss = ArrivedBoss(f, ZOMBIE.boss_mug);
@@ -226,7 +226,7 @@ public sealed class ZombieBossTests
     }
 
     [Fact]
-    public void StrollsOnlyInTheRightHalfAndRestsAtEachPoint()
+    public void Strolls_only_in_the_right_half_and_rests_at_each_point()
     {
         using var f = RangedFixture.Start();
         var boss = f.Spawn<ZombieBoss>(ZOMBIE.boss_soldier, new Vector3(10f, -2f, 0f));

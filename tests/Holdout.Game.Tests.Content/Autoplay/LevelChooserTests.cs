@@ -30,7 +30,7 @@ public sealed class LevelChooserTests
 
     [Theory]
     [MemberData(nameof(Cases))]
-    public void PicksTheFirstUnfinishedLevelAtItsHardestOpenDifficulty(int[] stars, string[] tries, int level, TheEnumManager.DIFFICUFT difficulty)
+    public void Picks_the_first_unfinished_level_at_its_hardest_open_difficulty(int[] stars, string[] tries, int level, TheEnumManager.DIFFICUFT difficulty)
     {
         var profile = new ThePlayerData { LIST_STAR = [.. stars] };
         var chooser = new LevelChooser(3);
@@ -53,7 +53,7 @@ public sealed class LevelChooserTests
     }
 
     [Fact]
-    public void StopsAtTheLastLevelAsked()
+    public void Stops_at_the_last_level_asked()
     {
         var profile = new ThePlayerData { LIST_STAR = [3, 3] };
         var chooser = new LevelChooser(3) { LastLevel = 2 };

@@ -19,7 +19,7 @@ public sealed class DefenseBoardTests
     }
 
     [Fact]
-    public void OpeningListsTheDefensesWithTheHomeChosenAndStandingInTheFirstSlotForGood()
+    public void Opening_lists_the_defenses_with_the_home_chosen_and_standing_in_the_first_slot_for_good()
     {
         using var f = OpenOnDefenses();
 
@@ -42,9 +42,9 @@ public sealed class DefenseBoardTests
     }
 
     [Theory]
-    [InlineData(DEFENSE.metal, "UNLOCKS ON LEVEL 8", "700")]
-    [InlineData(DEFENSE.thorn, "UNLOCKS ONLY WITH GEMS", "1500")]
-    public void ALockedDefenseSaysHowItOpensAndOffersOnlyTheUnlockButton(DEFENSE defense, string line, string price)
+    [InlineData(DEFENSE.metal, "UNLOCKS ON LEVEL 12", "600")]
+    [InlineData(DEFENSE.thorn, "UNLOCKS ONLY WITH GEMS", "1000")]
+    public void A_locked_defense_says_how_it_opens_and_offers_only_the_unlock_button(DEFENSE defense, string line, string price)
     {
         using var f = OpenOnDefenses();
 
@@ -61,7 +61,7 @@ public sealed class DefenseBoardTests
     [Theory]
     [InlineData(ITEM_LEVEL.level_1, 0.5f, 0.55f, "UPGRADE")]
     [InlineData(ITEM_LEVEL.level_7, 0.8f, 0f, "MAX")]
-    public void TheBoardShowsDefenseNowAndAtTheNextLevel(ITEM_LEVEL level, float now, float next, string caption)
+    public void The_board_shows_defense_now_and_at_the_next_level(ITEM_LEVEL level, float now, float next, string caption)
     {
         using var f = OpenOnDefenses(a =>
         {
@@ -78,7 +78,7 @@ public sealed class DefenseBoardTests
     }
 
     [Fact]
-    public void UpgradingChargesThePriceAndRaisesTheLevelInTheProfile()
+    public void Upgrading_charges_the_price_and_raises_the_level_in_the_profile()
     {
         using var f = OpenOnDefenses();
         var home = f.Defense(DEFENSE.home);
@@ -102,7 +102,7 @@ public sealed class DefenseBoardTests
     }
 
     [Fact]
-    public void AtTheTopLevelUpgradeIsRefusedAndRepairChangesNothing()
+    public void At_the_top_level_upgrade_is_refused_and_repair_changes_nothing()
     {
         using var f = OpenOnDefenses(a => a.Defense(DEFENSE.home).ORIGINAL_DATA.eLevel = ITEM_LEVEL.level_7);
         var gems = f.Profile.iGem;
@@ -119,9 +119,9 @@ public sealed class DefenseBoardTests
     }
 
     [Theory]
-    [InlineData(700, true)]
-    [InlineData(699, false)]
-    public void UnlockingWithGemsNeedsTheWholePrice(int gems, bool unlocks)
+    [InlineData(600, true)]
+    [InlineData(599, false)]
+    public void Unlocking_with_gems_needs_the_whole_price(int gems, bool unlocks)
     {
         using var f = OpenOnDefenses();
         var metal = f.DefenseRow(DEFENSE.metal);
@@ -145,7 +145,7 @@ public sealed class DefenseBoardTests
     }
 
     [Fact]
-    public void EquippingFillsTheNextSlotAndPressingTheSlotTakesItOutAgain()
+    public void Equipping_fills_the_next_slot_and_pressing_the_slot_takes_it_out_again()
     {
         using var f = OpenOnDefenses(a => a.Defense(DEFENSE.thorn).ORIGINAL_DATA.bUnlocked = true);
         var thorn = f.DefenseRow(DEFENSE.thorn);
@@ -178,7 +178,7 @@ public sealed class DefenseBoardTests
     }
 
     [Fact]
-    public void PressingTheHomeSlotOrAnEmptySlotOnlySaysNo()
+    public void Pressing_the_home_slot_or_an_empty_slot_only_says_no()
     {
         using var f = OpenOnDefenses();
 
@@ -194,7 +194,7 @@ public sealed class DefenseBoardTests
     }
 
     [Fact]
-    public void TheDefenseStripIsRebuiltFromTheEquippedFlagsOnEveryVisit()
+    public void The_defense_strip_is_rebuilt_from_the_equipped_flags_on_every_visit()
     {
         using var f = OpenOnDefenses(a =>
         {

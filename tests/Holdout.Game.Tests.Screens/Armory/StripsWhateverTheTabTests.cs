@@ -31,7 +31,7 @@ public sealed class StripsWhateverTheTabTests
     [Theory]
     [InlineData(DefensesTab)]
     [InlineData(SupportsTab)]
-    public void AGunTakenOutOnAnotherTabIsPutDownAndCanBeCarriedAgain(int tab)
+    public void A_gun_taken_out_on_another_tab_is_put_down_and_can_be_carried_again(int tab)
     {
         using var f = OpenWithThornStanding();
         var row = f.Row(WEAPON.ak47);
@@ -53,7 +53,7 @@ public sealed class StripsWhateverTheTabTests
     }
 
     [Fact]
-    public void ADefenseTakenOutBeforeItsTabWasOpenedNoLongerStandsAndItsRowSaysSo()
+    public void A_defense_taken_out_before_its_tab_was_opened_no_longer_stands_and_its_row_says_so()
     {
         using var f = OpenWithThornStanding();
         Assert.Same(f.Defense(DEFENSE.thorn), f.DefenseSlots[1]._data);
@@ -68,7 +68,7 @@ public sealed class StripsWhateverTheTabTests
     }
 
     [Fact]
-    public void TheBattleTakesExactlyTheGunsAndDefensesTheStripsShow()
+    public void The_battle_takes_exactly_the_guns_and_defenses_the_strips_show()
     {
         using var f = OpenWithThornStanding();
         f.Click(f.Row(WEAPON.ak47).buEquip);

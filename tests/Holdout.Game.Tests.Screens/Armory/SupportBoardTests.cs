@@ -24,7 +24,7 @@ public sealed class SupportBoardTests
     }
 
     [Fact]
-    public void TheBigBombIsOnTheBoardAtFirstAndEveryRowShowsOwnedOfMost()
+    public void The_big_bomb_is_on_the_board_at_first_and_every_row_shows_owned_of_most()
     {
         using var f = OpenWithFreeze(2);
 
@@ -40,7 +40,7 @@ public sealed class SupportBoardTests
     }
 
     [Fact]
-    public void BuyingTheLastOneReachesTheMostAndAFurtherPressIsRefused()
+    public void Buying_the_last_one_reaches_the_most_and_a_further_press_is_refused()
     {
         using var f = OpenWithFreeze(4);
         f.Click(f.SupportRow(SUPPORT.freeze).buThis);
@@ -69,7 +69,7 @@ public sealed class SupportBoardTests
     }
 
     [Fact]
-    public void ShortOfGemsNothingIsBought()
+    public void Short_of_gems_nothing_is_bought()
     {
         using var f = OpenWithFreeze(1);
         f.Click(f.SupportRow(SUPPORT.freeze).buThis);
@@ -86,7 +86,7 @@ public sealed class SupportBoardTests
     }
 
     [Fact]
-    public void TheUpgradeButtonOnlyAnswers()
+    public void The_upgrade_button_only_answers()
     {
         using var f = OpenWithFreeze(1);
         var gems = f.Profile.iGem;
@@ -100,7 +100,7 @@ public sealed class SupportBoardTests
     }
 
     [Fact]
-    public void PurchasesAreSavedWhenTheArmoryIsLeft()
+    public void Purchases_are_saved_when_the_armory_is_left()
     {
         using var f = OpenWithFreeze(1);
         f.Click(f.SupportRow(SUPPORT.freeze).buThis);

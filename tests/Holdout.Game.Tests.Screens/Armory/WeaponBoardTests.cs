@@ -14,7 +14,7 @@ public sealed class WeaponBoardTests
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     [Fact]
-    public void OpeningListsEveryGunInCatalogueOrderWithTheFirstChosenAndTheDefaultGunCarried()
+    public void Opening_lists_every_gun_in_catalogue_order_with_the_first_chosen_and_the_default_gun_carried()
     {
         using var f = ArmoryFixture.Open();
 
@@ -35,7 +35,7 @@ public sealed class WeaponBoardTests
     }
 
     [Fact]
-    public void AGunThatUnlocksByProgressOpensWhenItsRowIsDrawnAndShowsItsReward()
+    public void A_gun_that_unlocks_by_progress_opens_when_its_row_is_drawn_and_shows_its_reward()
     {
         // The P90 asks for no won level, so a new player's first visit unlocks it.
         using var f = ArmoryFixture.Open();
@@ -60,7 +60,7 @@ public sealed class WeaponBoardTests
     [Theory]
     [InlineData(2, false)]
     [InlineData(3, true)]
-    public void AGunNeedingWonLevelsOpensOnTheVisitAfterEnoughLevelsHoldStars(int levelsWon, bool opens)
+    public void A_gun_needing_won_levels_opens_on_the_visit_after_enough_levels_hold_stars(int levelsWon, bool opens)
     {
         using var f = ArmoryFixture.Open(a => a.Gun(WEAPON.shotgun).iLevelToUnlock = 3);
         f.B.Ui.HidePopup(POP_UP.reward);
@@ -80,7 +80,7 @@ public sealed class WeaponBoardTests
     [Theory]
     [InlineData(true, 5, "UNLOCKS ONLY WITH GEMS")]
     [InlineData(false, 5, "UNLOCKS ON LEVEL 5")]
-    public void ALockedGunOffersOnlyTheUnlockButtonAndSaysHowItOpens(bool onlyGems, int level, string line)
+    public void A_locked_gun_offers_only_the_unlock_button_and_says_how_it_opens(bool onlyGems, int level, string line)
     {
         using var f = ArmoryFixture.Open(a =>
         {
@@ -107,7 +107,7 @@ public sealed class WeaponBoardTests
     [InlineData(ITEM_LEVEL.level_1, 0.1f, 0.2f, "UPGRADE", "60")]
     [InlineData(ITEM_LEVEL.level_6, 0.6f, 1f, "UPGRADE", "360")]
     [InlineData(ITEM_LEVEL.level_7, 1f, 0f, "MAX LEVEL", "0")]
-    public void TheBoardShowsDamageNowAndNextFireRateLevelBadgeAndUpgradePrice(ITEM_LEVEL level, float now, float next, string caption, string price)
+    public void The_board_shows_damage_now_and_next_fire_rate_level_badge_and_upgrade_price(ITEM_LEVEL level, float now, float next, string caption, string price)
     {
         using var f = ArmoryFixture.Open(a =>
         {
@@ -130,7 +130,7 @@ public sealed class WeaponBoardTests
     }
 
     [Fact]
-    public void TheListScrollsUnderTheWheelUnlessItIsHeld()
+    public void The_list_scrolls_under_the_wheel_unless_it_is_held()
     {
         using var f = ArmoryFixture.Open();
         // The reward for the gun unlocked on arrival would take the wheel.
@@ -159,7 +159,7 @@ public sealed class WeaponBoardTests
     }
 
     [Fact]
-    public void ATabShowsOnlyItsPageAndRaisesAndGreysTheOthers()
+    public void A_tab_shows_only_its_page_and_raises_and_greys_the_others()
     {
         using var f = ArmoryFixture.Open();
         var tabs = f.Armory.LIST_PANEL_MANAGER;

@@ -18,7 +18,7 @@ public sealed class WeaponEquipTests
     });
 
     [Fact]
-    public void EquippingPutsTheGunInTheFirstFreeSlotAndOnTheCarriedList()
+    public void Equipping_puts_the_gun_in_the_first_free_slot_and_on_the_carried_list()
     {
         using var f = OpenWithEveryGunUnlocked();
         var row = f.Row(WEAPON.shotgun);
@@ -47,7 +47,7 @@ public sealed class WeaponEquipTests
     }
 
     [Fact]
-    public void PressingASlotTakesTheGunOutAndEmptiesTheSlot()
+    public void Pressing_a_slot_takes_the_gun_out_and_empties_the_slot()
     {
         using var f = OpenWithEveryGunUnlocked();
         var row = f.Row(WEAPON.ak47);
@@ -77,7 +77,7 @@ public sealed class WeaponEquipTests
     }
 
     [Fact]
-    public void WithEverySlotTakenEquippingSoundsButAddsNothing()
+    public void With_every_slot_taken_equipping_sounds_but_adds_nothing()
     {
         using var f = OpenWithEveryGunUnlocked();
         var extra = f.Catalogue.LIST_WEAPON.Where(g => !g.m_data!.bIsDefaultGun).ToList();
@@ -99,7 +99,7 @@ public sealed class WeaponEquipTests
     }
 
     [Fact]
-    public void TheStripIsRebuiltFromTheCarriedGunsOnEveryVisit()
+    public void The_strip_is_rebuilt_from_the_carried_guns_on_every_visit()
     {
         using var f = OpenWithEveryGunUnlocked();
         f.Click(f.Row(WEAPON.m134).buEquip);
@@ -115,7 +115,7 @@ public sealed class WeaponEquipTests
     }
 
     [Fact]
-    public void BackLeadsToTheLevelMapAndLeavingSavesTheChanges()
+    public void Back_leads_to_the_level_map_and_leaving_saves_the_changes()
     {
         using var f = OpenWithEveryGunUnlocked();
         f.Select(WEAPON.m16);
@@ -137,7 +137,7 @@ public sealed class WeaponEquipTests
     }
 
     [Fact]
-    public void StartLeadsIntoTheBattleWithTheCarriedGuns()
+    public void Start_leads_into_the_battle_with_the_carried_guns()
     {
         using var f = OpenWithEveryGunUnlocked();
         f.Click(f.Row(WEAPON.shotgun).buEquip);

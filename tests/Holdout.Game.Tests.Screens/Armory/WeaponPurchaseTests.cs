@@ -25,7 +25,7 @@ public sealed class WeaponPurchaseTests
     [InlineData(300, 200, 300, 200, "MAX", "ui_cannot")]
     [InlineData(150, 29, 150, 29, "BUY AMMO", "ui_click_next")]
     [InlineData(293, 2, 293, 2, "BUY AMMO", "ui_click_next")]
-    public void BuyingAmmoSellsWholePacksThenTheLastPartialPackAtItsShareRoundedUp(
+    public void Buying_ammo_sells_whole_packs_then_the_last_partial_pack_at_its_share_rounded_up(
         int rounds, int gems, int roundsAfter, int gemsAfter, string caption, string sound)
     {
         using var f = OpenWithP90(rounds);
@@ -47,7 +47,7 @@ public sealed class WeaponPurchaseTests
     }
 
     [Fact]
-    public void ShortOfGemsTheNotePopupSaysSoEvenRightAfterTheResetWarning()
+    public void Short_of_gems_the_note_popup_says_so_even_right_after_the_reset_warning()
     {
         using var f = OpenWithP90(100);
         f.Select(WEAPON.fn_p90);
@@ -64,7 +64,7 @@ public sealed class WeaponPurchaseTests
     }
 
     [Fact]
-    public void TheDefaultGunSellsNoAmmoAndCannotBeTakenOutOfItsSlot()
+    public void The_default_gun_sells_no_ammo_and_cannot_be_taken_out_of_its_slot()
     {
         using var f = ArmoryFixture.Open();
         f.Select(WEAPON.colt_python);
@@ -85,7 +85,7 @@ public sealed class WeaponPurchaseTests
     }
 
     [Fact]
-    public void UpgradingChargesThePriceOfTheLevelAndRaisesItWithoutSavingYet()
+    public void Upgrading_charges_the_price_of_the_level_and_raises_it_without_saving_yet()
     {
         using var f = OpenWithP90(100);
         f.Select(WEAPON.fn_p90);
@@ -112,7 +112,7 @@ public sealed class WeaponPurchaseTests
     }
 
     [Fact]
-    public void AGunAtTheTopLevelRefusesToUpgrade()
+    public void A_gun_at_the_top_level_refuses_to_upgrade()
     {
         using var f = ArmoryFixture.Open(a => a.Gun(WEAPON.fn_p90).ORIGINAL_DATA.eLevel = ITEM_LEVEL.level_7);
         f.Select(WEAPON.fn_p90);
@@ -129,7 +129,7 @@ public sealed class WeaponPurchaseTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void UnlockingWithGemsChargesSavesAndShowsTheRewardWhetherOrNotTheGunAlsoOpensByProgress(bool onlyGems)
+    public void Unlocking_with_gems_charges_saves_and_shows_the_reward_whether_or_not_the_gun_also_opens_by_progress(bool onlyGems)
     {
         using var f = ArmoryFixture.Open(a => a.Gun(WEAPON.shotgun).bIsOnlyCoinUnlock = onlyGems);
         var row = f.Select(WEAPON.shotgun);
@@ -155,7 +155,7 @@ public sealed class WeaponPurchaseTests
     }
 
     [Fact]
-    public void UnlockingWithTooFewGemsTakesNothing()
+    public void Unlocking_with_too_few_gems_takes_nothing()
     {
         using var f = ArmoryFixture.Open();
         var row = f.Select(WEAPON.shotgun);

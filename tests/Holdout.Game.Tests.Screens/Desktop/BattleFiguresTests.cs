@@ -38,7 +38,7 @@ public sealed class BattleFiguresTests
         var shown = b.Ui.LIST_POP_UP[(int)POP_UP.victory].objPopup!.GetComponentInChildren<BattleFigures>()!;
         var text = shown.txtFigures!.Value;
         Assert.Contains("Zombies killed 1", text);
-        Assert.Contains("   " + BattleStats.KindName(kind) + " 1", text);
+        Assert.Contains("- " + zombie.DATA!.strName + " 1", text);
         Assert.Contains("Accuracy 50 %", text);
         Assert.Contains("Home damage taken 12", text);
         Assert.Equal("All battles: 1 won, 0 lost", shown.txtLifetime!.Value);

@@ -22,7 +22,7 @@ public sealed class DifficultyPopupTests
 
     [Theory]
     [MemberData(nameof(Levels))]
-    public void PopupPreselectsTheHardestDifficultyTheStarsAllow(int[] stars, DIFFICUFT chosen, bool normalOpen, bool nightmareOpen, int starPicture)
+    public void Popup_preselects_the_hardest_difficulty_the_stars_allow(int[] stars, DIFFICUFT chosen, bool normalOpen, bool nightmareOpen, int starPicture)
     {
         using var f = LevelMapFixture.Open(stars);
         f.Profile.CURRENT_DIFFICUFT = DIFFICUFT.easy == chosen ? DIFFICUFT.nightmare : DIFFICUFT.easy;
@@ -50,7 +50,7 @@ public sealed class DifficultyPopupTests
     [InlineData(new[] { 1 }, "nightmare", DIFFICUFT.normal)]
     [InlineData(new[] { 0 }, "normal", DIFFICUFT.easy)]
     [InlineData(new[] { 0 }, "nightmare", DIFFICUFT.easy)]
-    public void LockedDifficultyIsRefusedInTheNotePopupAndKeepsTheChoice(int[] stars, string pressed, DIFFICUFT kept)
+    public void Locked_difficulty_is_refused_in_the_note_popup_and_keeps_the_choice(int[] stars, string pressed, DIFFICUFT kept)
     {
         using var f = LevelMapFixture.Open(stars);
         f.PressLevel(0);
@@ -75,7 +75,7 @@ public sealed class DifficultyPopupTests
     }
 
     [Fact]
-    public void OpenDifficultiesCanBeChosenInAnyOrder()
+    public void Open_difficulties_can_be_chosen_in_any_order()
     {
         using var f = LevelMapFixture.Open([3]);
         f.PressLevel(0);
@@ -90,7 +90,7 @@ public sealed class DifficultyPopupTests
     }
 
     [Fact]
-    public void DebugModeOpensEveryDifficulty()
+    public void Debug_mode_opens_every_difficulty()
     {
         using var f = LevelMapFixture.Open(debug: true);
         f.PressLevel(4);
@@ -105,7 +105,7 @@ public sealed class DifficultyPopupTests
     }
 
     [Fact]
-    public void StartGoesToTheArmoryWithTheDifficultyLastStored()
+    public void Start_goes_to_the_armory_with_the_difficulty_last_stored()
     {
         using var f = LevelMapFixture.Open([2, 1], level: 1);
         f.PressLevel(1);
@@ -122,7 +122,7 @@ public sealed class DifficultyPopupTests
     }
 
     [Fact]
-    public void CloseHidesThePopupAndShowingAgainFollowsTheNewLevel()
+    public void Close_hides_the_popup_and_showing_again_follows_the_new_level()
     {
         using var f = LevelMapFixture.Open([3, 1]);
         f.PressLevel(0);
@@ -140,7 +140,7 @@ public sealed class DifficultyPopupTests
     [InlineData(0)]
     [InlineData(20)]
     [InlineData(44)]
-    public void PopupShowsTheLevelsOwnBattlefield(int level)
+    public void Popup_shows_the_levels_own_battlefield(int level)
     {
         using var f = LevelMapFixture.Open(debug: true, level: level + 1);
         f.PressLevel(level);

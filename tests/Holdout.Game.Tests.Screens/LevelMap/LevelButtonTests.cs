@@ -8,7 +8,7 @@ namespace Holdout.Game.Tests.LevelMap;
 public sealed class LevelButtonTests
 {
     [Fact]
-    public void FreshProfileOpensOnlyTheFirstLevelAndMarksIt()
+    public void Fresh_profile_opens_only_the_first_level_and_marks_it()
     {
         using var f = LevelMapFixture.Open();
         var first = f.Buttons[0];
@@ -28,7 +28,7 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
-    public void PressOnALockedLevelIsRefusedAndChangesNothing()
+    public void Press_on_a_locked_level_is_refused_and_changes_nothing()
     {
         using var f = LevelMapFixture.Open(level: 1);
 
@@ -51,7 +51,7 @@ public sealed class LevelButtonTests
 
     [Theory]
     [MemberData(nameof(Pages))]
-    public void EachButtonShowsItsLevelByStars(int[] stars, string[] pictures, int marked)
+    public void Each_button_shows_its_level_by_stars(int[] stars, string[] pictures, int marked)
     {
         using var f = LevelMapFixture.Open(stars);
         var sprites = new Dictionary<string, Sprite?>
@@ -76,7 +76,7 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
-    public void PageWithoutAnOpenUnclearedLevelParksTheMarker()
+    public void Page_without_an_open_uncleared_level_parks_the_marker()
     {
         using var f = LevelMapFixture.Open();
 
@@ -88,7 +88,7 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
-    public void MarkerTurnsAFixedStepEachFrame()
+    public void Marker_turns_a_fixed_step_each_frame()
     {
         using var f = LevelMapFixture.Open();
         var before = f.Map.vEuler.Z;
@@ -100,7 +100,7 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
-    public void DebugModeAcceptsALockedLevel()
+    public void Debug_mode_accepts_a_locked_level()
     {
         using var f = LevelMapFixture.Open(debug: true);
 
@@ -113,7 +113,7 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
-    public void PressOnAnOpenLevelStoresItAndOpensTheDifficulties()
+    public void Press_on_an_open_level_stores_it_and_opens_the_difficulties()
     {
         using var f = LevelMapFixture.Open([3, 1], level: 1);
 
@@ -126,7 +126,7 @@ public sealed class LevelButtonTests
     }
 
     [Fact]
-    public void MarkerFollowsTheOpenLevelOnALaterPage()
+    public void Marker_follows_the_open_level_on_a_later_page()
     {
         using var f = LevelMapFixture.Open([1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1], level: 17);
 

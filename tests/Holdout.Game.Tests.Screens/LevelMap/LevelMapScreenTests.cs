@@ -11,7 +11,7 @@ public sealed class LevelMapScreenTests
     [Theory]
     [InlineData("setting", POP_UP.setting)]
     [InlineData("video", POP_UP.video_reward)]
-    public void PopupButtonsOpenTheirPopup(string which, POP_UP popup)
+    public void Popup_buttons_open_their_popup(string which, POP_UP popup)
     {
         using var f = LevelMapFixture.Open();
         var button = which == "setting" ? f.Map.buSetting! : f.Map.buVideoReward!;
@@ -25,7 +25,7 @@ public sealed class LevelMapScreenTests
     [Theory]
     [InlineData("upgrade", SCENE.Upgrade, "ui_click_next")]
     [InlineData("back", SCENE.Menu, "ui_click_back")]
-    public void SceneButtonsLeaveTheMap(string which, SCENE scene, string sound)
+    public void Scene_buttons_leave_the_map(string which, SCENE scene, string sound)
     {
         using var f = LevelMapFixture.Open();
         var button = which == "upgrade" ? f.Map.buUpgrade! : f.Map.buBack!;
@@ -37,7 +37,7 @@ public sealed class LevelMapScreenTests
     }
 
     [Fact]
-    public void BugReportComposesTheMail()
+    public void Bug_report_composes_the_mail()
     {
         var opener = new RecordingUrlOpener();
         using var f = LevelMapFixture.Open(urlOpener: opener);
@@ -49,7 +49,7 @@ public sealed class LevelMapScreenTests
     }
 
     [Fact]
-    public void BugReportWithoutAnAddressIsGreyAndRefuses()
+    public void Bug_report_without_an_address_is_grey_and_refuses()
     {
         var opener = new RecordingUrlOpener();
         using var f = LevelMapFixture.Open(urlOpener: opener);
@@ -61,7 +61,7 @@ public sealed class LevelMapScreenTests
     }
 
     [Fact]
-    public void DueCheckInIsOfferedHalfASecondAfterTheMapOpens()
+    public void Due_check_in_is_offered_half_a_second_after_the_map_opens()
     {
         using var f = LevelMapFixture.Open(checkInDue: true);
         var today = f.World.App.Now;
@@ -76,7 +76,7 @@ public sealed class LevelMapScreenTests
     }
 
     [Fact]
-    public void CheckInTakenTodayIsNotOfferedAgain()
+    public void Check_in_taken_today_is_not_offered_again()
     {
         using var f = LevelMapFixture.Open();
 
@@ -88,7 +88,7 @@ public sealed class LevelMapScreenTests
     }
 
     [Fact]
-    public void CheckInIsKeptForLaterWhenTheMapIsLeftFirst()
+    public void Check_in_is_kept_for_later_when_the_map_is_left_first()
     {
         using var f = LevelMapFixture.Open(checkInDue: true);
 

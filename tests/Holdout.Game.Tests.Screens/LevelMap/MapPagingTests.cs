@@ -13,7 +13,7 @@ public sealed class MapPagingTests
     [InlineData(30, 1)]
     [InlineData(31, 2)]
     [InlineData(45, 2)]
-    public void MapOpensOnThePageOfTheLevelLastChosen(int level, int page)
+    public void Map_opens_on_the_page_of_the_level_last_chosen(int level, int page)
     {
         using var f = LevelMapFixture.Open(level: level);
 
@@ -25,7 +25,7 @@ public sealed class MapPagingTests
     }
 
     [Fact]
-    public void FortyLevelsMakeThreePagesTheLastEndingInBlankButtons()
+    public void Forty_levels_make_three_pages_the_last_ending_in_blank_buttons()
     {
         using var f = LevelMapFixture.Open(level: 31, totalLevels: 40);
 
@@ -44,7 +44,7 @@ public sealed class MapPagingTests
     }
 
     [Fact]
-    public void NextOnTheLastPageShowsTheFirstAndBackOnTheFirstShowsTheLast()
+    public void Next_on_the_last_page_shows_the_first_and_back_on_the_first_shows_the_last()
     {
         using var f = LevelMapFixture.Open(level: 31, totalLevels: 40);
 
@@ -62,7 +62,7 @@ public sealed class MapPagingTests
     }
 
     [Fact]
-    public void PageIsRedrawnAfterAShortRealTimeWaitWithTheMarkerParkedMeanwhile()
+    public void Page_is_redrawn_after_a_short_real_time_wait_with_the_marker_parked_meanwhile()
     {
         using var f = LevelMapFixture.Open(level: 16);
         f.World.Time.TimeScale = 0f;
@@ -77,7 +77,7 @@ public sealed class MapPagingTests
     }
 
     [Fact]
-    public void MapReachedFromTheTitleOpensOnThePageOfTheLevelLastChosen()
+    public void Map_reached_from_the_title_opens_on_the_page_of_the_level_last_chosen()
     {
         using var f = BattleFixture.Start(scene: "Menu", level: 20);
         f.StepSeconds(5.1f);

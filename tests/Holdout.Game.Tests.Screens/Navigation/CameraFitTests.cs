@@ -13,7 +13,7 @@ public sealed class CameraFitTests
     [InlineData(1280, 1024, 0f, 0.1484375f, 1f, 0.703125f, true)]
     [InlineData(1280, 720, 0f, 0f, 1f, 1f, false)]
     [InlineData(1920, 1080, 0f, 0f, 1f, 1f, false)]
-    public void BattleCameraIsFittedToSixteenByNine(int width, int height, float x, float y, float w, float h, bool bars)
+    public void Battle_camera_is_fitted_to_sixteen_by_nine(int width, int height, float x, float y, float w, float h, bool bars)
     {
         using var f = BattleFixture.Start(scene: "Gameplay", screenWidth: width, screenHeight: height);
         f.Step();
@@ -29,7 +29,7 @@ public sealed class CameraFitTests
     }
 
     [Fact]
-    public void FittingAgainMakesNoSecondBlackCamera()
+    public void Fitting_again_makes_no_second_black_camera()
     {
         using var f = BattleFixture.Start(scene: "Gameplay", screenWidth: 960, screenHeight: 720);
         f.Step();
@@ -43,7 +43,7 @@ public sealed class CameraFitTests
     }
 
     [Fact]
-    public void ExistingBlackCameraIsKept()
+    public void Existing_black_camera_is_kept()
     {
         using var f = BattleFixture.Start(scene: "Gameplay", screenWidth: 1280, screenHeight: 720);
         f.Step();
@@ -58,7 +58,7 @@ public sealed class CameraFitTests
     }
 
     [Fact]
-    public void EveryScreenThatBindsThePopupLayerFitsItsCamera()
+    public void Every_screen_that_binds_the_popup_layer_fits_its_camera()
     {
         using var f = BattleFixture.Start(scene: "Menu", screenWidth: 960, screenHeight: 720);
         f.Step();

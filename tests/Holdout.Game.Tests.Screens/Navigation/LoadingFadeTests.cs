@@ -9,7 +9,7 @@ public sealed class LoadingFadeTests
     [Theory]
     [InlineData(Loading.FADE.fade_in, 0f, 1f)]
     [InlineData(Loading.FADE.face_out, 1f, 0f)]
-    public void FadeStopsInTheFrameItsAlphaReachesItsEnd(Loading.FADE fade, float from, float to)
+    public void Fade_stops_in_the_frame_its_alpha_reaches_its_end(Loading.FADE fade, float from, float to)
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -39,7 +39,7 @@ public sealed class LoadingFadeTests
     }
 
     [Fact]
-    public void FadeSpeedIsTheSetTime()
+    public void Fade_speed_is_the_set_time()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();

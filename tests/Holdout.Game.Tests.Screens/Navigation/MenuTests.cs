@@ -10,7 +10,7 @@ public sealed class MenuTests
     private static MainCode_Menu Menu(BattleFixture f) => f.World.FindAll<MainCode_Menu>().Single();
 
     [Fact]
-    public void SplashIsHalfFullAfterTwoAndAHalfSecondsAndTheLogoFollowsAtFive()
+    public void Splash_is_half_full_after_two_and_a_half_seconds_and_the_logo_follows_at_five()
     {
         using var f = BattleFixture.Start(scene: "Menu");
         f.Step();
@@ -35,7 +35,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void SplashCountsGameTime()
+    public void Splash_counts_game_time()
     {
         using var f = BattleFixture.Start(scene: "Menu");
         f.Step();
@@ -48,7 +48,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void PlayPressedTwiceMakesOneChangeToTheLevelMap()
+    public void Play_pressed_twice_makes_one_change_to_the_level_map()
     {
         using var f = BattleFixture.Start(scene: "Menu");
         f.StepSeconds(5.1f);
@@ -66,7 +66,7 @@ public sealed class MenuTests
     }
 
     [Fact]
-    public void OnlyThePlayButtonLeavesTheMenu()
+    public void Only_the_play_button_leaves_the_menu()
     {
         using var f = BattleFixture.Start(scene: "Menu");
         f.StepSeconds(5.1f);

@@ -11,7 +11,7 @@ public sealed class PopupTests
     [InlineData(POP_UP.pause)]
     [InlineData(POP_UP.victory)]
     [InlineData(POP_UP.gameover)]
-    public void BattlePopupOnTheLevelMapShowsNothingAndPostsNothing(POP_UP popup)
+    public void Battle_popup_on_the_level_map_shows_nothing_and_posts_nothing(POP_UP popup)
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -27,7 +27,7 @@ public sealed class PopupTests
     [InlineData(POP_UP.pause)]
     [InlineData(POP_UP.victory)]
     [InlineData(POP_UP.gameover)]
-    public void BattlePopupInTheBattleShowsAndIsAnnounced(POP_UP popup)
+    public void Battle_popup_in_the_battle_shows_and_is_announced(POP_UP popup)
     {
         using var f = BattleFixture.Start(scene: "Gameplay");
         f.Step();
@@ -40,7 +40,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void LoadingFadeIsNeverAnnouncedAndDoesNotCountAsShowing()
+    public void Loading_fade_is_never_announced_and_does_not_count_as_showing()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -55,7 +55,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void OtherPopupsAreAnnouncedBothWays()
+    public void Other_popups_are_announced_both_ways()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -67,7 +67,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void HideAllLeavesTheFadeUpAndSaysNothing()
+    public void Hide_all_leaves_the_fade_up_and_says_nothing()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -84,7 +84,7 @@ public sealed class PopupTests
     }
 
     [Fact]
-    public void ShownPopupComesInFrontOfTheOthersAndTheFadeInFrontOfAll()
+    public void Shown_popup_comes_in_front_of_the_others_and_the_fade_in_front_of_all()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();

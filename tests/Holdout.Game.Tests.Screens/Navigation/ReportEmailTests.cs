@@ -10,7 +10,7 @@ namespace Holdout.Game.Tests.Navigation;
 public sealed class ReportEmailTests
 {
     [Fact]
-    public void ReportOpensAPercentEncodedMailLinkNamingTheDesktop()
+    public void Report_opens_a_percent_encoded_mail_link_naming_the_desktop()
     {
         var opener = new RecordingUrlOpener();
         using var f = BattleFixture.Start(scene: "LevelSelection", urlOpener: opener);
@@ -32,7 +32,7 @@ public sealed class ReportEmailTests
     }
 
     [Fact]
-    public void ShippedGameInformationSetsNoMadeUpAddressSoNothingOpens()
+    public void Shipped_game_information_sets_no_made_up_address_so_nothing_opens()
     {
         var opener = new RecordingUrlOpener();
         using var f = BattleFixture.Start(scene: "LevelSelection", urlOpener: opener);
@@ -61,7 +61,7 @@ public sealed class ReportEmailTests
     [InlineData("mailto:", false)]
     [InlineData("/usr/bin/xterm", false)]
     [InlineData("", false)]
-    public void OnlyWebAndMailLinksAreOpened(string link, bool opened)
+    public void Only_web_and_mail_links_are_opened(string link, bool opened)
     {
         var opener = new RecordingUrlOpener();
         using var f = BattleFixture.Start(scene: "LevelSelection", urlOpener: opener);

@@ -8,7 +8,7 @@ namespace Holdout.Game.Tests.Navigation;
 public sealed class SceneChangeTests
 {
     [Fact]
-    public void SceneChangeFadesOutLoadsAfterHalfASecondAndAnnouncesTheNewScene()
+    public void Scene_change_fades_out_loads_after_half_a_second_and_announces_the_new_scene()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -34,7 +34,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void TwoRequestsInOneFrameLoadOnlyTheFirst()
+    public void Two_requests_in_one_frame_load_only_the_first()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -49,7 +49,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void RequestDuringAChangeIsDroppedNotQueued()
+    public void Request_during_a_change_is_dropped_not_queued()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -64,7 +64,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void ChangeFromAPausedBattleRunsOnRealTimeAndRestartsTime()
+    public void Change_from_a_paused_battle_runs_on_real_time_and_restarts_time()
     {
         using var f = BattleFixture.Start(scene: "Gameplay");
         f.Step();
@@ -81,7 +81,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void DelayedPopupWaitsWhileTimeStandsStill()
+    public void Delayed_popup_waits_while_time_stands_still()
     {
         using var f = BattleFixture.Start(scene: "Gameplay");
         f.Step();
@@ -102,7 +102,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void PendingPopupIsCancelledByASceneChange()
+    public void Pending_popup_is_cancelled_by_a_scene_change()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -117,7 +117,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void DelayedPopupAskedForAfterTheChangeStillAppears()
+    public void Delayed_popup_asked_for_after_the_change_still_appears()
     {
         using var f = BattleFixture.Start(scene: "LevelSelection");
         f.Step();
@@ -131,7 +131,7 @@ public sealed class SceneChangeTests
     }
 
     [Fact]
-    public void BackToTheTitleKeepsTheOneNavigationAndItsLayer()
+    public void Back_to_the_title_keeps_the_one_navigation_and_its_layer()
     {
         using var f = BattleFixture.Start(scene: "Menu");
         var navigation = f.Ui;

@@ -14,7 +14,7 @@ public sealed class TakingUpgradesTests
     private static readonly KIND_OF_UPGRADE[] EighteenInUse = [KIND_OF_UPGRADE.weapon_damage_10, KIND_OF_UPGRADE.grenade_damage25];
 
     [Fact]
-    public void TooFewFreeStarsIsRefusedWithTheNoteUntilAnUpgradeIsGivenBack()
+    public void Too_few_free_stars_is_refused_with_the_note_until_an_upgrade_is_given_back()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: EighteenInUse);
         Assert.Equal(3, UpgradeBoardFixture.Record(KIND_OF_UPGRADE.grenade_damage25).iStar);
@@ -44,7 +44,7 @@ public sealed class TakingUpgradesTests
     [Theory]
     [InlineData(4, true)]
     [InlineData(3, false)]
-    public void AnUpgradeCanBeTakenWhenItsCostIsAtMostTheFreeStars(int freeStars, bool takes)
+    public void An_upgrade_can_be_taken_when_its_cost_is_at_most_the_free_stars(int freeStars, bool takes)
     {
         // 15 stars held by the hollow points; the wide freeze costs 4.
         int[] stars = [.. Enumerable.Repeat(3, 5), .. freeStars == 4 ? new[] { 3, 1 } : [3]];
@@ -61,7 +61,7 @@ public sealed class TakingUpgradesTests
     }
 
     [Fact]
-    public void TakingTurnsTheIconsToColourAndTheTintsAroundAndSaves()
+    public void Taking_turns_the_icons_to_colour_and_the_tints_around_and_saves()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars);
         var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.zombie_damage20);
@@ -80,7 +80,7 @@ public sealed class TakingUpgradesTests
     }
 
     [Fact]
-    public void ResettingGivesTheStarsBackAtOnceAndSaves()
+    public void Resetting_gives_the_stars_back_at_once_and_saves()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: EighteenInUse);
         var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.weapon_damage_10);
@@ -100,7 +100,7 @@ public sealed class TakingUpgradesTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TakingATakenUpgradeOrResettingAnUntakenOneIsRefusedWithoutWords(bool taken)
+    public void Taking_a_taken_upgrade_or_resetting_an_untaken_one_is_refused_without_words(bool taken)
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: taken ? [KIND_OF_UPGRADE.poision_time25] : []);
         f.Choose(KIND_OF_UPGRADE.poision_time25);
@@ -116,7 +116,7 @@ public sealed class TakingUpgradesTests
     }
 
     [Fact]
-    public void TheBoardActsOnlyOnTheUpgradeShownLast()
+    public void The_board_acts_only_on_the_upgrade_shown_last()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars);
         f.Choose(KIND_OF_UPGRADE.freeze_time50);
@@ -132,7 +132,7 @@ public sealed class TakingUpgradesTests
     }
 
     [Fact]
-    public void InDebugModeAnUpgradeIsTakenWithoutFreeStars()
+    public void In_debug_mode_an_upgrade_is_taken_without_free_stars()
     {
         using var f = UpgradeBoardFixture.Open(stars: [], debug: true);
         var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.zombie_damage20);
@@ -146,7 +146,7 @@ public sealed class TakingUpgradesTests
     }
 
     [Fact]
-    public void TheRefusalIsSaidInTheNotePopup()
+    public void The_refusal_is_said_in_the_note_popup()
     {
         using var f = UpgradeBoardFixture.Open(stars: []);
         f.Choose(KIND_OF_UPGRADE.freeze_range25);

@@ -13,7 +13,7 @@ public sealed class UpgradeBoardScreenTests
     private static readonly int[] TwentyOneStars = [3, 3, 3, 3, 3, 2, 2, 2];
 
     [Fact]
-    public void EveryUpgradeHasAButtonInBoardOrderWithItsCostAndItsIcon()
+    public void Every_upgrade_has_a_button_in_board_order_with_its_cost_and_its_icon()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: [KIND_OF_UPGRADE.grenade_damage25, KIND_OF_UPGRADE.thorn_defense15]);
         var catalogue = TheUpgradeManager.Instance!.LIST_UPGRADE_IN_GAME;
@@ -37,7 +37,7 @@ public sealed class UpgradeBoardScreenTests
     }
 
     [Fact]
-    public void CounterReadsStarsInUseOverStarsEarned()
+    public void Counter_reads_stars_in_use_over_stars_earned()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: [KIND_OF_UPGRADE.grenade_damage25, KIND_OF_UPGRADE.metal_defense15]);
         var inUse = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.grenade_damage25).iStar + UpgradeBoardFixture.Record(KIND_OF_UPGRADE.metal_defense15).iStar;
@@ -46,7 +46,7 @@ public sealed class UpgradeBoardScreenTests
     }
 
     [Fact]
-    public void OpeningShowsTheSlowZombiesUpgradeAfterATenthOfASecondWithTheRingOnItsButton()
+    public void Opening_shows_the_slow_zombies_upgrade_after_a_tenth_of_a_second_with_the_ring_on_its_button()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, settle: false);
         f.B.Step();
@@ -64,7 +64,7 @@ public sealed class UpgradeBoardScreenTests
     }
 
     [Fact]
-    public void PressingAButtonShowsItsUpgradeAndMovesTheRing()
+    public void Pressing_a_button_shows_its_upgrade_and_moves_the_ring()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: [KIND_OF_UPGRADE.posion_range25]);
         var button = f.ButtonOf(KIND_OF_UPGRADE.posion_range25);
@@ -81,7 +81,7 @@ public sealed class UpgradeBoardScreenTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void TakeAndResetAreTintedByWhatCanBeDone(bool taken)
+    public void Take_and_reset_are_tinted_by_what_can_be_done(bool taken)
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars, taken: taken ? [KIND_OF_UPGRADE.freeze_time50] : []);
         f.Choose(KIND_OF_UPGRADE.freeze_time50);
@@ -94,7 +94,7 @@ public sealed class UpgradeBoardScreenTests
     [InlineData(21, true, true, false)]
     [InlineData(21, false, false, false)]
     [InlineData(0, false, false, true)]
-    public void EachButtonMarksTakenWithATickAndOutOfReachWithAPadlock(int starsEarned, bool taken, bool tick, bool padlock)
+    public void Each_button_marks_taken_with_a_tick_and_out_of_reach_with_a_padlock(int starsEarned, bool taken, bool tick, bool padlock)
     {
         int[] stars = starsEarned == 0 ? [] : TwentyOneStars;
         using var f = UpgradeBoardFixture.Open(stars: stars, taken: taken ? [KIND_OF_UPGRADE.freeze_time50] : []);
@@ -105,7 +105,7 @@ public sealed class UpgradeBoardScreenTests
     }
 
     [Fact]
-    public void TakingTheLastStarsPutsPadlocksOnTheUpgradesNowOutOfReach()
+    public void Taking_the_last_stars_puts_padlocks_on_the_upgrades_now_out_of_reach()
     {
         // The two cheapest paid upgrades, with just enough stars for either one but not both.
         KIND_OF_UPGRADE spend, dearer;
@@ -132,7 +132,7 @@ public sealed class UpgradeBoardScreenTests
     }
 
     [Fact]
-    public void BackLeadsToTheLevelMapAndSavesWhatChangedOnTheWay()
+    public void Back_leads_to_the_level_map_and_saves_what_changed_on_the_way()
     {
         using var f = UpgradeBoardFixture.Open(stars: TwentyOneStars);
         // A change the board's own buttons did not save: leaving the board must.
