@@ -66,7 +66,7 @@ public static class LevelTemplates
         hint.Color = Color.FromHex(0xFFF3D6);
         hint.OutlineColor = Color.FromHex(0x1B1410);
         // Walking is the one control nobody guesses: an aiming press held past the wait walks the soldier.
-        var walk = ArtPieces.Child(target, "WalkHint", new Vector3(0f, -0.8f, -0.03f)).AddComponent<TextMesh>();
+        var walk = ArtPieces.Child(target, "WalkHint", new Vector3(0f, -1.25f, -0.03f)).AddComponent<TextMesh>();
         walk.Value = WalkHint;
         walk.CharacterSize = 0.25f;
         walk.SortingOrder = 16;
