@@ -11,6 +11,9 @@ internal sealed class BalanceReport(List<CampaignRun> runs, int levels)
     private static readonly TheEnumManager.DIFFICUFT[] Difficulties = Enum.GetValues<TheEnumManager.DIFFICUFT>();
     private static readonly string[] Presets = ["average", "strong"];
 
+    /// <summary>Nightmare is a challenge for the strong bot when it loses more than one try in five.</summary>
+    private const float ChallengeRate = 0.8f;
+
     private sealed record Cell(string Preset, int Level, TheEnumManager.DIFFICUFT Difficulty, int Campaigns, int Reached, int Tries, int Wins, int WonWithinTwo, float MedianSeconds, float MedianHome, float MedianEarned, float MedianHeld, string BestGun, float GunsOwned, string Defenses)
     {
         public float WinRate => Tries == 0 ? float.NaN : Wins / (float)Tries;
@@ -72,7 +75,9 @@ internal sealed class BalanceReport(List<CampaignRun> runs, int levels)
         }
         var easy = Cells.Where(c => c.Preset == "average" && c.Difficulty == TheEnumManager.DIFFICUFT.easy && c.Reached > 0).ToList();
         var missed = easy.Where(c => c.WonWithinTwo < c.Reached).Select(c => $"{c.Level} ({c.WonWithinTwo}/{c.Reached})").ToList();
-        lines.Add($"average, easy, won in the first or second try: {easy.Count - missed.Count} of {easy.Count} levels reached" + (missed.Count > 0 ? "; not always on " + string.Join(", ", missed) : ""));
+        var easyMet = missed.Count == 0 && easy.Count == levels && easy.All(c => c.Reached == c.Campaigns);
+        lines.Add($"average, easy, won in the first or second try: {easy.Count - missed.Count} of {easy.Count} levels reached" + (missed.Count > 0 ? "; not always on " + string.Join(", ", missed) : "")
+            + (easyMet ? " (goal met)" : $" (goal not met: {levels - easy.Count + missed.Count} of {levels} levels short, {runs.Count(r => r.Preset == "average" && r.End != "finished")} campaigns stopped)"));
         foreach (var preset in Presets)
         {
             foreach (var d in Difficulties)
@@ -80,11 +85,13 @@ internal sealed class BalanceReport(List<CampaignRun> runs, int levels)
                 var row = Cells.Where(c => c.Preset == preset && c.Difficulty == d && c.Tries > 0).OrderBy(c => c.Level).ToList();
                 var cliffs = row.Zip(row.Skip(1)).Where(p => p.Second.Level == p.First.Level + 1 && p.Second.WinRate < p.First.WinRate / 2f)
                     .Select(p => $"{p.Second.Level} ({p.First.WinRate:P0} to {p.Second.WinRate:P0})").ToList();
-                lines.Add($"{preset}, {d}: {(cliffs.Count == 0 ? "no cliff" : "cliffs at " + string.Join(", ", cliffs))}");
+                lines.Add($"{preset}, {d}: {(cliffs.Count == 0 ? "no cliff (goal met)" : "cliffs at " + string.Join(", ", cliffs) + " (goal not met)")}");
             }
         }
         var nightmare = Cells.Where(c => c.Preset == "strong" && c.Difficulty == TheEnumManager.DIFFICUFT.nightmare && c.Tries > 0).ToList();
-        lines.Add($"strong, nightmare: mean win rate {(nightmare.Count == 0 ? "–" : nightmare.Average(c => c.WinRate).ToString("P0", CultureInfo.InvariantCulture))} over {nightmare.Count} levels tried");
+        var nightmareRate = nightmare.Count == 0 ? float.NaN : nightmare.Average(c => c.WinRate);
+        lines.Add($"strong, nightmare: mean win rate {(nightmare.Count == 0 ? "–" : nightmareRate.ToString("P0", CultureInfo.InvariantCulture))} over {nightmare.Count} levels tried"
+            + (nightmareRate < ChallengeRate ? " (goal met: below " : $" (goal not met: a challenge is a mean below ") + ChallengeRate.ToString("P0", CultureInfo.InvariantCulture) + ")");
         foreach (var preset in Presets)
         {
             var stretches = new List<string>();
@@ -95,6 +102,10 @@ internal sealed class BalanceReport(List<CampaignRun> runs, int levels)
             lines.Add($"{preset}, best gun carried by level: {string.Join(", ", stretches)}");
             lines.Add($"{preset}, new gun or defense owned, levels apart: {Cadence(preset)}");
         }
+        var best = Cells.Where(c => c.Tries > 0 && c.Difficulty == TheEnumManager.DIFFICUFT.easy).Select(c => c.BestGun).ToHashSet();
+        var never = runs.SelectMany(r => r.Guns).Distinct().Where(g => !best.Contains(g)).ToList();
+        lines.Add($"guns that are the bot's best on some easy level, either preset: {best.Count(g => g != "-")} of {runs.SelectMany(r => r.Guns).Distinct().Count()}"
+            + (never.Count == 0 ? " (goal met)" : " (goal not met: never " + string.Join(", ", never) + ")"));
         return lines;
     }
 

@@ -39,6 +39,7 @@ internal static class BalanceWorker
                 Preset = skill.Name,
                 Seed = seed,
                 Battles = [.. battles],
+                Guns = Holdout.Content.TheWeaponManager.Instance?.LIST_WEAPON.Select(g => g.strNAME).ToList() ?? [],
                 End = !done ? "out of frames" : finished ? "finished" : "stuck",
                 WallSeconds = clock.Elapsed.TotalSeconds,
             };

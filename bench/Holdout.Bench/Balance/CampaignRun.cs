@@ -11,6 +11,9 @@ internal sealed record CampaignRun
 
     public List<BattleReport> Battles { get; init; } = [];
 
+    /// <summary>Every gun of the catalogue, by name, in catalogue order.</summary>
+    public List<string> Guns { get; init; } = [];
+
     /// <summary>Why the campaign stopped: finished, stuck (easy lost too often) or out of frames.</summary>
     public string End { get; init; } = "";
 

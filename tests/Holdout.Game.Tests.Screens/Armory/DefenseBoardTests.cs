@@ -42,8 +42,8 @@ public sealed class DefenseBoardTests
     }
 
     [Theory]
-    [InlineData(DEFENSE.metal, "UNLOCKS ON LEVEL 12", "600")]
-    [InlineData(DEFENSE.thorn, "UNLOCKS ONLY WITH GEMS", "1000")]
+    [InlineData(DEFENSE.metal, "UNLOCKS ON LEVEL 12", "500")]
+    [InlineData(DEFENSE.thorn, "UNLOCKS ONLY WITH GEMS", "800")]
     public void A_locked_defense_says_how_it_opens_and_offers_only_the_unlock_button(DEFENSE defense, string line, string price)
     {
         using var f = OpenOnDefenses();
@@ -119,8 +119,8 @@ public sealed class DefenseBoardTests
     }
 
     [Theory]
-    [InlineData(600, true)]
-    [InlineData(599, false)]
+    [InlineData(500, true)]
+    [InlineData(499, false)]
     public void Unlocking_with_gems_needs_the_whole_price(int gems, bool unlocks)
     {
         using var f = OpenOnDefenses();
