@@ -31,7 +31,8 @@ public static class BenchWindow
             _backend = new RaylibPlatformBackend(new RaylibWindowOptions
             {
                 Title = "Holdout bench",
-                FontFolder = Path.Combine(AppContext.BaseDirectory, "data", "fonts"),
+                TitleFontFile = Holdout.Assets.GameFonts.TitlePath,
+                BodyFontFile = Holdout.Assets.GameFonts.BodyPath,
             });
         }
         catch (InvalidOperationException e)

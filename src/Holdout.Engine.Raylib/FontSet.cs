@@ -4,14 +4,11 @@ using RL = Raylib_cs;
 namespace Holdout.Engine.RaylibBackend;
 
 /// <summary>
-/// The two shipped fonts, rasterised once at a large size and smoothed, so text scaled down or
+/// The game's two fonts (titles and body text, files the game names), rasterised once at a large size and smoothed, so text scaled down or
 /// up stays clean. Measuring uses the same font and spacing as drawing, so layout matches the picture.
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
-    public const string TitleFile = "LeagueSpartan-Bold.otf";
-    public const string BodyFile = "DejaVuSans-Bold.ttf";
-
     private const int RasterSize = 96;
 
     private readonly Utf8Buffer _utf8;
@@ -35,12 +32,12 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// Rasterises both fonts on worker threads, reading and keeping the rasters in
     /// <paramref name="cacheFolder"/> when one is given; the window opens meanwhile.
     /// </summary>
-    public static Task<Rasters> Rasterise(string folder, string? cacheFolder)
+    public static Task<Rasters> Rasterise(string titleFile, string bodyFile, string? cacheFolder)
     {
         var codepoints = Codepoints();
         var cache = cacheFolder is null ? null : new FontRasterCache(cacheFolder);
-        var title = Task.Run(() => Rasterise(Path.Combine(folder, TitleFile), codepoints, cache));
-        var body = Task.Run(() => Rasterise(Path.Combine(folder, BodyFile), codepoints, cache));
+        var title = Task.Run(() => Rasterise(titleFile, codepoints, cache));
+        var body = Task.Run(() => Rasterise(bodyFile, codepoints, cache));
         return Task.WhenAll(title, body).ContinueWith(_ => new Rasters(title.Result, body.Result), TaskScheduler.Default);
     }
 

@@ -28,7 +28,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     {
         RL.Raylib.SetTraceLogLevel(options.VerboseNativeLog ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
         // The fonts' rasters and the sound device need no window: they get ready while it opens.
-        var rasters = FontSet.Rasterise(options.FontFolder, options.CacheFolder);
+        var rasters = FontSet.Rasterise(options.TitleFontFile, options.BodyFontFile, options.CacheFolder);
         var audio = Task.Run(OpenAudio);
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         var width = options.Placement?.Width ?? options.Width;

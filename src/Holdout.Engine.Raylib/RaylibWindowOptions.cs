@@ -15,8 +15,11 @@ public sealed record RaylibWindowOptions
     /// <summary>Where the window was last time (size, position, monitor); fitted to the monitors there are now.</summary>
     public WindowPlacement? Placement { get; init; }
 
-    /// <summary>The folder holding the shipped fonts (data/fonts beside the executable).</summary>
-    public required string FontFolder { get; init; }
+    /// <summary>The font file for titles; a missing one falls back to raylib's built-in font.</summary>
+    public required string TitleFontFile { get; init; }
+
+    /// <summary>The font file for body text; a missing one falls back to raylib's built-in font.</summary>
+    public required string BodyFontFile { get; init; }
 
     /// <summary>Where the fonts' rasters are kept between runs; null rasterises them afresh at every start.</summary>
     public string? CacheFolder { get; init; }

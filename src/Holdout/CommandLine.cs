@@ -14,9 +14,6 @@ public static class CommandLine
     public const int ExitFailed = 1;
     public const int ExitUsage = 2;
 
-    /// <summary>Levels on the map; a direct start may pick any of them.</summary>
-    public const int LevelCount = 45;
-
     public static string Usage => $"""
         Holdout — hold the line against the zombie waves.
 
@@ -29,7 +26,7 @@ public static class CommandLine
           --frames N             quit after N frames (at least 1), saving as on a normal exit
           --screenshot FILE      save a PNG of the last frame to FILE
           --scene NAME           start in scene NAME: {string.Join(", ", GameBootstrap.SceneNames)}
-          --level N              start level N (1-{LevelCount})
+          --level N              start level N (from 1 to the content's last level)
           --difficulty D         difficulty for --level: {string.Join(", ", Enum.GetNames<TheEnumManager.DIFFICUFT>())}
           --windowed             open in a window (the default the first time; then as last time)
           --fullscreen           open borderless fullscreen (F11 or Alt+Enter switches)
@@ -190,9 +187,10 @@ public static class CommandLine
                     options = options with { Gallery = true, GalleryPage = page };
                     break;
                 case "--level":
-                    if (!TryInt(value, out var level) || level < 1 || level > LevelCount)
+                    // How many levels there are is known once the content is read (the start refuses one past the last).
+                    if (!TryInt(value, out var level) || level < 1)
                     {
-                        return CommandLineResult.Fail($"--level needs a level from 1 to {LevelCount}, not '{value}'");
+                        return CommandLineResult.Fail($"--level needs a level number of at least 1, not '{value}'");
                     }
                     options = options with { Level = level };
                     break;

@@ -108,7 +108,8 @@ public static class Program
                 {
                     Placement = placement,
                     Fullscreen = options.WindowModeChosen ? options.Fullscreen : placement.Fullscreen,
-                    FontFolder = Path.Combine(AppContext.BaseDirectory, "data", "fonts"),
+                    TitleFontFile = Holdout.Assets.GameFonts.TitlePath,
+                    BodyFontFile = Holdout.Assets.GameFonts.BodyPath,
                     CacheFolder = cacheFolder,
                     VerboseNativeLog = options.Debug,
                 });

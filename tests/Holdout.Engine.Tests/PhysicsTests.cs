@@ -92,7 +92,7 @@ public sealed class PhysicsTests
         Body(t, "zombie", "circle", new Vector2(3f, 0f));
         t.Step();
 
-        var hit = t.World.Physics.Raycast(new Vector2(x, y), Vector2.Zero);
+        var hit = new RaycastHit2D(t.World.Physics.OverlapPoint(new Vector2(x, y)));
 
         Assert.Equal(expected is not null, (bool)hit);
         Assert.Equal(expected, hit.Collider?.GameObject.Name);

@@ -81,24 +81,18 @@ public sealed class Physics2D
         c.FreshContacts.Clear();
     }
 
-    /// <summary>
-    /// The point query with a zero direction: the collider containing the point, preferring the
-    /// one enabled last (the one on top), or none.
-    /// </summary>
-    public RaycastHit2D Raycast(Vector2 point, Vector2 direction)
+    /// <summary>The collider containing the point, preferring the one enabled last (the one on top), or none.</summary>
+    public Collider2D? OverlapPoint(Vector2 point)
     {
-        _ = direction;
         for (var i = _colliders.Count - 1; i >= 0; i--)
         {
             if (_colliders[i] is { } c && c.OverlapPoint(point))
             {
-                return new RaycastHit2D(c);
+                return c;
             }
         }
-        return default;
+        return null;
     }
-
-    public Collider2D? OverlapPoint(Vector2 point) => Raycast(point, Vector2.Zero).Collider;
 
     /// <summary>Every collider containing the point, the one on top first; returns how many were added to <paramref name="results"/>.</summary>
     public int OverlapPointAll(Vector2 point, List<Collider2D> results)

@@ -39,9 +39,8 @@ public sealed class Animator : Behaviour
 
     public bool HasState(string state) => _states.ContainsKey(state);
 
-    public void Play(string state, int layer = -1, float normalizedTime = 0f)
+    public void Play(string state, float normalizedTime = 0f)
     {
-        _ = layer;
         if (!_states.TryGetValue(state, out var clip))
         {
             Log.Info($"ANIMATOR: '{GameObject.Name}' has no state '{state}'");

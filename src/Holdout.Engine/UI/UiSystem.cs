@@ -233,7 +233,7 @@ public sealed class UiSystem
 
         if (_pressed is not null && input.PointerHeld)
         {
-            HandleDrag(top, p);
+            HandleDrag(p);
         }
         _lastPointer = p;
 
@@ -260,7 +260,7 @@ public sealed class UiSystem
         }
     }
 
-    private void HandleDrag(Graphic? top, Vector2 p)
+    private void HandleDrag(Vector2 p)
     {
         if (_pressed is Slider slider)
         {
@@ -285,6 +285,5 @@ public sealed class UiSystem
         {
             _dragging.Offset -= (p.Y - _lastPointer.Y) / MathF.Max(_dragging.CanvasScale, 1e-3f);
         }
-        _ = top;
     }
 }

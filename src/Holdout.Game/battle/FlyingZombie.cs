@@ -107,7 +107,7 @@ public class FlyingZombie : Zombie
         };
         if (state is not null)
         {
-            m_animator?.Play(state, -1, 0f);
+            m_animator?.Play(state);
         }
     }
 }

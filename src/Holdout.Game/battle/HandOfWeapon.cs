@@ -382,7 +382,7 @@ public class HandOfWeapon : Behaviour
         }
         if (recoil && aniGunShake is not null)
         {
-            m_animator?.Play(aniGunShake, -1, 0f);
+            m_animator?.Play(aniGunShake);
         }
         TheSoundManager.Instance?.PlayGunSound(sound);
         return gun;

@@ -223,7 +223,7 @@ public sealed class MainCode_Gameplay : Behaviour
     /// <summary>Creates the level template "Levels/Level_n", falling back to level 1.</summary>
     public void LoadLevel(int _level)
     {
-        var template = World.Resources.Load<Prefab>("Levels/Level_" + _level) ?? World.Resources.Load<Prefab>("Levels/Level_1");
+        var template = World.Resources.Load<Prefab>(ContentPaths.LevelTemplate(_level)) ?? World.Resources.Load<Prefab>(ContentPaths.LevelTemplate(1));
         template?.Instantiate();
     }
 

@@ -20,13 +20,13 @@ public class NormalZombie : Zombie
         {
             case ZOMBIE_STATUS.moving when aniMove is not null:
                 // A random point of the cycle, so walkers do not step in unison.
-                m_animator.Play(aniMove, -1, World.Random.Range(0f, 1f));
+                m_animator.Play(aniMove, World.Random.Range(0f, 1f));
                 break;
             case ZOMBIE_STATUS.attack when aniAttack is not null:
-                m_animator.Play(aniAttack, -1, 0f);
+                m_animator.Play(aniAttack);
                 break;
             case ZOMBIE_STATUS.die when aniDie is not null:
-                m_animator.Play(aniDie, -1, 0f);
+                m_animator.Play(aniDie);
                 break;
         }
     }

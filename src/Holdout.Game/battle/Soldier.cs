@@ -97,7 +97,7 @@ public sealed class Soldier : Behaviour
             case TheEnumManager.SOLDIER_STATUS.shooting:
                 if (aniShake is not null)
                 {
-                    m_Animator.Play(aniShake, -1, 0f);
+                    m_Animator.Play(aniShake);
                 }
                 m_Animator.SetInteger("AnimationState", SHAKE);
                 break;

@@ -81,8 +81,8 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         TheEventManager.PostEvent_OnStartLevel();
         ClaimInstance();
         var level = (TheDataManager.Instance?.THE_DATA_PLAYER?.iCurrentLevel ?? 0) + 1;
-        LEVEL_DATA = World.Resources.Load<LevelData>("Levels/Configs/Level_" + level)
-            ?? World.Resources.Load<LevelData>("Levels/Configs/Level_default");
+        LEVEL_DATA = World.Resources.Load<LevelData>(ContentPaths.Level(level))
+            ?? World.Resources.Load<LevelData>(ContentPaths.DefaultLevel);
         if (LEVEL_DATA is null)
         {
             Log.Info($"LEVEL: no record for level {level} and no default record");
@@ -214,9 +214,9 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
                 _tempZombie.Init(spawn, special);
                 var config = group._ZombieDataConfig;
                 var items = _tempZombie.ITEM_SYSTEM!;
-                items.SetItem(config is not null && config.IsHat() ? config.eHat : TheEnumManager.HAT_OF_ZOMBIE.NO_HAT);
-                items.SetItem(config is not null && config.IsWeapon() ? config.eWeapon : TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON);
-                items.SetItem(config is not null && config.IsShield() ? config.eShield : TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD);
+                items.SetItem(config is not null && config.IsHat(World.Random) ? config.eHat : TheEnumManager.HAT_OF_ZOMBIE.NO_HAT);
+                items.SetItem(config is not null && config.IsWeapon(World.Random) ? config.eWeapon : TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON);
+                items.SetItem(config is not null && config.IsShield(World.Random) ? config.eShield : TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD);
                 _tempZombie.HEALTH = ZombieHealth.For(_tempZombie);
                 iCountZombie++;
                 battle.m_ZombieWaveBar.UpdateBar(iTotalZombie == 0 ? 0f : (float)iCountZombie / iTotalZombie);

@@ -257,7 +257,7 @@ public class ZombieBoss : Zombie
     {
         if (state is not null && m_animator is not null && m_animator.CurrentState != state)
         {
-            m_animator.Play(state, -1, 0f);
+            m_animator.Play(state);
         }
     }
 }

@@ -43,4 +43,7 @@ public static class ContentPaths
     public const string Ads = "Content/Ads";
 
     public static string Level(int number) => LevelPrefix + number.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>The template a battle builds its level from (every level shares one layout).</summary>
+    public static string LevelTemplate(int number) => "Levels/Level_" + number.ToString(CultureInfo.InvariantCulture);
 }

@@ -25,20 +25,19 @@ public sealed class LevelData
         [JsonIgnore]
         public char bSpace;
 
-        public bool IsHat() => eHat != TheEnumManager.HAT_OF_ZOMBIE.NO_HAT && Test(fPercent_HasHat);
+        public bool IsHat(GameRandom random) => eHat != TheEnumManager.HAT_OF_ZOMBIE.NO_HAT && Test(fPercent_HasHat, random);
 
-        public bool IsWeapon() => eWeapon != TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON && Test(fPercent_HasWeapon);
+        public bool IsWeapon(GameRandom random) => eWeapon != TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON && Test(fPercent_HasWeapon, random);
 
-        public bool IsShield() => eShield != TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD && Test(fPercent_HasShield);
+        public bool IsShield(GameRandom random) => eShield != TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD && Test(fPercent_HasShield, random);
 
-        private bool Test(float chance)
+        private bool Test(float chance, GameRandom random)
         {
             // A sure item needs no draw.
             if (chance == 1.0f)
             {
                 return true;
             }
-            var random = World.Current?.Random ?? throw new InvalidOperationException("an item test needs a world to draw from");
             _randomValue = random.Range(0f, 1f);
             return _randomValue <= chance;
         }

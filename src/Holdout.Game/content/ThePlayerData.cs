@@ -68,15 +68,15 @@ public sealed class ThePlayerData
     public SupportData.SuData? GetSupport(TheEnumManager.SUPPORT _support) => ListLookup.Find(LIST_SUPPORT, _support, static s => s._support);
 
     /// <summary>
-    /// True when today is later than the last check-in in year, month or day of the month, each
+    /// True when <paramref name="today"/> (the world's local clock) is later than the last check-in in year, month or day of the month, each
     /// compared on its own; then opens the next day and stamps today. Not saved here. The counter
     /// has no end: the calendar goes round again for as long as the player comes back.
     /// </summary>
-    public bool IsReadyToGetCheckIn()
+    public bool IsReadyToGetCheckIn(DateTime today)
     {
-        var day = GetCurrentDay();
-        var month = GetCurrentMonth();
-        var year = GetCurrentYear();
+        var day = GetCurrentDay(today);
+        var month = GetCurrentMonth(today);
+        var year = GetCurrentYear(today);
         var ready = year > iCheckInYear || month > iCheckInMonth || day > iCheckInDay;
         if (!ready)
         {
@@ -89,12 +89,9 @@ public sealed class ThePlayerData
         return true;
     }
 
-    public int GetCurrentDay() => Today().Day;
+    public static int GetCurrentDay(DateTime today) => today.Day;
 
-    public int GetCurrentMonth() => Today().Month;
+    public static int GetCurrentMonth(DateTime today) => today.Month;
 
-    public int GetCurrentYear() => Today().Year;
-
-    /// <summary>The world's local clock, which tests replace.</summary>
-    private static DateTime Today() => World.Current?.App.Now ?? DateTime.Now;
+    public static int GetCurrentYear(DateTime today) => today.Year;
 }

@@ -53,12 +53,12 @@ public sealed class SpendConfirm : ProcessSingleton<SpendConfirm>
     /// </summary>
     public static bool Ask(int price, string what, Action again)
     {
-        if (Instance is not { } popup || popup._approved || World.Current is not { } world)
+        if (Instance is not { } popup || popup._approved)
         {
             return false;
         }
         var gems = TheDataManager.Instance?.THE_DATA_PLAYER?.iGem ?? 0;
-        if (!SpendConfirmation.Asks(world.Prefs, price) || gems < price || popup.IsShowing)
+        if (!SpendConfirmation.Asks(popup.World.Prefs, price) || gems < price || popup.IsShowing)
         {
             return popup.IsShowing;
         }

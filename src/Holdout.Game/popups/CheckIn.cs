@@ -104,7 +104,7 @@ public sealed partial class CheckIn : Behaviour
     {
         if (m_animator is not null && m_animator.HasState(PageState))
         {
-            m_animator.Play(PageState, 0, 0f);
+            m_animator.Play(PageState);
         }
         if (txtCountPage is not null)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Holdout.Assets;
 using Holdout.Battle;
+using Holdout.Content;
 using Holdout.Engine;
 
 namespace Holdout.Scenes;
@@ -24,7 +25,7 @@ public static class LevelTemplates
     {
         for (var n = 1; n <= levels; n++)
         {
-            var name = "Levels/Level_" + n;
+            var name = ContentPaths.LevelTemplate(n);
             resources.Register(name, new Prefab(name, _ => Build(art)));
         }
     }

@@ -77,7 +77,7 @@ public sealed partial class MainCode_LevelSelection
             {
                 imaStarOfLevel.Sprite = GetSpriteOfStar(iCurrentStar);
             }
-            var record = Instance?.World.Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var record = Instance?.World.Resources.Load<LevelData>(ContentPaths.Level(level + 1));
             if (sprBackgroundLevel is not null)
             {
                 sprBackgroundLevel.Sprite = record?.sprBackground;

@@ -143,7 +143,7 @@ public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_Le
         }
         if (m_animatorOfLevelBoard is not null && m_animatorOfLevelBoard.HasState(strBoardState))
         {
-            m_animatorOfLevelBoard.Play(strBoardState, 0, 0f);
+            m_animatorOfLevelBoard.Play(strBoardState);
         }
     }
 
@@ -173,7 +173,7 @@ public sealed partial class MainCode_LevelSelection : SceneSingleton<MainCode_Le
             // Asking opens the next day; without the popup layer the day would be used up unseen.
             yield break;
         }
-        if (TheDataManager.Instance?.THE_DATA_PLAYER is { } profile && profile.IsReadyToGetCheckIn())
+        if (TheDataManager.Instance?.THE_DATA_PLAYER is { } profile && profile.IsReadyToGetCheckIn(World.App.Now))
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
             TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.check_in);

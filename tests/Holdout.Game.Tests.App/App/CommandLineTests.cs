@@ -46,7 +46,7 @@ public sealed class CommandLineTests
     [InlineData("--frames 99999999999", "--frames")]
     [InlineData("--seed 1.5", "--seed")]
     [InlineData("--level 0", "--level")]
-    [InlineData("--level 46", "--level")]
+    [InlineData("--level -3", "--level")]
     [InlineData("--level=", "--level")]
     [InlineData("--scene Shop", "--scene")]
     [InlineData("--difficulty hard", "--difficulty")]

@@ -75,23 +75,26 @@ public sealed class ExecutableTests : IDisposable
         Assert.Contains("SCREENSHOT: could not write", run.Stdout);
     }
 
-    public static TheoryData<string[], int> LevelStarts => new()
+    // The last level is the content's: 45 level records ship.
+    public static TheoryData<string[], int, string?> LevelStarts => new()
     {
-        { ["--level", "3"], 2 },
-        { ["--level", "3", "--debug"], 0 },
-        { ["--level", "1"], 0 },
+        { ["--level", "3"], 2, "--level 3 is not open" },
+        { ["--level", "3", "--debug"], 0, null },
+        { ["--level", "1"], 0, null },
+        { ["--level", "45", "--debug"], 0, null },
+        { ["--level", "46", "--debug"], 2, "--level 46 is past the last level (45)" },
     };
 
     [Theory]
     [MemberData(nameof(LevelStarts))]
-    public void A_level_the_profile_has_not_opened_is_refused_unless_debug(string[] flags, int exit)
+    public void A_level_the_profile_has_not_opened_or_past_the_content_is_refused(string[] flags, int exit, string? refusal)
     {
         var run = Run([.. flags, "--headless", "--frames", "30", "--data-dir", _dataDir]);
 
         Assert.True(run.ExitCode == exit, $"exit {run.ExitCode}\n{run.Stdout}\n{run.Stderr}");
-        if (exit == 2)
+        if (refusal is not null)
         {
-            Assert.Contains("--level 3 is not open", Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
+            Assert.Contains(refusal, Assert.Single(run.Stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries)));
         }
         // A first-run profile has won nothing, whatever was started.
         var save = File.ReadAllText(Path.Combine(_dataDir, "PlayerData.xml"));

@@ -1,3 +1,4 @@
+using Holdout.Assets;
 using Holdout.Engine;
 using Holdout.Engine.RaylibBackend;
 
@@ -23,14 +24,14 @@ public sealed class FontRasterCacheTests : IDisposable
         }
     }
 
-    private static string ShippedFont(string name) => Path.Combine(AppContext.BaseDirectory, "data", "fonts", name);
+    private static string ShippedFont(string name) => Path.Combine(GameFonts.Folder, name);
 
     private string CacheFile() => Assert.Single(Directory.GetFiles(_folder, "font-*.bin"));
 
     [Fact]
     public void A_second_start_reads_the_same_raster_back()
     {
-        var font = ShippedFont(FontSet.BodyFile);
+        var font = ShippedFont(GameFonts.BodyFile);
         var made = new FontRasterCache(_folder).Get(font, Size, Glyphs);
         var written = File.GetLastWriteTimeUtc(CacheFile());
 
@@ -52,7 +53,7 @@ public sealed class FontRasterCacheTests : IDisposable
     [InlineData("another format version")]
     public void A_file_that_cannot_serve_is_logged_and_rasterised_afresh(string damage)
     {
-        var font = ShippedFont(FontSet.TitleFile);
+        var font = ShippedFont(GameFonts.TitleFile);
         var fresh = new FontRasterCache(_folder).Get(font, Size, Glyphs);
         var file = CacheFile();
         var bytes = File.ReadAllBytes(file);
@@ -80,15 +81,15 @@ public sealed class FontRasterCacheTests : IDisposable
     [Fact]
     public void Another_font_file_or_glyph_list_never_reads_the_old_raster()
     {
-        var copy = Path.Combine(_folder, "fonts", FontSet.BodyFile);
+        var copy = Path.Combine(_folder, "fonts", GameFonts.BodyFile);
         Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-        File.Copy(ShippedFont(FontSet.BodyFile), copy);
+        File.Copy(ShippedFont(GameFonts.BodyFile), copy);
         var cache = new FontRasterCache(_folder);
         var first = cache.Get(copy, Size, Glyphs)!;
         var firstFile = CacheFile();
 
         // the same name, other letters: the title font's bytes under the body font's name
-        File.Copy(ShippedFont(FontSet.TitleFile), copy, overwrite: true);
+        File.Copy(ShippedFont(GameFonts.TitleFile), copy, overwrite: true);
         var other = cache.Get(copy, Size, Glyphs)!;
         var fewer = cache.Get(copy, Size, Glyphs[..10])!;
 
@@ -106,7 +107,7 @@ public sealed class FontRasterCacheTests : IDisposable
         File.WriteAllText(_folder, "in the way");
         try
         {
-            var raster = new FontRasterCache(_folder).Get(ShippedFont(FontSet.BodyFile), Size, Glyphs);
+            var raster = new FontRasterCache(_folder).Get(ShippedFont(GameFonts.BodyFile), Size, Glyphs);
 
             Assert.NotNull(raster);
             Assert.Contains(_log.Lines, l => l.StartsWith("FONT: cache ", StringComparison.Ordinal) && l.EndsWith("the game goes on without it", StringComparison.Ordinal));

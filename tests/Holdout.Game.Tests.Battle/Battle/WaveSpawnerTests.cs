@@ -212,7 +212,7 @@ public sealed class WaveSpawnerTests
         using var f = BattleFixture.Start(level: 99);
         f.Step();
 
-        Assert.Same(f.World.Resources.Load<Holdout.Content.LevelData>("Levels/Configs/Level_default"), f.Level.LEVEL_DATA);
+        Assert.Same(f.World.Resources.Load<Holdout.Content.LevelData>(Holdout.Content.ContentPaths.DefaultLevel), f.Level.LEVEL_DATA);
         Assert.Equal(GAME_STATUS.playing, f.Battle.eGameStatus);
         Assert.Equal("WAVE: 0/" + f.Level.LEVEL_DATA!.iTotalWave, f.Battle.txtWave!.Value);
     }

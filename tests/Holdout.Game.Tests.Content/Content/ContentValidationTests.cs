@@ -185,10 +185,10 @@ public sealed class ContentValidationTests : IDisposable
 
         content.Register(world.Resources);
 
-        Assert.Same(content.Levels[0], world.Resources.Load<LevelData>("Levels/Configs/Level_1"));
-        Assert.Same(content.Levels[44], world.Resources.Load<LevelData>("Levels/Configs/Level_45"));
-        Assert.Same(content.DefaultLevel, world.Resources.Load<LevelData>("Levels/Configs/Level_default"));
-        Assert.Null(world.Resources.Load<LevelData>("Levels/Configs/Level_46"));
+        Assert.Same(content.Levels[0], world.Resources.Load<LevelData>(ContentPaths.Level(1)));
+        Assert.Same(content.Levels[44], world.Resources.Load<LevelData>(ContentPaths.Level(45)));
+        Assert.Same(content.DefaultLevel, world.Resources.Load<LevelData>(ContentPaths.DefaultLevel));
+        Assert.Null(world.Resources.Load<LevelData>(ContentPaths.Level(46)));
         Assert.Equal(WEAPON.m134, world.Resources.Load<GunData>("Content/Guns/m134")!.ORIGINAL_DATA.eWeapon);
         Assert.Equal(36, world.Resources.Load<List<RewardData>>(ContentPaths.CheckInCalendar)!.Count);
     }

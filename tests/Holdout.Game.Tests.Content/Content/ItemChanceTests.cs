@@ -26,11 +26,11 @@ public sealed class ItemChanceTests : IDisposable
         _ => new() { eShield = listed ? SHIELD_OF_ZOMBIE.shield_wood : SHIELD_OF_ZOMBIE.NO_SHIELD, fPercent_HasShield = chance },
     };
 
-    private static bool Carries(LevelData.Zombie entry, Item item) => item switch
+    private bool Carries(LevelData.Zombie entry, Item item) => item switch
     {
-        Item.Hat => entry.IsHat(),
-        Item.Weapon => entry.IsWeapon(),
-        _ => entry.IsShield(),
+        Item.Hat => entry.IsHat(_h.World.Random),
+        Item.Weapon => entry.IsWeapon(_h.World.Random),
+        _ => entry.IsShield(_h.World.Random),
     };
 
     /// <summary>The draw the next item test will make.</summary>
@@ -48,7 +48,6 @@ public sealed class ItemChanceTests : IDisposable
     [MemberData(nameof(Items))]
     public void A_draw_of_exactly_the_chance_gives_the_item_and_one_just_above_does_not(Item item)
     {
-        _h.World.MakeCurrent();
         var draw = NextDraw();
         Assert.InRange(draw, 0.01f, 0.99f);
 
@@ -65,7 +64,6 @@ public sealed class ItemChanceTests : IDisposable
     [MemberData(nameof(Items))]
     public void A_chance_of_one_gives_the_item_without_a_draw(Item item)
     {
-        _h.World.MakeCurrent();
         var draw = NextDraw();
         var entry = Entry(item, listed: true, 1f);
 
@@ -84,7 +82,6 @@ public sealed class ItemChanceTests : IDisposable
     [InlineData(Item.Shield, 0.999f)]
     public void No_item_kind_never_gives_an_item_whatever_its_chance(Item item, float chance)
     {
-        _h.World.MakeCurrent();
         NextDraw();
 
         Assert.False(Carries(Entry(item, listed: false, chance), item));

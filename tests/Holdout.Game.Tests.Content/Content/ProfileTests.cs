@@ -82,7 +82,7 @@ public sealed class ProfileTests : IDisposable
         p.iCurrentDay = 3;
         _h.Today = new DateTime(y, m, d, 23, 59, 0);
 
-        Assert.Equal(ready, p.IsReadyToGetCheckIn());
+        Assert.Equal(ready, p.IsReadyToGetCheckIn(_h.Today));
         Assert.Equal(ready ? (4, d, m, y) : (3, d0, m0, y0), (p.iCurrentDay, p.iCheckInDay, p.iCheckInMonth, p.iCheckInYear));
     }
 
@@ -97,10 +97,10 @@ public sealed class ProfileTests : IDisposable
         for (var day = 0; day < 120; day++)
         {
             _h.Today = first.AddDays(day);
-            Assert.True(p.IsReadyToGetCheckIn(), $"no check-in on day {day + 1}");
+            Assert.True(p.IsReadyToGetCheckIn(_h.Today), $"no check-in on day {day + 1}");
             // Coming back later the same day opens nothing more.
             _h.Today = first.AddDays(day).AddHours(10);
-            Assert.False(p.IsReadyToGetCheckIn());
+            Assert.False(p.IsReadyToGetCheckIn(_h.Today));
             due.Add(Popups.CheckIn.CalendarDay(p.iCurrentDay, calendarDays));
         }
 
@@ -115,7 +115,7 @@ public sealed class ProfileTests : IDisposable
         File.Delete(_h.SavePath);
         _h.Today = new DateTime(2030, 1, 1);
 
-        Assert.True(_h.Profile.IsReadyToGetCheckIn());
+        Assert.True(_h.Profile.IsReadyToGetCheckIn(_h.Today));
         Assert.False(File.Exists(_h.SavePath));
     }
 }

@@ -145,7 +145,7 @@ public sealed class DifficultyPopupTests
         using var f = LevelMapFixture.Open(debug: true, level: level + 1);
         f.PressLevel(level);
 
-        var record = f.World.Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1))!;
+        var record = f.World.Resources.Load<LevelData>(ContentPaths.Level(level + 1))!;
         Assert.NotNull(record.sprBackground);
         Assert.Same(record.sprBackground, f.Popup.sprBackgroundLevel!.Sprite);
         Assert.Same(record.sprBackgroundFrame, f.Popup.sprFrameBackground!.Sprite);

@@ -53,7 +53,7 @@ internal sealed class BattleFixture : IDisposable
     public TheUiManager Ui => TheUiManager.Instance ?? throw new InvalidOperationException("no navigation");
 
     /// <summary>The record of the level under test, as the level object will read it.</summary>
-    public LevelData LevelRecord => World.Resources.Load<LevelData>("Levels/Configs/Level_" + LevelNumber)
+    public LevelData LevelRecord => World.Resources.Load<LevelData>(ContentPaths.Level(LevelNumber))
         ?? throw new InvalidOperationException("no record for level " + LevelNumber);
 
     public int Frame => World.Time.FrameCount;

@@ -41,13 +41,16 @@ public sealed class LaunchOverrides : Behaviour
         var profile = data.THE_DATA_PLAYER;
         if (_options.Level is { } level)
         {
-            // Only Debug, which records no stars, may start a level the player has not opened.
             var total = data.TOTAL_LEVEL_IN_GAME > 0 ? data.TOTAL_LEVEL_IN_GAME : int.MaxValue;
-            if (!_options.Debug && !_options.AnyLevel && (level > total || !profile.IsLevelOpen(level - 1)))
+            if (!_options.AnyLevel && level > total)
             {
-                Refusal = $"--level {level} is not open on this profile (levels won: {profile.LIST_STAR.Count}); win the levels before it, or add --debug";
-                Log.Info("START: " + Refusal);
-                Destroy(GameObject);
+                Refuse($"--level {level} is past the last level ({total})");
+                return;
+            }
+            // Only Debug, which records no stars, may start a level the player has not opened.
+            if (!_options.Debug && !_options.AnyLevel && !profile.IsLevelOpen(level - 1))
+            {
+                Refuse($"--level {level} is not open on this profile (levels won: {profile.LIST_STAR.Count}); win the levels before it, or add --debug");
                 return;
             }
             profile.iCurrentLevel = level - 1;
@@ -59,4 +62,10 @@ public sealed class LaunchOverrides : Behaviour
         Destroy(GameObject);
     }
 
+    private void Refuse(string why)
+    {
+        Refusal = why;
+        Log.Info("START: " + why);
+        Destroy(GameObject);
+    }
 }

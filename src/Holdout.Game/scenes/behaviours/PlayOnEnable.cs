@@ -11,7 +11,7 @@ public sealed class PlayOnEnable : Behaviour
     {
         if (state is not null)
         {
-            GameObject.GetComponent<Animator>()?.Play(state, -1, 0f);
+            GameObject.GetComponent<Animator>()?.Play(state);
         }
     }
 }
