@@ -9,8 +9,9 @@ namespace Holdout.Game.Tests.App;
 /// </summary>
 public sealed class WindowPlaythroughTests : IDisposable
 {
-    // A guard against a hung run, far above what a healthy one needs; not a speed check.
-    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+    // A guard against a hung run, far above what a healthy one needs even on a host busy with
+    // several builds (a healthy run takes under a minute); not a speed check.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(10);
 
     private readonly string _data = Directory.CreateTempSubdirectory("holdout-window-").FullName;
 

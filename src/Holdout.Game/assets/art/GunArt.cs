@@ -150,7 +150,7 @@ public static class GunArt
 
     private static void P90(Canvas c)
     {
-        var body = Hex(0x3A3E36);
+        var body = Hex(0x6A7352);
         Part(c, new PathBuilder().MoveTo(-52, -10).QuadTo(-54, 14, -38, 20).LineTo(-8, 20).LineTo(-4, 6).LineTo(30, 8).QuadTo(44, 8, 50, -4).LineTo(50, -14).LineTo(-40, -16).Close().Fill(), body);
         Part(c, Shape.RoundRect(-44, -30, 88, 12, 5), Hex(0xC8B070, 0.85f));
         c.PushClip(Shape.RoundRect(-44, -30, 88, 12, 5));
