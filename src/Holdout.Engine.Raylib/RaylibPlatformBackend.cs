@@ -25,11 +25,16 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
 
     /// <summary>Opens the window; throws <see cref="InvalidOperationException"/> when there is no display to open it on.</summary>
     public RaylibPlatformBackend(RaylibWindowOptions options)
+        : this(options, Prepare(options))
     {
-        RL.Raylib.SetTraceLogLevel(options.VerboseNativeLog ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
-        // The fonts' rasters and the sound device need no window: they get ready while it opens.
-        var rasters = FontSet.Rasterise(options.TitleFontFile, options.BodyFontFile, options.CacheFolder);
-        var audio = Task.Run(OpenAudio);
+    }
+
+    /// <summary>
+    /// Opens the window with what <see cref="Prepare"/> began; throws <see cref="InvalidOperationException"/>
+    /// when there is no display to open it on (the preparation's text measurer then answers estimates).
+    /// </summary>
+    public RaylibPlatformBackend(RaylibWindowOptions options, RaylibPreparation prepared)
+    {
         RL.Raylib.SetConfigFlags(RL.ConfigFlags.ResizableWindow | RL.ConfigFlags.VSyncHint);
         var width = options.Placement?.Width ?? options.Width;
         var height = options.Placement?.Height ?? options.Height;
@@ -37,7 +42,8 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         StartupPhases.Mark("window open");
         if (!RL.Raylib.IsWindowReady())
         {
-            CloseAudio(audio.GetAwaiter().GetResult());
+            prepared.FontsReady(new ApproximateTextMeasurer());
+            CloseAudio(prepared.Audio.GetAwaiter().GetResult());
             throw new InvalidOperationException("could not open a window (is there a display?); --headless runs without one");
         }
         // Escape belongs to the game (pause, back); only the window's close button quits.
@@ -53,16 +59,42 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         {
             RL.Raylib.ToggleBorderlessWindowed();
         }
-        _fonts = new FontSet(rasters.GetAwaiter().GetResult(), _utf8);
+        _fonts = new FontSet(prepared.Rasters.GetAwaiter().GetResult(), _utf8);
+        prepared.FontsReady(_fonts);
         StartupPhases.Mark("fonts uploaded");
         _drawer = new FrameDrawer(_textures, _fonts);
-        _audio = audio.GetAwaiter().GetResult();
+        _audio = prepared.Audio.GetAwaiter().GetResult();
         if (MouseButtonEvents.TryInstall() is { } why)
         {
             Log.Info("INPUT: clicks quicker than a frame may be missed here (" + why + ")");
         }
         // A fullscreen switch takes effect with the next event poll, so the size here is the window's.
         Log.Info($"WINDOW: {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}{(options.Fullscreen ? ", going borderless fullscreen" : "")}, sound {(_audio is null ? "off (no device)" : "on")}");
+    }
+
+    /// <summary>
+    /// Starts what needs no window on worker threads (the fonts' rasters, the sound device), so a
+    /// world can be built against the preparation while the window opens.
+    /// </summary>
+    public static RaylibPreparation Prepare(RaylibWindowOptions options)
+    {
+        RL.Raylib.SetTraceLogLevel(options.VerboseNativeLog ? RL.TraceLogLevel.Info : RL.TraceLogLevel.Warning);
+        return new RaylibPreparation(options);
+    }
+
+    /// <summary>
+    /// Uploads pictures before their first draw, so the first frame does not wait for them;
+    /// pictures without pixels are left for the draw to report.
+    /// </summary>
+    public void Upload(IEnumerable<Texture2D> textures)
+    {
+        foreach (var texture in textures)
+        {
+            if (texture.Pixels is not null)
+            {
+                _textures.TryGet(texture, out _);
+            }
+        }
     }
 
     public bool IsHeadless => false;
@@ -318,7 +350,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     }
 
     /// <summary>The device opens once for the whole run; with none, the game runs silent.</summary>
-    private static RaylibAudioDevice? OpenAudio()
+    internal static RaylibAudioDevice? OpenAudio()
     {
         RL.Raylib.InitAudioDevice();
         if (RL.Raylib.IsAudioDeviceReady())

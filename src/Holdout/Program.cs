@@ -92,50 +92,6 @@ public static class Program
             content = options.Gallery ? null : GameBootstrap.BeginLoadingContent(options.ContentDir, paintArt: true);
             icon = Task.Run(() => Holdout.Assets.DesktopArt.WindowIcon(IconSize));
         }
-        RaylibPlatformBackend? window = null;
-        IPlatformBackend backend;
-        if (options.Headless)
-        {
-            backend = new HeadlessBackend();
-        }
-        else
-        {
-            // The world's preferences open after the window; the placement is only read here.
-            var placement = WindowPlacement.Load(new Preferences(Path.Combine(dataPath, "prefs.json")), Log.Info);
-            try
-            {
-                window = new RaylibPlatformBackend(new RaylibWindowOptions
-                {
-                    Placement = placement,
-                    Fullscreen = options.WindowModeChosen ? options.Fullscreen : placement.Fullscreen,
-                    TitleFontFile = Holdout.Assets.GameFonts.TitlePath,
-                    BodyFontFile = Holdout.Assets.GameFonts.BodyPath,
-                    CacheFolder = cacheFolder,
-                    VerboseNativeLog = options.Debug,
-                });
-            }
-            catch (InvalidOperationException e)
-            {
-                Log.Info($"WINDOW: {e.Message}");
-                Console.Error.WriteLine($"Holdout: {e.Message}");
-                return CommandLine.ExitFailed;
-            }
-            window.SetIcon(icon!.GetAwaiter().GetResult(), IconSize);
-            backend = window;
-        }
-
-        Holdout.Autoplay.AutoplayBot? bot = null;
-        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) { ShotFolder = options.AutoplayShots } : backend, signals, () => LaunchOverrides.Refusal is not null);
-        var world = new World(new WorldOptions
-        {
-            DataPath = dataPath,
-            Seed = options.Seed,
-            Version = version,
-            Exceptions = ExceptionPolicy.Log,
-            AudioDevice = stoppable.AudioDevice,
-            TextMeasurer = stoppable.TextMeasurer,
-        });
-        StartupPhases.Mark("world");
         var launch = new LaunchOptions
         {
             Scene = options.Scene,
@@ -150,7 +106,72 @@ public static class Program
             ContentPath = options.ContentDir,
             ContentLoading = content,
         };
-        if (!GameBootstrap.Start(world, launch))
+        (World World, bool Started) Build(IAudioDevice? audio, ITextMeasurer measurer)
+        {
+            var world = new World(new WorldOptions
+            {
+                DataPath = dataPath,
+                Seed = options.Seed,
+                Version = version,
+                Exceptions = ExceptionPolicy.Log,
+                AudioDevice = audio,
+                TextMeasurer = measurer,
+            });
+            StartupPhases.Mark("world");
+            return (world, GameBootstrap.Start(world, launch));
+        }
+
+        RaylibPlatformBackend? window = null;
+        IPlatformBackend backend;
+        Task<(World World, bool Started)> building;
+        if (options.Headless)
+        {
+            backend = new HeadlessBackend();
+            building = Task.FromResult(Build(backend.AudioDevice, backend.TextMeasurer));
+        }
+        else
+        {
+            // The world's preferences open after the window; the placement is only read here.
+            var placement = WindowPlacement.Load(new Preferences(Path.Combine(dataPath, "prefs.json")), Log.Info);
+            var windowOptions = new RaylibWindowOptions
+            {
+                Placement = placement,
+                Fullscreen = options.WindowModeChosen ? options.Fullscreen : placement.Fullscreen,
+                TitleFontFile = Holdout.Assets.GameFonts.TitlePath,
+                BodyFontFile = Holdout.Assets.GameFonts.BodyPath,
+                CacheFolder = cacheFolder,
+                VerboseNativeLog = options.Debug,
+            };
+            // The world and its first scene are built on a worker thread while the window opens;
+            // only measuring text waits there for the window's fonts.
+            var prepared = RaylibPlatformBackend.Prepare(windowOptions);
+            // A thread of its own: the pool's threads are busy painting and reading the cache.
+            building = Task.Factory.StartNew(() => Build(prepared.AudioDevice, prepared.TextMeasurer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            try
+            {
+                window = new RaylibPlatformBackend(windowOptions, prepared);
+            }
+            catch (InvalidOperationException e)
+            {
+                Log.Info($"WINDOW: {e.Message}");
+                Console.Error.WriteLine($"Holdout: {e.Message}");
+                // The build ends on estimated text; nothing of it is saved, but it must not be cut off mid-way.
+                Task.WhenAny(building, Task.Delay(TimeSpan.FromSeconds(10))).Wait();
+                return CommandLine.ExitFailed;
+            }
+            window.SetIcon(icon!.GetAwaiter().GetResult(), IconSize);
+            // The atlas pages go up while the scene is still being built, not at its first frame.
+            window.Upload(Holdout.Assets.GameAssets.Art(paintPixels: true).Textures);
+            StartupPhases.Mark("atlas uploaded");
+            backend = window;
+        }
+
+        Holdout.Autoplay.AutoplayBot? bot = null;
+        using var stoppable = new StoppableBackend(options.Autoplay ? new Holdout.Autoplay.AutoplayBackend(backend, () => bot) { ShotFolder = options.AutoplayShots } : backend, signals, () => LaunchOverrides.Refusal is not null);
+        var (world, started) = building.GetAwaiter().GetResult();
+        // Built against the fonts being uploaded; from here on the window measures directly.
+        world.TextMeasurer = backend.TextMeasurer;
+        if (!started)
         {
             Log.Info("HOLDOUT: start-up failed; see the lines above");
             world.Shutdown();

@@ -105,6 +105,32 @@ public sealed class PreferencesTests
     }
 
     [Fact]
+    public void The_file_is_the_same_text_the_platform_serializer_writes_and_reads_back_the_same()
+    {
+        using var t = new TestWorld();
+        var prefs = t.World.Prefs;
+        prefs.SetInt("firsttime", 1);
+        prefs.SetString("name", "Zoë <&> \"quoted\" \u2605");
+        prefs.SetFloat("volume", 0.35f);
+        prefs.SetInt("level", -3);
+        prefs.SetString("", "empty key");
+
+        prefs.Save();
+
+        var sections = new Dictionary<string, Dictionary<string, string>>
+        {
+            ["int"] = new() { ["firsttime"] = "1", ["level"] = "-3" },
+            ["float"] = new() { ["volume"] = 0.35f.ToString("R", System.Globalization.CultureInfo.InvariantCulture) },
+            ["string"] = new() { ["name"] = "Zoë <&> \"quoted\" \u2605", [""] = "empty key" },
+        };
+        var expected = System.Text.Json.JsonSerializer.SerializeToUtf8Bytes(sections, new System.Text.Json.JsonSerializerOptions { WriteIndented = true });
+        Assert.Equal(Encoding.UTF8.GetString(expected), File.ReadAllText(prefs.FilePath));
+        var back = new Preferences(prefs.FilePath);
+        Assert.Equal((1, -3, 0.35f, "Zoë <&> \"quoted\" \u2605", "empty key"), (back.GetInt("firsttime"), back.GetInt("level"), back.GetFloat("volume"), back.GetString("name"), back.GetString("")));
+        Assert.False(back.WasUnreadable);
+    }
+
+    [Fact]
     public void A_write_that_fails_is_one_log_line_and_the_values_stay()
     {
         using var t = new TestWorld();

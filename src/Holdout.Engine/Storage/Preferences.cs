@@ -53,26 +53,94 @@ public sealed class Preferences
     /// </summary>
     public bool Save()
     {
-        var doc = new Dictionary<string, Dictionary<string, string>>
+        var sections = new (string Name, char Kind)[] { ("int", 'i'), ("float", 'f'), ("string", 's') };
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>();
+        using (var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
         {
-            ["int"] = [],
-            ["float"] = [],
-            ["string"] = [],
-        };
-        foreach (var (key, value) in _values)
-        {
-            doc[value.Kind switch { 'i' => "int", 'f' => "float", _ => "string" }][key] = value.Text;
+            w.WriteStartObject();
+            foreach (var (name, kind) in sections)
+            {
+                w.WriteStartObject(name);
+                foreach (var (key, value) in _values)
+                {
+                    if (value.Kind == kind || (kind == 's' && value.Kind is not ('i' or 'f')))
+                    {
+                        w.WriteString(key, value.Text);
+                    }
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
         }
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            SafeFile.WriteAtomic(FilePath, JsonSerializer.SerializeToUtf8Bytes(doc, new JsonSerializerOptions { WriteIndented = true }));
+            SafeFile.WriteAtomic(FilePath, buffer.WrittenSpan.ToArray());
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             Log.Info($"PREFERENCES: could not write {FilePath} ({e.Message}); the values are kept for this run");
             return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads { "int": { key: "text", ... }, "float": {...}, "string": {...} } with the plain JSON
+    /// reader: the serializer's first use would cost the start a tenth of a second.
+    /// </summary>
+    private void Read(ReadOnlySpan<byte> json)
+    {
+        var r = new Utf8JsonReader(json);
+        Next(ref r);
+        if (r.TokenType == JsonTokenType.Null)
+        {
+            throw new JsonException("the file holds no object");
+        }
+        Expect(ref r, JsonTokenType.StartObject);
+        while (Next(ref r) == JsonTokenType.PropertyName)
+        {
+            var section = r.GetString();
+            var kind = section switch
+            {
+                "int" => 'i',
+                "float" => 'f',
+                "string" => 's',
+                _ => throw new JsonException($"unknown section '{section}'"),
+            };
+            if (Next(ref r) == JsonTokenType.Null)
+            {
+                continue;
+            }
+            Expect(ref r, JsonTokenType.StartObject);
+            while (Next(ref r) == JsonTokenType.PropertyName)
+            {
+                var key = r.GetString()!;
+                var text = Next(ref r) switch
+                {
+                    JsonTokenType.String => r.GetString()!,
+                    JsonTokenType.Null => "",
+                    var other => throw new JsonException($"'{key}' holds {other}, not text"),
+                };
+                _values[key] = new PrefValue(kind, text);
+            }
+            Expect(ref r, JsonTokenType.EndObject);
+        }
+        Expect(ref r, JsonTokenType.EndObject);
+        if (r.Read())
+        {
+            throw new JsonException("more after the end of the object");
+        }
+    }
+
+    private static JsonTokenType Next(ref Utf8JsonReader r) =>
+        r.Read() ? r.TokenType : throw new JsonException("the file ends too soon");
+
+    private static void Expect(ref Utf8JsonReader r, JsonTokenType token)
+    {
+        if (r.TokenType != token)
+        {
+            throw new JsonException($"{r.TokenType} where {token} belongs");
         }
     }
 
@@ -84,22 +152,7 @@ public sealed class Preferences
         }
         try
         {
-            var doc = JsonSerializer.Deserialize<Dictionary<string, Dictionary<string, string>>>(File.ReadAllText(FilePath))
-                ?? throw new JsonException("the file holds no object");
-            foreach (var (section, entries) in doc)
-            {
-                var kind = section switch
-                {
-                    "int" => 'i',
-                    "float" => 'f',
-                    "string" => 's',
-                    _ => throw new JsonException($"unknown section '{section}'"),
-                };
-                foreach (var (key, text) in entries ?? [])
-                {
-                    _values[key] = new PrefValue(kind, text ?? "");
-                }
-            }
+            Read(System.Text.Encoding.UTF8.GetBytes(File.ReadAllText(FilePath)));
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {
