@@ -15,7 +15,15 @@ public sealed class Invoker
     private readonly Stack<Entry> _free = new();
     private Entry[] _snapshot = new Entry[16];
 
-    internal Invoker(World world) => _world = world;
+    internal Invoker(World world)
+    {
+        _world = world;
+        // Room for a full field of zombies striking at once before any entry has to be made mid-fight.
+        for (var i = 0; i < 64; i++)
+        {
+            _free.Push(new Entry());
+        }
+    }
 
     private sealed class Entry
     {

@@ -20,7 +20,10 @@ internal sealed class EventSlot<T> : IEventSlot where T : Delegate
 {
     private readonly Lock _gate = new();
     private readonly Stack<T[]> _spare = new();
-    private T[] _handlers = [];
+    // Room for a full field of zombies from the start, so the heaviest wave does not grow the lists mid-fight.
+    private const int Room = 64;
+
+    private T[] _handlers = new T[Room];
     private int _count;
 
     public EventSlot(string name, IDictionary<string, IEventSlot> registry) => registry.Add(name, this);
@@ -94,7 +97,7 @@ internal sealed class EventSlot<T> : IEventSlot where T : Delegate
             var buffer = _spare.Count > 0 ? _spare.Pop() : null;
             if (buffer is null || buffer.Length < _count)
             {
-                buffer = new T[Math.Max(4, _handlers.Length)];
+                buffer = new T[_handlers.Length];
             }
             Array.Copy(_handlers, buffer, _count);
             return new Post(this, buffer, _count);
@@ -105,7 +108,7 @@ internal sealed class EventSlot<T> : IEventSlot where T : Delegate
     {
         if (_count == _handlers.Length)
         {
-            Array.Resize(ref _handlers, Math.Max(4, _count * 2));
+            Array.Resize(ref _handlers, _count * 2);
         }
         _handlers[_count++] = single;
     }

@@ -20,11 +20,11 @@ public static class EffectTemplates
     private static readonly (POOLING_OBJECT kind, int size)[] PoolSizes =
     [
         (POOLING_OBJECT.bullet, 12),
-        (POOLING_OBJECT.exploison_bullet, 16),
+        (POOLING_OBJECT.exploison_bullet, 24),
         (POOLING_OBJECT.bullet_of_shotgun, 10),
         (POOLING_OBJECT.bullet_of_bazoka, 4),
-        (POOLING_OBJECT.blood_of_zombie, 12),
-        (POOLING_OBJECT.zombie_blood_exploison, 12),
+        (POOLING_OBJECT.blood_of_zombie, 42),
+        (POOLING_OBJECT.zombie_blood_exploison, 42),
         (POOLING_OBJECT.bullet_fire, 10),
         (POOLING_OBJECT.smock_of_bazoka, 10),
         (POOLING_OBJECT.main_exploison, 6),
@@ -36,8 +36,8 @@ public static class EffectTemplates
         (POOLING_OBJECT.bullet_of_zombie, 8),
         (POOLING_OBJECT.main_exploison_small, 4),
         (POOLING_OBJECT.fire_of_enemies, 10),
-        (POOLING_OBJECT.remove_item, 6),
-        (POOLING_OBJECT.text_blood, 24),
+        (POOLING_OBJECT.remove_item, 16),
+        (POOLING_OBJECT.text_blood, 48),
         (POOLING_OBJECT.freeze_range, 2),
     ];
 
