@@ -95,7 +95,7 @@ public sealed class AutoplayBot
             // The screen holds still for its picture.
             return;
         }
-        if (Instance is not { } ui || ui.bLoadingScene)
+        if (TheUiManager.Instance is not { } ui || ui.bLoadingScene)
         {
             return;
         }
@@ -248,12 +248,12 @@ public sealed class AutoplayBot
             _battle = null;
             _pending = null;
         }
-        if (_pending is not null || battle.eGameStatus is not (MainCode_Gameplay.GAME_STATUS.victory or MainCode_Gameplay.GAME_STATUS.gameover) && !(battle.eGameStatus == MainCode_Gameplay.GAME_STATUS.pause && (Instance?.isShowing(POP_UP.victory) == true || Instance?.isShowing(POP_UP.gameover) == true)))
+        if (_pending is not null || battle.eGameStatus is not (MainCode_Gameplay.GAME_STATUS.victory or MainCode_Gameplay.GAME_STATUS.gameover) && !(battle.eGameStatus == MainCode_Gameplay.GAME_STATUS.pause && (TheUiManager.Instance?.isShowing(POP_UP.victory) == true || TheUiManager.Instance?.isShowing(POP_UP.gameover) == true)))
         {
             return;
         }
         var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
-        var won = battle.eGameStatus == MainCode_Gameplay.GAME_STATUS.victory || Instance?.isShowing(POP_UP.victory) == true;
+        var won = battle.eGameStatus == MainCode_Gameplay.GAME_STATUS.victory || TheUiManager.Instance?.isShowing(POP_UP.victory) == true;
         var level = (profile?.iCurrentLevel ?? 0) + 1;
         var difficulty = profile?.CURRENT_DIFFICUFT ?? TheEnumManager.DIFFICUFT.easy;
         _chooser.Count(level, difficulty);

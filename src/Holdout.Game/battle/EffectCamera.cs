@@ -4,7 +4,7 @@ using Holdout.Engine;
 namespace Holdout.Battle;
 
 /// <summary>Shakes the battle camera for a moment and always brings it back to rest.</summary>
-public sealed class EffectCamera : Behaviour
+public sealed class EffectCamera : SceneSingleton<EffectCamera>
 {
     public enum LEVEL
     {
@@ -16,8 +16,6 @@ public sealed class EffectCamera : Behaviour
         level_6,
     }
 
-    public static EffectCamera? Instance;
-
     public Transform? m_tranform;
     public Vector3 vOriginalPos;
     public bool bAllowshaking;
@@ -25,30 +23,20 @@ public sealed class EffectCamera : Behaviour
     public float shakeAmount = 0.1f;
     public float decreaseFactor = 0.5f;
 
-    static EffectCamera() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
         m_tranform ??= Transform;
     }
 
     public override void OnEnable()
     {
-        Instance ??= this;
+        ClaimInstance();
         vOriginalPos = (m_tranform ?? Transform).Position;
     }
 
-    public override void OnDisable()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    // A camera switched off shakes nothing: it lets go of Instance until it is on again.
+    public override void OnDisable() => ReleaseInstance();
 
     /// <summary>A shake of (level + 1) x 0.06 s of game time; a new shake replaces the time left.</summary>
     public void ShakingCamera(LEVEL _level)

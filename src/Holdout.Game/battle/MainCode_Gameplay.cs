@@ -11,7 +11,7 @@ namespace Holdout.Battle;
 /// head-up display and the three battle buttons. It turns "all waves cleared" and "home destroyed"
 /// into the victory and game-over popups.
 /// </summary>
-public sealed class MainCode_Gameplay : Behaviour
+public sealed class MainCode_Gameplay : SceneSingleton<MainCode_Gameplay>
 {
     public enum GAME_STATUS
     {
@@ -102,7 +102,6 @@ public sealed class MainCode_Gameplay : Behaviour
     }
 
     public WeaponShell m_WeaponShell = new();
-    public static MainCode_Gameplay? Instance;
     public GAME_STATUS eGameStatus = GAME_STATUS.loading;
     public INPUT_TYPE eInputType = INPUT_TYPE.shooting;
     public Button? buPause;
@@ -128,15 +127,10 @@ public sealed class MainCode_Gameplay : Behaviour
     /// <summary>The scene's camera, handed to the popup layer for its 16:9 fit.</summary>
     public Camera? m_Camera;
 
-    static MainCode_Gameplay() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
         World.Time.TargetFrameRate = 60;
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
         if (m_Camera is not null)
         {
             TheUiManager.Instance?.SetCameraForPopupCanvas(m_Camera);
@@ -154,13 +148,7 @@ public sealed class MainCode_Gameplay : Behaviour
     }
 
     /// <summary>A battle that is gone is no longer the battle: screens after it must not see its status.</summary>
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     public override void OnEnable()
     {

@@ -9,13 +9,11 @@ namespace Holdout.Battle;
 /// The player's figure in battle. It owns the gun set and the home's defense set and wires the
 /// defense set to the zombies' blows before its first frame.
 /// </summary>
-public sealed class Soldier : Behaviour
+public sealed class Soldier : SceneSingleton<Soldier>
 {
     public const int IDIE = 3;
     public const int MOVE = 2;
     public const int SHAKE = 1;
-
-    public static Soldier? Instance;
 
     public GameObject? objHandToThrow;
     public Animator? m_Animator;
@@ -29,14 +27,9 @@ public sealed class Soldier : Behaviour
 
     private bool _subscribed;
 
-    static Soldier() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
         _tranOfSoldier ??= Transform;
     }
 
@@ -66,13 +59,7 @@ public sealed class Soldier : Behaviour
         DefenseFraction.Current = () => 1f;
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     public override void Update()
     {

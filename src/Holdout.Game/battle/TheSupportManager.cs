@@ -12,7 +12,7 @@ namespace Holdout.Battle;
 /// The battle's supports: the support panel with its counts, the placing mode a support button
 /// switches the touch into, the landing marker and the soldier's throw.
 /// </summary>
-public sealed class TheSupportManager : Behaviour
+public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
 {
     /// <summary>The support panel: one unit per support button.</summary>
     public sealed class SupportUI
@@ -117,8 +117,6 @@ public sealed class TheSupportManager : Behaviour
     /// <summary>The big bomb falls from above the landing point, from this height.</summary>
     public const float BigBombHeight = 8f;
 
-    public static TheSupportManager? Instance;
-
     public Camera? m_MainCamera;
     public Soldier? MAIN_SOLDIER;
     public SupportUI SUPPORT_UI = new();
@@ -133,14 +131,9 @@ public sealed class TheSupportManager : Behaviour
     // A touch that began on a button belongs to that button: it neither moves the marker nor places.
     private bool _bPressOnUi;
 
-    static TheSupportManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
     }
 
     public override void Start()
@@ -154,13 +147,7 @@ public sealed class TheSupportManager : Behaviour
         MAIN_SOLDIER ??= Soldier.Instance;
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     public void UseSupport_Grenade() => Press(SUPPORT.grenade);
 

@@ -6,7 +6,7 @@ using Holdout.Foundation;
 namespace Holdout.Battle;
 
 /// <summary>The zombie catalogue, one pool of reusable zombies per kind of the level, and the count of the wave's living zombies.</summary>
-public sealed class TheZombieManager : Behaviour
+public sealed class TheZombieManager : SceneSingleton<TheZombieManager>
 {
     /// <summary>The pool of one kind: ten zombies made before the first wave, one more whenever all are alive.</summary>
     public sealed class UnitZombie
@@ -68,22 +68,15 @@ public sealed class TheZombieManager : Behaviour
         public Sprite? sprBulletSprite;
     }
 
-    public static TheZombieManager? Instance;
-
     public int iTotalZombieinGame;
     public List<ZombieData> LIST_ZOMBIE_IN_GAME = [];
     public int iTotalZombieInWave;
     public List<UnitZombie> LIST_POOL_OF_ZOMBIE = [];
     public List<SpriteBullet> LIST_SPRITE_BULLET = [];
 
-    static TheZombieManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
         iTotalZombieinGame = LIST_ZOMBIE_IN_GAME.Count;
     }
 

@@ -9,7 +9,7 @@ namespace Holdout.Content;
 /// Keeper of everything that outlives a scene: the live profile and its save file, the game
 /// information, prices, level count and the reward catalogue. One instance for the whole run.
 /// </summary>
-public sealed class TheDataManager : Behaviour
+public sealed class TheDataManager : ProcessSingleton<TheDataManager>
 {
     public enum MODE
     {
@@ -19,8 +19,6 @@ public sealed class TheDataManager : Behaviour
 
     public const string FirstTimeKey = "firsttime";
     public const string SaveFileName = "/PlayerData.xml";
-
-    public static TheDataManager? Instance;
 
     public MODE eMode = MODE.Release;
     public List<InfoGame> LIST_INFO_GAME = [];
@@ -34,8 +32,6 @@ public sealed class TheDataManager : Behaviour
 
     private GameObject? _tutorialSystem;
 
-    static TheDataManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public InfoGame? GAME_INFO => _mainGameInfo ??= GetInfoGame(TheEnumManager.PLATFROM.android);
 
     public ThePlayerData THE_DATA_PLAYER
@@ -46,13 +42,10 @@ public sealed class TheDataManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        if (!ClaimInstance())
         {
-            Destroy(GameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
         _mainGameInfo = GetInfoGame(TheEnumManager.PLATFROM.android);
     }
 
@@ -67,7 +60,7 @@ public sealed class TheDataManager : Behaviour
         SaveDataPlayer();
         // The save on exit is on disk before the process can end.
         FlushSaves();
-        Instance = null;
+        ReleaseInstance();
     }
 
     /// <summary>Waits until every save asked for is written.</summary>

@@ -9,29 +9,14 @@ namespace Holdout.Desktop;
 /// a battle is running, so the battle plays out exactly as at 1x, only sooner; popups, screens and a
 /// paused battle always run at 1x.
 /// </summary>
-public sealed class BattleSpeed : Behaviour
+public sealed class BattleSpeed : ProcessSingleton<BattleSpeed>
 {
-    public static BattleSpeed? Instance;
-
-    static BattleSpeed() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
-        {
-            Destroy(this);
-            return;
-        }
-        Instance = this;
+        ClaimInstance();
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     /// <summary>The chosen speed, 1 or 2.</summary>
     public int Chosen => DesktopSettings.Level(World.Prefs, DesktopSettings.BattleSpeed, 1, 1, 2);

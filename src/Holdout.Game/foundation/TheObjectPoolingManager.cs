@@ -7,7 +7,7 @@ namespace Holdout.Foundation;
 /// The battle's pools: one per pooled kind, filled with inactive copies when the scene starts.
 /// A copy is busy while active and goes back simply by being deactivated; a pool only ever grows.
 /// </summary>
-public sealed class TheObjectPoolingManager : Behaviour
+public sealed class TheObjectPoolingManager : SceneSingleton<TheObjectPoolingManager>
 {
     /// <summary>One pool: its kind, its template and its copies.</summary>
     public sealed class PoolingObject
@@ -52,8 +52,6 @@ public sealed class TheObjectPoolingManager : Behaviour
         }
     }
 
-    public static TheObjectPoolingManager? Instance;
-
     public List<PoolingObject?> LIST_POOLING_OBECJT = [];
     public int iTotalObjectPooling;
     public Prefab? prefabBigBlood;
@@ -69,14 +67,9 @@ public sealed class TheObjectPoolingManager : Behaviour
     // battle do not build objects mid-fight.
     private readonly Dictionary<Prefab, List<GameObject>> _oneOffs = [];
 
-    static TheObjectPoolingManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
         iTotalObjectPooling = LIST_POOLING_OBECJT.Count;
         foreach (var pool in LIST_POOLING_OBECJT)
         {

@@ -3,7 +3,7 @@ using Holdout.Engine;
 namespace Holdout.Foundation;
 
 /// <summary>The battle's pictures of zombie items and of each support in the soldier's throwing hand.</summary>
-public sealed class TheSpriteManager : Behaviour
+public sealed class TheSpriteManager : SceneSingleton<TheSpriteManager>
 {
     public sealed class HatItemForZombie
     {
@@ -42,19 +42,12 @@ public sealed class TheSpriteManager : Behaviour
         public ShieldItemForZombie? GetShield(TheEnumManager.SHIELD_OF_ZOMBIE _shield) => ListLookup.Find(LIST_SHIELD_FOR_ZOMBIE, _shield, static s => s.eShield);
     }
 
-    public static TheSpriteManager? Instance;
-
     public ItemsForZombie ITEM_FOR_ZOMBIE = new();
     public List<SpriteOfSupport> SPRITE_OF_SUPPORT = [];
 
-    static TheSpriteManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
     }
 
     public SpriteOfSupport? GetSpriteOfSupport(TheEnumManager.SUPPORT _support) => ListLookup.Find(SPRITE_OF_SUPPORT, _support, static s => s.eSupport);

@@ -9,13 +9,11 @@ namespace Holdout.Platform;
 /// unfocused or minimised, a message is reported and shown as a desktop notification. The
 /// settings switch "Notifications" turns the messages off.
 /// </summary>
-public sealed class DesktopPushService : Behaviour, IPushService
+public sealed class DesktopPushService : ProcessSingleton<DesktopPushService>, IPushService
 {
     public const string NotificationsKey = "Notifications";
     public const string Sender = "/local/check-in";
     public const float SecondsBetweenLooks = 1f;
-
-    public static DesktopPushService? Instance;
 
     public IDesktopNotifier? m_Notifier;
 
@@ -27,25 +25,12 @@ public sealed class DesktopPushService : Behaviour, IPushService
 
     public event EventHandler<MessageReceivedEventArgs>? MessageReceived;
 
-    static DesktopPushService() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is not null && !Instance.IsDestroyed && Instance != this)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
+        ClaimInstance();
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     /// <summary>Messages are on unless the player switched them off.</summary>
     public static bool NotificationsOn(Preferences prefs) => Desktop.DesktopSettings.Switch(prefs, NotificationsKey, byDefault: true);

@@ -50,13 +50,13 @@ public sealed class AboutUs : Behaviour
         if (button == buBack)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
-            Instance?.HidePopup(POP_UP.about_us);
+            TheUiManager.Instance?.HidePopup(POP_UP.about_us);
         }
         else if (button == buResetGame)
         {
             // Nothing is erased here: the note asks first.
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            Instance?.ShowPopup(POP_UP.note);
+            TheUiManager.Instance?.ShowPopup(POP_UP.note);
             Note.SetNote(nameof(Note.NOTE.reset_game));
         }
         else if (button == buMoregame)
@@ -68,7 +68,7 @@ public sealed class AboutUs : Behaviour
                 return;
             }
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            Instance?.LoadLink(link);
+            TheUiManager.Instance?.LoadLink(link);
         }
     }
 }

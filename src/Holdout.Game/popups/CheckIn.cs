@@ -11,14 +11,12 @@ namespace Holdout.Popups;
 /// done. Taking the due day hands its reward to the reward popup, which grants it. The profile's
 /// day counter can run past the calendar's last day; the calendar then starts again from day 1.
 /// </summary>
-public sealed partial class CheckIn : Behaviour
+public sealed partial class CheckIn : SceneSingleton<CheckIn>
 {
     public const int DaysPerPage = 4;
 
     /// <summary>The name of the page animation's state.</summary>
     public const string PageState = "Page";
-
-    public static CheckIn? Instance;
 
     public int iCurrentDay;
     public Text? txtCountPage;
@@ -37,14 +35,9 @@ public sealed partial class CheckIn : Behaviour
     /// <summary>Shows how many times the whole calendar has been gone through; hidden on the first round.</summary>
     public Text? txtRound;
 
-    static CheckIn() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
         iTotalTrack = LIST_TRACK.Count;
         iTotalReward = LIST_REWARD.Count;
         // A last page that is only partly filled still gets shown, so every day has a page.
@@ -72,13 +65,7 @@ public sealed partial class CheckIn : Behaviour
         ShowTrack(iCurrentPage);
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     /// <summary>
     /// The calendar slot of the profile's day counter: past the last day the calendar starts again

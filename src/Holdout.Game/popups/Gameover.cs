@@ -37,13 +37,13 @@ public sealed class Gameover : Behaviour
         {
             MusicManager.Instance?.Play();
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            Instance?.LoadScene(SCENE.LevelSelection);
+            Screens.TheUiManager.Instance?.LoadScene(SCENE.LevelSelection);
         }
         else if (button == buReplay)
         {
             // The level and difficulty are still in the profile; the battle keeps its silence.
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            Instance?.LoadScene(SCENE.Gameplay);
+            Screens.TheUiManager.Instance?.LoadScene(SCENE.Gameplay);
         }
     }
 }

@@ -9,7 +9,7 @@ namespace Holdout.Popups;
 /// The note popup: a short message with Done and Back, for refusals that need words and for the
 /// confirmation before all progress is erased. Callers open popup note, then name the note.
 /// </summary>
-public sealed class Note : Behaviour
+public sealed class Note : ProcessSingleton<Note>
 {
     public enum NOTE
     {
@@ -19,8 +19,6 @@ public sealed class Note : Behaviour
         no_enought_star_to_upgrade,
     }
 
-    public static Note? Instance;
-
     /// <summary>The name of the note shown last; it stays until the next note is set.</summary>
     public static string NOTE_CONTENT = "";
 
@@ -28,11 +26,7 @@ public sealed class Note : Behaviour
     public Button? buDone;
     public Text? txtContent;
 
-    static Note() => ProcessState.RegisterReset(() =>
-    {
-        Instance = null;
-        NOTE_CONTENT = "";
-    });
+    static Note() => ProcessState.RegisterReset(() => NOTE_CONTENT = "");
 
     /// <summary>The words of a note; empty for a name that is not a note.</summary>
     public static string? TextOf(string _id) => Enum.TryParse<NOTE>(_id, out var note) && _id == note.ToString()
@@ -46,24 +40,10 @@ public sealed class Note : Behaviour
         }
         : null;
 
-    public override void Awake()
-    {
-        // One note popup at a time.
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
-        {
-            Destroy(GameObject);
-            return;
-        }
-        Instance = this;
-    }
+    // One note popup at a time.
+    public override void Awake() => ClaimInstance();
 
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     public override void Start()
     {

@@ -38,20 +38,20 @@ public sealed class Pause : Behaviour
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
             MusicManager.Instance?.Play();
-            Instance?.HidePopup(POP_UP.pause);
+            Screens.TheUiManager.Instance?.HidePopup(POP_UP.pause);
         }
         else if (button == buReplay)
         {
             // The scene change takes the popup down with the battle.
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            Instance?.LoadScene(SCENE.Gameplay);
+            Screens.TheUiManager.Instance?.LoadScene(SCENE.Gameplay);
         }
         else if (button == buLevelSelection)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
             MusicManager.Instance?.Play();
-            Instance?.LoadScene(SCENE.LevelSelection);
-            Instance?.HidePopup(POP_UP.pause);
+            Screens.TheUiManager.Instance?.LoadScene(SCENE.LevelSelection);
+            Screens.TheUiManager.Instance?.HidePopup(POP_UP.pause);
         }
     }
 }

@@ -76,15 +76,15 @@ public sealed class Rate : Behaviour
                 ShowText();
                 break;
             case TYLE.WouldYouMindGivingUsSomeFeedback:
-                Instance?.ReportEmail();
-                Instance?.HidePopup(POP_UP.rate);
+                TheUiManager.Instance?.ReportEmail();
+                TheUiManager.Instance?.HidePopup(POP_UP.rate);
                 break;
             case TYLE.HowAboutARating:
                 if (TheDataManager.Instance?.GAME_INFO is { } info)
                 {
-                    Instance?.LoadLink(info.strLinkLike);
+                    TheUiManager.Instance?.LoadLink(info.strLinkLike);
                 }
-                Instance?.HidePopup(POP_UP.rate);
+                TheUiManager.Instance?.HidePopup(POP_UP.rate);
                 break;
         }
     }
@@ -98,7 +98,7 @@ public sealed class Rate : Behaviour
             ShowText();
             return;
         }
-        Instance?.HidePopup(POP_UP.rate);
+        TheUiManager.Instance?.HidePopup(POP_UP.rate);
     }
 
     private static void Caption(Button? button, string caption)

@@ -92,7 +92,7 @@ public sealed class Setting : Behaviour
         sound?.PlaySound(button == buBack ? TheSoundManager.SOUND.ui_click_back : TheSoundManager.SOUND.ui_click_next);
         if (button == buBack)
         {
-            Instance?.HidePopup(POP_UP.setting);
+            TheUiManager.Instance?.HidePopup(POP_UP.setting);
         }
         else if (button == buMusic)
         {
@@ -120,11 +120,11 @@ public sealed class Setting : Behaviour
         }
         else if (button == buReport)
         {
-            Instance?.ReportEmail();
+            TheUiManager.Instance?.ReportEmail();
         }
         else if (button == buAbout)
         {
-            Instance?.ShowPopup(POP_UP.about_us);
+            TheUiManager.Instance?.ShowPopup(POP_UP.about_us);
         }
         else if (button == buMoregame)
         {
@@ -132,7 +132,7 @@ public sealed class Setting : Behaviour
         }
     }
 
-    private static void OpenLink(string? link) => Instance?.LoadLink(link);
+    private static void OpenLink(string? link) => TheUiManager.Instance?.LoadLink(link);
 
     private static void Show(Button? button, bool on, string caption, Image? icon, Sprite? glyph)
     {

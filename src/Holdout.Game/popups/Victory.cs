@@ -104,7 +104,7 @@ public sealed class Victory : Behaviour
 
         SetContinueTint(Color.White);
         Play(TheSoundManager.SOUND.ui_wood_board);
-        Instance?.ShowPopup(POP_UP.reward);
+        TheUiManager.Instance?.ShowPopup(POP_UP.reward);
         VictoryReward.Instance?.SetReward(reward);
     }
 
@@ -127,7 +127,7 @@ public sealed class Victory : Behaviour
                 return;
             }
             Play(TheSoundManager.SOUND.ui_click_next);
-            Instance?.LoadLink(link);
+            TheUiManager.Instance?.LoadLink(link);
         }
     }
 
@@ -147,12 +147,12 @@ public sealed class Victory : Behaviour
         if (level >= 1 && (level + 1) % 4 == 0 && !bShowRate)
         {
             bShowRate = true;
-            Instance?.ShowPopup(POP_UP.rate);
+            TheUiManager.Instance?.ShowPopup(POP_UP.rate);
             return;
         }
         // A full-screen advert between a victory and the level map.
         Platform.TheAdsManager.Instance?.ShowFullAds();
-        Instance?.LoadScene(SCENE.LevelSelection);
+        TheUiManager.Instance?.LoadScene(SCENE.LevelSelection);
     }
 
     private void SetContinueTint(Color color)

@@ -13,10 +13,8 @@ namespace Holdout.Popups;
 /// cleared, so it can never be taken twice. A reward the player already earned by a video or paid
 /// for on the wheel is granted even when the popup goes away untaken (a scene change, the game closing).
 /// </summary>
-public sealed class VictoryReward : Behaviour
+public sealed class VictoryReward : SceneSingleton<VictoryReward>
 {
-    public static VictoryReward? Instance;
-
     public Transform? m_tranOfRay;
     public Vector3 vEuler;
     public Button? buReceive;
@@ -35,14 +33,9 @@ public sealed class VictoryReward : Behaviour
     /// <summary>The offer's caption and glyph colours as built, so dimming can be undone.</summary>
     private readonly Dictionary<Graphic, Color> _offerColours = [];
 
-    static VictoryReward() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
         World.Quitting += GrantOwed;
     }
 
@@ -75,13 +68,7 @@ public sealed class VictoryReward : Behaviour
         TheEventManager.PostEvent_OnUpdatedBoard();
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     /// <summary>
     /// Presents a reward; nothing changes for an empty one. Each new reward starts undoubled.

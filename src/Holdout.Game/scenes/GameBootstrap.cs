@@ -77,7 +77,7 @@ public static class GameBootstrap
         }
         world.Scenes.LoadSceneNow(first);
         StartupPhases.Mark("scene loaded");
-        if (Enum.TryParse<SCENE>(first, out var scene) && Instance is { } navigation)
+        if (Enum.TryParse<SCENE>(first, out var scene) && Screens.TheUiManager.Instance is { } navigation)
         {
             // A direct start into a scene counts as having asked for it.
             navigation.CURRENT_SCENE = scene;

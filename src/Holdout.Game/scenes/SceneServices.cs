@@ -51,7 +51,7 @@ public static class SceneServices
                 }
             }
         }
-        if (!onlyMissing || Missing(Instance))
+        if (!onlyMissing || Missing(TheUiManager.Instance))
         {
             PopupLayerBuilder.Build(ctx.Kit, ctx);
         }

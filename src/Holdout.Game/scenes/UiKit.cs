@@ -123,20 +123,3 @@ public sealed class UiKit(ArtLibrary art)
         return fill;
     }
 }
-
-/// <summary>Reports each missing sprite name once, so a content slip shows in the log without flooding it.</summary>
-public static class MissingSprites
-{
-    private static readonly HashSet<string> Reported = [];
-
-    public static void Report(string name)
-    {
-        lock (Reported)
-        {
-            if (Reported.Add(name))
-            {
-                Log.Info($"ART: no sprite named '{name}'");
-            }
-        }
-    }
-}

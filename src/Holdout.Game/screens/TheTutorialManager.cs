@@ -11,7 +11,7 @@ namespace Holdout.Screens;
 /// the game answers only a touch on that step's target. Tutorials start when certain popups, rewards
 /// and scenes appear; the system removes itself once the last tutorial of its list is done.
 /// </summary>
-public sealed class TheTutorialManager : Behaviour
+public sealed class TheTutorialManager : SceneSingleton<TheTutorialManager>
 {
     public enum TUTORIAL
     {
@@ -99,8 +99,6 @@ public sealed class TheTutorialManager : Behaviour
     /// <summary>Seconds a step may wait for its target to appear before it is passed over.</summary>
     public const float MissingTargetGrace = 0.4f;
 
-    public static TheTutorialManager? Instance;
-
     public StepTutorial? CURRENT_STEP_TUTORIAL;
     public List<Tutorial> LIST_TUTORIAL = [];
 
@@ -117,14 +115,10 @@ public sealed class TheTutorialManager : Behaviour
     private float _missingFor;
     private bool _holdingBattle;
 
-    static TheTutorialManager() => ProcessState.RegisterReset(() => Instance = null);
-
     public override void Awake()
     {
-        if (Instance is null || Instance.IsDestroyed)
-        {
-            Instance = this;
-        }
+        ClaimInstance();
+        // It outlives scene loads, yet a later copy is kept (not destroyed): the first keeps Instance until it is switched off.
         DontDestroyOnLoad(GameObject);
         foreach (var tutorial in LIST_TUTORIAL)
         {
@@ -148,10 +142,7 @@ public sealed class TheTutorialManager : Behaviour
         TheEventManager.OnGetReward -= HandleGetReward;
         TheEventManager.OnStartNewScene -= HandeStartNewScene;
         // From now on every gate answers true.
-        if (Instance == this)
-        {
-            Instance = null;
-        }
+        ReleaseInstance();
     }
 
     /// <summary>The gate every gated button asks before it acts: true when no step waits, or when the touch is on the step's target.</summary>

@@ -9,7 +9,7 @@ namespace Holdout.Screens;
 /// Owns the popup layer and every scene change. Showing and hiding popups is announced on the
 /// event bus, which is how the battle pauses under a popup and the tutorial follows the player.
 /// </summary>
-public sealed class TheUiManager : Behaviour
+public sealed class TheUiManager : ProcessSingleton<TheUiManager>
 {
     public enum POP_UP
     {
@@ -42,8 +42,6 @@ public sealed class TheUiManager : Behaviour
         public GameObject? objPopup;
     }
 
-    public static TheUiManager? Instance;
-
     public Prefab? m_BlackCamera;
     public Canvas? m_CanvasOfPopup;
     public List<PopUp> LIST_POP_UP = [];
@@ -56,8 +54,6 @@ public sealed class TheUiManager : Behaviour
     private int _fittedWidth;
     private int _fittedHeight;
 
-    static TheUiManager() => ProcessState.RegisterReset(() => Instance = null);
-
     /// <summary>The window can be resized at any time: the scene camera is fitted to 16:9 again.</summary>
     public override void Update()
     {
@@ -69,23 +65,14 @@ public sealed class TheUiManager : Behaviour
 
     public override void Awake()
     {
-        if (Instance is not null && Instance != this && !Instance.IsDestroyed)
+        if (!ClaimInstance())
         {
-            Destroy(GameObject);
             return;
         }
-        Instance = this;
-        DontDestroyOnLoad(GameObject);
         iTotalPopup = LIST_POP_UP.Count;
     }
 
-    public override void OnDestroy()
-    {
-        if (Instance == this)
-        {
-            Instance = null;
-        }
-    }
+    public override void OnDestroy() => ReleaseInstance();
 
     private GameObject? PopupObject(POP_UP popup)
     {

@@ -11,6 +11,7 @@ namespace Holdout.Game.Tests.Foundation;
 /// A process reset must leave nothing of the last run behind: after a whole run of screens and a
 /// battle, every static the engine or the game can assign is back at the value a fresh process starts
 /// with (read from a second copy of the assemblies), so a static added without its reset fails here.
+/// A read-only static counts too when it holds a collection: its contents are state.
 /// </summary>
 public sealed class ProcessResetTests : IDisposable
 {
@@ -19,6 +20,11 @@ public sealed class ProcessResetTests : IDisposable
     [
         // Texture ids only ever grow, so a texture of an old run is never taken for a new one.
         "Texture2D._nextId",
+        // What a type is never changes from one run to the next.
+        "BehaviourTypeInfo.Cache",
+        "Invoker.Methods",
+        // The resets themselves.
+        "ProcessState.Resets",
     ];
 
     private readonly string _data = Directory.CreateTempSubdirectory("holdout-reset-").FullName;
@@ -35,6 +41,8 @@ public sealed class ProcessResetTests : IDisposable
         using (var session = AutoplaySession.Start(_data, BotSkill.Average, seed: 7, exceptions: ExceptionPolicy.Rethrow))
         {
             Assert.True(session.PlayBattles(1), "no battle finished");
+            // A content slip during the run: a sprite name no art answers.
+            Scenes.MissingSprites.Report("no.such.sprite");
             Assert.NotEmpty(LeftOver());
         }
 
@@ -89,7 +97,7 @@ public sealed class ProcessResetTests : IDisposable
             {
                 continue;
             }
-            var fields = type.GetFields(Statics).Where(f => !f.IsInitOnly && !f.IsLiteral).ToList();
+            var fields = type.GetFields(Statics).Where(f => !f.IsLiteral && (!f.IsInitOnly || IsCollection(f.FieldType))).ToList();
             if (fields.Count == 0)
             {
                 continue;
@@ -101,6 +109,8 @@ public sealed class ProcessResetTests : IDisposable
             }
         }
     }
+
+    private static bool IsCollection(Type type) => type != typeof(string) && typeof(System.Collections.IEnumerable).IsAssignableFrom(type);
 
     /// <summary>A second copy of the engine and the game, as a process that has just started has them.</summary>
     private sealed class FreshCopy() : AssemblyLoadContext("fresh process", isCollectible: true)
@@ -129,6 +139,7 @@ public sealed class ProcessResetTests : IDisposable
         Delegate d => $"{d.Method.DeclaringType?.FullName}.{d.Method.Name}",
         Array list => $"{list.GetType().GetElementType()?.Name}[{list.Length}]",
         System.Collections.ICollection list => $"{list.GetType().Name}({list.Count})",
+        System.Collections.IEnumerable items and not string => $"{items.GetType().Name}({items.Cast<object?>().Count()})",
         _ => value.ToString() ?? "",
     };
 

@@ -12,6 +12,9 @@ public sealed class ItemSlotFollower : Behaviour
 {
     private static readonly Dictionary<Sprite, Slots> Cache = [];
 
+    // The anchors belong to one run's art; a reset lets go of its sprites.
+    static ItemSlotFollower() => ProcessState.RegisterReset(Cache.Clear);
+
     public ArtLibrary? art;
     public SpriteRenderer? body;
     public Transform? hat;
