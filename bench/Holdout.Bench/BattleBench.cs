@@ -118,6 +118,18 @@ public static class BattleBench
             {
                 Frame(world, bot, gunner, window, null);
             }
+            var redrawMs = 0.0;
+            if (window is not null)
+            {
+                // The full field, before a shot thins it: the heaviest frame of the battle.
+                Console.WriteLine($"battle (window): heaviest frame, {LiveZombies(gunner)} zombies: " + DrawListSummary.Of(world.Rendering.Frame));
+                redrawMs = Redraw(window, world.Rendering.Frame);
+                Console.WriteLine(FormattableString.Invariant($"battle (window): that frame drawn again and again: {redrawMs:0.00} ms a frame (median of rounds), {1000 / redrawMs:0} frames/s"));
+                if (Environment.GetEnvironmentVariable("HOLDOUT_BENCH_SCREENSHOT") is { Length: > 0 } shot)
+                {
+                    window.SaveScreenshot(shot);
+                }
+            }
             gunner.FireLine = null;
             var figures = new Measure();
             GC.Collect();
@@ -127,16 +139,7 @@ public static class BattleBench
             }
             var result = figures.Result(where, frames, reached, GC.CollectionCount(0) - gen0);
             Console.WriteLine(result.Describe());
-            if (window is not null)
-            {
-                Console.WriteLine("battle (window): last frame " + DrawListSummary.Of(world.Rendering.Frame));
-                result = result with { RedrawMs = Redraw(window, world.Rendering.Frame) };
-                Console.WriteLine(FormattableString.Invariant($"battle (window): that frame drawn again and again: {result.RedrawMs:0.00} ms a frame (median of rounds), {1000 / result.RedrawMs:0} frames/s"));
-                if (Environment.GetEnvironmentVariable("HOLDOUT_BENCH_SCREENSHOT") is { Length: > 0 } shot)
-                {
-                    window.SaveScreenshot(shot);
-                }
-            }
+            result = result with { RedrawMs = redrawMs };
             return result;
         }
         finally

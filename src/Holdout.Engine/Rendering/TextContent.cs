@@ -12,6 +12,15 @@ internal sealed class TextContent
     private char[]? _buffer;
     private ReadOnlyMemory<char> _chars = ReadOnlyMemory<char>.Empty;
 
+    /// <summary>A text whose buffer is made at once for <paramref name="room"/> characters, or on first use when 0.</summary>
+    public TextContent(int room = 0)
+    {
+        if (room > 0)
+        {
+            _buffer = new char[room];
+        }
+    }
+
     /// <summary>Counts changes of the characters, so a layout knows when to run again.</summary>
     public int Version { get; private set; }
 

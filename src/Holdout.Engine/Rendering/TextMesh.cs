@@ -5,7 +5,8 @@ namespace Holdout.Engine;
 /// <summary>Text standing in the world (floating damage numbers, labels), centred on its object.</summary>
 public sealed class TextMesh : Renderer
 {
-    private readonly TextContent _content = new();
+    // World texts are mostly numbers that change (damage): their buffer is made with them, not on the first hit.
+    private readonly TextContent _content = new(room: 16);
 
     public string Value
     {
