@@ -84,19 +84,19 @@ public static class EngineLoopBench
             var renderer = obj.AddComponent<SpriteRenderer>();
             renderer.Sprite = sprite;
             var walker = obj.AddComponent<Walker>();
-            walker.speed = 0.5f + random.NextSingle();
+            walker.Speed = 0.5f + random.NextSingle();
         }
     }
 
     /// <summary>Walks left like a zombie, wraps round at the edge, and keeps its depth equal to its height.</summary>
     private sealed class Walker : Behaviour
     {
-        public float speed;
+        public float Speed;
 
         public override void Update()
         {
             var p = Transform.LocalPosition;
-            p.X -= speed * World.Time.DeltaTime;
+            p.X -= Speed * World.Time.DeltaTime;
             if (p.X < -10.5f)
             {
                 p.X = 10.5f;

@@ -77,19 +77,19 @@ public static class PhysicsBench
             var body = zombie.AddComponent<BoxCollider2D>();
             body.Size = new Vector2(0.6f, 1.5f);
             body.Offset = new Vector2(0f, 0.9f);
-            zombie.AddComponent<Mover>().velocity = new Vector2(-(0.3f + random.NextSingle()), 0f);
+            zombie.AddComponent<Mover>().Velocity = new Vector2(-(0.3f + random.NextSingle()), 0f);
         }
     }
 
     /// <summary>Moves straight on and wraps round the field, so the crowd keeps meeting the home and the bullets.</summary>
     private sealed class Mover : Behaviour
     {
-        public Vector2 velocity;
+        public Vector2 Velocity;
 
         public override void Update()
         {
             var p = Transform.Position;
-            p.X += velocity.X * World.Time.DeltaTime;
+            p.X += Velocity.X * World.Time.DeltaTime;
             if (p.X < -6f)
             {
                 p.X = 10.5f;

@@ -308,7 +308,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         {
             _target.Begin(frame.Width, frame.Height);
             _drawer.Draw(frame);
-            _target.End();
+            RenderTarget.End();
             var png = _target.EncodePng();
             var folder = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(folder))

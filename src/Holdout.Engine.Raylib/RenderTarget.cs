@@ -31,7 +31,7 @@ internal sealed unsafe class RenderTarget : IDisposable
         RL.Raylib.BeginTextureMode(_target);
     }
 
-    public void End() => RL.Raylib.EndTextureMode();
+    public static void End() => RL.Raylib.EndTextureMode();
 
     /// <summary>The last frame as PNG bytes, top row first.</summary>
     public byte[] EncodePng()

@@ -69,7 +69,7 @@ public static class CommandLine
             }
             var equals = arg.IndexOf('=');
             var flag = equals < 0 ? arg : arg[..equals];
-            string? inline = equals < 0 ? null : arg[(equals + 1)..];
+            var inline = equals < 0 ? null : arg[(equals + 1)..];
 
             if (flag is "--headless" or "--windowed" or "--fullscreen" or "--debug" or "--gallery" or "--check-content" or "--start-waves" or "--autoplay")
             {

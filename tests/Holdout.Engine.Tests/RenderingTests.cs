@@ -205,7 +205,7 @@ public sealed class RenderingTests
         var main = MainCamera(t);
         main.Rect = new Rect(0.0555556f, 0f, 0.8888889f, 1f);
         main.Depth = 0f;
-        main.ClearFlags = CameraClearFlags.Nothing;
+        main.ClearFlags = CameraClear.Nothing;
         var bars = t.Make("BlackCamera").AddComponent<Camera>();
         bars.Depth = -1f;
         bars.DrawsWorld = false;

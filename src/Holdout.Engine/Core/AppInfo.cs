@@ -41,7 +41,7 @@ public sealed class AppInfo
     {
         PersistentDataPath = Path.GetFullPath(dataPath ?? DefaultDataPath());
         Directory.CreateDirectory(PersistentDataPath);
-        this.Version = version;
+        Version = version;
         _opener = opener ?? new DesktopUrlOpener();
         _clock = clock ?? (() => DateTime.Now);
     }

@@ -97,7 +97,7 @@ public abstract class Behaviour : Component
     {
         if (routine is not null)
         {
-            World.Routines.Stop(routine);
+            RoutineScheduler.Stop(routine);
         }
     }
 

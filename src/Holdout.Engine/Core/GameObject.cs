@@ -14,7 +14,7 @@ public sealed class GameObject
     public GameObject(string name = "GameObject", bool active = true, World? world = null)
     {
         World = world ?? World.Current ?? throw new InvalidOperationException("no world exists to hold a new object");
-        this.Name = name;
+        Name = name;
         _activeSelf = active;
         _activeInHierarchy = active;
         Transform = new Transform();

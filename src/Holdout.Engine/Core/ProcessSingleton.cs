@@ -7,7 +7,7 @@ namespace Holdout.Engine;
 /// </summary>
 public abstract class ProcessSingleton<T> : Behaviour where T : ProcessSingleton<T>
 {
-    public static T? Instance;
+    public static T? Instance { get; protected set; }
 
     static ProcessSingleton() => ProcessState.RegisterReset(() => Instance = null);
 

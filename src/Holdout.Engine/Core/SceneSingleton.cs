@@ -7,7 +7,7 @@ namespace Holdout.Engine;
 /// </summary>
 public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
 {
-    public static T? Instance;
+    public static T? Instance { get; protected set; }
 
     static SceneSingleton() => ProcessState.RegisterReset(() => Instance = null);
 

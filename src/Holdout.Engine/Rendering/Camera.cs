@@ -2,14 +2,14 @@ using System.Numerics;
 
 namespace Holdout.Engine;
 
-public enum CameraClearFlags
+public enum CameraClear
 {
     SolidColor,
     Nothing,
 }
 
 /// <summary>
-/// An orthographic camera. <see cref="rect"/> is its viewport as fractions of the window, measured
+/// An orthographic camera. <see cref="Rect"/> is its viewport as fractions of the window, measured
 /// from the bottom-left corner; screen points are window pixels with y downward.
 /// </summary>
 public sealed class Camera : Behaviour
@@ -22,7 +22,7 @@ public sealed class Camera : Behaviour
 
     public Color BackgroundColor { get; set; } = Color.Black;
 
-    public CameraClearFlags ClearFlags { get; set; } = CameraClearFlags.SolidColor;
+    public CameraClear ClearFlags { get; set; } = CameraClear.SolidColor;
 
     /// <summary>Cameras draw in rising depth order.</summary>
     public float Depth { get; set; }

@@ -102,7 +102,7 @@ public sealed class RenderSystem
         foreach (var camera in _cameras)
         {
             var view = new CameraView(camera);
-            if (camera.ClearFlags == CameraClearFlags.SolidColor)
+            if (camera.ClearFlags == CameraClear.SolidColor)
             {
                 frame.Commands.Add(new DrawCommand { Kind = DrawKind.Clear, Dest = view.Viewport, Color = camera.BackgroundColor });
             }

@@ -122,8 +122,8 @@ public static class SafeFile
         {
             return;
         }
-        const int ReadOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY on Linux
-        var fd = Open(folder, OperatingSystem.IsLinux() ? ReadOnlyDirectory : 0);
+        const int readOnlyDirectory = 0x10000; // O_RDONLY | O_DIRECTORY on Linux
+        var fd = Open(folder, OperatingSystem.IsLinux() ? readOnlyDirectory : 0);
         if (fd < 0)
         {
             return;

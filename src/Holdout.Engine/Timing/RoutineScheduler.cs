@@ -27,7 +27,7 @@ public sealed class RoutineScheduler
         return co;
     }
 
-    internal void Stop(Coroutine co) => co.IsDone = true;
+    internal static void Stop(Coroutine co) => co.IsDone = true;
 
     internal void StopAll(Behaviour owner)
     {

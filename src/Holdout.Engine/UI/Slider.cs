@@ -15,7 +15,7 @@ public sealed class Slider : Behaviour
         set
         {
             _minValue = value;
-            this.Value = _value;
+            Value = _value;
         }
     }
 
@@ -25,7 +25,7 @@ public sealed class Slider : Behaviour
         set
         {
             _maxValue = value;
-            this.Value = _value;
+            Value = _value;
         }
     }
 

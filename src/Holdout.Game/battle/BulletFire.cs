@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine;
-using Holdout.Foundation;
 
 namespace Holdout.Battle;
 

@@ -1,6 +1,6 @@
-using System.Xml;
 using System.Globalization;
 using System.Text;
+using System.Xml;
 using System.Xml.Linq;
 using Holdout.Foundation;
 

@@ -76,11 +76,11 @@ public sealed class ZombieData
                 break;
         }
         // Single precision in this order: the wave term and the level term are summed before the base is added.
-        float waveTerm = fBienThien * _currentWave;
+        var waveTerm = fBienThien * _currentWave;
         float levelTerm = 8 * _currenLevel;
-        float firstTwo = waveTerm + levelTerm;
-        float baseTerm = fDistanceBaseHp * iHpBase;
-        float total = firstTwo + baseTerm;
+        var firstTwo = waveTerm + levelTerm;
+        var baseTerm = fDistanceBaseHp * iHpBase;
+        var total = firstTwo + baseTerm;
         return (int)total;
     }
 

@@ -1,5 +1,4 @@
 using Holdout.Battle;
-using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Screens;
 using static Holdout.Foundation.TheEnumManager;

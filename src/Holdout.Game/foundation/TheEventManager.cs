@@ -38,401 +38,401 @@ public static class TheEventManager
 
     static TheEventManager() => ProcessState.RegisterReset(ClearAll);
 
-    private static readonly EventSlot<ZombieEvent> _onZombieBorn = Join<ZombieEvent>(nameof(OnZombieBorn));
+    private static readonly EventSlot<ZombieEvent> OnZombieBornSlot = Join<ZombieEvent>(nameof(OnZombieBorn));
 
     public static event ZombieEvent OnZombieBorn
     {
-        add => _onZombieBorn.Add(value);
-        remove => _onZombieBorn.Remove(value);
+        add => OnZombieBornSlot.Add(value);
+        remove => OnZombieBornSlot.Remove(value);
     }
 
     public static void ZombieEvent_Born(Zombie _zombie)
     {
-        foreach (var handler in _onZombieBorn.Begin())
+        foreach (var handler in OnZombieBornSlot.Begin())
         {
             handler(_zombie);
         }
     }
 
-    private static readonly EventSlot<ZombieEvent> _onZombieDie = Join<ZombieEvent>(nameof(OnZombieDie));
+    private static readonly EventSlot<ZombieEvent> OnZombieDieSlot = Join<ZombieEvent>(nameof(OnZombieDie));
 
     public static event ZombieEvent OnZombieDie
     {
-        add => _onZombieDie.Add(value);
-        remove => _onZombieDie.Remove(value);
+        add => OnZombieDieSlot.Add(value);
+        remove => OnZombieDieSlot.Remove(value);
     }
 
     public static void ZombieEvent_Die(Zombie _zombie)
     {
-        foreach (var handler in _onZombieDie.Begin())
+        foreach (var handler in OnZombieDieSlot.Begin())
         {
             handler(_zombie);
         }
     }
 
-    private static readonly EventSlot<ZombieAttack> _onZombieAttack = Join<ZombieAttack>(nameof(OnZombieAttack));
+    private static readonly EventSlot<ZombieAttack> OnZombieAttackSlot = Join<ZombieAttack>(nameof(OnZombieAttack));
 
     public static event ZombieAttack OnZombieAttack
     {
-        add => _onZombieAttack.Add(value);
-        remove => _onZombieAttack.Remove(value);
+        add => OnZombieAttackSlot.Add(value);
+        remove => OnZombieAttackSlot.Remove(value);
     }
 
     public static void ZombieEvent_OnZombieAttack(float _damage)
     {
-        foreach (var handler in _onZombieAttack.Begin())
+        foreach (var handler in OnZombieAttackSlot.Begin())
         {
             handler(_damage);
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onGameWin = Join<GameEvent>(nameof(OnGameWin));
+    private static readonly EventSlot<GameEvent> OnGameWinSlot = Join<GameEvent>(nameof(OnGameWin));
 
     public static event GameEvent OnGameWin
     {
-        add => _onGameWin.Add(value);
-        remove => _onGameWin.Remove(value);
+        add => OnGameWinSlot.Add(value);
+        remove => OnGameWinSlot.Remove(value);
     }
 
     public static void PostEvent_OnGameWin()
     {
-        foreach (var handler in _onGameWin.Begin())
+        foreach (var handler in OnGameWinSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onGameover = Join<GameEvent>(nameof(OnGameover));
+    private static readonly EventSlot<GameEvent> OnGameoverSlot = Join<GameEvent>(nameof(OnGameover));
 
     public static event GameEvent OnGameover
     {
-        add => _onGameover.Add(value);
-        remove => _onGameover.Remove(value);
+        add => OnGameoverSlot.Add(value);
+        remove => OnGameoverSlot.Remove(value);
     }
 
     public static void PostEvent_OnGameover()
     {
-        foreach (var handler in _onGameover.Begin())
+        foreach (var handler in OnGameoverSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onStartLevel = Join<GameEvent>(nameof(OnStartLevel));
+    private static readonly EventSlot<GameEvent> OnStartLevelSlot = Join<GameEvent>(nameof(OnStartLevel));
 
     public static event GameEvent OnStartLevel
     {
-        add => _onStartLevel.Add(value);
-        remove => _onStartLevel.Remove(value);
+        add => OnStartLevelSlot.Add(value);
+        remove => OnStartLevelSlot.Remove(value);
     }
 
     public static void PostEvent_OnStartLevel()
     {
-        foreach (var handler in _onStartLevel.Begin())
+        foreach (var handler in OnStartLevelSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onStartNewWave = Join<GameEvent>(nameof(OnStartNewWave));
+    private static readonly EventSlot<GameEvent> OnStartNewWaveSlot = Join<GameEvent>(nameof(OnStartNewWave));
 
     public static event GameEvent OnStartNewWave
     {
-        add => _onStartNewWave.Add(value);
-        remove => _onStartNewWave.Remove(value);
+        add => OnStartNewWaveSlot.Add(value);
+        remove => OnStartNewWaveSlot.Remove(value);
     }
 
     public static void PostEvent_OnStartNewWave()
     {
-        foreach (var handler in _onStartNewWave.Begin())
+        foreach (var handler in OnStartNewWaveSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onStartNewScene = Join<GameEvent>(nameof(OnStartNewScene));
+    private static readonly EventSlot<GameEvent> OnStartNewSceneSlot = Join<GameEvent>(nameof(OnStartNewScene));
 
     public static event GameEvent OnStartNewScene
     {
-        add => _onStartNewScene.Add(value);
-        remove => _onStartNewScene.Remove(value);
+        add => OnStartNewSceneSlot.Add(value);
+        remove => OnStartNewSceneSlot.Remove(value);
     }
 
     public static void PostEvent_OnStartNewScene()
     {
-        foreach (var handler in _onStartNewScene.Begin())
+        foreach (var handler in OnStartNewSceneSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onUpdatedBoard = Join<GameEvent>(nameof(OnUpdatedBoard));
+    private static readonly EventSlot<GameEvent> OnUpdatedBoardSlot = Join<GameEvent>(nameof(OnUpdatedBoard));
 
     public static event GameEvent OnUpdatedBoard
     {
-        add => _onUpdatedBoard.Add(value);
-        remove => _onUpdatedBoard.Remove(value);
+        add => OnUpdatedBoardSlot.Add(value);
+        remove => OnUpdatedBoardSlot.Remove(value);
     }
 
     public static void PostEvent_OnUpdatedBoard()
     {
-        foreach (var handler in _onUpdatedBoard.Begin())
+        foreach (var handler in OnUpdatedBoardSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onResetMagazinBullet = Join<GameEvent>(nameof(OnResetMagazinBullet));
+    private static readonly EventSlot<GameEvent> OnResetMagazinBulletSlot = Join<GameEvent>(nameof(OnResetMagazinBullet));
 
     public static event GameEvent OnResetMagazinBullet
     {
-        add => _onResetMagazinBullet.Add(value);
-        remove => _onResetMagazinBullet.Remove(value);
+        add => OnResetMagazinBulletSlot.Add(value);
+        remove => OnResetMagazinBulletSlot.Remove(value);
     }
 
     public static void PostEvent_OnResetMagazinBullet()
     {
-        foreach (var handler in _onResetMagazinBullet.Begin())
+        foreach (var handler in OnResetMagazinBulletSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onAdsOpening = Join<GameEvent>(nameof(OnAdsOpening));
+    private static readonly EventSlot<GameEvent> OnAdsOpeningSlot = Join<GameEvent>(nameof(OnAdsOpening));
 
     public static event GameEvent OnAdsOpening
     {
-        add => _onAdsOpening.Add(value);
-        remove => _onAdsOpening.Remove(value);
+        add => OnAdsOpeningSlot.Add(value);
+        remove => OnAdsOpeningSlot.Remove(value);
     }
 
     public static void PostEvent_OnAdsOpening()
     {
-        foreach (var handler in _onAdsOpening.Begin())
+        foreach (var handler in OnAdsOpeningSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<GameEvent> _onAdsClosed = Join<GameEvent>(nameof(OnAdsClosed));
+    private static readonly EventSlot<GameEvent> OnAdsClosedSlot = Join<GameEvent>(nameof(OnAdsClosed));
 
     public static event GameEvent OnAdsClosed
     {
-        add => _onAdsClosed.Add(value);
-        remove => _onAdsClosed.Remove(value);
+        add => OnAdsClosedSlot.Add(value);
+        remove => OnAdsClosedSlot.Remove(value);
     }
 
     public static void PostEvent_OnAdsClosed()
     {
-        foreach (var handler in _onAdsClosed.Begin())
+        foreach (var handler in OnAdsClosedSlot.Begin())
         {
             handler();
         }
     }
 
-    private static readonly EventSlot<BulletEvent> _onBulletCompleted = Join<BulletEvent>(nameof(OnBulletCompleted));
+    private static readonly EventSlot<BulletEvent> OnBulletCompletedSlot = Join<BulletEvent>(nameof(OnBulletCompleted));
 
     public static event BulletEvent OnBulletCompleted
     {
-        add => _onBulletCompleted.Add(value);
-        remove => _onBulletCompleted.Remove(value);
+        add => OnBulletCompletedSlot.Add(value);
+        remove => OnBulletCompletedSlot.Remove(value);
     }
 
     public static void PostEvent_OnBulletCompleted(TheEnumManager.WEAPON eWeapon, Vector2 _pos, float _range, int _damage)
     {
-        foreach (var handler in _onBulletCompleted.Begin())
+        foreach (var handler in OnBulletCompletedSlot.Begin())
         {
             handler(eWeapon, _pos, _range, _damage);
         }
     }
 
-    private static readonly EventSlot<ZombieBulletEvent> _onZombieBulletCompleted = Join<ZombieBulletEvent>(nameof(OnZombieBulletCompleted));
+    private static readonly EventSlot<ZombieBulletEvent> OnZombieBulletCompletedSlot = Join<ZombieBulletEvent>(nameof(OnZombieBulletCompleted));
 
     public static event ZombieBulletEvent OnZombieBulletCompleted
     {
-        add => _onZombieBulletCompleted.Add(value);
-        remove => _onZombieBulletCompleted.Remove(value);
+        add => OnZombieBulletCompletedSlot.Add(value);
+        remove => OnZombieBulletCompletedSlot.Remove(value);
     }
 
     public static void PostEvent_OnZombieBulletCompleted(TheEnumManager.ZOMBIE _zombie, Vector2 _pos)
     {
-        foreach (var handler in _onZombieBulletCompleted.Begin())
+        foreach (var handler in OnZombieBulletCompletedSlot.Begin())
         {
             handler(_zombie, _pos);
         }
     }
 
-    private static readonly EventSlot<WeaponEven> _onWeaponNoBullet = Join<WeaponEven>(nameof(OnWeaponNoBullet));
+    private static readonly EventSlot<WeaponEven> OnWeaponNoBulletSlot = Join<WeaponEven>(nameof(OnWeaponNoBullet));
 
     public static event WeaponEven OnWeaponNoBullet
     {
-        add => _onWeaponNoBullet.Add(value);
-        remove => _onWeaponNoBullet.Remove(value);
+        add => OnWeaponNoBulletSlot.Add(value);
+        remove => OnWeaponNoBulletSlot.Remove(value);
     }
 
     public static void Weapon_OnWeaponNoBullet(GunData? _gundata)
     {
-        foreach (var handler in _onWeaponNoBullet.Begin())
+        foreach (var handler in OnWeaponNoBulletSlot.Begin())
         {
             handler(_gundata);
         }
     }
 
-    private static readonly EventSlot<WeaponEven> _onWeaponShot = Join<WeaponEven>(nameof(OnWeaponShot));
+    private static readonly EventSlot<WeaponEven> OnWeaponShotSlot = Join<WeaponEven>(nameof(OnWeaponShot));
 
     public static event WeaponEven OnWeaponShot
     {
-        add => _onWeaponShot.Add(value);
-        remove => _onWeaponShot.Remove(value);
+        add => OnWeaponShotSlot.Add(value);
+        remove => OnWeaponShotSlot.Remove(value);
     }
 
     public static void Weapon_OnWeaponShot(GunData? _gundata)
     {
-        foreach (var handler in _onWeaponShot.Begin())
+        foreach (var handler in OnWeaponShotSlot.Begin())
         {
             handler(_gundata);
         }
     }
 
-    private static readonly EventSlot<WeaponEven> _onChangedWeapon = Join<WeaponEven>(nameof(OnChangedWeapon));
+    private static readonly EventSlot<WeaponEven> OnChangedWeaponSlot = Join<WeaponEven>(nameof(OnChangedWeapon));
 
     public static event WeaponEven OnChangedWeapon
     {
-        add => _onChangedWeapon.Add(value);
-        remove => _onChangedWeapon.Remove(value);
+        add => OnChangedWeaponSlot.Add(value);
+        remove => OnChangedWeaponSlot.Remove(value);
     }
 
     public static void Weapon_OnChangedWeapon(GunData? _gundata)
     {
-        foreach (var handler in _onChangedWeapon.Begin())
+        foreach (var handler in OnChangedWeaponSlot.Begin())
         {
             handler(_gundata);
         }
     }
 
-    private static readonly EventSlot<WeaponEven> _onAddToEquipedWeaponList = Join<WeaponEven>(nameof(OnAddToEquipedWeaponList));
+    private static readonly EventSlot<WeaponEven> OnAddToEquipedWeaponListSlot = Join<WeaponEven>(nameof(OnAddToEquipedWeaponList));
 
     public static event WeaponEven OnAddToEquipedWeaponList
     {
-        add => _onAddToEquipedWeaponList.Add(value);
-        remove => _onAddToEquipedWeaponList.Remove(value);
+        add => OnAddToEquipedWeaponListSlot.Add(value);
+        remove => OnAddToEquipedWeaponListSlot.Remove(value);
     }
 
     public static void Weapon_OnAddToEquipedWeaponList(GunData? _gundata)
     {
-        foreach (var handler in _onAddToEquipedWeaponList.Begin())
+        foreach (var handler in OnAddToEquipedWeaponListSlot.Begin())
         {
             handler(_gundata);
         }
     }
 
-    private static readonly EventSlot<WeaponEven> _onRemoveFromEquipedWeaponList = Join<WeaponEven>(nameof(OnRemoveFromEquipedWeaponList));
+    private static readonly EventSlot<WeaponEven> OnRemoveFromEquipedWeaponListSlot = Join<WeaponEven>(nameof(OnRemoveFromEquipedWeaponList));
 
     public static event WeaponEven OnRemoveFromEquipedWeaponList
     {
-        add => _onRemoveFromEquipedWeaponList.Add(value);
-        remove => _onRemoveFromEquipedWeaponList.Remove(value);
+        add => OnRemoveFromEquipedWeaponListSlot.Add(value);
+        remove => OnRemoveFromEquipedWeaponListSlot.Remove(value);
     }
 
     public static void Weapon_OnRemoveFromEquipedWeaponList(GunData? _gundata)
     {
-        foreach (var handler in _onRemoveFromEquipedWeaponList.Begin())
+        foreach (var handler in OnRemoveFromEquipedWeaponListSlot.Begin())
         {
             handler(_gundata);
         }
     }
 
-    private static readonly EventSlot<DefenseEven> _onAddToEquipedDefenseList = Join<DefenseEven>(nameof(OnAddToEquipedDefenseList));
+    private static readonly EventSlot<DefenseEven> OnAddToEquipedDefenseListSlot = Join<DefenseEven>(nameof(OnAddToEquipedDefenseList));
 
     public static event DefenseEven OnAddToEquipedDefenseList
     {
-        add => _onAddToEquipedDefenseList.Add(value);
-        remove => _onAddToEquipedDefenseList.Remove(value);
+        add => OnAddToEquipedDefenseListSlot.Add(value);
+        remove => OnAddToEquipedDefenseListSlot.Remove(value);
     }
 
     public static void Defense_OnAddToEquipedDefenseList(DefenseData _defense)
     {
-        foreach (var handler in _onAddToEquipedDefenseList.Begin())
+        foreach (var handler in OnAddToEquipedDefenseListSlot.Begin())
         {
             handler(_defense);
         }
     }
 
-    private static readonly EventSlot<DefenseEven> _onRemoveToEquipedDefenseList = Join<DefenseEven>(nameof(OnRemoveToEquipedDefenseList));
+    private static readonly EventSlot<DefenseEven> OnRemoveToEquipedDefenseListSlot = Join<DefenseEven>(nameof(OnRemoveToEquipedDefenseList));
 
     public static event DefenseEven OnRemoveToEquipedDefenseList
     {
-        add => _onRemoveToEquipedDefenseList.Add(value);
-        remove => _onRemoveToEquipedDefenseList.Remove(value);
+        add => OnRemoveToEquipedDefenseListSlot.Add(value);
+        remove => OnRemoveToEquipedDefenseListSlot.Remove(value);
     }
 
     public static void Defense_OnRemoveToEquipedDefenseList(DefenseData _defense)
     {
-        foreach (var handler in _onRemoveToEquipedDefenseList.Begin())
+        foreach (var handler in OnRemoveToEquipedDefenseListSlot.Begin())
         {
             handler(_defense);
         }
     }
 
-    private static readonly EventSlot<EventReward> _onGetReward = Join<EventReward>(nameof(OnGetReward));
+    private static readonly EventSlot<EventReward> OnGetRewardSlot = Join<EventReward>(nameof(OnGetReward));
 
     public static event EventReward OnGetReward
     {
-        add => _onGetReward.Add(value);
-        remove => _onGetReward.Remove(value);
+        add => OnGetRewardSlot.Add(value);
+        remove => OnGetRewardSlot.Remove(value);
     }
 
     public static void PostEvent_OnGetReward(TheEnumManager.REWARD _reward)
     {
-        foreach (var handler in _onGetReward.Begin())
+        foreach (var handler in OnGetRewardSlot.Begin())
         {
             handler(_reward);
         }
     }
 
-    private static readonly EventSlot<EventOfPopup> _onShowPopup = Join<EventOfPopup>(nameof(OnShowPopup));
+    private static readonly EventSlot<EventOfPopup> OnShowPopupSlot = Join<EventOfPopup>(nameof(OnShowPopup));
 
     public static event EventOfPopup OnShowPopup
     {
-        add => _onShowPopup.Add(value);
-        remove => _onShowPopup.Remove(value);
+        add => OnShowPopupSlot.Add(value);
+        remove => OnShowPopupSlot.Remove(value);
     }
 
     public static void PostEvent_OnShowPopup(TheUiManager.POP_UP _popup)
     {
-        foreach (var handler in _onShowPopup.Begin())
+        foreach (var handler in OnShowPopupSlot.Begin())
         {
             handler(_popup);
         }
     }
 
-    private static readonly EventSlot<EventOfPopup> _onHidePopup = Join<EventOfPopup>(nameof(OnHidePopup));
+    private static readonly EventSlot<EventOfPopup> OnHidePopupSlot = Join<EventOfPopup>(nameof(OnHidePopup));
 
     public static event EventOfPopup OnHidePopup
     {
-        add => _onHidePopup.Add(value);
-        remove => _onHidePopup.Remove(value);
+        add => OnHidePopupSlot.Add(value);
+        remove => OnHidePopupSlot.Remove(value);
     }
 
     public static void PostEvent_OnHidePopup(TheUiManager.POP_UP _popup)
     {
-        foreach (var handler in _onHidePopup.Begin())
+        foreach (var handler in OnHidePopupSlot.Begin())
         {
             handler(_popup);
         }
     }
 
-    private static readonly EventSlot<SupportEvent> _onSupportCompleted = Join<SupportEvent>(nameof(OnSupportCompleted));
+    private static readonly EventSlot<SupportEvent> OnSupportCompletedSlot = Join<SupportEvent>(nameof(OnSupportCompleted));
 
     public static event SupportEvent OnSupportCompleted
     {
-        add => _onSupportCompleted.Add(value);
-        remove => _onSupportCompleted.Remove(value);
+        add => OnSupportCompletedSlot.Add(value);
+        remove => OnSupportCompletedSlot.Remove(value);
     }
 
     public static void PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT _support, Vector2 _pos)
     {
-        foreach (var handler in _onSupportCompleted.Begin())
+        foreach (var handler in OnSupportCompletedSlot.Begin())
         {
             handler(_support, _pos);
         }

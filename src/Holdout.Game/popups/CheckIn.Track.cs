@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Content;
 using Holdout.Engine;
-using Holdout.Foundation;
 using Holdout.Screens;
 
 namespace Holdout.Popups;

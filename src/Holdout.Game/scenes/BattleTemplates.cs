@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Assets;
-using Holdout.Battle;
 using Holdout.Content;
 using Holdout.Engine;
 using static Holdout.Foundation.TheEnumManager;

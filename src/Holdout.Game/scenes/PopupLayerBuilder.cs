@@ -27,7 +27,7 @@ public static class PopupLayerBuilder
             cam.BackgroundColor = Color.Black;
             return obj;
         });
-        foreach (POP_UP popup in Enum.GetValues<POP_UP>())
+        foreach (var popup in Enum.GetValues<POP_UP>())
         {
             var obj = popup switch
             {

@@ -1,7 +1,6 @@
 using Holdout.Assets;
 using Holdout.Content;
 using Holdout.Engine;
-using Holdout.Screens;
 
 namespace Holdout.Scenes;
 

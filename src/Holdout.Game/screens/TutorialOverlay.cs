@@ -37,7 +37,7 @@ public sealed class TutorialOverlay : Behaviour
         var manager = TheTutorialManager.Instance;
         var step = manager?.CURRENT_STEP_TUTORIAL;
         var loading = TheUiManager.Instance?.bLoadingScene ?? false;
-        Rect? onScreen = step is { GameObject.ActiveInHierarchy: true } && !loading ? step.TargetScreenRect(Camera.Main) : null;
+        var onScreen = step is { GameObject.ActiveInHierarchy: true } && !loading ? step.TargetScreenRect(Camera.Main) : null;
         if (step is not null && onScreen is { } rect && m_Canvas is not null)
         {
             Show(step, ToCanvas(rect, m_Canvas));

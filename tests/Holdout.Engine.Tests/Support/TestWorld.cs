@@ -1,5 +1,3 @@
-using Holdout.Engine;
-
 namespace Holdout.Engine.Tests.Support;
 
 /// <summary>

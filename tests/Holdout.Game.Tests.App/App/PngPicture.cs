@@ -92,9 +92,9 @@ internal sealed class PngPicture
             var row = y * stride;
             for (var x = 0; x < stride; x++)
             {
-                int left = x >= channels ? pixels[row + x - channels] : 0;
-                int up = y > 0 ? pixels[row - stride + x] : 0;
-                int upLeft = x >= channels && y > 0 ? pixels[row - stride + x - channels] : 0;
+                var left = x >= channels ? pixels[row + x - channels] : 0;
+                var up = y > 0 ? pixels[row - stride + x] : 0;
+                var upLeft = x >= channels && y > 0 ? pixels[row - stride + x - channels] : 0;
                 var value = raw[source + x];
                 pixels[row + x] = (byte)(filter switch
                 {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Assets;
-using Holdout.Engine;
 using Canvas = Holdout.Assets.Canvas;
 using Color = Holdout.Engine.Color;
 

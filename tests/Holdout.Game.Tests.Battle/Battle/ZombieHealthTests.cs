@@ -1,5 +1,4 @@
 using Holdout.Battle;
-using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Game.Tests.Battle;

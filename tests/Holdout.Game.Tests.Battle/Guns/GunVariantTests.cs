@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Battle;
-using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;

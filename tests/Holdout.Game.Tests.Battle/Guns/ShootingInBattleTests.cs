@@ -1,5 +1,4 @@
 using System.Numerics;
-using Holdout.Battle;
 using Holdout.Game.Tests.Battle;
 using Holdout.Scenes;
 using static Holdout.Foundation.TheEnumManager;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Battle;
 using Holdout.Engine;
-using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Game.Tests.Supports;

@@ -1,6 +1,5 @@
 using Holdout.Content;
 using Holdout.Engine;
-using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Game.Tests.Content;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Content;
-using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Game.Tests.Content;

@@ -1,5 +1,4 @@
 using System.Xml.Linq;
-using Holdout.Content;
 using Holdout.Game.Tests.Audio;
 using static Holdout.Foundation.TheEnumManager;
 

@@ -1,4 +1,3 @@
-using Holdout.Content;
 using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 

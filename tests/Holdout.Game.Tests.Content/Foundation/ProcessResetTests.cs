@@ -90,14 +90,14 @@ public sealed class ProcessResetTests : IDisposable
     /// <summary>Each assignable static of the assembly, with its value here and in the fresh copy.</summary>
     private static IEnumerable<(string name, object? value, object? freshValue)> Statics(Assembly assembly, FreshCopy fresh)
     {
-        const BindingFlags Statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        const BindingFlags statics = BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
         foreach (var type in assembly.GetTypes().SelectMany(WithClosedBases).Distinct())
         {
             if (type.ContainsGenericParameters || type.IsDefined(typeof(CompilerGeneratedAttribute)))
             {
                 continue;
             }
-            var fields = type.GetFields(Statics).Where(f => !f.IsLiteral && (!f.IsInitOnly || IsCollection(f.FieldType))).ToList();
+            var fields = type.GetFields(statics).Where(f => !f.IsLiteral && (!f.IsInitOnly || IsCollection(f.FieldType))).ToList();
             if (fields.Count == 0)
             {
                 continue;
@@ -105,7 +105,7 @@ public sealed class ProcessResetTests : IDisposable
             var freshType = fresh.TypeLike(type);
             foreach (var field in fields)
             {
-                yield return ($"{type.Name}.{field.Name}", field.GetValue(null), freshType.GetField(field.Name, Statics)!.GetValue(null));
+                yield return ($"{type.Name}.{field.Name}", field.GetValue(null), freshType.GetField(field.Name, statics)!.GetValue(null));
             }
         }
     }

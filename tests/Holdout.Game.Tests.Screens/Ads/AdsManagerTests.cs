@@ -97,7 +97,7 @@ public sealed class AdsManagerTests
     public void Each_result_of_the_second_provider_is_logged_closes_the_advert_and_only_a_finished_one_pays(ShowResult result, string line, bool pays)
     {
         var (f, ads, _) = Ready(s => s.bShowFirstAds = false);
-        using var _f = f;
+        using var cleanup = f;
         ads.eRewaredVideo = TheAdsManager.REWARED_VIDEO.gift_2;
 
         ads.HandleShowResult(result);
@@ -274,7 +274,7 @@ public sealed class AdsManagerTests
     public void The_log_says_whether_each_identifier_is_set_and_never_what_it_is()
     {
         var (f, _, _) = Ready(s => s.bTestAdsFirst = true);
-        using var _f = f;
+        using var cleanup = f;
         var info = TheDataManager.Instance!.GAME_INFO!;
         string[] ids = [info.strAdsFirst_IdPublisher, info.strAdsFirst_Id_Banner, info.strAdsFirst_Id_Interstitial,
             info.strAdsFirst_Id_VideoReward, info.strTestDevicesId, info.strAdsSecond_Id];

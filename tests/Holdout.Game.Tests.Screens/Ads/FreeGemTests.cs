@@ -1,7 +1,6 @@
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Game.Tests.Battle;
-using Holdout.Platform;
 using Holdout.Popups;
 using static Holdout.Foundation.TheEnumManager;
 

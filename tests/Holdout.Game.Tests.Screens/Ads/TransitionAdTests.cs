@@ -1,6 +1,5 @@
 using Holdout.Foundation;
 using Holdout.Game.Tests.BattlePopups;
-using Holdout.Platform;
 using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Game.Tests.Ads;

@@ -60,7 +60,7 @@ public sealed class VideoGiftTests
     public void Gifts_are_taken_in_order_each_through_its_video_and_the_reward_popup()
     {
         var (h, _, provider) = Start();
-        using var _h = h;
+        using var cleanup = h;
         var popup = Open(h);
         AssertHighlighted(popup, 1);
 
@@ -85,7 +85,7 @@ public sealed class VideoGiftTests
     public void With_no_video_ready_every_gift_is_grey_and_a_press_only_closes()
     {
         var (h, ads, provider) = Start();
-        using var _h = h;
+        using var cleanup = h;
         ads.bShowFirstAds = false;
         ads.bShowSecondAds = false;
         var popup = Open(h);
@@ -102,7 +102,7 @@ public sealed class VideoGiftTests
     public void After_four_gifts_the_popup_is_all_grey_and_presses_do_nothing()
     {
         var (h, _, provider) = Start();
-        using var _h = h;
+        using var cleanup = h;
         for (var n = 1; n <= 4; n++)
         {
             h.Click(Gift(Open(h), n));
@@ -124,7 +124,7 @@ public sealed class VideoGiftTests
     public void A_doubling_video_watched_to_the_end_doubles_the_victory_gems()
     {
         var (h, _, provider) = Start();
-        using var _h = h;
+        using var cleanup = h;
         h.Show(POP_UP.reward);
         h.Reward.SetReward(TheDataManager.Instance!.GetReward(REWARD.victory_gem_easy));
         var offered = h.Reward.REWARD!.GetVictoryGem();
@@ -148,7 +148,7 @@ public sealed class VideoGiftTests
     public void The_gem_board_follows_the_profile_while_enabled()
     {
         var (h, _, _) = Start();
-        using var _h = h;
+        using var cleanup = h;
         var obj = new GameObject("GemBoard");
         obj.SetActive(false);
         var text = ValueText(obj);
@@ -179,7 +179,7 @@ public sealed class VideoGiftTests
     public void Opening_the_pause_popup_shows_a_full_screen_advert_and_the_level_map_one_only_once_a_run()
     {
         var (h, ads, provider) = Start();
-        using var _h = h;
+        using var cleanup = h;
         h.Show(POP_UP.pause);
         Assert.True(provider.IsShowing);
         h.StepSeconds(AdTestKit.CloseAfter(h.F.World) + 0.1f);

@@ -1,6 +1,5 @@
 using Holdout.Content;
 using Holdout.Engine;
-using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 using static Holdout.Screens.TheUiManager;
 

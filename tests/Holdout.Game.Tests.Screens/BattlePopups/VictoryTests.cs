@@ -1,5 +1,4 @@
 using Holdout.Engine;
-using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
 using static Holdout.Screens.TheUiManager;
 

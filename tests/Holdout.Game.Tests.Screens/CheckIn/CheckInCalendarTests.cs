@@ -1,9 +1,7 @@
-using System.Numerics;
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Popups;
-using Holdout.Screens;
 using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Game.Tests.CheckIn;

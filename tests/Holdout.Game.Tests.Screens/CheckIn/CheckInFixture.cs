@@ -1,10 +1,6 @@
-using Holdout.Assets;
 using Holdout.Content;
-using Holdout.Engine;
 using Holdout.Foundation;
 using Holdout.Game.Tests.Battle;
-using Holdout.Popups;
-using Holdout.Scenes;
 using Holdout.Screens;
 
 namespace Holdout.Game.Tests.CheckIn;

@@ -6,7 +6,6 @@ using Holdout.Game.Tests.Battle;
 using Holdout.Game.Tests.Guns;
 using Holdout.Game.Tests.LevelMap;
 using Holdout.Game.Tests.Supports;
-using Holdout.Screens;
 using static Holdout.Foundation.TheEnumManager;
 using static Holdout.Screens.TheUiManager;
 

@@ -1,6 +1,4 @@
 using Holdout.Content;
-using Holdout.Engine;
-using Holdout.Foundation;
 using Holdout.Popups;
 using Holdout.Screens;
 using DIFFICUFT = Holdout.Foundation.TheEnumManager.DIFFICUFT;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Holdout.Engine;
-using Holdout.Screens;
 
 namespace Holdout.Game.Tests.LevelMap;
 

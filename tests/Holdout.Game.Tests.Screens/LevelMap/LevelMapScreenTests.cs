@@ -1,6 +1,5 @@
 using Holdout.Content;
 using Holdout.Game.Tests.Navigation;
-using Holdout.Screens;
 using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Game.Tests.LevelMap;

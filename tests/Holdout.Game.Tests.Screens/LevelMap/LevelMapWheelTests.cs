@@ -60,7 +60,7 @@ public sealed class LevelMapWheelTests
     public void Closing_the_game_in_the_middle_of_a_paid_spin_grants_its_prize()
     {
         var (m, screen, _) = Open(gems: 300);
-        using var _m = m;
+        using var cleanup = m;
         m.Press(screen.buOpen!);
         m.B.Step();
         m.Press(screen.m_Wheel!.TurnButton!);

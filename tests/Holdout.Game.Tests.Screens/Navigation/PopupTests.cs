@@ -1,5 +1,4 @@
 using Holdout.Game.Tests.Battle;
-using Holdout.Screens;
 using static Holdout.Screens.TheUiManager;
 
 namespace Holdout.Game.Tests.Navigation;

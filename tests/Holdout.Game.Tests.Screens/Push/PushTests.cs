@@ -42,7 +42,7 @@ public sealed class PushTests
     public void A_token_is_issued_once_kept_in_the_data_folder_for_the_owner_only_and_never_logged()
     {
         var (f, _, _) = Start();
-        using var _f = f;
+        using var cleanup = f;
 
         Assert.Equal(1, f.CountLogged("Hazır olan mesajlar "));
         var token = File.ReadAllText(TokenFile(f));
@@ -75,7 +75,7 @@ public sealed class PushTests
     public void The_check_in_becoming_ready_while_the_game_is_away_brings_one_message_and_one_notification()
     {
         var (f, notifier, clock) = Start();
-        using var _f = f;
+        using var cleanup = f;
         f.World.Window.HasFocus = false;
 
         clock.Now = clock.Now.AddMinutes(2);
@@ -98,7 +98,7 @@ public sealed class PushTests
     public void No_message_comes_while_the_player_is_looking_or_has_switched_them_off(bool focused, string notifications)
     {
         var (f, notifier, clock) = Start();
-        using var _f = f;
+        using var cleanup = f;
         f.World.Window.HasFocus = focused;
         f.World.Prefs.SetString(DesktopPushService.NotificationsKey, notifications);
 
@@ -113,7 +113,7 @@ public sealed class PushTests
     public void The_settings_switch_turns_messages_off_and_on_and_remembers_it()
     {
         var (f, _, _) = Start();
-        using var _f = f;
+        using var cleanup = f;
         f.Ui.ShowPopup(POP_UP.setting);
         f.Step();
         var toggle = f.World.FindAll<NotificationSwitch>().Single();

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Battle;
 using Holdout.Content;
 using Holdout.Engine;

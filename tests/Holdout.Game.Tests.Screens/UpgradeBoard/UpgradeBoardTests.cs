@@ -96,7 +96,7 @@ public sealed class UpgradeBoardScreenTests
     [InlineData(0, false, false, true)]
     public void Each_button_marks_taken_with_a_tick_and_out_of_reach_with_a_padlock(int starsEarned, bool taken, bool tick, bool padlock)
     {
-        int[] stars = starsEarned == 0 ? [] : TwentyOneStars;
+        var stars = starsEarned == 0 ? [] : TwentyOneStars;
         using var f = UpgradeBoardFixture.Open(stars: stars, taken: taken ? [KIND_OF_UPGRADE.freeze_time50] : []);
         var button = f.ButtonOf(KIND_OF_UPGRADE.freeze_time50);
 

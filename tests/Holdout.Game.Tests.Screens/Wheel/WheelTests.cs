@@ -1,7 +1,6 @@
 using System.Numerics;
 using Holdout.Assets;
 using Holdout.Content;
-using Holdout.Engine;
 using Holdout.Game.Tests.Battle;
 using Holdout.Popups;
 using Holdout.Scenes;

@@ -56,7 +56,7 @@ internal static class PixelPaint
         var w = c.Width;
         var cellY = cell * squash;
         var cells = (int)MathF.Ceiling(w / cell) + 2;
-        Span<float> column = cells <= 512 ? stackalloc float[cells] : new float[cells];
+        var column = cells <= 512 ? stackalloc float[cells] : new float[cells];
         for (var y = y0; y < y1; y++)
         {
             // the noise of this row at every cell corner, then a smooth blend between corners along the row

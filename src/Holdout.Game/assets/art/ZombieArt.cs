@@ -1,4 +1,3 @@
-using Holdout.Engine;
 using static Holdout.Assets.ColorMath;
 
 namespace Holdout.Assets;
