@@ -9,17 +9,19 @@ public sealed class Invoker
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly World _world;
-    private readonly List<Entry> _entries = [];
+    // Room for a full field of zombies striking at once, so the heaviest wave grows nothing mid-fight.
+    private const int Room = 128;
+
+    private readonly List<Entry> _entries = new(Room);
 
     // Finished entries kept for the next delayed call, so a zombie starting its blows makes no garbage.
     private readonly Stack<Entry> _free = new();
-    private Entry[] _snapshot = new Entry[16];
+    private Entry[] _snapshot = new Entry[Room];
 
     internal Invoker(World world)
     {
         _world = world;
-        // Room for a full field of zombies striking at once before any entry has to be made mid-fight.
-        for (var i = 0; i < 64; i++)
+        for (var i = 0; i < Room; i++)
         {
             _free.Push(new Entry());
         }
