@@ -96,7 +96,7 @@ public sealed class ContentValidationTests : IDisposable
         { "enumeration in another case", t => t.Edit("Defenses.json", "\"eDefense\": \"metal\"", "\"eDefense\": \"Metal\""), "content: Defenses.json: [1].ORIGINAL_DATA.eDefense: \"Metal\" is not a DEFENSE name" },
         { "missing field", t => t.Edit("Zombies.json", "\"iHpBase\": 20,", ""), "content: Zombies.json: [0].iHpBase: missing" },
         { "unknown field", t => t.Edit("Supports.json", "\"iPrice\": 30,", "\"iPrice\": 30, \"iPirce\": 3,"), "content: Supports.json: [0].iPirce: unknown field 'iPirce'" },
-        { "wrong type", t => t.Edit("Prices.json", "0.4", "\"cheap\""), "content: Prices.json: fUnitPriceGem_Defense: expected a number" },
+        { "wrong type", t => t.Edit("Prices.json", "0.8", "\"cheap\""), "content: Prices.json: fUnitPriceGem_Defense: expected a number" },
         { "null text", t => t.Edit("Upgrades.json", "\"strName\": \"Long Freeze\"", "\"strName\": null"), "content: Upgrades.json: [0].strName: must not be null" },
         { "not json at all", t => File.WriteAllText(Path.Combine(t._copy, "CheckIn.json"), "{ \"LIST_DAY\": [ \"check_in_d1_gem\", "), "content: CheckIn.json: " },
         { "level of bosses only", t => t.Edit("Levels/Configs/Level_1.json", "\"ZOMBIE\": \"zombie_1\"", "\"ZOMBIE\": \"boss_frog\""), "content: Levels/Configs/Level_1.json: LIST_ZOMBIE_IN_LEVEL: only boss kinds" },
