@@ -21,8 +21,9 @@ publish() {
     local rid="$1" out="$dist/holdout-$1"
     rm -rf "$out"
     echo "==> $rid -> $out"
+    # ReadyToRun: the game's own code comes compiled ahead of time, so the first frame waits less for the JIT.
     dotnet publish src/Holdout/Holdout.csproj -c Release -r "$rid" --self-contained true \
-        -p:PublishSingleFile=false -p:DebugType=none -nologo -v q -o "$out"
+        -p:PublishSingleFile=false -p:PublishReadyToRun=true -p:DebugType=none -nologo -v q -o "$out"
 }
 
 linux_extras() {

@@ -100,10 +100,12 @@ public static class StartupBench
         }
         var fresh = new List<double>();
         var cached = new List<double>();
+        var freshPhases = new Dictionary<string, List<double>>();
+        var cachedPhases = new Dictionary<string, List<double>>();
         for (var i = 0; i < ChildRuns; i++)
         {
             var data = Path.Combine(root, "game-" + i);
-            if (RunGame(game, data) is not { } a || RunGame(game, data) is not { } b)
+            if (RunGame(game, data, freshPhases) is not { } a || RunGame(game, data, cachedPhases) is not { } b)
             {
                 return;
             }
@@ -111,7 +113,16 @@ public static class StartupBench
             cached.Add(b);
         }
         ReportAgainst("first frame of the game, no cache", fresh, FirstFrameGoalMs);
+        ReportPhases("no cache", freshPhases);
         ReportAgainst("first frame of the game, from the cache", cached, CachedFirstFrameGoalMs);
+        ReportPhases("from the cache", cachedPhases);
+    }
+
+    /// <summary>Where the start's time went: the median moment of each mark the game makes (<see cref="StartupPhases"/>), in the order they come.</summary>
+    private static void ReportPhases(string what, Dictionary<string, List<double>> phases)
+    {
+        var medians = phases.Select(p => (Phase: p.Key, Ms: p.Value.Order().ElementAt(p.Value.Count / 2))).OrderBy(p => p.Ms);
+        Console.WriteLine($"startup: phases, {what} (median ms after the process start): {string.Join(", ", medians.Select(p => FormattableString.Invariant($"{p.Phase} {p.Ms:0}")))}");
     }
 
     private static void ReportAgainst(string what, List<double> runs, double goal)
@@ -138,7 +149,7 @@ public static class StartupBench
         return null;
     }
 
-    private static double? RunGame(string game, string dataPath)
+    private static double? RunGame(string game, string dataPath, Dictionary<string, List<double>> phases)
     {
         var start = new ProcessStartInfo("dotnet")
         {
@@ -146,6 +157,7 @@ public static class StartupBench
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        start.Environment[StartupPhases.Variable] = "1";
         foreach (var arg in new[] { game, "--data-dir", dataPath, "--frames", "2" })
         {
             start.ArgumentList.Add(arg);
@@ -160,6 +172,13 @@ public static class StartupBench
             Console.WriteLine($"startup: the game's run failed (exit {child.ExitCode}):");
             Console.WriteLine(output + error.Result);
             return null;
+        }
+        foreach (var mark in error.Result.Split('\n'))
+        {
+            if (StartupPhases.Parse(mark) is { } found)
+            {
+                (phases.TryGetValue(found.Phase, out var list) ? list : phases[found.Phase] = []).Add(found.Ms);
+            }
         }
         return double.Parse(line.Split(' ')[2], CultureInfo.InvariantCulture);
     }

@@ -68,6 +68,8 @@ public static class Program
         }
         finally
         {
+            // A first start writes the asset cache in the background; the next start needs all of it.
+            Holdout.Assets.GameAssets.FinishCacheWrites();
             Log.RemoveSink(logFile);
             logFile.Dispose();
         }

@@ -18,13 +18,15 @@ public static class GameAssets
     /// starts read them instead of making them; null makes them afresh every time. Call it before
     /// <see cref="Warm"/>: what is already made stays as it is.
     /// </summary>
-    public static void UseCache(string? folder)
+    public static void UseCache(string? folder) => UseCache(folder, writesInBackground: false);
+
+    private static void UseCache(string? folder, bool writesInBackground)
     {
         if (folder is not null && Volatile.Read(ref _cache)?.Folder == Path.GetFullPath(folder))
         {
             return;
         }
-        Volatile.Write(ref _cache, folder is null ? null : new AssetCache(folder));
+        Volatile.Write(ref _cache, folder is null ? null : new AssetCache(folder) { WritesInBackground = writesInBackground });
         if (PaintedArt.IsValueCreated || SoundsLazy.IsValueCreated)
         {
             Log.Info("ASSETS: the cache folder was set after the assets were made; it is used from the next start");
@@ -43,7 +45,8 @@ public static class GameAssets
     /// </summary>
     public static void BeginWarming(string cacheFolder)
     {
-        UseCache(cacheFolder);
+        // A first start writes the cache while the game is already up; see FinishCacheWrites.
+        UseCache(cacheFolder, writesInBackground: true);
         _ = Task.Run(() =>
         {
             _ = Art(paintPixels: true);
@@ -55,6 +58,9 @@ public static class GameAssets
             StartupPhases.Mark("sound ready");
         });
     }
+
+    /// <summary>Waits for cache files still being written (call before the process ends).</summary>
+    public static void FinishCacheWrites() => Volatile.Read(ref _cache)?.FinishWrites();
 
     /// <summary>Makes art and sound on worker threads at once, so both share the start-up wait.</summary>
     public static void Warm(bool paintPixels)

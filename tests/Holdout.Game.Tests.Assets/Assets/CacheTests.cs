@@ -161,6 +161,23 @@ public sealed class CacheTests : IClassFixture<StandardCacheBuilds>, IDisposable
     }
 
     [Fact]
+    public void Writes_in_the_background_are_all_on_disk_once_they_are_finished()
+    {
+        var cache = new AssetCache(Folder) { WritesInBackground = true };
+        var fresh = ArtLibrary.Build(SmallCatalog(), paintPixels: true, cache);
+        var sounds = SoundLibrary.Build(cache);
+
+        cache.FinishWrites();
+
+        var art = ArtLibrary.Build(SmallCatalog(), paintPixels: true, new AssetCache(Folder));
+        var readSounds = SoundLibrary.Build(new AssetCache(Folder));
+        Assert.True(art.FromCache && readSounds.FromCache, "a background write was not finished");
+        Assert.Equal(fresh.Textures.Select(t => t.Pixels), art.Textures.Select(t => t.Pixels));
+        Assert.Equal(sounds.Effects.Select(c => c.Samples), readSounds.Effects.Select(c => c.Samples));
+        Assert.DoesNotContain(Directory.GetFiles(Folder), f => f.EndsWith(".tmp", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Writing_a_new_key_deletes_that_kinds_old_files_and_abandoned_temp_files_only()
     {
         var cache = new AssetCache(Folder);

@@ -60,7 +60,8 @@ public sealed class ArtLibrary
             PaintAll(defs, layout, pixels);
             if (useCache is not null)
             {
-                ArtCache.Save(useCache, key, layout, pixels);
+                var painted = pixels;
+                useCache.Write(() => ArtCache.Save(useCache, key, layout, painted));
             }
         }
         var textures = new Texture2D[layout.Pages.Count];

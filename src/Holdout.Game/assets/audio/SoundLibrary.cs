@@ -52,7 +52,7 @@ public sealed class SoundLibrary
             return new SoundLibrary(cached.Effects, cached.Tracks, fromCache: true);
         }
         var made = Build(phases: null);
-        SoundCache.Save(cache, key, made.Effects, made.MusicTracks);
+        cache.Write(() => SoundCache.Save(cache, key, made.Effects, made.MusicTracks));
         return made;
     }
 

@@ -20,6 +20,47 @@ public sealed class AssetCache
 
     public string Folder { get; }
 
+    /// <summary>
+    /// Writes happen on a worker thread, so a first start shows its first frame without waiting for
+    /// the pages to be packed and written; <see cref="FinishWrites"/> waits for them before the process ends.
+    /// </summary>
+    public bool WritesInBackground { get; init; }
+
+    private readonly List<Task> _writes = [];
+
+    /// <summary>Runs <paramref name="write"/> now, or on a worker thread when <see cref="WritesInBackground"/>.</summary>
+    internal void Write(Action write)
+    {
+        if (!WritesInBackground)
+        {
+            write();
+            return;
+        }
+        lock (_writes)
+        {
+            _writes.Add(Task.Run(write));
+        }
+    }
+
+    /// <summary>Waits until every write begun in the background is on disk (or has failed with its log line).</summary>
+    public void FinishWrites()
+    {
+        Task[] pending;
+        lock (_writes)
+        {
+            pending = [.. _writes];
+            _writes.Clear();
+        }
+        try
+        {
+            Task.WaitAll(pending);
+        }
+        catch (AggregateException e)
+        {
+            Log.Info($"ASSETS: a cache file was not written ({e.InnerException?.Message}); the next start makes it again");
+        }
+    }
+
     internal string PathFor(string kind, CacheKey key) => Path.Combine(Folder, $"{kind}-{key.FileTag}.bin");
 
     /// <summary>
