@@ -67,11 +67,7 @@ public sealed class ContentDatabase
         var defaultLevel = reader.Read<LevelData>(ContentFiles.DefaultLevel);
         var tutorials = reader.Read<List<TutorialData>>(ContentFiles.Tutorials);
 
-        if (settings is not null)
-        {
-            check.Settings(settings);
-            db.Settings = settings;
-        }
+        Keep(settings, check.Settings, v => db.Settings = v);
         // Without a level count the level files present are still checked, so one fault does not hide others.
         var levelCount = settings?.TOTAL_LEVEL_IN_GAME ?? CountLevelFiles(path);
         for (var n = 1; n <= levelCount; n++)
@@ -88,46 +84,14 @@ public sealed class ContentDatabase
             check.Level(ContentFiles.DefaultLevel, defaultLevel, zombies);
             db.DefaultLevel = defaultLevel;
         }
-        if (ads is not null)
-        {
-            AdSettingsCheck.Check(ads, (field, what) => reader.Fail(ContentFiles.AdsConfig, field, what));
-            db.Ads = ads;
-        }
-        if (save is not null)
-        {
-            check.Save(save);
-            db.Save = save;
-        }
-        if (zombies is not null)
-        {
-            check.Zombies(zombies);
-            db.Zombies = zombies;
-        }
-        if (guns is not null)
-        {
-            check.Guns(guns);
-            db.Guns = guns;
-        }
-        if (defenses is not null)
-        {
-            check.Defenses(defenses);
-            db.Defenses = defenses;
-        }
-        if (supports is not null)
-        {
-            check.Supports(supports);
-            db.Supports = supports;
-        }
-        if (upgrades is not null)
-        {
-            check.Upgrades(upgrades);
-            db.Upgrades = upgrades;
-        }
-        if (rewards is not null)
-        {
-            check.Rewards(rewards);
-            db.Rewards = rewards;
-        }
+        Keep(ads, a => AdSettingsCheck.Check(a, (field, what) => reader.Fail(ContentFiles.AdsConfig, field, what)), v => db.Ads = v);
+        Keep(save, check.Save, v => db.Save = v);
+        Keep(zombies, check.Zombies, v => db.Zombies = v);
+        Keep(guns, check.Guns, v => db.Guns = v);
+        Keep(defenses, check.Defenses, v => db.Defenses = v);
+        Keep(supports, check.Supports, v => db.Supports = v);
+        Keep(upgrades, check.Upgrades, v => db.Upgrades = v);
+        Keep(rewards, check.Rewards, v => db.Rewards = v);
         if (calendar is not null)
         {
             check.CheckIn(calendar, rewards);
@@ -139,22 +103,9 @@ public sealed class ContentDatabase
                 }
             }
         }
-        if (prices is not null)
-        {
-            check.Prices(prices);
-            db.Prices = prices;
-        }
-        if (infos is not null)
-        {
-            check.GameInfo(infos);
-            db.GameInfo = infos;
-        }
-
-        if (tutorials is not null)
-        {
-            check.Tutorials(tutorials);
-            db.Tutorials = tutorials;
-        }
+        Keep(prices, check.Prices, v => db.Prices = v);
+        Keep(infos, check.GameInfo, v => db.GameInfo = v);
+        Keep(tutorials, check.Tutorials, v => db.Tutorials = v);
 
         var ok = errors.Count == 0;
         var counts = db.Counts();
@@ -162,6 +113,16 @@ public sealed class ContentDatabase
             ? $"content: ok: {counts}"
             : $"content: {errors.Count} error{(errors.Count == 1 ? "" : "s")}; read {counts}";
         return new ContentLoadResult(ok ? db : null, errors, summary);
+    }
+
+    /// <summary>Checks a record that was read and keeps it; one that could not be read leaves the default in place.</summary>
+    private static void Keep<T>(T? read, Action<T> check, Action<T> keep) where T : class
+    {
+        if (read is not null)
+        {
+            check(read);
+            keep(read);
+        }
     }
 
     private static int CountLevelFiles(string dataPath)
@@ -212,33 +173,21 @@ public sealed class ContentDatabase
         resources.Register(ContentPaths.CheckInCalendar, CheckInDays);
         resources.Register(ContentPaths.GameInfo, GameInfo);
         resources.Register(ContentPaths.Tutorials, Tutorials);
-        foreach (var z in Zombies)
+        RegisterEach(resources, ContentPaths.Zombies, Zombies, z => z.eZombie);
+        RegisterEach(resources, ContentPaths.Guns, Guns, g => g.ORIGINAL_DATA.eWeapon);
+        RegisterEach(resources, ContentPaths.Defenses, Defenses, d => d.ORIGINAL_DATA.eDefense);
+        RegisterEach(resources, ContentPaths.Supports, Supports, s => s.ORIGINAL_DATA._support);
+        RegisterEach(resources, ContentPaths.Upgrades, Upgrades, u => u.ORIGINAL_DATA.eUpgrade);
+        RegisterEach(resources, ContentPaths.Rewards, Rewards, r => r.eReward);
+        RegisterEach(resources, ContentPaths.GameInfo, GameInfo, info => info.ePlatform);
+    }
+
+    /// <summary>Registers each record of a catalogue under the catalogue's path and its own key.</summary>
+    private static void RegisterEach<T, TKey>(Resources resources, string path, List<T> records, Func<T, TKey> key) where T : class
+    {
+        foreach (var record in records)
         {
-            resources.Register(ContentPaths.Zombies + "/" + z.eZombie, z);
-        }
-        foreach (var g in Guns)
-        {
-            resources.Register(ContentPaths.Guns + "/" + g.ORIGINAL_DATA.eWeapon, g);
-        }
-        foreach (var d in Defenses)
-        {
-            resources.Register(ContentPaths.Defenses + "/" + d.ORIGINAL_DATA.eDefense, d);
-        }
-        foreach (var s in Supports)
-        {
-            resources.Register(ContentPaths.Supports + "/" + s.ORIGINAL_DATA._support, s);
-        }
-        foreach (var u in Upgrades)
-        {
-            resources.Register(ContentPaths.Upgrades + "/" + u.ORIGINAL_DATA.eUpgrade, u);
-        }
-        foreach (var r in Rewards)
-        {
-            resources.Register(ContentPaths.Rewards + "/" + r.eReward, r);
-        }
-        foreach (var info in GameInfo)
-        {
-            resources.Register(ContentPaths.GameInfo + "/" + info.ePlatform, info);
+            resources.Register(path + "/" + key(record), record);
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -38,24 +37,8 @@ public sealed partial class MainCode_Weapon
             {
                 return;
             }
-            foreach (var defense in catalogue.LIST_DEFENSE)
-            {
-                var row = objPrefab.Instantiate();
-                if (row.GetComponent<TrackDefense>() is not { } track)
-                {
-                    continue;
-                }
-                LIST_TRACK.Add(track);
-                track.Init(defense);
-                row.Transform.SetParent(GROUP_CONTAIN, false);
-                row.Transform.LocalScale = Vector3.One;
-                row.SetActive(true);
-            }
-            var height = fRowHeight * LIST_TRACK.Count;
-            for (var i = 0; i < LIST_TRACK.Count; i++)
-            {
-                LIST_TRACK[i].Transform.LocalPosition = new Vector3(0f, -height / 2f + fRowHeight * (i + 0.5f), 0f);
-            }
+            FillRows<TrackDefense, DefenseData>(objPrefab, GROUP_CONTAIN, catalogue.LIST_DEFENSE, LIST_TRACK);
+            StackRows(LIST_TRACK, fRowHeight);
             if (LIST_TRACK.Count > 0)
             {
                 ShowTrack(LIST_TRACK[0]);
@@ -74,13 +57,7 @@ public sealed partial class MainCode_Weapon
             {
                 return;
             }
-            foreach (var row in LIST_TRACK)
-            {
-                if (row.RowImage is { } image)
-                {
-                    image.Color = row == track ? Color.White : Grey;
-                }
-            }
+            HighlightRow(LIST_TRACK, track);
             CURRENT_TRACK = track;
             if (track.DEFENSE_DATA is not { m_Data: { } state } d)
             {
@@ -132,19 +109,14 @@ public sealed partial class MainCode_Weapon
                 PlaySound(TheSoundManager.SOUND.ui_cannot);
                 return;
             }
-            var price = d.GetPriceToUpgrade(state.eLevel);
-            if (profile.iGem < price)
+            switch (Pay(profile, d.GetPriceToUpgrade(state.eLevel), "Upgrade this defense", Upgrade))
             {
-                PlaySound(TheSoundManager.SOUND.ui_click_next);
-                Instance?.ShowNoGem();
-                StateOfButtons(CURRENT_TRACK);
-                return;
+                case Payment.Short:
+                    StateOfButtons(CURRENT_TRACK);
+                    return;
+                case Payment.Asking:
+                    return;
             }
-            if (Desktop.SpendConfirm.Ask(price, "Upgrade this defense", Upgrade))
-            {
-                return;
-            }
-            profile.iGem -= price;
             TheEventManager.PostEvent_OnUpdatedBoard();
             state.eLevel += 1;
             // The live state is the profile's own entry; a detached one is copied over.

@@ -28,13 +28,7 @@ public sealed partial class MainCode_Weapon
 
         public void ShowTrack(TrackSupport? track)
         {
-            foreach (var row in LIST_TRACK)
-            {
-                if (row.RowImage is { } image)
-                {
-                    image.Color = row == track ? Color.White : Grey;
-                }
-            }
+            HighlightRow(LIST_TRACK, track);
             CURRENT_TRACK = track;
             buUpgrade?.OnClick.RemoveAllListeners();
             buBuy?.OnClick.RemoveAllListeners();
@@ -81,18 +75,13 @@ public sealed partial class MainCode_Weapon
                 PlaySound(TheSoundManager.SOUND.ui_cannot);
                 return;
             }
-            if (profile.iGem < s.iPrice)
-            {
-                PlaySound(TheSoundManager.SOUND.ui_click_next);
-                Instance?.ShowNoGem();
-            }
-            else if (Desktop.SpendConfirm.Ask(s.iPrice, "Buy a support", Buy))
+            var paid = Pay(profile, s.iPrice, "Buy a support", Buy);
+            if (paid == Payment.Asking)
             {
                 return;
             }
-            else
+            if (paid == Payment.Paid)
             {
-                profile.iGem -= s.iPrice;
                 TheEventManager.PostEvent_OnUpdatedBoard();
                 state.iCurrentValue += 1;
                 SetText(txtValue, Number(state.iCurrentValue) + "+1");

@@ -46,20 +46,7 @@ public sealed partial class MainCode_Weapon
             {
                 return;
             }
-            foreach (var gun in catalogue.LIST_WEAPON)
-            {
-                var row = objPrefab.Instantiate();
-                if (row.GetComponent<TrackWeapon>() is not { } track)
-                {
-                    continue;
-                }
-                row.Name = "TrackWeapon_" + gun.ORIGINAL_DATA.eWeapon;
-                LIST_TRACK.Add(track);
-                track.Init(gun);
-                row.Transform.SetParent(GROUP_CONTAIN, false);
-                row.Transform.LocalScale = Vector3.One;
-                row.SetActive(true);
-            }
+            FillRows<TrackWeapon, GunData>(objPrefab, GROUP_CONTAIN, catalogue.LIST_WEAPON, LIST_TRACK, gun => "TrackWeapon_" + gun.ORIGINAL_DATA.eWeapon);
             LayOutRows();
             if (LIST_TRACK.Count > 0)
             {
@@ -78,11 +65,7 @@ public sealed partial class MainCode_Weapon
             {
                 return;
             }
-            var height = fRowHeight * LIST_TRACK.Count;
-            for (var i = 0; i < LIST_TRACK.Count; i++)
-            {
-                LIST_TRACK[i].Transform.LocalPosition = new Vector3(0f, -height / 2f + fRowHeight * (i + 0.5f), 0f);
-            }
+            var height = StackRows(LIST_TRACK, fRowHeight);
             if (m_ScrollRect is not null)
             {
                 m_ScrollRect.ContentHeight = height;
@@ -113,13 +96,7 @@ public sealed partial class MainCode_Weapon
 
         public void ShowTrack(TrackWeapon? track)
         {
-            foreach (var row in LIST_TRACK)
-            {
-                if (row.RowImage is { } image)
-                {
-                    image.Color = row == track ? Color.White : Grey;
-                }
-            }
+            HighlightRow(LIST_TRACK, track);
             CURRENT_TRACK = track;
             buUpgrade?.OnClick.RemoveAllListeners();
             buBuyAmmo?.OnClick.RemoveAllListeners();
@@ -184,18 +161,10 @@ public sealed partial class MainCode_Weapon
                 PlaySound(TheSoundManager.SOUND.ui_cannot);
                 return;
             }
-            var price = gun.GetPriceToUpgrade(state.eLevel);
-            if (profile.iGem < price)
-            {
-                PlaySound(TheSoundManager.SOUND.ui_click_next);
-                Instance?.ShowNoGem();
-                return;
-            }
-            if (Desktop.SpendConfirm.Ask(price, "Upgrade " + gun.strNAME, Upgrade))
+            if (Pay(profile, gun.GetPriceToUpgrade(state.eLevel), "Upgrade " + gun.strNAME, Upgrade) != Payment.Paid)
             {
                 return;
             }
-            profile.iGem -= price;
             TheEventManager.PostEvent_OnUpdatedBoard();
             state.eLevel += 1;
             // The live state is the profile's own entry; a detached one is copied over.
@@ -226,22 +195,17 @@ public sealed partial class MainCode_Weapon
                 // The last pack is sold at the share of the rounds that still fit, rounded up.
                 var whole = missing >= pack;
                 var price = whole ? gun.iPriceToBuyAmmo : (int)MathF.Ceiling((float)gun.iPriceToBuyAmmo / pack * missing);
-                if (profile.iGem >= price && Desktop.SpendConfirm.Ask(price, "Buy ammo for " + gun.strNAME, BuyAmmo))
+                var paid = Pay(profile, price, "Buy ammo for " + gun.strNAME, BuyAmmo);
+                if (paid == Payment.Asking)
                 {
                     return;
                 }
-                if (profile.iGem >= price)
+                if (paid == Payment.Paid)
                 {
-                    profile.iGem -= price;
                     TheEventManager.PostEvent_OnUpdatedBoard();
                     state.iCurrentAmmo += whole ? pack : missing;
                     SetText(txtAmmo, Number(state.iCurrentAmmo));
                     PlaySound(TheSoundManager.SOUND.ui_purchase);
-                }
-                else
-                {
-                    PlaySound(TheSoundManager.SOUND.ui_click_next);
-                    Instance?.ShowNoGem();
                 }
             }
             if (Instance?.m_mainEquitpedWeapon.GetSubWeapon(gun) is { } slot && !state.bIsDefaultGun)

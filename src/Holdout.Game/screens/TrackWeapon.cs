@@ -4,56 +4,15 @@ using Holdout.Foundation;
 
 namespace Holdout.Screens;
 
-/// <summary>One gun in the armory list: picture, name, lock and equip button; the row's own image shows selection.</summary>
-public sealed class TrackWeapon : Behaviour
+/// <summary>One gun in the armory list: a locked gun shows its grey picture under a lit lock.</summary>
+public sealed class TrackWeapon : ArmoryRow<GunData>
 {
     public GunData? GUN_DATA;
-    public Button? buThis;
-    public Button? buEquip;
-    public Sprite? sprButtonGray;
-    public Sprite? sprButtonEquiped;
-    public Text? txtName;
-    public Image? imaIcon;
     public Image? imaLock;
 
-    /// <summary>The equip button's caption, which says whether the gun is carried.</summary>
-    public Text? txtEquip;
+    protected override GunData? Shown => GUN_DATA;
 
-    private bool _wired;
-
-    public Image? RowImage => GameObject.GetComponent<Image>();
-
-    public override void Awake() => Wire();
-
-    public override void OnEnable()
-    {
-        // The strip may have changed while this row's tab was closed.
-        if (GUN_DATA is not null)
-        {
-            Init(GUN_DATA);
-        }
-        TheEventManager.OnAddToEquipedWeaponList += HandleAddToEquipedWeaponList;
-        TheEventManager.OnRemoveFromEquipedWeaponList += HandleRemoveFromListEquipedList;
-    }
-
-    public override void OnDisable()
-    {
-        TheEventManager.OnAddToEquipedWeaponList -= HandleAddToEquipedWeaponList;
-        TheEventManager.OnRemoveFromEquipedWeaponList -= HandleRemoveFromListEquipedList;
-    }
-
-    private void Wire()
-    {
-        if (_wired)
-        {
-            return;
-        }
-        _wired = true;
-        buThis?.OnClick.AddListener(() => SetButton(buThis));
-        buEquip?.OnClick.AddListener(() => SetButton(buEquip));
-    }
-
-    public void Init(GunData? gun)
+    public override void Init(GunData? gun)
     {
         Wire();
         GUN_DATA = gun;
@@ -62,54 +21,31 @@ public sealed class TrackWeapon : Behaviour
             return;
         }
         gun.CheckUnlockWithLevel();
-        if (txtName is not null)
+        MainCode_Weapon.SetText(txtName, gun.strNAME);
+        if (imaLock is not null)
         {
-            txtName.Value = gun.strNAME;
+            imaLock.Color = gun.bUNLOCKED ? new Color(1f, 1f, 1f, 0f) : Color.White;
         }
-        SetEquipLook(false);
-        if (!gun.bUNLOCKED)
+        MainCode_Weapon.SetSprite(imaIcon, gun.bUNLOCKED ? gun.sprIcon : gun.sprIcon_gray);
+        buEquip?.GameObject.SetActive(gun.bUNLOCKED);
+        SetEquipLook(gun.m_data?.bEquiped ?? false);
+    }
+
+    protected override void ListenToStrip(bool listen)
+    {
+        if (listen)
         {
-            if (imaLock is not null)
-            {
-                imaLock.Color = Color.White;
-            }
-            if (imaIcon is not null)
-            {
-                imaIcon.Sprite = gun.sprIcon_gray;
-            }
-            buEquip?.GameObject.SetActive(false);
+            TheEventManager.OnAddToEquipedWeaponList += HandleAddToEquipedWeaponList;
+            TheEventManager.OnRemoveFromEquipedWeaponList += HandleRemoveFromListEquipedList;
         }
         else
         {
-            if (imaLock is not null)
-            {
-                imaLock.Color = new Color(1f, 1f, 1f, 0f);
-            }
-            if (imaIcon is not null)
-            {
-                imaIcon.Sprite = gun.sprIcon;
-            }
-            buEquip?.GameObject.SetActive(true);
-        }
-        if (gun.m_data?.bEquiped ?? false)
-        {
-            SetEquipLook(true);
+            TheEventManager.OnAddToEquipedWeaponList -= HandleAddToEquipedWeaponList;
+            TheEventManager.OnRemoveFromEquipedWeaponList -= HandleRemoveFromListEquipedList;
         }
     }
 
-    private void SetEquipLook(bool equipped)
-    {
-        if (buEquip?.Image is { } image)
-        {
-            image.Sprite = equipped ? sprButtonEquiped : sprButtonGray;
-        }
-        if (txtEquip is not null)
-        {
-            txtEquip.Value = equipped ? "EQUIPPED" : "EQUIP";
-        }
-    }
-
-    public void SetButton(Button? _button)
+    public override void SetButton(Button? _button)
     {
         if (_button is null || !MainCode_Weapon.IsInputAllowed() || MainCode_Weapon.Instance is not { } armory)
         {
@@ -139,45 +75,15 @@ public sealed class TrackWeapon : Behaviour
         {
             return;
         }
-        var price = gun.iPriceToUnlock;
-        if (profile.iGem < price)
-        {
-            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            MainCode_Weapon.Instance?.ShowNoGem();
-        }
-        else if (Desktop.SpendConfirm.Ask(price, "Unlock " + gun.strNAME, UnlockNow))
+        if (BuyUnlock(profile, gun.iPriceToUnlock, "Unlock " + gun.strNAME, UnlockNow, () => gun.bUNLOCKED = true) == MainCode_Weapon.Payment.Asking)
         {
             return;
-        }
-        else
-        {
-            profile.iGem -= price;
-            TheDataManager.Instance?.SaveDataPlayer();
-            TheEventManager.PostEvent_OnUpdatedBoard();
-            gun.bUNLOCKED = true;
-            // The gems were saved as spent; save the unlock too, so a crash in between never loses what was paid for.
-            TheDataManager.Instance?.SaveDataPlayer();
-            MainCode_Weapon.PlaySound(TheSoundManager.SOUND.ui_purchase);
         }
         Init(GUN_DATA);
         MainCode_Weapon.Instance?.m_MainPanelWeapon.ShowTrack(this);
     }
 
-    /// <summary>The strip has already carried the gun; the row only shows it.</summary>
-    public void HandleAddToEquipedWeaponList(GunData? _gundata)
-    {
-        if (_gundata is not null && _gundata == GUN_DATA)
-        {
-            Init(GUN_DATA);
-        }
-    }
+    public void HandleAddToEquipedWeaponList(GunData? _gundata) => ShowIfShown(_gundata);
 
-    /// <summary>The strip has already put the gun down; the row only shows it.</summary>
-    public void HandleRemoveFromListEquipedList(GunData? _gundata)
-    {
-        if (_gundata is not null && _gundata == GUN_DATA)
-        {
-            Init(GUN_DATA);
-        }
-    }
+    public void HandleRemoveFromListEquipedList(GunData? _gundata) => ShowIfShown(_gundata);
 }
