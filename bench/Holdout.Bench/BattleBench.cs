@@ -20,10 +20,10 @@ public static class BattleBench
     public const int Level = 45;
     public const double FpsGoal = 60;
 
-    private const int Seed = 3;
-    private const float FireLine = -2f;
-    private const int FullField = 18;
+    /// <summary>The share of the home's strength the gunner keeps: below it, it fires again.</summary>
+    public const float HomeReserve = 0.25f;
 
+    private const int Seed = 3;
 
     private const int MeasuredFrames = 1200;
     private const int WarmupFrames = 60;
@@ -113,29 +113,33 @@ public static class BattleBench
                 return null;
             }
             var reached = clock.Elapsed.TotalSeconds;
+            // A second more of the full field while the gunner still holds its fire, then it shoots again.
             for (var i = 0; i < WarmupFrames; i++)
             {
                 Frame(world, bot, gunner, window, null);
             }
-            var figures = new Measure();
-            GC.Collect();
-            var gen0 = GC.CollectionCount(0);
-            for (var i = 0; i < MeasuredFrames && Finished() is null; i++)
-            {
-                Frame(world, bot, gunner, window, figures);
-            }
-            var result = figures.Result(where, frames, reached, GC.CollectionCount(0) - gen0);
-            Console.WriteLine(result.Describe());
+            var redrawMs = 0.0;
             if (window is not null)
             {
-                Console.WriteLine("battle (window): last frame " + DrawListSummary.Of(world.Rendering.Frame));
-                result = result with { RedrawMs = Redraw(window, world.Rendering.Frame) };
-                Console.WriteLine(FormattableString.Invariant($"battle (window): that frame drawn again and again: {result.RedrawMs:0.00} ms a frame (median of rounds), {1000 / result.RedrawMs:0} frames/s"));
+                // The full field, before a shot thins it: the heaviest frame of the battle.
+                Console.WriteLine($"battle (window): heaviest frame, {LiveZombies(gunner)} zombies: " + DrawListSummary.Of(world.Rendering.Frame));
+                redrawMs = Redraw(window, world.Rendering.Frame);
+                Console.WriteLine(FormattableString.Invariant($"battle (window): that frame drawn again and again: {redrawMs:0.00} ms a frame (median of rounds), {1000 / redrawMs:0} frames/s"));
                 if (Environment.GetEnvironmentVariable("HOLDOUT_BENCH_SCREENSHOT") is { Length: > 0 } shot)
                 {
                     window.SaveScreenshot(shot);
                 }
             }
+            gunner.FireLine = null;
+            var figures = new Measure();
+            GC.Collect();
+            var gen0 = GC.CollectionCount(0);
+            for (var i = 0; i < MeasuredFrames && Frame(world, bot, gunner, window, figures); i++)
+            {
+            }
+            var result = figures.Result(where, frames, reached, GC.CollectionCount(0) - gen0);
+            Console.WriteLine(result.Describe());
+            result = result with { RedrawMs = redrawMs };
             return result;
         }
         finally
@@ -175,7 +179,8 @@ public static class BattleBench
         return rounds[rounds.Count / 2];
     }
 
-    private static void Frame(World world, AutoplayBot bot, BenchGunner gunner, RaylibPlatformBackend? window, Measure? m)
+    /// <summary>One frame of play, counted in <paramref name="m"/> while zombies stand on the field; false once the field is clear or the battle over.</summary>
+    private static bool Frame(World world, AutoplayBot bot, BenchGunner gunner, RaylibPlatformBackend? window, Measure? m)
     {
         window?.PollInput(world);
         Drive(world, bot, gunner);
@@ -189,25 +194,38 @@ public static class BattleBench
         }
         var drawn = Stopwatch.GetTimestamp();
         var allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
-        m?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, allocated, LiveZombies(gunner));
+        // The frame that clears the field or ends the battle starts the next wave or the victory: not the battle any more.
+        var zombies = LiveZombies(gunner);
+        if (zombies == 0 || Finished() is not null)
+        {
+            return false;
+        }
+        m?.Add(Stopwatch.GetElapsedTime(start, stepped).TotalMilliseconds, Stopwatch.GetElapsedTime(stepped, drawn).TotalMilliseconds, allocated, zombies);
+        return true;
     }
 
-    /// <summary>True once the last wave's boss is on a full field, or the wave is all in (looked for twice a second).</summary>
+    /// <summary>
+    /// True once the last wave has filled the field (looked for twice a second). From the last
+    /// wave's start the gunner holds its fire, so the wave piles up in front of the home as it would
+    /// in front of a player saving rounds for the boss; it fires again once all of the wave is on the
+    /// field with its boss, or once the home is down to <see cref="HomeReserve"/> of its strength,
+    /// whichever comes first. That is the heaviest field; measuring starts there.
+    /// </summary>
     private static bool AtTheBoss(BenchGunner gunner, int frame)
     {
-        if (gunner.Boss is { ALIVE: true } known && known.CheckZombieOnGameplay() && (TheLevel.Instance is { IsSpawning: false } || LiveZombies(gunner) >= FullField))
-        {
-            return true;
-        }
         if (frame % 30 != 0 || TheLevel.Instance is not { LEVEL_DATA: { } record } level || level.iCurrentWave < record.iTotalWave - 1 || MainCode_Gameplay.Instance is not { eGameStatus: MainCode_Gameplay.GAME_STATUS.playing })
         {
             return false;
         }
-        // The last wave fills the right of the field; the gunner only keeps the home's half clear.
-        gunner.FireLine = FireLine;
+        gunner.FireLine = float.NegativeInfinity;
         gunner.Boss ??= World.Current?.FindAll<Zombie>().FirstOrDefault(z => z.ALIVE && (z.DATA?.bIsBoss ?? false));
-        return false;
+        var full = !level.IsSpawning && LiveZombies(gunner) >= FullField(level);
+        var homeLow = Soldier.Instance?.DEFENSE_MANAGER is { } home && home.GetFactorDefense() <= HomeReserve;
+        return gunner.Boss is { ALIVE: true } boss && boss.CheckZombieOnGameplay() && (full || homeLow);
     }
+
+    /// <summary>The last wave's zombies and its boss.</summary>
+    public static int FullField(TheLevel level) => level.LIST_WAVE[^1].GetTotalZombie() + (level.LEVEL_DATA?.prefabBoss is null ? 0 : 1);
 
     private static string? Finished() => MainCode_Gameplay.Instance?.eGameStatus switch
     {

@@ -38,6 +38,11 @@ public static class VeteranProfile
             defense.bEquiped = true;
             defense.eLevel = TheEnumManager.ITEM_LEVEL.level_7;
         }
+        // The upgrades 134 stars pay for, the home's and the zombies' first: all but the two for gun damage.
+        foreach (var upgrade in profile.LIST_UPGRADE)
+        {
+            upgrade.bEquiped = upgrade.eUpgrade is not (TheEnumManager.KIND_OF_UPGRADE.weapon_damage5 or TheEnumManager.KIND_OF_UPGRADE.weapon_damage_10);
+        }
         foreach (var support in profile.LIST_SUPPORT)
         {
             support.iCurrentValue = 3;

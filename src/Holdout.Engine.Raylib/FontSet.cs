@@ -11,14 +11,14 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
     private const int RasterSize = 96;
 
-    private readonly Utf8Cache _utf8;
+    private readonly Utf8Buffer _utf8;
     private readonly RL.Font _title;
     private readonly RL.Font _body;
     private readonly bool _ownsTitle;
     private readonly bool _ownsBody;
 
     /// <summary>Uploads the two rasters (made by <see cref="Rasterise(string, string, string)"/>); a missing one falls back to raylib's built-in font.</summary>
-    public FontSet(Rasters rasters, Utf8Cache utf8)
+    public FontSet(Rasters rasters, Utf8Buffer utf8)
     {
         _utf8 = utf8;
         (_title, _ownsTitle) = Upload(rasters.Title);
@@ -46,25 +46,25 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     /// <summary>Letter spacing in pixels for text of this size (titles are set a little wider).</summary>
     public static float Spacing(FontKind kind, float size) => kind == FontKind.Title ? size * 0.02f : 0f;
 
-    public Vector2 Measure(string text, FontKind font, float size)
+    public Vector2 Measure(ReadOnlySpan<char> text, FontKind font, float size)
     {
         if (text.Length == 0 || size <= 0f)
         {
             return new Vector2(0f, size);
         }
-        fixed (byte* p = _utf8.Get(text))
+        fixed (byte* p = _utf8.Encode(text))
         {
             return RL.Raylib.MeasureTextEx(this[font], (sbyte*)p, size, Spacing(font, size));
         }
     }
 
-    public void Draw(string text, FontKind font, Vector2 topLeft, float size, RL.Color color)
+    public void Draw(ReadOnlySpan<char> text, FontKind font, Vector2 topLeft, float size, RL.Color color)
     {
         if (text.Length == 0 || size <= 0f)
         {
             return;
         }
-        fixed (byte* p = _utf8.Get(text))
+        fixed (byte* p = _utf8.Encode(text))
         {
             RL.Raylib.DrawTextEx(this[font], (sbyte*)p, topLeft, size, Spacing(font, size), color);
         }

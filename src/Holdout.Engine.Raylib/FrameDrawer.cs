@@ -57,9 +57,9 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
                     RL.Raylib.DrawLineEx(c.From, c.To, c.Thickness, c.Color.ToRaylib());
                     break;
                 case DrawKind.Text:
-                    if (c.Text is { } text)
+                    if (!c.Text.IsEmpty)
                     {
-                        fonts.Draw(text, c.Font, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.Color.ToRaylib());
+                        fonts.Draw(c.Text.Span, c.Font, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.Color.ToRaylib());
                     }
                     break;
                 case DrawKind.ClipBegin:

@@ -9,7 +9,7 @@ namespace Holdout.Engine.RaylibBackend;
 /// </summary>
 public sealed class RaylibPlatformBackend : IPlatformBackend
 {
-    private readonly Utf8Cache _utf8 = new();
+    private readonly Utf8Buffer _utf8 = new();
     private readonly GpuTextures _textures = new();
     private readonly RenderTarget _target = new();
     private readonly FontSet _fonts;

@@ -47,6 +47,6 @@ public sealed class RaylibPreparation
 
     private sealed class PendingMeasurer(Task<ITextMeasurer> fonts) : ITextMeasurer
     {
-        public System.Numerics.Vector2 Measure(string text, FontKind font, float size) => fonts.GetAwaiter().GetResult().Measure(text, font, size);
+        public System.Numerics.Vector2 Measure(ReadOnlySpan<char> text, FontKind font, float size) => fonts.GetAwaiter().GetResult().Measure(text, font, size);
     }
 }

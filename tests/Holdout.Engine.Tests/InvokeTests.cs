@@ -110,6 +110,28 @@ public sealed class InvokeTests
     }
 
     [Fact]
+    public void Calls_asked_for_after_others_were_cancelled_keep_their_own_times_and_methods()
+    {
+        var (t, host) = Setup();
+        using var _ = t;
+        host.InvokeRepeating(nameof(Host.Hit), 0.1f, 0.1f);
+        host.Invoke(nameof(Host.OtherHit), 0.2f);
+        t.Step(7);
+        host.CancelInvoke();
+        t.Step(2);
+        host.Hits.Clear();
+
+        // Frame 10 now: these take the places of the finished calls.
+        host.Invoke(nameof(Host.OtherHit), 0.5f);
+        host.InvokeRepeating(nameof(Host.Hit), 1f, 1f);
+        t.Step(130);
+
+        Assert.Equal([-40, 70, 130], host.Hits);
+        Assert.True(host.IsInvoking(nameof(Host.Hit)));
+        Assert.False(host.IsInvoking(nameof(Host.OtherHit)));
+    }
+
+    [Fact]
     public void Invoke_finds_private_methods_of_a_base_class_and_works_from_Awake()
     {
         using var t = new TestWorld();

@@ -185,7 +185,7 @@ public sealed class RenderingTests
         var texts = t.World.Rendering.Build().Commands.Where(c => c.Kind == DrawKind.Text).ToList();
 
         Assert.Equal(9, texts.Count);
-        Assert.All(texts, c => Assert.Equal("-25", c.Text));
+        Assert.All(texts, c => Assert.Equal("-25", c.Text.ToString()));
         Assert.All(texts[..8], c => Assert.Equal(Color.Black, c.Color));
         var front = texts[^1];
         Assert.Equal(Color.Yellow, front.Color);

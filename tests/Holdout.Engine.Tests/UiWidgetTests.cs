@@ -77,6 +77,9 @@ public sealed class UiWidgetTests
     [InlineData("aa bb cc", false, 60f, new[] { "aa bb cc" })]
     [InlineData("aa\nbb cc", true, 200f, new[] { "aa", "bb cc" })]
     [InlineData("unbreakable", true, 30f, new[] { "unbreakable" })]
+    [InlineData("aa  bb", true, 30f, new[] { "aa", "bb" })]
+    [InlineData("aa  bb", true, 40f, new[] { "aa ", "bb" })]
+    [InlineData("aa\n\nbb", false, 200f, new[] { "aa", "", "bb" })]
     public void Text_wraps_at_the_box_width_only_when_asked(string content, bool wrap, float width, string[] lines)
     {
         using var t = new TestWorld();
@@ -87,7 +90,30 @@ public sealed class UiWidgetTests
         text.Wrap = wrap;
         text.Value = content;
 
-        Assert.Equal(lines, text.Lines.Select(l => l.line));
+        Assert.Equal(lines, text.Lines.Select(l => l.line.ToString()));
+    }
+
+    [Fact]
+    public void Text_written_as_characters_draws_them_and_reads_back_as_a_string()
+    {
+        using var t = new TestWorld();
+        var canvas = UiKit.Canvas(t);
+        var text = t.Make("label", parent: canvas.GameObject).AddComponent<Text>();
+        text.Size = new Vector2(400f, 100f);
+
+        text.SetText("1277/1911");
+        Assert.Equal("1277/1911", Draws(t, DrawKind.Text).Single().Text.ToString());
+        text.SetText("985/1911".AsSpan());
+        var shorter = Draws(t, DrawKind.Text).Single();
+        Assert.Equal("985/1911", shorter.Text.ToString());
+        Assert.Equal(t.World.TextMeasurer.Measure("985/1911", FontKind.Body, 28f).X, text.Lines.Single().width);
+        Assert.Equal("985/1911", text.Value);
+
+        text.Value = "HOME";
+        Assert.Equal("HOME", Draws(t, DrawKind.Text).Single().Text.ToString());
+        text.SetText("");
+        Assert.Empty(Draws(t, DrawKind.Text));
+        Assert.Equal("", text.Value);
     }
 
     [Theory]
@@ -110,7 +136,7 @@ public sealed class UiWidgetTests
 
         var draw = Draws(t, DrawKind.Text).Single();
 
-        Assert.Equal("abcd", draw.Text);
+        Assert.Equal("abcd", draw.Text.ToString());
         Assert.Equal(x, draw.Dest.X, 3);
         Assert.Equal(y, draw.Dest.Y, 3);
         Assert.Equal(20f, draw.FontSize);
@@ -130,7 +156,7 @@ public sealed class UiWidgetTests
 
         var draws = Draws(t, DrawKind.Text);
 
-        Assert.Equal(["one", "two"], draws.Select(d => d.Text));
+        Assert.Equal(["one", "two"], draws.Select(d => d.Text.ToString()));
         Assert.All(draws, d => Assert.Equal(30f, d.FontSize, 3));
         Assert.Equal(960f - 150f, draws[0].Dest.X, 3);
         Assert.Equal(540f - 75f, draws[0].Dest.Y, 3);

@@ -35,7 +35,8 @@ public struct DrawCommand
     public float Rotation;
     public Color Color;
     public Vector4 Border;
-    public string? Text;
+    /// <summary>A text's characters: a string's or a text's own buffer, valid until that text changes.</summary>
+    public ReadOnlyMemory<char> Text;
     public float FontSize;
     public FontKind Font;
     public Vector2 From;

@@ -214,16 +214,16 @@ public sealed class RenderSystem
             Color = color,
         });
 
-    internal void EmitWorldText(CameraView view, string text, Vector2 position, float size, FontKind font, Color color, Color outline)
+    internal void EmitWorldText(CameraView view, ReadOnlyMemory<char> text, Vector2 position, float size, FontKind font, Color color, Color outline)
     {
         var px = size * view.PixelsPerUnit;
-        var measured = _world.TextMeasurer.Measure(text, font, px);
+        var measured = _world.TextMeasurer.Measure(text.Span, font, px);
         var screen = view.ToScreen(position);
         var topLeft = new Vector2(screen.X - measured.X / 2f, screen.Y - measured.Y / 2f);
         EmitText(text, topLeft, px, font, color, outline);
     }
 
-    internal void EmitText(string text, Vector2 topLeft, float px, FontKind font, Color color, Color outline)
+    internal void EmitText(ReadOnlyMemory<char> text, Vector2 topLeft, float px, FontKind font, Color color, Color outline)
     {
         if (outline.A > 0f)
         {

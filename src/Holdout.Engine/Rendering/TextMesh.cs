@@ -5,7 +5,17 @@ namespace Holdout.Engine;
 /// <summary>Text standing in the world (floating damage numbers, labels), centred on its object.</summary>
 public sealed class TextMesh : Renderer
 {
-    public string Value { get; set; } = "";
+    // World texts are mostly numbers that change (damage): their buffer is made with them, not on the first hit.
+    private readonly TextContent _content = new(room: 16);
+
+    public string Value
+    {
+        get => _content.Get();
+        set => _content.Set(value);
+    }
+
+    /// <summary>Shows these characters without making a string: for numbers that change often.</summary>
+    public void SetText(ReadOnlySpan<char> value) => _content.Set(value);
 
     /// <summary>Height of a line in world units.</summary>
     public float CharacterSize { get; set; } = 0.5f;
@@ -16,12 +26,12 @@ public sealed class TextMesh : Renderer
 
     internal override void Emit(RenderSystem system, CameraView view)
     {
-        if (Value.Length == 0 || Color.A <= 0f)
+        if (_content.Length == 0 || Color.A <= 0f)
         {
             return;
         }
         var p = Transform.Position;
         var scale = Transform.LossyScale;
-        system.EmitWorldText(view, Value, new Vector2(p.X, p.Y), CharacterSize * MathF.Abs(scale.Y), Font, Color, OutlineColor);
+        system.EmitWorldText(view, _content.Chars, new Vector2(p.X, p.Y), CharacterSize * MathF.Abs(scale.Y), Font, Color, OutlineColor);
     }
 }

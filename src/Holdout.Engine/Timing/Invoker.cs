@@ -9,16 +9,29 @@ public sealed class Invoker
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
 
     private readonly World _world;
-    private readonly List<Entry> _entries = [];
-    private Entry[] _snapshot = new Entry[16];
+    // Room for a full field of zombies striking at once, so the heaviest wave grows nothing mid-fight.
+    private const int Room = 128;
 
-    internal Invoker(World world) => _world = world;
+    private readonly List<Entry> _entries = new(Room);
+
+    // Finished entries kept for the next delayed call, so a zombie starting its blows makes no garbage.
+    private readonly Stack<Entry> _free = new();
+    private Entry[] _snapshot = new Entry[Room];
+
+    internal Invoker(World world)
+    {
+        _world = world;
+        for (var i = 0; i < Room; i++)
+        {
+            _free.Push(new Entry());
+        }
+    }
 
     private sealed class Entry
     {
-        public required Behaviour Owner;
-        public required string Name;
-        public required MethodInfo Method;
+        public Behaviour Owner = null!;
+        public string Name = "";
+        public MethodInfo Method = null!;
         public double Due;
         public float Period;
         public bool Cancelled;
@@ -36,7 +49,14 @@ public sealed class Invoker
         {
             return;
         }
-        _entries.Add(new Entry { Owner = owner, Name = name, Method = method, Due = _world.Time.PreciseTime + Math.Max(0f, delay), Period = period });
+        var entry = _free.Count > 0 ? _free.Pop() : new Entry();
+        entry.Owner = owner;
+        entry.Name = name;
+        entry.Method = method;
+        entry.Due = _world.Time.PreciseTime + Math.Max(0f, delay);
+        entry.Period = period;
+        entry.Cancelled = false;
+        _entries.Add(entry);
     }
 
     /// <summary>The parameterless method of that name, private ones of base classes included.</summary>
@@ -118,6 +138,25 @@ public sealed class Invoker
                 _world.Report(ex.InnerException, $"{e.Owner.GetType().Name}.{e.Name}");
             }
         }
-        _entries.RemoveAll(static e => e.Cancelled);
+        RemoveCancelled();
+    }
+
+    private void RemoveCancelled()
+    {
+        var write = 0;
+        for (var read = 0; read < _entries.Count; read++)
+        {
+            var e = _entries[read];
+            if (e.Cancelled)
+            {
+                e.Owner = null!;
+                _free.Push(e);
+            }
+            else
+            {
+                _entries[write++] = e;
+            }
+        }
+        _entries.RemoveRange(write, _entries.Count - write);
     }
 }

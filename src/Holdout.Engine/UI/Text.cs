@@ -18,8 +18,9 @@ public enum TextAlignment
 /// <summary>UI text inside its box, aligned, optionally wrapped at the box width and outlined.</summary>
 public sealed class Text : Graphic
 {
-    private readonly List<(string line, float width)> _lines = [];
-    private string _layoutText = "";
+    private readonly List<(ReadOnlyMemory<char> line, float width)> _lines = [];
+    private readonly TextContent _content = new();
+    private int _layoutVersion = -1;
     private float _layoutSize = -1f;
     private float _layoutWidth = -1f;
     private bool _layoutWrap;
@@ -28,7 +29,14 @@ public sealed class Text : Graphic
 
     public Text() => RaycastTarget = false;
 
-    public string Value { get; set; } = "";
+    public string Value
+    {
+        get => _content.Get();
+        set => _content.Set(value);
+    }
+
+    /// <summary>Shows these characters without making a string: for counters that change often.</summary>
+    public void SetText(ReadOnlySpan<char> value) => _content.Set(value);
 
     public float FontSize { get; set; } = 28f;
 
@@ -45,8 +53,8 @@ public sealed class Text : Graphic
     /// <summary>Shrinks the font until one line fits the box width (never below half size).</summary>
     public bool ShrinkToFit { get; set; }
 
-    /// <summary>The lines as laid out, with their width in reference pixels.</summary>
-    public IReadOnlyList<(string line, float width)> Lines
+    /// <summary>The lines as laid out (slices of the text), with their width in reference pixels.</summary>
+    public IReadOnlyList<(ReadOnlyMemory<char> line, float width)> Lines
     {
         get
         {
@@ -57,34 +65,32 @@ public sealed class Text : Graphic
 
     internal float EffectiveFontSize { get; private set; }
 
+    /// <summary>Lays the text out again only when it or its box changed; the lines are slices of the text, so this makes no strings.</summary>
     private void LayoutLines()
     {
-        if (_layoutText == Value && _layoutSize == FontSize && _layoutWidth == Size.X && _layoutWrap == Wrap && _layoutShrink == ShrinkToFit && _layoutFont == Font)
+        if (_layoutVersion == _content.Version && _layoutSize == FontSize && _layoutWidth == Size.X && _layoutWrap == Wrap && _layoutShrink == ShrinkToFit && _layoutFont == Font)
         {
             return;
         }
-        _layoutText = Value;
+        _layoutVersion = _content.Version;
         _layoutSize = FontSize;
         _layoutWidth = Size.X;
         _layoutWrap = Wrap;
         _layoutShrink = ShrinkToFit;
         _layoutFont = Font;
         var measurer = World.TextMeasurer;
+        var all = _content.Chars;
         var fs = FontSize;
-        // Most texts are one line (counters, labels): they are laid out without splitting.
-        var oneLine = !Value.Contains('\n');
-        if (ShrinkToFit && !Wrap && Value.Length > 0)
+        if (ShrinkToFit && !Wrap && all.Length > 0)
         {
             var widest = 0f;
-            if (oneLine)
+            for (var rest = all; ;)
             {
-                widest = measurer.Measure(Value, Font, fs).X;
-            }
-            else
-            {
-                foreach (var line in Value.Split('\n'))
+                var line = NextParagraph(ref rest, out var more);
+                widest = MathF.Max(widest, measurer.Measure(line.Span, Font, fs).X);
+                if (!more)
                 {
-                    widest = MathF.Max(widest, measurer.Measure(line, Font, fs).X);
+                    break;
                 }
             }
             if (widest > Size.X && widest > 0)
@@ -94,40 +100,82 @@ public sealed class Text : Graphic
         }
         EffectiveFontSize = fs;
         _lines.Clear();
-        if (oneLine && !Wrap)
+        for (var rest = all; ;)
         {
-            _lines.Add((Value, measurer.Measure(Value, Font, fs).X));
-            return;
+            var paragraph = NextParagraph(ref rest, out var more);
+            if (Wrap)
+            {
+                WrapParagraph(paragraph, measurer, fs);
+            }
+            else
+            {
+                _lines.Add((paragraph, measurer.Measure(paragraph.Span, Font, fs).X));
+            }
+            if (!more)
+            {
+                break;
+            }
         }
-        foreach (var paragraph in Value.Split('\n'))
+    }
+
+    /// <summary>The characters up to the next line break; <paramref name="more"/> tells whether a break followed.</summary>
+    private static ReadOnlyMemory<char> NextParagraph(ref ReadOnlyMemory<char> rest, out bool more)
+    {
+        var end = rest.Span.IndexOf('\n');
+        more = end >= 0;
+        if (!more)
         {
-            if (!Wrap)
-            {
-                _lines.Add((paragraph, measurer.Measure(paragraph, Font, fs).X));
-                continue;
-            }
-            var current = "";
-            foreach (var word in paragraph.Split(' '))
-            {
-                var candidate = current.Length == 0 ? word : current + " " + word;
-                if (current.Length > 0 && measurer.Measure(candidate, Font, fs).X > Size.X)
-                {
-                    _lines.Add((current, measurer.Measure(current, Font, fs).X));
-                    current = word;
-                }
-                else
-                {
-                    current = candidate;
-                }
-            }
-            _lines.Add((current, measurer.Measure(current, Font, fs).X));
+            var last = rest;
+            rest = ReadOnlyMemory<char>.Empty;
+            return last;
         }
+        var line = rest[..end];
+        rest = rest[(end + 1)..];
+        return line;
+    }
+
+    /// <summary>
+    /// Fills lines word by word while they fit the box. Words are split at single spaces, so a line
+    /// is always one unbroken stretch of the paragraph: from its first word to its last.
+    /// </summary>
+    private void WrapParagraph(ReadOnlyMemory<char> paragraph, ITextMeasurer measurer, float fs)
+    {
+        var span = paragraph.Span;
+        var lineStart = 0;
+        var lineEnd = 0;
+        var wordStart = 0;
+        while (true)
+        {
+            var space = span[wordStart..].IndexOf(' ');
+            var wordEnd = space < 0 ? span.Length : wordStart + space;
+            if (lineEnd == lineStart)
+            {
+                lineStart = wordStart;
+                lineEnd = wordEnd;
+            }
+            else if (measurer.Measure(span[lineStart..wordEnd], Font, fs).X > Size.X)
+            {
+                _lines.Add((paragraph[lineStart..lineEnd], measurer.Measure(span[lineStart..lineEnd], Font, fs).X));
+                lineStart = wordStart;
+                lineEnd = wordEnd;
+            }
+            else
+            {
+                lineEnd = wordEnd;
+            }
+            if (space < 0)
+            {
+                break;
+            }
+            wordStart = wordEnd + 1;
+        }
+        _lines.Add((paragraph[lineStart..lineEnd], measurer.Measure(span[lineStart..lineEnd], Font, fs).X));
     }
 
     internal override void Emit(RenderSystem system)
     {
         var tint = Color * StateTint;
-        if (Value.Length == 0 || tint.A <= 0f)
+        if (_content.Length == 0 || tint.A <= 0f)
         {
             return;
         }

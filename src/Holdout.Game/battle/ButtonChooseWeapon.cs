@@ -70,7 +70,14 @@ public sealed class ButtonChooseWeapon : Behaviour
     {
         if (txtAmmo is not null && GUN_DATA?.DATA is { } state)
         {
-            txtAmmo.Value = state.bIsDefaultGun ? "" : state.iCurrentAmmo.ToString(CultureInfo.InvariantCulture);
+            // Written as characters: the count changes with every shot.
+            Span<char> chars = stackalloc char[12];
+            var written = 0;
+            if (!state.bIsDefaultGun)
+            {
+                state.iCurrentAmmo.TryFormat(chars, out written, default, CultureInfo.InvariantCulture);
+            }
+            txtAmmo.SetText(chars[..written]);
         }
     }
 

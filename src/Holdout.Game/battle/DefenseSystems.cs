@@ -1,3 +1,4 @@
+using System.Globalization;
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -46,10 +47,16 @@ public sealed class DefenseSystems
         }
         iTotalDefenseUnit = LIST_DEFENSE.Count;
         fTotalDefense = GetCurrentDefense();
-        MainCode_Gameplay.Instance?.ShowHpBar(1f, BarText());
+        ShowBar(1f);
     }
 
-    private string BarText() => (int)fCurrentDefense + "/" + (int)fTotalDefense;
+    /// <summary>The home's bar with "current/total" in whole points, written without making a string.</summary>
+    private void ShowBar(float _share)
+    {
+        Span<char> chars = stackalloc char[24];
+        chars.TryWrite(CultureInfo.InvariantCulture, $"{(int)fCurrentDefense}/{(int)fTotalDefense}", out var written);
+        MainCode_Gameplay.Instance?.ShowHpBar(_share, chars[..written]);
+    }
 
     public void HandleZombieAttack(float _damage) => (Soldier.Instance?.DEFENSE_MANAGER ?? this).Reduce(_damage);
 
@@ -81,21 +88,21 @@ public sealed class DefenseSystems
             MainCode_Gameplay.Instance?.SetGameStartus(MainCode_Gameplay.GAME_STATUS.gameover);
         }
         var share = GetFactorDefense();
-        MainCode_Gameplay.Instance?.ShowHpBar(share, BarText());
+        ShowBar(share);
         var pools = TheObjectPoolingManager.Instance;
         if (share < 0.6f && iIndexOfFireOfHome == 1)
         {
-            pools?.preabFireOfHome_level1?.Instantiate();
+            pools?.Spawn(pools.preabFireOfHome_level1);
             iIndexOfFireOfHome = 2;
         }
         if (share < 0.4f && iIndexOfFireOfHome == 2)
         {
-            pools?.preabFireOfHome_level2?.Instantiate();
+            pools?.Spawn(pools.preabFireOfHome_level2);
             iIndexOfFireOfHome = 3;
         }
         if (share < 0.3f && iIndexOfFireOfHome == 3)
         {
-            pools?.preabFireOfHome_level3?.Instantiate();
+            pools?.Spawn(pools.preabFireOfHome_level3);
             iIndexOfFireOfHome = 4;
         }
     }
@@ -114,5 +121,5 @@ public sealed class DefenseSystems
     /// <summary>The share of the home's points left; 0 when there were none.</summary>
     public float GetFactorDefense() => fTotalDefense <= 0f ? 0f : fCurrentDefense / fTotalDefense;
 
-    public UnitDefense? GetDefense(DEFENSE _defense) => LIST_DEFENSE.Find(u => u._defense == _defense);
+    public UnitDefense? GetDefense(DEFENSE _defense) => ListLookup.Find(LIST_DEFENSE, _defense, static u => u._defense);
 }

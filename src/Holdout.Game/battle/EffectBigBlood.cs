@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -20,17 +19,33 @@ public sealed class EffectBigBlood : Behaviour
         vCurrentPos = new Vector2(p.X, p.Y);
     }
 
+    private int _left;
+    private double _nextAt;
+
     public override void Start()
     {
         var p = Transform.Position;
         vCurrentPos = new Vector2(p.X, p.Y);
-        StartCoroutine(Effect(NumberOfBlood));
+        _left = NumberOfBlood;
+        _nextAt = World.Time.PreciseTime;
+        Burst();
     }
 
-    public IEnumerator Effect(int _loop)
+    /// <summary>The bursts run on a timer rather than a routine, each step after the frame's updates where a routine would resume; a boss's end makes no garbage.</summary>
+    public override void LateUpdate()
     {
-        for (var i = 0; i < _loop; i++)
+        if (World.Time.PreciseTime >= _nextAt - 1e-7)
         {
+            Burst();
+        }
+    }
+
+    /// <summary>The bursts still due, each 0.2 s after the last; once they are all out, the effect removes itself.</summary>
+    private void Burst()
+    {
+        while (_left > 0)
+        {
+            _left--;
             _blood = TheObjectPoolingManager.Instance?.GetObjectPooling(TheEnumManager.POOLING_OBJECT.zombie_blood_exploison)?.GetObject();
             if (_blood is not null)
             {
@@ -38,7 +53,8 @@ public sealed class EffectBigBlood : Behaviour
                 _blood.Transform.Position = new Vector3(vTempPos, 0f);
                 _blood.SetActive(true);
                 TheSoundManager.Instance?.ZombieExplosion();
-                yield return _time;
+                _nextAt = World.Time.PreciseTime + _time.Seconds;
+                return;
             }
         }
         Destroy(GameObject);

@@ -251,16 +251,14 @@ public sealed class MainCode_Gameplay : SceneSingleton<MainCode_Gameplay>
         Log.Info("TIME SCALE: " + World.Time.TimeScale.ToString(CultureInfo.InvariantCulture));
     }
 
-    public void ShowHpBar(float _factor, string _string)
+    /// <summary>The home's bar and its figures; the text takes characters, so a blow on the home makes no new string.</summary>
+    public void ShowHpBar(float _factor, ReadOnlySpan<char> _string)
     {
         if (imaHpBar is not null)
         {
             imaHpBar.FillAmount = _factor;
         }
-        if (txtHp is not null)
-        {
-            txtHp.Value = _string;
-        }
+        txtHp?.SetText(_string);
     }
 
     private void HandleShowTextWave()
@@ -274,7 +272,7 @@ public sealed class MainCode_Gameplay : SceneSingleton<MainCode_Gameplay>
         {
             if (txtWave is not null)
             {
-                txtWave.Value = "WAVE: 0/" + data.iTotalWave;
+                ShowWave(0, data.iTotalWave);
             }
             return;
         }
@@ -288,8 +286,15 @@ public sealed class MainCode_Gameplay : SceneSingleton<MainCode_Gameplay>
         }
         if (txtWave is not null)
         {
-            txtWave.Value = "WAVE: " + (level.iCurrentWave + 1) + "/" + data.iTotalWave;
+            ShowWave(level.iCurrentWave + 1, data.iTotalWave);
         }
+    }
+
+    private void ShowWave(int _wave, int _total)
+    {
+        Span<char> chars = stackalloc char[32];
+        chars.TryWrite(CultureInfo.InvariantCulture, $"WAVE: {_wave}/{_total}", out var written);
+        txtWave?.SetText(chars[..written]);
     }
 
     private void HandlePauseGame(TheUiManager.POP_UP _popup)

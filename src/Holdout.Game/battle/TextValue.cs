@@ -17,7 +17,11 @@ public sealed class TextValue : Behaviour
     {
         if (m_TextMesh is not null)
         {
-            m_TextMesh.Value = "-" + _value.ToString(CultureInfo.InvariantCulture);
+            // Written as characters into the text's own buffer: a hit makes no new string.
+            Span<char> chars = stackalloc char[12];
+            chars[0] = '-';
+            _value.TryFormat(chars[1..], out var written, default, CultureInfo.InvariantCulture);
+            m_TextMesh.SetText(chars[..(written + 1)]);
         }
     }
 

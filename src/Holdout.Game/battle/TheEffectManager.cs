@@ -90,7 +90,10 @@ public sealed class TheEffectManager : Behaviour
             case SUPPORT.big_bomb:
                 Sound(TheSoundManager.SOUND.sfx_explosion_bigbomb);
                 EffectCamera.Instance?.ShakingCamera(EffectCamera.LEVEL.level_6);
-                TheObjectPoolingManager.Instance?.prefabWhitOfBigBom?.Instantiate();
+                if (TheObjectPoolingManager.Instance is { } pools)
+                {
+                    pools.Spawn(pools.prefabWhitOfBigBom);
+                }
                 break;
         }
         PlaceAndShow(_effectOfSupport, _pos);

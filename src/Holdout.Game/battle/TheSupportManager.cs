@@ -78,7 +78,9 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
                 var count = DATA?.DATA?.iCurrentValue ?? 0;
                 if (txtValue is not null)
                 {
-                    txtValue.Value = count.ToString(CultureInfo.InvariantCulture);
+                    Span<char> chars = stackalloc char[12];
+                    count.TryFormat(chars, out var written, default, CultureInfo.InvariantCulture);
+                    txtValue.SetText(chars[..written]);
                 }
                 if (buUse is null)
                 {
@@ -104,7 +106,7 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
         }
 
         /// <summary>The first unit of that support, or none.</summary>
-        public Unit? GetSupportUI(SUPPORT _support) => LIST_UI_SUPPORT.Find(u => u.eSupport == _support);
+        public Unit? GetSupportUI(SUPPORT _support) => ListLookup.Find(LIST_UI_SUPPORT, _support, static u => u.eSupport);
     }
 
     public static readonly Vector3 ParkedPosition = new(100f, 100f, 0f);

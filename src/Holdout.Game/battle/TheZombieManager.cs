@@ -126,7 +126,7 @@ public sealed class TheZombieManager : SceneSingleton<TheZombieManager>
         return null;
     }
 
-    public SpriteBullet? GetSpriteBullet(TheEnumManager.ZOMBIE _zombie) => LIST_SPRITE_BULLET.Find(s => s.eZombie == _zombie);
+    public SpriteBullet? GetSpriteBullet(TheEnumManager.ZOMBIE _zombie) => ListLookup.Find(LIST_SPRITE_BULLET, _zombie, static s => s.eZombie);
 
     private void HandleZombieBorn(Zombie _zombie)
     {

@@ -78,21 +78,28 @@ public class Zombie : Behaviour
         _gameobject = GameObject;
         _tranOfThis = Transform;
         ITEM_SYSTEM = new ItemsSystem(this);
+        // Made with the zombie and renewed at each spawn, so a first spawn from the pool makes no garbage either.
+        HEALTH ??= new ZombieHealth(this);
     }
+
+    // The handlers made once, so a spawn or a death does not make new delegates to subscribe.
+    private TheEventManager.BulletEvent? _onBullet;
+    private TheEventManager.SupportEvent? _onSupport;
 
     public override void OnEnable()
     {
-        TheEventManager.OnBulletCompleted += HitBullet;
-        TheEventManager.OnSupportCompleted += EffectFromSupport;
+        TheEventManager.OnBulletCompleted += _onBullet ??= HitBullet;
+        TheEventManager.OnSupportCompleted += _onSupport ??= EffectFromSupport;
     }
 
     public override void OnDisable()
     {
-        TheEventManager.OnBulletCompleted -= HitBullet;
-        TheEventManager.OnSupportCompleted -= EffectFromSupport;
+        TheEventManager.OnBulletCompleted -= _onBullet;
+        TheEventManager.OnSupportCompleted -= _onSupport;
         CancelInvoke();
         StopAllCoroutines();
         _moveBackEnds.Clear();
+        _bossEndObject = null;
         RemoveFireOfFiregun();
     }
 
@@ -193,7 +200,7 @@ public class Zombie : Behaviour
             return;
         }
         SetAnimatorSpeed(0f);
-        pools?.prefabBigBlood?.Instantiate(CenterPosition);
+        pools?.Spawn(pools.prefabBigBlood, CenterPosition);
         SetBossActive(GameObject, false, 3.0f);
     }
 
@@ -212,18 +219,29 @@ public class Zombie : Behaviour
         return copy;
     }
 
-    public void SetBossActive(GameObject _object, bool _active, float _timedelay)
-        => StartCoroutine(IeSetBossActive(_object, _active, _timedelay));
+    // A boss's end, on a timer rather than a routine: what to switch, to what, and when.
+    private GameObject? _bossEndObject;
+    private bool _bossEndActive;
+    private double _bossEndAt;
 
-    private IEnumerator IeSetBossActive(GameObject obj, bool active, float delay)
+    /// <summary>After <paramref name="_timedelay"/> s the boss bursts, is counted dead and <paramref name="_object"/> is switched.</summary>
+    public void SetBossActive(GameObject _object, bool _active, float _timedelay)
     {
-        yield return new WaitForSeconds(delay);
+        _bossEndObject = _object;
+        _bossEndActive = _active;
+        _bossEndAt = World.Time.PreciseTime + _timedelay;
+    }
+
+    private void EndBoss()
+    {
+        var obj = _bossEndObject!;
+        _bossEndObject = null;
         var pools = TheObjectPoolingManager.Instance;
-        pools?.prefabExplosionBoss?.Instantiate(CenterPosition);
-        pools?.prefabBloodBoss?.Instantiate(vCurrentPos);
+        pools?.Spawn(pools.prefabExplosionBoss, CenterPosition);
+        pools?.Spawn(pools.prefabBloodBoss, vCurrentPos);
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_zombie_gruzz_boss);
         TheEventManager.ZombieEvent_Die(this);
-        obj.SetActive(active);
+        obj.SetActive(_bossEndActive);
     }
 
     public override void Update()
@@ -257,10 +275,14 @@ public class Zombie : Behaviour
         _moveBackEnds.Enqueue(World.Time.PreciseTime + MoveBackSeconds);
     }
 
-    /// <summary>Ends the pushes that have run out, after the frame's walking, where a timed routine would.</summary>
+    /// <summary>Ends the pushes that have run out, and a boss's wait for its end, after the frame's walking, where a timed routine would.</summary>
     public override void LateUpdate()
     {
         var now = World.Time.PreciseTime;
+        if (_bossEndObject is not null && now >= _bossEndAt - 1e-7)
+        {
+            EndBoss();
+        }
         while (_moveBackEnds.Count > 0 && now >= _moveBackEnds.Peek() - 1e-7)
         {
             _moveBackEnds.Dequeue();

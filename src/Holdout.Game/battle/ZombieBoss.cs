@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -72,58 +71,115 @@ public class ZombieBoss : Zombie
             vTargetPos = GetTargetPos();
             ebossStatus = Status.idie;
             PlayState(aniIdie);
-            StartCoroutine(IeShot());
+            BeginVolley();
         }
         vCurrentPos = new Vector3(next.X, next.Y, next.Y);
         Transform.Position = vCurrentPos;
     }
 
-    /// <summary>One volley: aim, fire the kind's shells a moment apart, rest, walk on.</summary>
-    public IEnumerator IeShot()
+    /// <summary>Where a volley stands: each step waits for its moment, then acts.</summary>
+    private enum Volley
+    {
+        None,
+        Rest,
+        Aim,
+        Shell,
+        Idle,
+        Walk,
+    }
+
+    // The volley runs on a timer rather than a routine, so a volley makes no garbage. Each step is
+    // taken after the frame's walking, where a timed routine would resume.
+    private Volley _volley;
+    private double _volleyAt;
+    private int _shellsFired;
+
+    /// <summary>One volley: rest 2.0 s, aim, fire the kind's shells 0.3 s later and 0.1 s apart, rest, walk on.</summary>
+    public void BeginVolley()
     {
         if (!ALIVE)
         {
-            yield break;
+            return;
         }
-        yield return _waitToAttack;
+        NextVolleyStep(Volley.Rest, _waitToAttack);
+    }
+
+    private void NextVolleyStep(Volley step, WaitForSeconds wait)
+    {
+        _volley = step;
+        _volleyAt = World.Time.PreciseTime + wait.Seconds;
+    }
+
+    public override void LateUpdate()
+    {
+        base.LateUpdate();
+        if (!ALIVE)
+        {
+            // Death ends the volley, as it stops every routine.
+            _volley = Volley.None;
+            return;
+        }
+        while (_volley != Volley.None && World.Time.PreciseTime >= _volleyAt - 1e-7)
+        {
+            TakeVolleyStep();
+        }
+    }
+
+    public override void OnDisable()
+    {
+        base.OnDisable();
+        _volley = Volley.None;
+    }
+
+    private void TakeVolleyStep()
+    {
+        var step = _volley;
+        _volley = Volley.None;
+        if (step == Volley.Walk)
+        {
+            ebossStatus = Status.walk;
+            return;
+        }
         if (Thawing())
         {
-            yield break;
+            return;
         }
-        ebossStatus = Status.attack;
-        PlayState(aniAttack);
-        var muzzle = MuzzlePosition;
-        _targetposofbullet = new Vector2(World.Random.Range(-8f, -5f), muzzle.Y);
-        if (ShotSound(DATA?.eZombie) is { } sound)
+        switch (step)
         {
-            TheSoundManager.Instance?.PlaySound(sound);
-        }
-        yield return _waitToShot;
-        if (Thawing())
-        {
-            yield break;
-        }
-        var shells = ShellsPerVolley(DATA?.eZombie);
-        for (var i = 0; i < shells; i++)
-        {
-            if (i > 0)
-            {
-                yield return _waitToShot2;
-                if (Thawing())
+            case Volley.Rest:
+                ebossStatus = Status.attack;
+                PlayState(aniAttack);
+                var muzzle = MuzzlePosition;
+                _targetposofbullet = new Vector2(World.Random.Range(-8f, -5f), muzzle.Y);
+                if (ShotSound(DATA?.eZombie) is { } sound)
                 {
-                    yield break;
+                    TheSoundManager.Instance?.PlaySound(sound);
                 }
-            }
-            FireShell(MuzzlePosition, DATA?.GetDamage() ?? 0f);
+                _shellsFired = 0;
+                NextVolleyStep(Volley.Aim, _waitToShot);
+                break;
+            case Volley.Aim:
+            case Volley.Shell:
+                var shells = ShellsPerVolley(DATA?.eZombie);
+                if (_shellsFired < shells)
+                {
+                    FireShell(MuzzlePosition, DATA?.GetDamage() ?? 0f);
+                    _shellsFired++;
+                }
+                if (_shellsFired < shells)
+                {
+                    NextVolleyStep(Volley.Shell, _waitToShot2);
+                }
+                else
+                {
+                    NextVolleyStep(Volley.Idle, _waitToIdie);
+                }
+                break;
+            case Volley.Idle:
+                PlayState(aniIdie);
+                NextVolleyStep(Volley.Walk, _waitToWalk);
+                break;
         }
-        yield return _waitToIdie;
-        if (Thawing())
-        {
-            yield break;
-        }
-        PlayState(aniIdie);
-        yield return _waitToWalk;
-        ebossStatus = Status.walk;
     }
 
     /// <summary>Sends a shell from the muzzle: a landed one of this boss's if there is one, else a new one.</summary>

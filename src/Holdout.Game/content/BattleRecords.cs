@@ -27,12 +27,12 @@ public sealed class BattleRecords
     public int iSupportsUsed;
     public List<KillCount> LIST_KILL = [];
 
-    public int KillsOf(TheEnumManager.ZOMBIE zombie) => LIST_KILL.Find(k => k.eZombie == zombie)?.iCount ?? 0;
+    public int KillsOf(TheEnumManager.ZOMBIE zombie) => ListLookup.Find(LIST_KILL, zombie, static k => k.eZombie)?.iCount ?? 0;
 
     public void AddKill(TheEnumManager.ZOMBIE zombie, int count = 1)
     {
         iKills += count;
-        if (LIST_KILL.Find(k => k.eZombie == zombie) is { } entry)
+        if (ListLookup.Find(LIST_KILL, zombie, static k => k.eZombie) is { } entry)
         {
             entry.iCount += count;
         }

@@ -69,5 +69,5 @@ public sealed class LevelData
     [JsonPropertyName("prefabBoss")]
     public string? prefabBossName;
 
-    public Zombie? GetZombie(TheEnumManager.ZOMBIE _zombie) => LIST_ZOMBIE_IN_LEVEL.Find(z => z.ZOMBIE == _zombie);
+    public Zombie? GetZombie(TheEnumManager.ZOMBIE _zombie) => ListLookup.Find(LIST_ZOMBIE_IN_LEVEL, _zombie, static z => z.ZOMBIE);
 }

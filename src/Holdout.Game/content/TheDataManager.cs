@@ -66,9 +66,9 @@ public sealed class TheDataManager : ProcessSingleton<TheDataManager>
     /// <summary>Waits until every save asked for is written.</summary>
     public void FlushSaves() => _saves?.Flush();
 
-    public InfoGame? GetInfoGame(TheEnumManager.PLATFROM _platform) => LIST_INFO_GAME.Find(i => i.ePlatform == _platform);
+    public InfoGame? GetInfoGame(TheEnumManager.PLATFROM _platform) => ListLookup.Find(LIST_INFO_GAME, _platform, static i => i.ePlatform);
 
-    public RewardData? GetReward(TheEnumManager.REWARD _reward) => LIST_REWARD.Find(r => r.eReward == _reward);
+    public RewardData? GetReward(TheEnumManager.REWARD _reward) => ListLookup.Find(LIST_REWARD, _reward, static r => r.eReward);
 
     /// <summary>
     /// True while the profile in memory is not the one on disk because the file there could not be

@@ -59,13 +59,13 @@ public sealed class ThePlayerData
     /// <summary>Number of levels won at least once.</summary>
     public int GetTotalPlayerLevel() => LIST_STAR.Count;
 
-    public GunData.WeData? GetWeapon(TheEnumManager.WEAPON _weapon) => LIST_WEAPON.Find(w => w.eWeapon == _weapon);
+    public GunData.WeData? GetWeapon(TheEnumManager.WEAPON _weapon) => ListLookup.Find(LIST_WEAPON, _weapon, static w => w.eWeapon);
 
-    public DefenseData.DeData? GetDefense(TheEnumManager.DEFENSE _defense) => LIST_DEFENSE.Find(d => d.eDefense == _defense);
+    public DefenseData.DeData? GetDefense(TheEnumManager.DEFENSE _defense) => ListLookup.Find(LIST_DEFENSE, _defense, static d => d.eDefense);
 
-    public UpgradeData.Updata? GetUpgarde(TheEnumManager.KIND_OF_UPGRADE _upgrade) => LIST_UPGRADE.Find(u => u.eUpgrade == _upgrade);
+    public UpgradeData.Updata? GetUpgarde(TheEnumManager.KIND_OF_UPGRADE _upgrade) => ListLookup.Find(LIST_UPGRADE, _upgrade, static u => u.eUpgrade);
 
-    public SupportData.SuData? GetSupport(TheEnumManager.SUPPORT _support) => LIST_SUPPORT.Find(s => s._support == _support);
+    public SupportData.SuData? GetSupport(TheEnumManager.SUPPORT _support) => ListLookup.Find(LIST_SUPPORT, _support, static s => s._support);
 
     /// <summary>
     /// True when <paramref name="today"/> (the world's local clock) is later than the last check-in in year, month or day of the month, each

@@ -21,7 +21,7 @@ public sealed class TheUpgradeManager : ProcessSingleton<TheUpgradeManager>
         ReleaseInstance();
     }
 
-    public UpgradeData? GetUpgrade(TheEnumManager.KIND_OF_UPGRADE _upgrade) => LIST_UPGRADE_IN_GAME.Find(u => u.DATA?.eUpgrade == _upgrade);
+    public UpgradeData? GetUpgrade(TheEnumManager.KIND_OF_UPGRADE _upgrade) => ListLookup.Find(LIST_UPGRADE_IN_GAME, (TheEnumManager.KIND_OF_UPGRADE?)_upgrade, static u => u.DATA?.eUpgrade);
 
     public void Init()
     {

@@ -29,11 +29,11 @@ public sealed class TheWeaponManager : ProcessSingleton<TheWeaponManager>
         ReleaseInstance();
     }
 
-    public GunData? GetWeapon(TheEnumManager.WEAPON _weapon) => LIST_WEAPON.Find(g => g.DATA?.eWeapon == _weapon);
+    public GunData? GetWeapon(TheEnumManager.WEAPON _weapon) => ListLookup.Find(LIST_WEAPON, (TheEnumManager.WEAPON?)_weapon, static g => g.DATA?.eWeapon);
 
-    public DefenseData? GetDefense(TheEnumManager.DEFENSE _defense) => LIST_DEFENSE.Find(d => d.DATA?.eDefense == _defense);
+    public DefenseData? GetDefense(TheEnumManager.DEFENSE _defense) => ListLookup.Find(LIST_DEFENSE, (TheEnumManager.DEFENSE?)_defense, static d => d.DATA?.eDefense);
 
-    public SupportData? GetSupport(TheEnumManager.SUPPORT _support) => LIST_SUPPORT.Find(s => s.DATA?._support == _support);
+    public SupportData? GetSupport(TheEnumManager.SUPPORT _support) => ListLookup.Find(LIST_SUPPORT, (TheEnumManager.SUPPORT?)_support, static s => s.DATA?._support);
 
     /// <summary>Joins every record with the profile, rebuilds the carried list in catalogue order and saves.</summary>
     public void Init()

@@ -48,7 +48,7 @@ public static class TheEventManager
 
     public static void ZombieEvent_Born(Zombie _zombie)
     {
-        foreach (var handler in OnZombieBornSlot.Handlers)
+        foreach (var handler in OnZombieBornSlot.Begin())
         {
             handler(_zombie);
         }
@@ -64,7 +64,7 @@ public static class TheEventManager
 
     public static void ZombieEvent_Die(Zombie _zombie)
     {
-        foreach (var handler in OnZombieDieSlot.Handlers)
+        foreach (var handler in OnZombieDieSlot.Begin())
         {
             handler(_zombie);
         }
@@ -80,7 +80,7 @@ public static class TheEventManager
 
     public static void ZombieEvent_OnZombieAttack(float _damage)
     {
-        foreach (var handler in OnZombieAttackSlot.Handlers)
+        foreach (var handler in OnZombieAttackSlot.Begin())
         {
             handler(_damage);
         }
@@ -96,7 +96,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnGameWin()
     {
-        foreach (var handler in OnGameWinSlot.Handlers)
+        foreach (var handler in OnGameWinSlot.Begin())
         {
             handler();
         }
@@ -112,7 +112,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnGameover()
     {
-        foreach (var handler in OnGameoverSlot.Handlers)
+        foreach (var handler in OnGameoverSlot.Begin())
         {
             handler();
         }
@@ -128,7 +128,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnStartLevel()
     {
-        foreach (var handler in OnStartLevelSlot.Handlers)
+        foreach (var handler in OnStartLevelSlot.Begin())
         {
             handler();
         }
@@ -144,7 +144,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnStartNewWave()
     {
-        foreach (var handler in OnStartNewWaveSlot.Handlers)
+        foreach (var handler in OnStartNewWaveSlot.Begin())
         {
             handler();
         }
@@ -160,7 +160,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnStartNewScene()
     {
-        foreach (var handler in OnStartNewSceneSlot.Handlers)
+        foreach (var handler in OnStartNewSceneSlot.Begin())
         {
             handler();
         }
@@ -176,7 +176,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnUpdatedBoard()
     {
-        foreach (var handler in OnUpdatedBoardSlot.Handlers)
+        foreach (var handler in OnUpdatedBoardSlot.Begin())
         {
             handler();
         }
@@ -192,7 +192,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnResetMagazinBullet()
     {
-        foreach (var handler in OnResetMagazinBulletSlot.Handlers)
+        foreach (var handler in OnResetMagazinBulletSlot.Begin())
         {
             handler();
         }
@@ -208,7 +208,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnAdsOpening()
     {
-        foreach (var handler in OnAdsOpeningSlot.Handlers)
+        foreach (var handler in OnAdsOpeningSlot.Begin())
         {
             handler();
         }
@@ -224,7 +224,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnAdsClosed()
     {
-        foreach (var handler in OnAdsClosedSlot.Handlers)
+        foreach (var handler in OnAdsClosedSlot.Begin())
         {
             handler();
         }
@@ -240,7 +240,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnBulletCompleted(TheEnumManager.WEAPON eWeapon, Vector2 _pos, float _range, int _damage)
     {
-        foreach (var handler in OnBulletCompletedSlot.Handlers)
+        foreach (var handler in OnBulletCompletedSlot.Begin())
         {
             handler(eWeapon, _pos, _range, _damage);
         }
@@ -256,7 +256,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnZombieBulletCompleted(TheEnumManager.ZOMBIE _zombie, Vector2 _pos)
     {
-        foreach (var handler in OnZombieBulletCompletedSlot.Handlers)
+        foreach (var handler in OnZombieBulletCompletedSlot.Begin())
         {
             handler(_zombie, _pos);
         }
@@ -272,7 +272,7 @@ public static class TheEventManager
 
     public static void Weapon_OnWeaponNoBullet(GunData? _gundata)
     {
-        foreach (var handler in OnWeaponNoBulletSlot.Handlers)
+        foreach (var handler in OnWeaponNoBulletSlot.Begin())
         {
             handler(_gundata);
         }
@@ -288,7 +288,7 @@ public static class TheEventManager
 
     public static void Weapon_OnWeaponShot(GunData? _gundata)
     {
-        foreach (var handler in OnWeaponShotSlot.Handlers)
+        foreach (var handler in OnWeaponShotSlot.Begin())
         {
             handler(_gundata);
         }
@@ -304,7 +304,7 @@ public static class TheEventManager
 
     public static void Weapon_OnChangedWeapon(GunData? _gundata)
     {
-        foreach (var handler in OnChangedWeaponSlot.Handlers)
+        foreach (var handler in OnChangedWeaponSlot.Begin())
         {
             handler(_gundata);
         }
@@ -320,7 +320,7 @@ public static class TheEventManager
 
     public static void Weapon_OnAddToEquipedWeaponList(GunData? _gundata)
     {
-        foreach (var handler in OnAddToEquipedWeaponListSlot.Handlers)
+        foreach (var handler in OnAddToEquipedWeaponListSlot.Begin())
         {
             handler(_gundata);
         }
@@ -336,7 +336,7 @@ public static class TheEventManager
 
     public static void Weapon_OnRemoveFromEquipedWeaponList(GunData? _gundata)
     {
-        foreach (var handler in OnRemoveFromEquipedWeaponListSlot.Handlers)
+        foreach (var handler in OnRemoveFromEquipedWeaponListSlot.Begin())
         {
             handler(_gundata);
         }
@@ -352,7 +352,7 @@ public static class TheEventManager
 
     public static void Defense_OnAddToEquipedDefenseList(DefenseData _defense)
     {
-        foreach (var handler in OnAddToEquipedDefenseListSlot.Handlers)
+        foreach (var handler in OnAddToEquipedDefenseListSlot.Begin())
         {
             handler(_defense);
         }
@@ -368,7 +368,7 @@ public static class TheEventManager
 
     public static void Defense_OnRemoveToEquipedDefenseList(DefenseData _defense)
     {
-        foreach (var handler in OnRemoveToEquipedDefenseListSlot.Handlers)
+        foreach (var handler in OnRemoveToEquipedDefenseListSlot.Begin())
         {
             handler(_defense);
         }
@@ -384,7 +384,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnGetReward(TheEnumManager.REWARD _reward)
     {
-        foreach (var handler in OnGetRewardSlot.Handlers)
+        foreach (var handler in OnGetRewardSlot.Begin())
         {
             handler(_reward);
         }
@@ -400,7 +400,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnShowPopup(TheUiManager.POP_UP _popup)
     {
-        foreach (var handler in OnShowPopupSlot.Handlers)
+        foreach (var handler in OnShowPopupSlot.Begin())
         {
             handler(_popup);
         }
@@ -416,7 +416,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnHidePopup(TheUiManager.POP_UP _popup)
     {
-        foreach (var handler in OnHidePopupSlot.Handlers)
+        foreach (var handler in OnHidePopupSlot.Begin())
         {
             handler(_popup);
         }
@@ -432,7 +432,7 @@ public static class TheEventManager
 
     public static void PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT _support, Vector2 _pos)
     {
-        foreach (var handler in OnSupportCompletedSlot.Handlers)
+        foreach (var handler in OnSupportCompletedSlot.Begin())
         {
             handler(_support, _pos);
         }

@@ -62,6 +62,11 @@ public sealed class TheObjectPoolingManager : SceneSingleton<TheObjectPoolingMan
     public Prefab? preabFireOfHome_level3;
     public Prefab? prefabWhitOfBigBom;
 
+    // The copies of each one-off effect (the home's fires, a boss's end, the big bomb's flash): one of
+    // each is made with the pools, and one that has gone out is shown again, so these moments of a
+    // battle do not build objects mid-fight.
+    private readonly Dictionary<Prefab, List<GameObject>> _oneOffs = [];
+
     public override void Awake()
     {
         ClaimInstance();
@@ -76,6 +81,49 @@ public sealed class TheObjectPoolingManager : SceneSingleton<TheObjectPoolingMan
             }
             pool.Init();
         }
+        foreach (var oneOff in (Prefab?[])[prefabBigBlood, prefabBloodBoss, prefabExplosionBoss, preabFireOfHome_level1, preabFireOfHome_level2, preabFireOfHome_level3, prefabWhitOfBigBom])
+        {
+            if (oneOff is not null)
+            {
+                Spawn(oneOff)?.SetActive(false);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Shows a copy of a one-off effect, at <paramref name="position"/> or where its template puts it:
+    /// an idle copy when there is one, else a new one that is kept for next time.
+    /// </summary>
+    public GameObject? Spawn(Prefab? prefab, Vector3? position = null)
+    {
+        if (prefab is null)
+        {
+            return null;
+        }
+        if (!_oneOffs.TryGetValue(prefab, out var copies))
+        {
+            _oneOffs[prefab] = copies = [];
+        }
+        for (var i = copies.Count - 1; i >= 0; i--)
+        {
+            var copy = copies[i];
+            if (copy.IsDestroyed)
+            {
+                copies.RemoveAt(i);
+            }
+            else if (!copy.ActiveSelf)
+            {
+                if (position is { } at)
+                {
+                    copy.Transform.Position = at;
+                }
+                copy.SetActive(true);
+                return copy;
+            }
+        }
+        var made = prefab.Instantiate(position);
+        copies.Add(made);
+        return made;
     }
 
     public PoolingObject? GetObjectPooling(TheEnumManager.POOLING_OBJECT _objectPooling)

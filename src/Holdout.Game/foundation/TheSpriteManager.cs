@@ -35,11 +35,11 @@ public sealed class TheSpriteManager : SceneSingleton<TheSpriteManager>
         public List<WeaponItemForZombie> LIST_WEAPON_FOR_ZOMBIE = [];
         public List<ShieldItemForZombie> LIST_SHIELD_FOR_ZOMBIE = [];
 
-        public HatItemForZombie? GetHat(TheEnumManager.HAT_OF_ZOMBIE _hat) => LIST_HAT_FOR_ZOMBIE.Find(h => h.eHat == _hat);
+        public HatItemForZombie? GetHat(TheEnumManager.HAT_OF_ZOMBIE _hat) => ListLookup.Find(LIST_HAT_FOR_ZOMBIE, _hat, static h => h.eHat);
 
-        public WeaponItemForZombie? GetWeapon(TheEnumManager.WEAPON_OF_ZOMBIE _weapon) => LIST_WEAPON_FOR_ZOMBIE.Find(w => w.eWeapon == _weapon);
+        public WeaponItemForZombie? GetWeapon(TheEnumManager.WEAPON_OF_ZOMBIE _weapon) => ListLookup.Find(LIST_WEAPON_FOR_ZOMBIE, _weapon, static w => w.eWeapon);
 
-        public ShieldItemForZombie? GetShield(TheEnumManager.SHIELD_OF_ZOMBIE _shield) => LIST_SHIELD_FOR_ZOMBIE.Find(s => s.eShield == _shield);
+        public ShieldItemForZombie? GetShield(TheEnumManager.SHIELD_OF_ZOMBIE _shield) => ListLookup.Find(LIST_SHIELD_FOR_ZOMBIE, _shield, static s => s.eShield);
     }
 
     public ItemsForZombie ITEM_FOR_ZOMBIE = new();
@@ -50,5 +50,5 @@ public sealed class TheSpriteManager : SceneSingleton<TheSpriteManager>
         ClaimInstance();
     }
 
-    public SpriteOfSupport? GetSpriteOfSupport(TheEnumManager.SUPPORT _support) => SPRITE_OF_SUPPORT.Find(s => s.eSupport == _support);
+    public SpriteOfSupport? GetSpriteOfSupport(TheEnumManager.SUPPORT _support) => ListLookup.Find(SPRITE_OF_SUPPORT, _support, static s => s.eSupport);
 }

@@ -20,11 +20,11 @@ public static class EffectTemplates
     private static readonly (POOLING_OBJECT kind, int size)[] PoolSizes =
     [
         (POOLING_OBJECT.bullet, 12),
-        (POOLING_OBJECT.exploison_bullet, 16),
+        (POOLING_OBJECT.exploison_bullet, 24),
         (POOLING_OBJECT.bullet_of_shotgun, 10),
         (POOLING_OBJECT.bullet_of_bazoka, 4),
-        (POOLING_OBJECT.blood_of_zombie, 12),
-        (POOLING_OBJECT.zombie_blood_exploison, 12),
+        (POOLING_OBJECT.blood_of_zombie, 42),
+        (POOLING_OBJECT.zombie_blood_exploison, 42),
         (POOLING_OBJECT.bullet_fire, 10),
         (POOLING_OBJECT.smock_of_bazoka, 10),
         (POOLING_OBJECT.main_exploison, 6),
@@ -36,8 +36,8 @@ public static class EffectTemplates
         (POOLING_OBJECT.bullet_of_zombie, 8),
         (POOLING_OBJECT.main_exploison_small, 4),
         (POOLING_OBJECT.fire_of_enemies, 10),
-        (POOLING_OBJECT.remove_item, 6),
-        (POOLING_OBJECT.text_blood, 24),
+        (POOLING_OBJECT.remove_item, 16),
+        (POOLING_OBJECT.text_blood, 48),
         (POOLING_OBJECT.freeze_range, 2),
     ];
 
@@ -71,8 +71,9 @@ public static class EffectTemplates
             obj.Transform.LocalScale = new Vector3(6f, 6f, 1f);
             var renderer = ArtPieces.Visual(obj, art, "fx.white_flash", 90);
             obj.AddComponent<FadeOut>().renderer = renderer;
+            // Switched off when done: the pools show the same flash for the next big bomb.
             var life = obj.AddComponent<TimeLife>();
-            life.eType = TYPE.Destroy;
+            life.eType = TYPE.Active;
             life.fTimeLife = 0.6f;
             return obj;
         });
@@ -148,8 +149,9 @@ public static class EffectTemplates
     {
         var obj = new GameObject(name);
         ArtPieces.Visual(obj, art, picture, order);
+        // Switched off when done, so the pools can show it again.
         var life = obj.AddComponent<TimeLife>();
-        life.eType = TYPE.Destroy;
+        life.eType = TYPE.Active;
         life.fTimeLife = seconds;
         return obj;
     });

@@ -179,7 +179,7 @@ public sealed class TheTutorialManager : SceneSingleton<TheTutorialManager>
         => Battle.MainCode_Gameplay.Instance is { IsDestroyed: false }
             && TheUiManager.Instance is { bLoadingScene: false, CURRENT_SCENE: TheUiManager.SCENE.Gameplay };
 
-    public Tutorial? GetTutorial(TUTORIAL _tutorial) => LIST_TUTORIAL.Find(t => t.eTutorial == _tutorial);
+    public Tutorial? GetTutorial(TUTORIAL _tutorial) => ListLookup.Find(LIST_TUTORIAL, _tutorial, static t => t.eTutorial);
 
     /// <summary>The last tutorial of the list is done.</summary>
     public bool IsCompleted() => LIST_TUTORIAL.Count == 0 || LIST_TUTORIAL[^1].bCompleted;

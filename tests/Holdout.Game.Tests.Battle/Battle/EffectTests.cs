@@ -142,6 +142,45 @@ public sealed class EffectTests
     }
 
     [Fact]
+    public void ALaterHitShowsItsOwnNumberInTheSameDamageTextFromThePool()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var zombie = f.ReleaseOneZombie();
+        zombie.HEALTH!.iHP = 100_000f;
+        BattleFixture.Shoot(zombie, 1250);
+        var first = Assert.Single(f.World.FindAll<TextValue>());
+        Assert.Equal("-1250", first.m_TextMesh!.Value);
+        f.StepSeconds(1f);
+        Assert.Empty(f.World.FindAll<TextValue>());
+
+        BattleFixture.Shoot(zombie, 9);
+
+        var second = Assert.Single(f.World.FindAll<TextValue>());
+        Assert.Same(first, second);
+        Assert.Equal("-9", second.m_TextMesh!.Value);
+        var drawn = f.World.Rendering.Build().Commands.Where(c => c.Kind == DrawKind.Text).Select(c => c.Text.ToString()).ToList();
+        Assert.Contains("-9", drawn);
+        Assert.DoesNotContain(drawn, t => t.Contains("125", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASecondBigBombFlashesWithTheSameFlashOnceTheFirstHasFaded()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.big_bomb, FarField);
+        var flash = Assert.Single(f.World.FindAll<TimeLife>(), t => t.GameObject.Name == "WhiteFlash").GameObject;
+        f.StepSeconds(1f);
+        Assert.False(flash.ActiveSelf);
+
+        TheEventManager.PostEvent_OnSupportCompleted(SUPPORT.big_bomb, FarField);
+
+        Assert.Same(flash, Assert.Single(f.World.FindAll<TimeLife>(), t => t.GameObject.Name == "WhiteFlash").GameObject);
+        Assert.False(flash.IsDestroyed);
+    }
+
+    [Fact]
     public void Dying_boss_bursts_in_blood_and_leaves_nothing_behind()
     {
         using var f = BattleFixture.PlainLevel(prepare: p =>

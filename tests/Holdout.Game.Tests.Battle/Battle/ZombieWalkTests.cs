@@ -139,6 +139,9 @@ public sealed class ZombieWalkTests
         f.StepUntil(() => f.Born.Any(b => b.zombie.DATA!.bIsBoss), 10f, "the boss");
         var boss = f.Born.First(b => b.zombie.DATA!.bIsBoss).zombie;
         var walker = f.Born.First(b => !b.zombie.DATA!.bIsBoss).zombie;
+        // Three units from the boss, so neither shot can reach the other zombie whatever the spawn rows.
+        var at = boss.Transform.Position;
+        walker.Transform.Position = new System.Numerics.Vector3(at.X - 3f, at.Y, at.Y);
         var bossPoints = boss.HEALTH!.iHP;
         var walkerPoints = walker.HEALTH!.iHP;
 
