@@ -132,7 +132,13 @@ internal sealed class BalanceReport(List<CampaignRun> runs, int levels)
                 }
             }
         }
-        return gaps.Count == 0 ? "–" : $"median {Median(gaps):0.#}, from {gaps.Min():0} to {gaps.Max():0} ({gaps.Count} new pieces)";
+        if (gaps.Count == 0)
+        {
+            return "– (goal not met: nothing new)";
+        }
+        var median = Median(gaps);
+        var verdict = median is >= 3f and <= 5f ? "goal met: 3 to 5" : "goal not met: the goal is 3 to 5";
+        return $"median {median:0.#}, from {gaps.Min():0} to {gaps.Max():0} ({gaps.Count} new pieces; {verdict})";
     }
 
     public string Markdown(TimeSpan took)
@@ -156,6 +162,8 @@ internal sealed class BalanceReport(List<CampaignRun> runs, int levels)
         {
             md.AppendLine("- " + line);
         }
+        md.AppendLine();
+        md.AppendLine("Why a goal is missed, and what was changed in the records to meet the others: [content.md](content.md), \"What the autoplay bot showed\".");
         foreach (var preset in Presets)
         {
             md.AppendLine();

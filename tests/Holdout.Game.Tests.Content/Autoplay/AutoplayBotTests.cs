@@ -55,7 +55,7 @@ public sealed class AutoplayBotTests : IDisposable
         var profile = TheDataManager.Instance!.THE_DATA_PLAYER;
         profile.iGem = 3000;
         var catalogue = TheWeaponManager.Instance!;
-        var affordable = catalogue.LIST_WEAPON.Where(g => !g.bUNLOCKED && g.iPriceToUnlock <= 3000).OrderByDescending(GunRating.Power).First();
+        var affordable = catalogue.LIST_WEAPON.Where(g => !g.bUNLOCKED && g.iPriceToUnlock <= 3000).OrderByDescending(GunRating.Potential).First();
 
         Assert.True(session.RunUntil(() => Holdout.Battle.MainCode_Gameplay.Instance is not null, 60 * 60), "never left the armory");
 
