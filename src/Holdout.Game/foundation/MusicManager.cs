@@ -7,12 +7,10 @@ namespace Holdout.Foundation;
 /// output on its own object. Made with the first scene and kept across scene changes; a copy
 /// made when a scene loads again removes itself. Silent while a full-screen advertisement is open.
 /// </summary>
-public sealed class MusicManager : ProcessSingleton<MusicManager>
+public sealed class MusicManager : SwitchedAudioPlayer<MusicManager>
 {
     public const string PrefKey = "Music";
     public const string ResourcePrefix = "Music/";
-
-    public AudioSource? m_audioSource;
 
     public List<AudioClip> LIST_SOUND_TRACK = [];
 
@@ -26,18 +24,6 @@ public sealed class MusicManager : ProcessSingleton<MusicManager>
             return;
         }
         m_audioSource = GetComponent<AudioSource>();
-    }
-
-    public override void OnEnable()
-    {
-        TheEventManager.OnAdsOpening += HandleAdsOpening;
-        TheEventManager.OnAdsClosed += HandleAdsClosed;
-    }
-
-    public override void OnDisable()
-    {
-        TheEventManager.OnAdsOpening -= HandleAdsOpening;
-        TheEventManager.OnAdsClosed -= HandleAdsClosed;
     }
 
     public override void Start()
@@ -93,18 +79,5 @@ public sealed class MusicManager : ProcessSingleton<MusicManager>
         }
     }
 
-    /// <summary>The music's mute flag; setting it also stores the switch and saves the preferences at once.</summary>
-    public bool Mute
-    {
-        get => AudioSwitch.IsMuted(m_audioSource);
-        set => AudioSwitch.SetMuted(m_audioSource, World.Prefs, PrefKey, value);
-    }
-
-    /// <summary>True when the stored switch is "off"; an absent switch counts as on.</summary>
-    public bool GetValueMuteFormData() => AudioSwitch.StoredMute(World.Prefs, PrefKey);
-
-    /// <summary>An advertisement covers the game: silence without touching the player's switch.</summary>
-    public void HandleAdsOpening() => AudioSwitch.SilenceForAdvert(m_audioSource, true);
-
-    public void HandleAdsClosed() => AudioSwitch.SilenceForAdvert(m_audioSource, false);
+    protected override string SwitchKey => PrefKey;
 }

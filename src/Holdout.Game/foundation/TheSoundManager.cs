@@ -9,7 +9,7 @@ namespace Holdout.Foundation;
 /// loads again removes itself. Also picks the gun sound for a gun and a random groan, blow or
 /// death cry for zombies. Silent while a full-screen advertisement is open.
 /// </summary>
-public sealed class TheSoundManager : ProcessSingleton<TheSoundManager>
+public sealed class TheSoundManager : SwitchedAudioPlayer<TheSoundManager>
 {
     /// <summary>Every sound effect; each name is also the name of its clip.</summary>
     public enum SOUND
@@ -71,8 +71,6 @@ public sealed class TheSoundManager : ProcessSingleton<TheSoundManager>
     private const int AttackCount = 5;
     private const int DieCount = 3;
 
-    public AudioSource? m_audioSource;
-
     /// <summary>The catalogue: entry i is the sound with value i.</summary>
     public List<SOUND_CONFIG> LIST_SOUND = [];
 
@@ -92,18 +90,6 @@ public sealed class TheSoundManager : ProcessSingleton<TheSoundManager>
         m_audioSource = GetComponent<AudioSource>();
         // Writes "on" back for a switch never stored, so the preference is always there after the first start.
         Mute = GetValueMuteFormData();
-    }
-
-    public override void OnEnable()
-    {
-        TheEventManager.OnAdsOpening += HandleAdsOpening;
-        TheEventManager.OnAdsClosed += HandleAdsClosed;
-    }
-
-    public override void OnDisable()
-    {
-        TheEventManager.OnAdsOpening -= HandleAdsOpening;
-        TheEventManager.OnAdsClosed -= HandleAdsClosed;
     }
 
     /// <summary>Builds the catalogue from the sound resources "Sounds/" + name, one entry per sound in order.</summary>
@@ -203,18 +189,5 @@ public sealed class TheSoundManager : ProcessSingleton<TheSoundManager>
         PlaySound(sound);
     }
 
-    /// <summary>The effects' mute flag; setting it also stores the switch and saves the preferences at once.</summary>
-    public bool Mute
-    {
-        get => AudioSwitch.IsMuted(m_audioSource);
-        set => AudioSwitch.SetMuted(m_audioSource, World.Prefs, PrefKey, value);
-    }
-
-    /// <summary>True when the stored switch is "off"; an absent switch counts as on.</summary>
-    public bool GetValueMuteFormData() => AudioSwitch.StoredMute(World.Prefs, PrefKey);
-
-    /// <summary>An advertisement covers the game: silence without touching the player's switch.</summary>
-    public void HandleAdsOpening() => AudioSwitch.SilenceForAdvert(m_audioSource, true);
-
-    public void HandleAdsClosed() => AudioSwitch.SilenceForAdvert(m_audioSource, false);
+    protected override string SwitchKey => PrefKey;
 }
