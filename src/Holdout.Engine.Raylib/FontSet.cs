@@ -17,7 +17,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private readonly bool _ownsTitle;
     private readonly bool _ownsBody;
 
-    /// <summary>Uploads the two rasters (made by <see cref="Rasterise"/>); a missing one falls back to raylib's built-in font.</summary>
+    /// <summary>Uploads the two rasters (made by <see cref="Rasterise(string, string, string)"/>); a missing one falls back to raylib's built-in font.</summary>
     public FontSet(Rasters rasters, Utf8Buffer utf8)
     {
         _utf8 = utf8;

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Holdout.Engine;
 
-/// <summary>A drawn UI element with a size in reference pixels; it catches clicks when <see cref="raycastTarget"/> is set.</summary>
+/// <summary>A drawn UI element with a size in reference pixels; it catches clicks when <see cref="RaycastTarget"/> is set.</summary>
 public abstract class Graphic : Behaviour
 {
     public Vector2 Size { get; set; } = new(100f, 100f);

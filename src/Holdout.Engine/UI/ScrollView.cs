@@ -4,7 +4,7 @@ namespace Holdout.Engine;
 
 /// <summary>
 /// A vertical list that clips its content to its own box and scrolls with the wheel or by dragging.
-/// The content is a child object whose height is <see cref="contentHeight"/>; its top starts at the box top.
+/// The content is a child object whose height is <see cref="ContentHeight"/>; its top starts at the box top.
 /// </summary>
 public sealed class ScrollView : Behaviour
 {
