@@ -59,7 +59,9 @@ public static class Program
                     ArtBench.Run();
                     SoundBench.Run();
                     StartupBench.Run();
-                    AudioBench.Run();
+                    // The sound device opens in a process of its own: opened in this one after the
+                    // window benchmarks have come and gone, it ended the whole run without a word.
+                    RunAlone("audio");
                     SaveStallBench.Run();
                     SaveKillBench.Run();
                     return 0;
@@ -71,6 +73,22 @@ public static class Program
         finally
         {
             BenchWindow.Close();
+        }
+    }
+
+    private static void RunAlone(string benchmark)
+    {
+        var start = new System.Diagnostics.ProcessStartInfo(Environment.ProcessPath ?? "dotnet") { UseShellExecute = false };
+        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath) == "dotnet")
+        {
+            start.ArgumentList.Add(typeof(Program).Assembly.Location);
+        }
+        start.ArgumentList.Add(benchmark);
+        using var child = System.Diagnostics.Process.Start(start)!;
+        child.WaitForExit();
+        if (child.ExitCode != 0)
+        {
+            Console.WriteLine($"{benchmark}: its process ended with exit code {child.ExitCode}");
         }
     }
 }
