@@ -60,7 +60,8 @@ public static class StartupBench
             first.Add(a);
             cached.Add(b);
         }
-        var files = Directory.GetFiles(folder).Select(f => FormattableString.Invariant($"{Path.GetFileName(f)} {new FileInfo(f).Length / 1e6:0.0} MB"));
+        // Listed now: the warm runs below write the cache folder again.
+        var files = Directory.GetFiles(folder).Select(f => FormattableString.Invariant($"{Path.GetFileName(f)} {new FileInfo(f).Length / 1e6:0.0} MB")).ToList();
 
         var cache = new AssetCache(folder);
         var warmFresh = Repeat(() => GameAssets.Make(paintPixels: true, cache: null));
