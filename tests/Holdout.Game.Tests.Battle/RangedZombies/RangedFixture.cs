@@ -14,7 +14,7 @@ namespace Holdout.Game.Tests.RangedZombies;
 /// </summary>
 internal sealed class RangedFixture : IDisposable
 {
-    private readonly HashSet<AudioSystem.Voice> _heard = [];
+    private readonly SoundsHeard _sounds = new();
 
     private RangedFixture(BattleFixture battle)
     {
@@ -31,7 +31,7 @@ internal sealed class RangedFixture : IDisposable
 
     public List<(ZOMBIE zombie, Vector2 at, int frame)> Landings { get; } = [];
 
-    public List<(string sound, int frame)> Sounds { get; } = [];
+    public List<(string sound, int frame)> Sounds => _sounds.Heard;
 
     public static RangedFixture Start()
     {
@@ -60,13 +60,7 @@ internal sealed class RangedFixture : IDisposable
         for (var i = 0; i < frames; i++)
         {
             B.Step();
-            foreach (var voice in World.Audio.Voices)
-            {
-                if (_heard.Add(voice))
-                {
-                    Sounds.Add((voice.Clip.Name, B.Frame));
-                }
-            }
+            _sounds.Collect(World, B.Frame);
         }
     }
 

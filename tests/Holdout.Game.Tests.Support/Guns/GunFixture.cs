@@ -92,22 +92,16 @@ internal sealed class GunFixture : IDisposable
     public static Vector2 ScreenOf(Vector2 world) => Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
 
     /// <summary>Every sound started while stepping through this fixture, with its frame.</summary>
-    public List<(string sound, int frame)> Sounds { get; } = [];
+    public List<(string sound, int frame)> Sounds => _sounds.Heard;
 
-    private readonly HashSet<AudioSystem.Voice> _heard = [];
+    private readonly SoundsHeard _sounds = new();
 
     public void Step(int frames = 1)
     {
         for (var i = 0; i < frames; i++)
         {
             B.Step();
-            foreach (var voice in World.Audio.Voices)
-            {
-                if (_heard.Add(voice))
-                {
-                    Sounds.Add((voice.Clip.Name, B.Frame));
-                }
-            }
+            _sounds.Collect(World, B.Frame);
         }
     }
 
