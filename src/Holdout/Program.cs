@@ -162,8 +162,11 @@ public static class Program
                 return CommandLine.ExitFailed;
             }
             window.SetIcon(icon!.GetAwaiter().GetResult(), IconSize);
-            // The atlas pages go up while the scene is still being built, not at its first frame.
-            window.Upload(Holdout.Assets.GameAssets.Art(paintPixels: true).Textures);
+            // The title's pages go up while the scene is still being built; the others a band at a
+            // time after the first frames, as they are made (one drawn sooner goes up when drawn).
+            var art = Holdout.Assets.GameAssets.Art(paintPixels: true);
+            window.Upload(art.FirstScreenTextures);
+            window.UploadLater(art.Textures);
             StartupPhases.Mark("atlas uploaded");
             backend = window;
         }
