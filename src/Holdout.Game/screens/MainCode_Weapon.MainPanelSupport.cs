@@ -55,11 +55,11 @@ public sealed partial class MainCode_Weapon
             }
             if (state.iCurrentValue < s.iMaxValue)
             {
-                SetCaption(buBuy, "BUY", Color.White);
+                SetCaption(buBuy, "BUY", forSale: true);
             }
             else
             {
-                SetCaption(buBuy, "MAX", Grey);
+                SetCaption(buBuy, "MAX", forSale: false);
                 SetText(txtValue, Number(state.iCurrentValue));
             }
         }

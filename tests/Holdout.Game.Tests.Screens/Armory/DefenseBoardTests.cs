@@ -58,6 +58,7 @@ public sealed class DefenseBoardTests
         Assert.Same(f.Defense(defense).sprIcon.Value, f.DefenseBoard.imaWeaponIcon!.Sprite);
     }
 
+    // The home gains 20 points a level from 200; the strongest defense at its top level holds 400.
     [Theory]
     [InlineData(ITEM_LEVEL.level_1, 0.5f, 0.55f, "UPGRADE")]
     [InlineData(ITEM_LEVEL.level_7, 0.8f, 0f, "MAX")]
@@ -68,6 +69,8 @@ public sealed class DefenseBoardTests
             var home = a.Defense(DEFENSE.home);
             home.iBaseDefense = 200;
             home.ORIGINAL_DATA.eLevel = level;
+            a.Defense(DEFENSE.metal).iBaseDefense = 190; // 190 + 35 × 6 = 400
+            a.Defense(DEFENSE.thorn).iBaseDefense = 100;
         });
 
         Assert.Equal(now, f.DefenseBoard.imaBarOfDefense!.FillAmount, 4);
@@ -75,6 +78,7 @@ public sealed class DefenseBoardTests
         Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[(int)level], f.DefenseBoard.imaLevelOfDefense!.Sprite);
         Assert.Equal(caption, ArmoryFixture.Caption(f.DefenseBoard.buUpgrade));
         Assert.Equal(level == ITEM_LEVEL.level_7 ? Grey : Color.White, f.DefenseBoard.buUpgrade!.Image!.Color);
+        Assert.Equal(level != ITEM_LEVEL.level_7, f.DefenseBoard.txtPriceToUpgrade!.GameObject.ActiveSelf);
     }
 
     [Fact]
