@@ -64,7 +64,7 @@ public sealed partial class MainCode_Weapon
                 ? "STATE: UNLOCKED"
                 : d.bIsOnlyCoinUnlock ? "UNLOCKS ONLY WITH GEMS" : "UNLOCKS ON LEVEL " + Number(d.iLevelToUnlock));
             SetText(txtWeaponName, d.strName);
-            SetSprite(imaWeaponIcon, d.sprIcon);
+            SetSprite(imaWeaponIcon, d.sprIcon.Value);
             var level = state.eLevel;
             var top = level == TheEnumManager.ITEM_LEVEL.level_7;
             var scale = DefenseScale();

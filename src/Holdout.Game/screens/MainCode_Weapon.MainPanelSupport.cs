@@ -43,7 +43,7 @@ public sealed partial class MainCode_Weapon
             SetText(txtValue, Number(state.iCurrentValue) + "+1");
             SetText(txtContent, s.strContent);
             SetText(txtPriceToBuy, Number(s.iPrice));
-            SetSprite(imaMainIcon, s.sprIcon);
+            SetSprite(imaMainIcon, s.sprIcon.Value);
             StateOfButtons(CURRENT_TRACK);
         }
 

@@ -110,7 +110,7 @@ public sealed partial class MainCode_Weapon
                 buUpgrade?.GameObject.SetActive(false);
                 buBuyAmmo?.GameObject.SetActive(false);
                 SetText(txtUnlocked, gun.bIsOnlyCoinUnlock ? "UNLOCKS ONLY WITH GEMS" : "UNLOCKS ON LEVEL " + Number(gun.iLevelToUnlock));
-                SetSprite(imaWeaponIcon, gun.sprIcon_gray);
+                SetSprite(imaWeaponIcon, gun.sprIcon_gray.Value);
             }
             else
             {
@@ -118,7 +118,7 @@ public sealed partial class MainCode_Weapon
                 buUpgrade?.GameObject.SetActive(true);
                 buBuyAmmo?.GameObject.SetActive(true);
                 SetText(txtUnlocked, "STATE: UNLOCKED");
-                SetSprite(imaWeaponIcon, gun.sprIcon);
+                SetSprite(imaWeaponIcon, gun.sprIcon.Value);
             }
             var level = state.eLevel;
             var top = level == TheEnumManager.ITEM_LEVEL.level_7;

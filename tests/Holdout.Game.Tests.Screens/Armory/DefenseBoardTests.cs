@@ -29,7 +29,7 @@ public sealed class DefenseBoardTests
         Assert.Equal(Color.White, home.RowImage!.Color);
         Assert.Equal(Grey, f.DefenseRow(DEFENSE.metal).RowImage!.Color);
         Assert.Same(home.DEFENSE_DATA, f.DefenseSlots[0]._data);
-        Assert.Same(home.DEFENSE_DATA!.sprIcon, f.DefenseSlots[0]._button!.Image!.Sprite);
+        Assert.Same(home.DEFENSE_DATA!.sprIcon.Value, f.DefenseSlots[0]._button!.Image!.Sprite);
         Assert.Equal(0f, f.DefenseSlots[0].Close!.Color.A);
         Assert.Same(home.sprButtonEquiped, home.buEquip!.Image!.Sprite);
         Assert.Equal("STATE: UNLOCKED", f.DefenseBoard.txtUnlockState!.Value);
@@ -55,7 +55,7 @@ public sealed class DefenseBoardTests
         Assert.Equal(price, f.DefenseBoard.txtPriteToUnlock!.Value);
         Assert.True(f.DefenseBoard.buUnlockNow!.GameObject.ActiveSelf);
         Assert.False(f.DefenseBoard.buUpgrade!.GameObject.ActiveSelf);
-        Assert.Same(f.Defense(defense).sprIcon, f.DefenseBoard.imaWeaponIcon!.Sprite);
+        Assert.Same(f.Defense(defense).sprIcon.Value, f.DefenseBoard.imaWeaponIcon!.Sprite);
     }
 
     // The home gains 20 points a level from 200; the strongest defense at its top level holds 400.
@@ -160,7 +160,7 @@ public sealed class DefenseBoardTests
         Assert.Empty(f.Posted);
         Assert.Same(thorn, f.DefenseBoard.CURRENT_TRACK);
         Assert.Same(thorn.DEFENSE_DATA, f.DefenseSlots[1]._data);
-        Assert.Same(thorn.DEFENSE_DATA!.sprIcon, f.DefenseSlots[1]._button!.Image!.Sprite);
+        Assert.Same(thorn.DEFENSE_DATA!.sprIcon.Value, f.DefenseSlots[1]._button!.Image!.Sprite);
         Assert.Equal(Color.White, f.DefenseSlots[1].Close!.Color);
         Assert.True(f.Profile.GetDefense(DEFENSE.thorn)!.bEquiped);
         Assert.Same(thorn.sprButtonEquiped, thorn.buEquip!.Image!.Sprite);

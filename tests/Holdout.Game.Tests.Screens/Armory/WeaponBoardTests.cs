@@ -44,7 +44,7 @@ public sealed class WeaponBoardTests
         Assert.True(f.B.Ui.isShowing(POP_UP.reward));
         var row = f.Row(WEAPON.fn_p90);
         Assert.Equal(0f, row.imaLock!.Color.A);
-        Assert.Same(p90.sprIcon, row.imaIcon!.Sprite);
+        Assert.Same(p90.sprIcon.Value, row.imaIcon!.Sprite);
         Assert.True(row.buEquip!.GameObject.ActiveSelf);
         Assert.Equal("EQUIP", row.txtEquip!.Value);
 
@@ -52,7 +52,7 @@ public sealed class WeaponBoardTests
         Assert.False(shotgun.GUN_DATA!.bUNLOCKED);
         Assert.Equal(1f, shotgun.imaLock!.Color.A);
         Assert.NotNull(shotgun.imaIcon!.Sprite);
-        Assert.Same(shotgun.GUN_DATA.sprIcon_gray, shotgun.imaIcon.Sprite);
+        Assert.Same(shotgun.GUN_DATA.sprIcon_gray.Value, shotgun.imaIcon.Sprite);
         Assert.False(shotgun.buEquip!.GameObject.ActiveSelf);
     }
 
@@ -99,7 +99,7 @@ public sealed class WeaponBoardTests
         Assert.True(f.Board.buUnlockNow!.GameObject.ActiveSelf);
         Assert.False(f.Board.buUpgrade!.GameObject.ActiveSelf);
         Assert.False(f.Board.buBuyAmmo!.GameObject.ActiveSelf);
-        Assert.Same(row.GUN_DATA!.sprIcon_gray, f.Board.imaWeaponIcon!.Sprite);
+        Assert.Same(row.GUN_DATA!.sprIcon_gray.Value, f.Board.imaWeaponIcon!.Sprite);
     }
 
     // The P90 doubles its damage each level from 1 to 64, the weakest and strongest in the catalogue, so on
