@@ -90,11 +90,11 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         }
         if (BACKGROUND_FRAME is not null)
         {
-            BACKGROUND_FRAME.Sprite = LEVEL_DATA.sprBackgroundFrame;
+            BACKGROUND_FRAME.Sprite = LEVEL_DATA.sprBackgroundFrame.Value;
         }
         if (BACKGROUND is not null)
         {
-            BACKGROUND.Sprite = LEVEL_DATA.sprBackground;
+            BACKGROUND.Sprite = LEVEL_DATA.sprBackground.Value;
         }
     }
 
@@ -193,7 +193,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
             for (var j = 0; j < group.iNumber; j++)
             {
                 var spawn = new Vector3(10f, World.Random.Range(-4.7f, 2.3f), 0f);
-                if (j == 2 && LEVEL_DATA.prefabBoss is { } bossPrefab && !IsBossComming && isLastWave)
+                if (j == 2 && LEVEL_DATA.prefabBoss?.Value is { } bossPrefab && !IsBossComming && isLastWave)
                 {
                     IsBossComming = true;
                     manager.iTotalZombieInWave++;
