@@ -156,9 +156,18 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             // Alt+Enter is the fullscreen switch, not the game's Enter.
             var down = RL.Raylib.IsKeyDown(rl) && !(alt && key == Key.Enter);
             input.SetKey(key, down);
-            if (_freshEvents && !down && RL.Raylib.IsKeyPressed(rl) && !(alt && key == Key.Enter))
+        }
+        if (_freshEvents)
+        {
+            // raylib reads a key by the state it is in when the window is polled, so a tap whose press
+            // and release arrive in one poll never reads as pressed; its queue of presses keeps each one.
+            for (var code = RL.Raylib.GetKeyPressed(); code != 0; code = RL.Raylib.GetKeyPressed())
             {
-                input.PressKey(key);
+                var key = KeyMap.FromRaylib(code);
+                if (key != Key.None && !(alt && key == Key.Enter))
+                {
+                    input.PressKey(key);
+                }
             }
         }
         foreach (var (key, button) in KeyMap.MouseButtons)

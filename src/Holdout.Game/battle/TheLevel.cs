@@ -97,11 +97,11 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         }
         if (BACKGROUND_FRAME is not null)
         {
-            BACKGROUND_FRAME.Sprite = LEVEL_DATA.sprBackgroundFrame;
+            BACKGROUND_FRAME.Sprite = LEVEL_DATA.sprBackgroundFrame.Value;
         }
         if (BACKGROUND is not null)
         {
-            BACKGROUND.Sprite = LEVEL_DATA.sprBackground;
+            BACKGROUND.Sprite = LEVEL_DATA.sprBackground.Value;
         }
     }
 
@@ -181,7 +181,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         {
             most = Math.Max(most, wave.GetTotalZombie());
         }
-        return most + (LEVEL_DATA?.prefabBoss is null ? 0 : 1);
+        return most + (LEVEL_DATA?.prefabBoss?.Value is null ? 0 : 1);
     }
 
     /// <summary>Starts the spawning routine (the start target does it for the first wave).</summary>

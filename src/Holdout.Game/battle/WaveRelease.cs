@@ -163,7 +163,7 @@ internal sealed class WaveRelease(TheLevel level)
         var random = level.World.Random;
         var j = _index;
         var spawn = new Vector3(10f, random.Range(-4.7f, 2.3f), 0f);
-        if (j == 2 && record.prefabBoss is { } bossPrefab && !level.IsBossComming && _isLastWave)
+        if (j == 2 && record.prefabBoss?.Value is { } bossPrefab && !level.IsBossComming && _isLastWave)
         {
             level.IsBossComming = true;
             manager.iTotalZombieInWave++;
