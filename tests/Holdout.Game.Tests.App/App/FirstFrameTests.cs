@@ -25,10 +25,15 @@ public sealed class FirstFrameTests : IDisposable
         var cached = Path.Combine(_data, scene + "-cached.png");
 
         var first = Run("--data-dir", folder, "--seed", "7", "--scene", scene, "--frames", "1", "--screenshot", fresh);
+        var written = Directory.GetFiles(Path.Combine(folder, "cache"), "art-*.bin");
         var second = Run("--data-dir", folder, "--seed", "7", "--scene", scene, "--frames", "1", "--screenshot", cached);
 
         Assert.True(first.Exit == 0, $"exit {first.Exit}\n{first.Output}");
+        // The first run ends straight after its first frame, before the later pages are painted:
+        // it still leaves the whole cache, which the second run reads without a word.
+        Assert.Single(written);
         Assert.True(second.Exit == 0, $"exit {second.Exit}\n{second.Output}");
+        Assert.DoesNotContain("unusable", second.Output);
         var log = File.ReadAllText(Path.Combine(folder, "holdout.log"));
         Assert.DoesNotContain("has no pixels", log);
         Assert.DoesNotContain("EXCEPTION", log);
