@@ -83,8 +83,8 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     }
 
     /// <summary>
-    /// Uploads pictures before their first draw, so the first frame does not wait for them;
-    /// pictures without pixels are left for the draw to report.
+    /// Uploads pictures before their first draw (waiting for pixels still being made), so the
+    /// first frame does not wait for them; pictures without pixels are left for the draw to report.
     /// </summary>
     public void Upload(IEnumerable<Texture2D> textures)
     {
@@ -96,6 +96,15 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             }
         }
     }
+
+    /// <summary>
+    /// Uploads pictures a band at a time after the frames to come, each once its pixels are there;
+    /// one drawn sooner goes up whole when it is drawn.
+    /// </summary>
+    public void UploadLater(IEnumerable<Texture2D> textures) => _textures.UploadLater(textures);
+
+    /// <summary>Pictures queued by <see cref="UploadLater"/> not all up yet.</summary>
+    public int UploadsWaiting => _textures.Waiting;
 
     public bool IsHeadless => false;
 
@@ -196,6 +205,11 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     public void Render(RenderFrame frame)
     {
         _audio?.SoundsDone();
+        if (_textures.Waiting > 0)
+        {
+            // Between frames, not inside the first one: pictures queued to go up later.
+            _textures.UploadSome(GpuTextures.BandBytes);
+        }
         RL.Raylib.BeginDrawing();
         _drawer.Draw(frame);
         RL.Raylib.EndDrawing();
