@@ -97,6 +97,21 @@ internal static class KeyMap
         (Key.KeypadEnter, RL.KeyboardKey.KpEnter),
     ];
 
+    private static readonly Key[] ByCode = BuildByCode();
+
+    /// <summary>The game's key for a raylib key code, or <see cref="Key.None"/> for one the game does not read.</summary>
+    public static Key FromRaylib(int code) => code > 0 && code < ByCode.Length ? ByCode[code] : Key.None;
+
+    private static Key[] BuildByCode()
+    {
+        var byCode = new Key[Pairs.Max(p => (int)p.Raylib) + 1];
+        foreach (var (key, raylib) in Pairs)
+        {
+            byCode[(int)raylib] = key;
+        }
+        return byCode;
+    }
+
     /// <summary>The mouse buttons the game reads as keys (the left button is the pointer itself).</summary>
     public static readonly (Key Key, RL.MouseButton Raylib)[] MouseButtons =
     [

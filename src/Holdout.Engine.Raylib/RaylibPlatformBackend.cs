@@ -85,8 +85,8 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     }
 
     /// <summary>
-    /// Uploads pictures before their first draw, so the first frame does not wait for them;
-    /// pictures without pixels are left for the draw to report.
+    /// Uploads pictures before their first draw (waiting for pixels still being made), so the
+    /// first frame does not wait for them; pictures without pixels are left for the draw to report.
     /// </summary>
     public void Upload(IEnumerable<Texture2D> textures)
     {
@@ -98,6 +98,15 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             }
         }
     }
+
+    /// <summary>
+    /// Uploads pictures a band at a time after the frames to come, each once its pixels are there;
+    /// one drawn sooner goes up whole when it is drawn.
+    /// </summary>
+    public void UploadLater(IEnumerable<Texture2D> textures) => _textures.UploadLater(textures);
+
+    /// <summary>Pictures queued by <see cref="UploadLater"/> not all up yet.</summary>
+    public int UploadsWaiting => _textures.Waiting;
 
     public bool IsHeadless => false;
 
@@ -161,9 +170,18 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             // Alt+Enter is the fullscreen switch, not the game's Enter.
             var down = RL.Raylib.IsKeyDown(rl) && !(alt && key == Key.Enter);
             input.SetKey(key, down);
-            if (_freshEvents && !down && RL.Raylib.IsKeyPressed(rl) && !(alt && key == Key.Enter))
+        }
+        if (_freshEvents)
+        {
+            // raylib reads a key by the state it is in when the window is polled, so a tap whose press
+            // and release arrive in one poll never reads as pressed; its queue of presses keeps each one.
+            for (var code = RL.Raylib.GetKeyPressed(); code != 0; code = RL.Raylib.GetKeyPressed())
             {
-                input.PressKey(key);
+                var key = KeyMap.FromRaylib(code);
+                if (key != Key.None && !(alt && key == Key.Enter))
+                {
+                    input.PressKey(key);
+                }
             }
         }
         foreach (var (key, button) in KeyMap.MouseButtons)
@@ -192,6 +210,11 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     public void Render(RenderFrame frame)
     {
         _audio?.SoundsDone();
+        if (_textures.Waiting > 0)
+        {
+            // Between frames, not inside the first one: pictures queued to go up later.
+            _textures.UploadSome(GpuTextures.BandBytes);
+        }
         _drawer.Prepare(frame);
         RL.Raylib.BeginDrawing();
         _drawer.Draw(frame);

@@ -26,7 +26,8 @@ public static class CommandLine
           --frames N             quit after N frames (at least 1), saving as on a normal exit
           --screenshot FILE      save a PNG of the last frame to FILE
           --scene NAME           start in scene NAME: {string.Join(", ", GameBootstrap.SceneNames)}
-          --level N              start level N (from 1 to the content's last level)
+          --level N              start the battle of level N (from 1 to the content's last level;
+                                 with --scene, the level that screen opens on)
           --difficulty D         difficulty for --level: {string.Join(", ", Enum.GetNames<TheEnumManager.DIFFICUFT>())}
           --windowed             open in a window (the default the first time; then as last time)
           --fullscreen           open borderless fullscreen (F11 or Alt+Enter switches)
@@ -212,6 +213,12 @@ public static class CommandLine
                     options = options with { Difficulty = difficulty };
                     break;
             }
+        }
+        // A level on its own means its battle; with --scene it only chooses the level that screen shows,
+        // and the bot makes its own way from the title.
+        if (options.Level is not null && options.Scene is null && !options.Autoplay)
+        {
+            options = options with { Scene = "Gameplay" };
         }
         return CommandLineResult.Run(options);
     }

@@ -49,6 +49,49 @@ public sealed class PhysicsTests
     }
 
     [Fact]
+    public void A_crowd_walking_onto_a_line_that_made_room_for_it_is_heard_without_garbage()
+    {
+        using var t = new TestWorld();
+        const int crowd = 120;
+        var line = t.Make("line");
+        line.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 20f);
+        var heard = line.AddComponent<EnterCounter>();
+        line.GetComponent<BoxCollider2D>()!.ReserveContacts(crowd);
+        var walkers = new List<GameObject>();
+        for (var i = 0; i < crowd; i++)
+        {
+            // Packed tight, every walker touches many others, which nobody listens for.
+            var walker = t.Make("w" + i);
+            walker.Transform.Position = new Vector3(5f, i * 0.05f - 3f, 0f);
+            walker.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1.5f);
+            walkers.Add(walker);
+        }
+        t.Step(2);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var step = 0; step < 10; step++)
+        {
+            foreach (var w in walkers)
+            {
+                w.Transform.Position -= new Vector3(0.5f, 0f, 0f);
+            }
+            t.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(crowd, heard.Entered);
+        Assert.Equal(0, allocated);
+    }
+
+    /// <summary>Counts the contacts it hears, and writes nothing that would make garbage.</summary>
+    private sealed class EnterCounter : Behaviour
+    {
+        public int Entered;
+
+        public override void OnTriggerEnter2D(Collider2D other) => Entered++;
+    }
+
+    [Fact]
     public void Circles_that_only_share_a_bounding_box_corner_do_not_touch()
     {
         using var t = new TestWorld();

@@ -29,6 +29,33 @@ public sealed class RenderingTests
         => [.. t.World.Rendering.Build().Commands.Where(c => c.Kind == DrawKind.Sprite).Select(c => c.Texture!.Name)];
 
     [Fact]
+    public void Renderers_switched_on_and_off_without_drawing_keep_to_their_room_and_their_order()
+    {
+        using var t = new TestWorld();
+        MainCamera(t);
+        var blinking = Draw(t, "blinking", order: 2);
+        Draw(t, "steady", order: 1);
+        Draw(t, "last", order: 3);
+        // One round first: the list has its room once something has been switched off.
+        blinking.GameObject.SetActive(false);
+        blinking.GameObject.SetActive(true);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10_000; i++)
+        {
+            // Headless, nothing is drawn between the blinks of a pooled effect.
+            blinking.GameObject.SetActive(false);
+            blinking.GameObject.SetActive(true);
+            t.Step();
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(3, t.World.Rendering.RendererCount);
+        Assert.Equal(["steady", "blinking", "last"], SpritesDrawn(t));
+    }
+
+    [Fact]
     public void Sprites_draw_by_sorting_order_then_higher_z_first_then_in_enable_order()
     {
         using var t = new TestWorld();

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Holdout.Engine.Tests;
 
 /// <summary>
-/// The trigger pass only looks at pairs whose bounds share some x. Whatever it skips must be a pair
-/// that could never touch: on busy random fields (boxes and circles, scaled parents, two colliders
-/// on one object, solid ones, objects switched off and on) it must report exactly the contacts, in
+/// The trigger pass only looks at pairs whose bounds share some x, and keeps no contact that
+/// neither side listens for. Whatever it skips must be a pair that could never be heard: on busy
+/// random fields (boxes and circles, scaled parents, two colliders on one object, solid ones,
+/// objects switched off and on, objects nobody listens on) it must report exactly the contacts, in
 /// exactly the order, that checking every pair against every other reports.
 /// </summary>
 public sealed class TriggerSweepTests
@@ -59,7 +60,10 @@ public sealed class TriggerSweepTests
                 // A second area on the same object never touches its sibling.
                 AddCollider(obj, random);
             }
-            obj.AddComponent<Listener>();
+            if (random.Next(4) != 0)
+            {
+                obj.AddComponent<Listener>();
+            }
             objects.Add(obj);
             enabled.AddRange(Areas(obj));
         }
@@ -71,8 +75,14 @@ public sealed class TriggerSweepTests
             var now = TouchingByEveryPair(enabled);
             foreach (var (a, b) in now.Where(p => !before.Contains(p)))
             {
-                expected.Add($"{a.GameObject.Name}>{b.GameObject.Name}");
-                expected.Add($"{b.GameObject.Name}>{a.GameObject.Name}");
+                if (Hears(a))
+                {
+                    expected.Add($"{a.GameObject.Name}>{b.GameObject.Name}");
+                }
+                if (Hears(b))
+                {
+                    expected.Add($"{b.GameObject.Name}>{a.GameObject.Name}");
+                }
             }
             before = [.. now];
             t.Step();
@@ -108,6 +118,8 @@ public sealed class TriggerSweepTests
         Assert.True(expected.Count > 100, $"the field should be busy; only {expected.Count} contacts");
         Assert.Equal(expected, Heard);
     }
+
+    private static bool Hears(Collider2D c) => c.GameObject.GetComponent<Listener>() is not null;
 
     private static List<Collider2D> Areas(GameObject obj)
     {

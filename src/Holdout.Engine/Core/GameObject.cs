@@ -42,6 +42,9 @@ public sealed class GameObject
 
     internal List<Component> Components => _components;
 
+    /// <summary>How many of its behaviours hear trigger contacts; the trigger pass skips pairs that nobody hears.</summary>
+    internal int TriggerListeners { get; private set; }
+
     public T AddComponent<T>() where T : Component, new()
     {
         var component = new T();
@@ -49,6 +52,10 @@ public sealed class GameObject
         _components.Add(component);
         if (component is Behaviour behaviour)
         {
+            if (BehaviourTypeInfo.Of(behaviour.GetType()).HasTriggerEnter)
+            {
+                TriggerListeners++;
+            }
             World.OnBehaviourAdded(behaviour);
         }
         return component;
@@ -222,7 +229,13 @@ public sealed class GameObject
         return true;
     }
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && component is Behaviour b && BehaviourTypeInfo.Of(b.GetType()).HasTriggerEnter)
+        {
+            TriggerListeners--;
+        }
+    }
 
     /// <summary>The first active object with this name in the world, or null.</summary>
     public static GameObject? Find(string name) => World.Current?.Find(name);

@@ -24,6 +24,17 @@ public abstract class Collider2D : Behaviour
     /// <summary>Set by the trigger pass while it compares one partner's old and new contacts.</summary>
     internal long Mark;
 
+    /// <summary>
+    /// Makes room for contacts with this many colliders at once (a front line that a whole wave can
+    /// stand on), so the busiest moment of a battle does not grow the lists mid-fight.
+    /// </summary>
+    public void ReserveContacts(int partners)
+    {
+        Contacts.EnsureCapacity(partners);
+        FreshContacts.EnsureCapacity(partners);
+        World.Physics.ReserveEntered(partners);
+    }
+
     public Vector2 Offset { get; set; }
 
     public bool IsTrigger { get; set; } = true;

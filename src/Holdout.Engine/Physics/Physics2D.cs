@@ -23,6 +23,7 @@ public sealed class Physics2D
     private readonly World _world;
     private readonly List<Collider2D?> _colliders = [];
     private readonly List<(Collider2D, Collider2D)> _entered = [];
+    private int _reserved;
     private long _serials;
     private long _marks;
     private SweepEntry[] _sweep = new SweepEntry[64];
@@ -41,6 +42,9 @@ public sealed class Physics2D
         public GameObject Owner;
         public int Slot;
         public bool IsTrigger;
+
+        /// <summary>Some behaviour of its object hears trigger contacts.</summary>
+        public bool Heard;
     }
 
     /// <summary>The same test as the colliders' own, on the areas taken at the start of the pass.</summary>
@@ -60,6 +64,13 @@ public sealed class Physics2D
         }
         // Two boxes touch exactly when their bounds do, which the sweep has checked already.
         return true;
+    }
+
+    /// <summary>Room for that many more contacts beginning in one frame.</summary>
+    internal void ReserveEntered(int partners)
+    {
+        _reserved += partners;
+        _entered.EnsureCapacity(_reserved);
     }
 
     internal void Add(Collider2D c)
@@ -130,7 +141,7 @@ public sealed class Physics2D
             var bounds = c.Bounds;
             var radius = c.SweepRadius;
             var centre = radius >= 0f ? c.WorldCenter : default;
-            _sweep[i] = new SweepEntry { Bounds = bounds, Centre = centre, Radius = radius, Collider = c, Owner = c.GameObject, Slot = i, IsTrigger = c.IsTrigger };
+            _sweep[i] = new SweepEntry { Bounds = bounds, Centre = centre, Radius = radius, Collider = c, Owner = c.GameObject, Slot = i, IsTrigger = c.IsTrigger, Heard = c.GameObject.TriggerListeners > 0 };
             _lefts[i] = bounds.X;
         }
         Array.Sort(_lefts, _sweep, 0, n);
@@ -146,7 +157,9 @@ public sealed class Physics2D
                     // Sorted by left edge: nothing further along can reach back to a.
                     break;
                 }
-                if (a.Owner == b.Owner || !(a.IsTrigger || b.IsTrigger) || a.Bounds.Y > b.Bounds.YMax || b.Bounds.Y > a.Bounds.YMax)
+                // A contact that no behaviour on either side would hear is not kept: zombies
+                // crowding one another at the home cost nothing.
+                if (a.Owner == b.Owner || !(a.IsTrigger || b.IsTrigger) || !(a.Heard || b.Heard) || a.Bounds.Y > b.Bounds.YMax || b.Bounds.Y > a.Bounds.YMax)
                 {
                     continue;
                 }

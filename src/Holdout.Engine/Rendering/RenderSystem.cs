@@ -9,6 +9,7 @@ public sealed class RenderSystem
 
     private readonly World _world;
     private readonly List<Renderer?> _renderers = [];
+    private int _holes;
     private readonly List<Camera> _cameras = [];
     private readonly List<SortItem> _sort = new(1024);
     private long _sequence;
@@ -72,6 +73,12 @@ public sealed class RenderSystem
 
     internal void Add(Renderer r)
     {
+        // Without drawing (headless) nothing else closes the holes that switched-off renderers
+        // leave, so a full list is closed up before it would grow.
+        if (_renderers.Count == _renderers.Capacity && _holes > 0)
+        {
+            CompactRenderers();
+        }
         r.Slot = _renderers.Count;
         r.Sequence = _sequence++;
         _renderers.Add(r);
@@ -82,6 +89,7 @@ public sealed class RenderSystem
         if (r.Slot >= 0 && r.Slot < _renderers.Count && _renderers[r.Slot] == r)
         {
             _renderers[r.Slot] = null;
+            _holes++;
         }
         r.Slot = -1;
     }
@@ -163,6 +171,7 @@ public sealed class RenderSystem
             }
         }
         _renderers.RemoveRange(write, _renderers.Count - write);
+        _holes = 0;
     }
 
     internal void Add(in DrawCommand command) => Frame.Commands.Add(command);

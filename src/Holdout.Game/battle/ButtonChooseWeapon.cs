@@ -52,7 +52,7 @@ public sealed class ButtonChooseWeapon : Behaviour
         ShowAmmo();
         if (imaIcon is not null)
         {
-            imaIcon.Sprite = GUN_DATA.sprIcon;
+            imaIcon.Sprite = GUN_DATA.sprIcon.Value;
         }
         if (iIndexOfWeapon == 0)
         {

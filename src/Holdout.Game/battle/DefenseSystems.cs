@@ -40,7 +40,7 @@ public sealed class DefenseSystems
                 var unit = new UnitDefense { _defense = state.eDefense, fDefenseValue = defense.GetDefense(state.eLevel) };
                 if (!state.bDefault)
                 {
-                    unit.objDefense = defense.bjPrefab?.Instantiate();
+                    unit.objDefense = defense.bjPrefab.Value?.Instantiate();
                 }
                 LIST_DEFENSE.Add(unit);
             }

@@ -21,9 +21,20 @@ public sealed class EffectBigBlood : Behaviour
 
     private int _left;
     private double _nextAt;
+    private bool _begun;
+    private bool _shownAgain;
 
-    public override void Start()
+    public override void Start() => Begin();
+
+    /// <summary>A copy shown again (the pools keep it for the next boss) bursts anew from its next late update.</summary>
+    public override void OnEnable()
     {
+        _shownAgain = _begun;
+    }
+
+    private void Begin()
+    {
+        _begun = true;
         var p = Transform.Position;
         vCurrentPos = new Vector2(p.X, p.Y);
         _left = NumberOfBlood;
@@ -34,13 +45,19 @@ public sealed class EffectBigBlood : Behaviour
     /// <summary>The bursts run on a timer rather than a routine, each step after the frame's updates where a routine would resume; a boss's end makes no garbage.</summary>
     public override void LateUpdate()
     {
+        if (_shownAgain)
+        {
+            _shownAgain = false;
+            Begin();
+            return;
+        }
         if (World.Time.PreciseTime >= _nextAt - 1e-7)
         {
             Burst();
         }
     }
 
-    /// <summary>The bursts still due, each 0.2 s after the last; once they are all out, the effect removes itself.</summary>
+    /// <summary>The bursts still due, each 0.2 s after the last; once they are all out, the effect goes back to the pools.</summary>
     private void Burst()
     {
         while (_left > 0)
@@ -57,6 +74,6 @@ public sealed class EffectBigBlood : Behaviour
                 return;
             }
         }
-        Destroy(GameObject);
+        GameObject.SetActive(false);
     }
 }

@@ -319,7 +319,7 @@ public sealed class MainCode_Gameplay : SceneSingleton<MainCode_Gameplay>
         {
             return;
         }
-        m_WeaponShell.ChangeShell(_gundata.spriteOfWeaponShell);
+        m_WeaponShell.ChangeShell(_gundata.spriteOfWeaponShell.Value);
         if (_gundata.DATA is { iCurrentAmmo: < 1 })
         {
             m_WeaponShell.ShowBar(0f);

@@ -1,4 +1,3 @@
-using System.Collections;
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -49,6 +48,7 @@ public sealed class Soldier : SceneSingleton<Soldier>
 
     public override void OnDisable()
     {
+        _armDownAt.Clear();
         if (!_subscribed)
         {
             return;
@@ -101,18 +101,36 @@ public sealed class Soldier : SceneSingleton<Soldier>
         {
             sprSpriteOfItemsSupport.Sprite = TheSpriteManager.Instance?.GetSpriteOfSupport(_support)?.spriSprite;
         }
-        StartCoroutine(Throw());
+        Throw();
     }
 
-    private IEnumerator Throw()
+    /// <summary>Seconds the throwing arm is shown.</summary>
+    public const float ThrowArmSeconds = 0.2f;
+
+    // When each throwing arm still shown goes down, oldest first: a timer rather than a routine, so
+    // a throw makes no garbage; every arm that goes down puts the gun back, even while a later
+    // throw's arm is still due.
+    private readonly Queue<double> _armDownAt = new(4);
+
+    private void Throw()
     {
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_throw);
         objHandToThrow?.SetActive(true);
         WEAPON_MANAGER.CURRENT_WEAPON?.GameObject.SetActive(false);
-        yield return new WaitForSeconds(0.2f);
-        objHandToThrow?.SetActive(false);
-        // The hand current now, which a switch during the throw may have changed.
-        WEAPON_MANAGER.CURRENT_WEAPON?.GameObject.SetActive(true);
+        _armDownAt.Enqueue(World.Time.PreciseTime + ThrowArmSeconds);
+    }
+
+    /// <summary>Puts the arm down once its time is over, after the frame's updates where a timed routine would resume.</summary>
+    public override void LateUpdate()
+    {
+        var now = World.Time.PreciseTime;
+        while (_armDownAt.Count > 0 && now >= _armDownAt.Peek() - 1e-7)
+        {
+            _armDownAt.Dequeue();
+            objHandToThrow?.SetActive(false);
+            // The hand current now, which a switch during the throw may have changed.
+            WEAPON_MANAGER.CURRENT_WEAPON?.GameObject.SetActive(true);
+        }
     }
 
     /// <summary>Puts a gun hand into the soldier's body at the grip point.</summary>

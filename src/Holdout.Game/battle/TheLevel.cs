@@ -1,5 +1,3 @@
-using System.Collections;
-using System.Numerics;
 using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -71,13 +69,22 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
     public int iCountZombie;
     public int iTotalZombie;
     public readonly WaitForSeconds _wait = new(1.0f);
-    private readonly WaitForSeconds _waitBeforeWave = new(0.5f);
+
+    /// <summary>The wait before a wave opens (or the victory is asked for).</summary>
+    public const float WaitBeforeWaveSeconds = 0.5f;
     public Zombie? _tempZombie;
 
     private bool _spawning;
 
+    // The runs of the spawning under way, and finished ones kept for the next wave. A wave's run
+    // can still be in its last second when the next starts, so there is room for two.
+    private readonly List<WaveRelease> _releases = new(2);
+    private readonly Stack<WaveRelease> _idleReleases = new(2);
+
     public override void Awake()
     {
+        _idleReleases.Push(new WaveRelease(this));
+        _idleReleases.Push(new WaveRelease(this));
         TheEventManager.PostEvent_OnStartLevel();
         ClaimInstance();
         var level = (TheDataManager.Instance?.THE_DATA_PLAYER?.iCurrentLevel ?? 0) + 1;
@@ -90,17 +97,30 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         }
         if (BACKGROUND_FRAME is not null)
         {
-            BACKGROUND_FRAME.Sprite = LEVEL_DATA.sprBackgroundFrame;
+            BACKGROUND_FRAME.Sprite = LEVEL_DATA.sprBackgroundFrame.Value;
         }
         if (BACKGROUND is not null)
         {
-            BACKGROUND.Sprite = LEVEL_DATA.sprBackground;
+            BACKGROUND.Sprite = LEVEL_DATA.sprBackground.Value;
         }
     }
 
     public override void OnDisable()
     {
+        // Switched off, the level drops the spawning under way, as it would its routines.
+        StopWaves();
         ReleaseInstance();
+    }
+
+    /// <summary>Stops every run of the spawning under way; no further zombie or wave comes from it.</summary>
+    public void StopWaves()
+    {
+        foreach (var release in _releases)
+        {
+            release.Stop();
+            _idleReleases.Push(release);
+        }
+        _releases.Clear();
     }
 
     public override void Start()
@@ -149,83 +169,59 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         {
             iTotalZombie += wave.GetTotalZombie();
         }
+        // Every zombie of the largest wave and the boss may stand on the front line at once.
+        GameObject.GetComponent<Collider2D>()?.ReserveContacts(GetLargestField());
+    }
+
+    /// <summary>The most zombies the field can hold at once: the largest wave, with the boss when the level has one.</summary>
+    public int GetLargestField()
+    {
+        var most = 0;
+        foreach (var wave in LIST_WAVE)
+        {
+            most = Math.Max(most, wave.GetTotalZombie());
+        }
+        return most + (LEVEL_DATA?.prefabBoss?.Value is null ? 0 : 1);
     }
 
     /// <summary>Starts the spawning routine (the start target does it for the first wave).</summary>
-    public void LoadWave() => StartCoroutine(ieLoadWave());
+    public void LoadWave() => ieLoadWave();
 
-    public IEnumerator ieLoadWave()
+    /// <summary>
+    /// Starts one run of the spawning (<see cref="WaveRelease"/>): the next wave after half a second,
+    /// or the victory after the last. Runs started while one is still in its last wait go on side by side.
+    /// </summary>
+    public void ieLoadWave()
     {
-        yield return _waitBeforeWave;
-        var battle = MainCode_Gameplay.Instance;
-        if (battle is null || LEVEL_DATA is null)
+        if (!IsActiveAndEnabled)
         {
-            yield break;
+            Log.Info("LEVEL: the level is not active; no wave is released");
+            return;
         }
-        // A wave that ends while the battle is held waits for it to run again instead of being lost.
-        while (battle.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing)
-        {
-            if (battle.bBattleEnded || battle.IsDestroyed)
-            {
-                yield break;
-            }
-            yield return null;
-        }
-        iCurrentWave++;
-        if (iCurrentWave == LEVEL_DATA.iTotalWave)
-        {
-            battle.SetGameStartus(MainCode_Gameplay.GAME_STATUS.victory);
-            yield break;
-        }
-        if (iCurrentWave >= LIST_WAVE.Count)
-        {
-            yield break;
-        }
-        TheEventManager.PostEvent_OnStartNewWave();
-        var wave = LIST_WAVE[iCurrentWave];
-        var manager = TheZombieManager.Instance!;
-        manager.iTotalZombieInWave = wave.GetTotalZombie();
-        var isLastWave = iCurrentWave == LIST_WAVE.Count - 1;
-        _spawning = true;
-        foreach (var group in wave.LIST_UNIT_WAVE)
-        {
-            yield return _wait;
-            for (var j = 0; j < group.iNumber; j++)
-            {
-                var spawn = new Vector3(10f, World.Random.Range(-4.7f, 2.3f), 0f);
-                if (j == 2 && LEVEL_DATA.prefabBoss is { } bossPrefab && !IsBossComming && isLastWave)
-                {
-                    IsBossComming = true;
-                    manager.iTotalZombieInWave++;
-                    var boss = bossPrefab.Instantiate(spawn).GetComponent<Zombie>();
-                    if (boss is not null)
-                    {
-                        boss.Init(spawn, false);
-                        boss.HEALTH = ZombieHealth.For(boss);
-                    }
-                }
-                _tempZombie = manager.GetZombieInPool(group._ZombieData!.eZombie);
-                if (_tempZombie is null)
-                {
-                    Log.Info($"LEVEL: no pool for {group._ZombieData.eZombie}; spawning stops");
-                    yield break;
-                }
-                var special = IsSpecial(World.Random.Range(0, 100), LEVEL_DATA.iConfigSpecialStatus);
-                _tempZombie.Init(spawn, special);
-                var config = group._ZombieDataConfig;
-                var items = _tempZombie.ITEM_SYSTEM!;
-                items.SetItem(config is not null && config.IsHat(World.Random) ? config.eHat : TheEnumManager.HAT_OF_ZOMBIE.NO_HAT);
-                items.SetItem(config is not null && config.IsWeapon(World.Random) ? config.eWeapon : TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON);
-                items.SetItem(config is not null && config.IsShield(World.Random) ? config.eShield : TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD);
-                _tempZombie.HEALTH = ZombieHealth.For(_tempZombie);
-                iCountZombie++;
-                battle.m_ZombieWaveBar.UpdateBar(iTotalZombie == 0 ? 0f : (float)iCountZombie / iTotalZombie);
-                _tempZombie.GameObject.SetActive(true);
-                yield return _wait;
-            }
-        }
-        _spawning = false;
+        var release = _idleReleases.Count > 0 ? _idleReleases.Pop() : new WaveRelease(this);
+        release.Begin();
+        _releases.Add(release);
     }
+
+    /// <summary>The runs of the spawning go on after the frame's updates, where a timed routine would resume, in the order they started.</summary>
+    public override void LateUpdate()
+    {
+        var count = _releases.Count;
+        for (var i = 0; i < count; i++)
+        {
+            _releases[i].Run();
+        }
+        for (var i = _releases.Count - 1; i >= 0; i--)
+        {
+            if (_releases[i].IsDone)
+            {
+                _idleReleases.Push(_releases[i]);
+                _releases.RemoveAt(i);
+            }
+        }
+    }
+
+    internal void SetSpawning(bool spawning) => _spawning = spawning;
 
     /// <summary>A draw from 0 to 99 makes a special zombie at a chance of <paramref name="_chance"/> %: exactly that many of the 100 draws do.</summary>
     public static bool IsSpecial(int _draw, float _chance) => _draw < _chance;

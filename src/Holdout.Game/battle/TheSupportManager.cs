@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Holdout.Content;
@@ -126,7 +125,19 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
     public Vector2 vInputOfPlayer;
     public Vector2 vStartPosOfItem = new(-5.717f, 1.464f);
 
-    private readonly WaitForSeconds _wait = new(0.05f);
+    /// <summary>Each of a throw's two steps: the arm swings, the support leaves the hand, the touch shoots again.</summary>
+    public const float ThrowStepSeconds = 0.05f;
+
+    /// <summary>A whole throw; the next cannot start before it ends.</summary>
+    public const float ThrowSeconds = 2 * ThrowStepSeconds;
+
+    private readonly WaitForSeconds _wait = new(ThrowStepSeconds);
+
+    // The throw under way, on a timer rather than a routine so that a throw makes no garbage:
+    // which support, which step comes next (1: it leaves the hand, 2: the throw ends) and when.
+    private SUPPORT _throwing;
+    private int _throwStep;
+    private double _throwStepAt;
 
     // A touch that began on a button belongs to that button: it neither moves the marker nor places.
     private bool _bPressOnUi;
@@ -148,6 +159,9 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
     }
 
     public override void OnDestroy() => ReleaseInstance();
+
+    // Switched off, the manager drops the throw under way, as it would its routines.
+    public override void OnDisable() => _throwStep = 0;
 
     public void UseSupport_Grenade() => Press(SUPPORT.grenade);
 
@@ -200,7 +214,7 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
             }
             return;
         }
-        StartCoroutine(Throw(_support));
+        Throw(_support);
     }
 
     public override void Update()
@@ -249,12 +263,48 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
         }
     }
 
-    private IEnumerator Throw(SUPPORT _support)
+    private void Throw(SUPPORT _support)
     {
         bSupporting = true;
         (MAIN_SOLDIER ?? Soldier.Instance)?.PlayerAnimationThrow(_support);
-        yield return _wait;
+        _throwing = _support;
+        NextThrowStep(1);
+    }
 
+    private void NextThrowStep(int step)
+    {
+        _throwStep = step;
+        _throwStepAt = World.Time.PreciseTime + _wait.Seconds;
+    }
+
+    /// <summary>The throw's next step once its wait is over, after the frame's updates where a timed routine would resume.</summary>
+    public override void LateUpdate()
+    {
+        if (_throwStep == 0 || World.Time.PreciseTime < _throwStepAt - 1e-7)
+        {
+            return;
+        }
+        if (_throwStep == 1)
+        {
+            Launch(_throwing);
+            NextThrowStep(2);
+            return;
+        }
+        _throwStep = 0;
+        if (MainCode_Gameplay.Instance is { } battle)
+        {
+            battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
+        }
+        if (m_tranOfPointOfSupport is not null)
+        {
+            m_tranOfPointOfSupport.Position = ParkedPosition;
+        }
+        bSupporting = false;
+    }
+
+    /// <summary>The support leaves the hand: a big bomb falls from above the touch, the others fly from the throwing hand.</summary>
+    private void Launch(SUPPORT _support)
+    {
         POOLING_OBJECT pool;
         switch (_support)
         {
@@ -282,16 +332,5 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
             copy.GetComponent<ItemOfSupport>()?.SetMove(vStartPosOfItem, vInputOfPlayer);
             copy.SetActive(true);
         }
-        yield return _wait;
-
-        if (MainCode_Gameplay.Instance is { } battle)
-        {
-            battle.eInputType = MainCode_Gameplay.INPUT_TYPE.shooting;
-        }
-        if (m_tranOfPointOfSupport is not null)
-        {
-            m_tranOfPointOfSupport.Position = ParkedPosition;
-        }
-        bSupporting = false;
     }
 }

@@ -20,7 +20,7 @@ public sealed class TheZombieManager : SceneSingleton<TheZombieManager>
 
         public void Init()
         {
-            objPrefabZombie = Instance?.GetZombie(_zombie)?.objPrefab;
+            objPrefabZombie = Instance?.GetZombie(_zombie)?.objPrefab.Value;
             for (var i = 0; i < CountZombie; i++)
             {
                 if (Create() is { } zombie)

@@ -20,7 +20,7 @@ public sealed class WeaponSystems
 
         public void Init()
         {
-            objHandWeapon = GUN_DATA.objPrefabHand?.Instantiate();
+            objHandWeapon = GUN_DATA.objPrefabHand.Value?.Instantiate();
             objHandWeapon?.SetActive(false);
         }
     }
@@ -58,7 +58,7 @@ public sealed class WeaponSystems
                     hand.fTimeloadOfBullet = gun.fTimeloadOrBullet;
                     hand.iDamageOfGun = gun.GetDamage(gun.DATA!.eLevel);
                     hand.fRangeOfGBullet = gun.fRangeOfBullet;
-                    hand.sprBullet = gun.sprBullet;
+                    hand.sprBullet = gun.sprBullet.Value;
                     hand.vScaleOfBullet = new System.Numerics.Vector3(gun.vScaleOfBullet.X, gun.vScaleOfBullet.Y, 0f);
                 }
             }

@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Holdout.Content;
 using Holdout.Engine;
@@ -57,6 +56,25 @@ public class Zombie : Behaviour
     public readonly WaitForSeconds _wait = new(0.8f);
     public GameObject? _effectFreeze;
 
+    /// <summary>Ticks of one burning.</summary>
+    public const int BurnTicks = 15;
+
+    // Burning, freezing and poisoning run on timers rather than routines, so none makes garbage.
+    private bool _burning;
+    private int _burnTicks;
+    private int _burnPerTick;
+    private double _burnNextAt;
+    private bool _thawing;
+    private double _thawAt;
+    private float _speedBeforeFreeze;
+    private List<PoisonDose> _poisons = new(1);
+
+    /// <summary>One poison at work: when it next ticks, how hard, how many ticks it has dealt of its time.</summary>
+    private record struct PoisonDose(double NextAt, float PerTick, float Time)
+    {
+        public int Ticks;
+    }
+
     public float fCURRENT_SPEED
     {
         get => fSpeedMove;
@@ -80,7 +98,14 @@ public class Zombie : Behaviour
         ITEM_SYSTEM = new ItemsSystem(this);
         // Made with the zombie and renewed at each spawn, so a first spawn from the pool makes no garbage either.
         HEALTH ??= new ZombieHealth(this);
+        _poisons = new List<PoisonDose>(PoisonsAtOnce(TheWeaponManager.Instance?.GetSupport(SUPPORT.poison)?.GetTime() ?? 0f));
     }
+
+    /// <summary>
+    /// The most poisons that can work on one zombie at once: one lasts its ticks rounded up, 0.8 s
+    /// each, and two throws are at least one throw's length apart.
+    /// </summary>
+    public static int PoisonsAtOnce(float time) => (int)MathF.Ceiling(MathF.Ceiling(MathF.Max(time, 0f)) * 0.8f / TheSupportManager.ThrowSeconds) + 1;
 
     // The handlers made once, so a spawn or a death does not make new delegates to subscribe.
     private TheEventManager.BulletEvent? _onBullet;
@@ -99,6 +124,7 @@ public class Zombie : Behaviour
         CancelInvoke();
         StopAllCoroutines();
         _moveBackEnds.Clear();
+        StopAfflictions();
         _bossEndObject = null;
         RemoveFireOfFiregun();
     }
@@ -182,6 +208,7 @@ public class Zombie : Behaviour
         ALIVE = false;
         StopAllCoroutines();
         _moveBackEnds.Clear();
+        StopAfflictions();
         CancelInvoke();
         AnimatorPlay(ZOMBIE_STATUS.die);
         var pools = TheObjectPoolingManager.Instance;
@@ -288,6 +315,7 @@ public class Zombie : Behaviour
             _moveBackEnds.Dequeue();
             bMoveBack = false;
         }
+        RunAfflictions(now);
     }
 
     /// <summary>A melee blow on the home, from the repeating timer.</summary>
@@ -319,10 +347,10 @@ public class Zombie : Behaviour
         }
         if (_weapon == WEAPON.firegun)
         {
-            // A burning zombie ignores more fire, so no routine is started for it.
+            // A burning zombie ignores more fire: fire does not stack.
             if (!_hitFire)
             {
-                StartCoroutine(IeHitFire(_damage));
+                IeHitFire(_damage);
             }
             return;
         }
@@ -330,11 +358,12 @@ public class Zombie : Behaviour
         HEALTH?.ReduceHp(_damage);
     }
 
-    private IEnumerator IeHitFire(int damage)
+    /// <summary>Sets the zombie on fire: the first of fifteen ticks of a fifteenth of the damage lands now, the rest a quarter second apart (<see cref="RunAfflictions"/>).</summary>
+    private void IeHitFire(int damage)
     {
         if (_hitFire)
         {
-            yield break;
+            return;
         }
         _hitFire = true;
         _fire = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.fire_of_enemies)?.GetObject();
@@ -345,13 +374,17 @@ public class Zombie : Behaviour
             _fire.Transform.LocalPosition = Vector3.Zero;
             _fire.SetActive(true);
         }
-        var perTick = damage / 15;
-        for (var i = 0; i < 15; i++)
-        {
-            HEALTH?.ReduceHp(perTick);
-            yield return _delay;
-        }
-        RemoveFireOfFiregun();
+        _burning = true;
+        _burnTicks = 0;
+        _burnPerTick = damage / BurnTicks;
+        BurnTick(World.Time.PreciseTime);
+    }
+
+    private void BurnTick(double now)
+    {
+        _burnTicks++;
+        _burnNextAt = now + _delay.Seconds;
+        HEALTH?.ReduceHp(_burnPerTick);
     }
 
     public void RemoveFireOfFiregun()
@@ -387,19 +420,20 @@ public class Zombie : Behaviour
                 HEALTH?.ReduceHp(_supportdata.GetDamage());
                 break;
             case SUPPORT.freeze:
-                StartCoroutine(IeGetFreeze(_supportdata.GetTime()));
+                IeGetFreeze(_supportdata.GetTime());
                 break;
             case SUPPORT.poison:
-                StartCoroutine(IeGetPoison(_supportdata.GetTime(), _supportdata.GetDamage()));
+                IeGetPoison(_supportdata.GetTime(), _supportdata.GetDamage());
                 break;
         }
     }
 
-    private IEnumerator IeGetFreeze(float time)
+    /// <summary>Freezes a walking zombie for <paramref name="time"/> seconds; one already standing still (frozen) is left as it is.</summary>
+    private void IeGetFreeze(float time)
     {
         if (fSpeedMove == 0f)
         {
-            yield break;
+            return;
         }
         IsFreezing = true;
         _effectFreeze = TheObjectPoolingManager.Instance?.GetObjectPooling(POOLING_OBJECT.effect_freeze)?.GetObject();
@@ -411,12 +445,18 @@ public class Zombie : Behaviour
             _effectFreeze.Transform.SetParent(anchor, true);
             _effectFreeze.SetActive(true);
         }
-        var saved = fSpeedMove;
+        _speedBeforeFreeze = fSpeedMove;
         fSpeedMove = 0f;
         SetAnimatorSpeed(0f);
-        yield return new WaitForSeconds(time);
+        _thawing = true;
+        _thawAt = World.Time.PreciseTime + time;
+    }
+
+    private void Thaw()
+    {
+        _thawing = false;
         RemoveObjFreeze();
-        fSpeedMove = saved;
+        fSpeedMove = _speedBeforeFreeze;
         SetAnimatorSpeed(1f);
         IsFreezing = false;
     }
@@ -434,21 +474,69 @@ public class Zombie : Behaviour
         ice.SetActive(false);
     }
 
-    private IEnumerator IeGetPoison(float time, float baseDamage)
+    /// <summary>Poisons the zombie: a tick every 0.8 s for <paramref name="time"/> ticks rounded up; each poison runs on its own.</summary>
+    private void IeGetPoison(float time, float baseDamage)
     {
         var perTick = (HEALTH?.iOriginalHp ?? 0f) * 0.01f + baseDamage;
         if (time <= 0f)
         {
-            yield break;
+            return;
         }
-        var ticks = 0;
-        do
+        _poisons.Add(new PoisonDose(World.Time.PreciseTime + _wait.Seconds, perTick, time));
+    }
+
+    /// <summary>
+    /// The fire's, the ice's and the poisons' next steps, each once its wait is over, after the
+    /// frame's updates where a timed routine would have resumed; timers, so none makes garbage.
+    /// </summary>
+    private void RunAfflictions(double now)
+    {
+        if (_thawing && now >= _thawAt - 1e-7)
         {
-            yield return _wait;
-            HEALTH?.ReduceHp(perTick);
-            ticks++;
+            Thaw();
         }
-        while (ticks < time);
+        if (_burning && now >= _burnNextAt - 1e-7)
+        {
+            if (_burnTicks < BurnTicks)
+            {
+                BurnTick(now);
+            }
+            else
+            {
+                _burning = false;
+                RemoveFireOfFiregun();
+            }
+        }
+        for (var i = 0; i < _poisons.Count; i++)
+        {
+            var dose = _poisons[i];
+            if (now < dose.NextAt - 1e-7)
+            {
+                continue;
+            }
+            dose.Ticks++;
+            dose.NextAt = now + _wait.Seconds;
+            _poisons[i] = dose;
+            HEALTH?.ReduceHp(dose.PerTick);
+            if (_poisons.Count == 0)
+            {
+                // That tick killed the zombie, which ended every poison.
+                return;
+            }
+            if (dose.Ticks >= dose.Time)
+            {
+                _poisons.RemoveAt(i);
+                i--;
+            }
+        }
+    }
+
+    /// <summary>Ends the fire's ticks, the wait for the thaw and every poison, as stopping the zombie's routines would.</summary>
+    private void StopAfflictions()
+    {
+        _burning = false;
+        _thawing = false;
+        _poisons.Clear();
     }
 
     public void ShowHpBar(float _factor)

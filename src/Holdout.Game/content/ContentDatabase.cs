@@ -6,8 +6,8 @@ namespace Holdout.Content;
 /// <summary>
 /// Every designer record of the data folder, read and checked in one go. Start-up registers the
 /// records at the content paths the game loads them from and hands the catalogues to their managers;
-/// sprites and templates are named in the records and joined later by <see cref="ResolveSprites"/>
-/// and <see cref="ResolveTemplates"/>.
+/// sprites and templates are named in the records (<see cref="SpriteRef"/>, <see cref="TemplateRef"/>)
+/// and joined later by <see cref="ResolveSprites"/> and <see cref="ResolveTemplates"/>.
 /// </summary>
 public sealed class ContentDatabase
 {
@@ -191,67 +191,48 @@ public sealed class ContentDatabase
         }
     }
 
-    /// <summary>Joins every sprite name with its picture; a name the lookup does not know leaves the field empty.</summary>
-    public void ResolveSprites(Func<string, Sprite?> sprites)
+    /// <summary>Joins every sprite name with its picture; returns a line for each name the lookup does not know.</summary>
+    public IReadOnlyList<string> ResolveSprites(Func<string, Sprite?> sprites) => Resolve(sprites);
+
+    /// <summary>Joins every template name with the template the scene builders made; returns a line for each one missing.</summary>
+    public IReadOnlyList<string> ResolveTemplates(Func<string, Prefab?> templates) => Resolve(templates);
+
+    private List<string> Resolve<T>(Func<string, T?> lookup) where T : class
     {
-        foreach (var z in Zombies)
+        var missing = new List<string>();
+        foreach (var (file, records) in Files())
         {
-            z.sprZombie = sprites(z.sprZombieName);
+            ContentRefs.Visit(records, "", (field, reference, owner) =>
+            {
+                if (reference is ContentRef<T> named && !named.Resolve(lookup) && !(owner is IOptionalRefs rule && rule.MayStayUnresolved(reference)))
+                {
+                    missing.Add(ContentReader.Line(file, field, $"unknown {named.Kind} \"{named.Name}\""));
+                }
+            });
         }
-        foreach (var level in Levels.Append(DefaultLevel))
-        {
-            level.sprBackground = sprites(level.sprBackgroundName);
-            level.sprBackgroundFrame = sprites(level.sprBackgroundFrameName);
-        }
-        foreach (var g in Guns)
-        {
-            g.sprIcon = sprites(g.sprIconName);
-            g.sprIcon_gray = sprites(g.sprIcon_grayName);
-            g.spriteOfWeaponShell = sprites(g.spriteOfWeaponShellName);
-            g.sprBullet = sprites(g.sprBulletName);
-        }
-        foreach (var d in Defenses)
-        {
-            d.sprIcon = sprites(d.sprIconName);
-        }
-        foreach (var s in Supports)
-        {
-            s.sprIcon = sprites(s.sprIconName);
-        }
-        foreach (var u in Upgrades)
-        {
-            u.sprIcon = sprites(u.sprIconName);
-            u.sprIcon_gray = sprites(u.sprIcon_grayName);
-        }
-        foreach (var r in Rewards)
-        {
-            r.sprIcon = sprites(r.sprIconName);
-        }
-        foreach (var info in GameInfo)
-        {
-            info.sprLogoPNG = sprites(info.sprLogoPNGName);
-        }
+        return missing;
     }
 
-    /// <summary>Joins every template name with the template the scene builders made.</summary>
-    public void ResolveTemplates(Func<string, Prefab?> templates)
+    /// <summary>Every record with the file it was read from, in the order the checker reads them.</summary>
+    internal IEnumerable<(string file, object records)> Files()
     {
-        foreach (var z in Zombies)
+        yield return (ContentFiles.GameConfig, Settings);
+        for (var i = 0; i < Levels.Count; i++)
         {
-            z.objPrefab = templates(z.objPrefabName);
+            yield return (ContentFiles.Level(i + 1), Levels[i]);
         }
-        foreach (var level in Levels.Append(DefaultLevel))
-        {
-            level.prefabBoss = level.prefabBossName is { } boss ? templates(boss) : null;
-        }
-        foreach (var g in Guns)
-        {
-            g.objPrefabHand = templates(g.objPrefabHandName);
-        }
-        foreach (var d in Defenses)
-        {
-            d.bjPrefab = templates(d.bjPrefabName);
-        }
+        yield return (ContentFiles.DefaultLevel, DefaultLevel);
+        yield return (ContentFiles.AdsConfig, Ads);
+        yield return (ContentFiles.SaveConfig, Save);
+        yield return (ContentFiles.Zombies, Zombies);
+        yield return (ContentFiles.Guns, Guns);
+        yield return (ContentFiles.Defenses, Defenses);
+        yield return (ContentFiles.Supports, Supports);
+        yield return (ContentFiles.Upgrades, Upgrades);
+        yield return (ContentFiles.Rewards, Rewards);
+        yield return (ContentFiles.Prices, Prices);
+        yield return (ContentFiles.GameInfo, GameInfo);
+        yield return (ContentFiles.Tutorials, Tutorials);
     }
 
     /// <summary>Gives the profile keeper its designer values; <paramref name="debug"/> is the command line's switch to Debug.</summary>

@@ -26,6 +26,8 @@ public static class ContentJson
         };
         options.Converters.Add(new StrictEnumConverterFactory());
         options.Converters.Add(new Vector2Converter());
+        options.Converters.Add(new ContentRefConverter<SpriteRef>(name => new SpriteRef(name)));
+        options.Converters.Add(new ContentRefConverter<TemplateRef>(name => new TemplateRef(name)));
         options.MakeReadOnly();
         return options;
     }

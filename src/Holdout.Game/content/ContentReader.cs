@@ -8,7 +8,10 @@ internal sealed partial class ContentReader(string dataPath, List<string> errors
 {
     public string DataPath { get; } = dataPath;
 
-    public void Fail(string file, string field, string what) => errors.Add($"content: {file}: {field}: {what}");
+    public void Fail(string file, string field, string what) => errors.Add(Line(file, field, what));
+
+    /// <summary>One fault as the checker words it: the file, the field, what is wrong.</summary>
+    public static string Line(string file, string field, string what) => $"content: {file}: {field}: {what}";
 
     public T? Read<T>(string file) where T : class
     {

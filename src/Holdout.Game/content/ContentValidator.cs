@@ -7,7 +7,17 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
 {
     private const int ItemLevels = 7;
 
-    public void Sprite(string file, string field, string name)
+    /// <summary>Every picture a record names, in the order its fields are declared.</summary>
+    private void Sprites(string file, string at, object record)
+        => ContentRefs.Visit(record, at, (field, reference, _) =>
+        {
+            if (reference is SpriteRef sprite)
+            {
+                Sprite(file, field, sprite.Name);
+            }
+        });
+
+    private void Sprite(string file, string field, string name)
     {
         if (string.IsNullOrWhiteSpace(name))
         {
@@ -123,8 +133,8 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
             var z = zombies[i];
             var at = $"[{i}]";
             Text(file, at + ".strName", z.strName);
-            Template(file, at + ".objPrefab", z.objPrefabName, "Zombie_" + z.eZombie);
-            Sprite(file, at + ".sprZombie", z.sprZombieName);
+            Template(file, at + ".objPrefab", z.objPrefab.Name, "Zombie_" + z.eZombie);
+            Sprites(file, at, z);
             Above(file, at + ".iHpBase", z.iHpBase, 0);
             Above(file, at + ".fSpeed", z.fSpeed, 0);
             AtLeast(file, at + ".fDamage", z.fDamage, 0);
@@ -134,8 +144,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
 
     public void Level(string file, LevelData level, List<ZombieData>? zombies)
     {
-        Sprite(file, "sprBackground", level.sprBackgroundName);
-        Sprite(file, "sprBackgroundFrame", level.sprBackgroundFrameName);
+        Sprites(file, "", level);
         AtLeast(file, "iTotalWave", level.iTotalWave, 1);
         Between(file, "iConfigSpecialStatus", level.iConfigSpecialStatus, 0, 100);
         if (level.LIST_ZOMBIE_IN_LEVEL.Count == 0)
@@ -166,7 +175,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
         {
             reader.Fail(file, "LIST_ZOMBIE_IN_LEVEL", "only boss kinds: no kind to draw for a wave");
         }
-        if (level.prefabBossName is { } boss && zombies is not null)
+        if (level.prefabBoss?.Name is { } boss && zombies is not null)
         {
             var kind = boss.StartsWith("Zombie_", StringComparison.Ordinal) ? boss["Zombie_".Length..] : "";
             var bossRecord = zombies.Find(z => z.eZombie.ToString() == kind);
@@ -188,11 +197,8 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
             var at = $"[{i}]";
             var name = g.ORIGINAL_DATA.eWeapon.ToString();
             Text(file, at + ".strNAME", g.strNAME);
-            Template(file, at + ".objPrefabHand", g.objPrefabHandName, "Hand_" + name);
-            Sprite(file, at + ".sprIcon", g.sprIconName);
-            Sprite(file, at + ".sprIcon_gray", g.sprIcon_grayName);
-            Sprite(file, at + ".spriteOfWeaponShell", g.spriteOfWeaponShellName);
-            Sprite(file, at + ".sprBullet", g.sprBulletName);
+            Template(file, at + ".objPrefabHand", g.objPrefabHand.Name, "Hand_" + name);
+            Sprites(file, at, g);
             if (g.LIST_DAMAGE.Count != ItemLevels)
             {
                 reader.Fail(file, at + ".LIST_DAMAGE", $"{g.LIST_DAMAGE.Count} entries, one per level ({ItemLevels}) expected");
@@ -269,8 +275,8 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
             var d = defenses[i];
             var at = $"[{i}]";
             Text(file, at + ".strName", d.strName);
-            Template(file, at + ".bjPrefab", d.bjPrefabName, "Defense_" + d.ORIGINAL_DATA.eDefense);
-            Sprite(file, at + ".sprIcon", d.sprIconName);
+            Template(file, at + ".bjPrefab", d.bjPrefab.Name, "Defense_" + d.ORIGINAL_DATA.eDefense);
+            Sprites(file, at, d);
             Above(file, at + ".iBaseDefense", d.iBaseDefense, 0);
             AtLeast(file, at + ".iPriteToUnlock", d.iPriteToUnlock, 0);
             AtLeast(file, at + ".iLevelToUnlock", d.iLevelToUnlock, 0);
@@ -303,7 +309,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
             var at = $"[{i}]";
             Text(file, at + ".strName", s.strName);
             Text(file, at + ".strContent", s.strContent);
-            Sprite(file, at + ".sprIcon", s.sprIconName);
+            Sprites(file, at, s);
             AtLeast(file, at + ".iPrice", s.iPrice, 0);
             Above(file, at + ".iMaxValue", s.iMaxValue, 0);
             Between(file, at + ".ORIGINAL_DATA.iCurrentValue", s.ORIGINAL_DATA.iCurrentValue, 0, s.iMaxValue);
@@ -323,8 +329,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
             var at = $"[{i}]";
             Text(file, at + ".strName", u.strName);
             Text(file, at + ".strContent", u.strContent);
-            Sprite(file, at + ".sprIcon", u.sprIconName);
-            Sprite(file, at + ".sprIcon_gray", u.sprIcon_grayName);
+            Sprites(file, at, u);
             AtLeast(file, at + ".iStar", u.iStar, 0);
         }
     }
@@ -337,7 +342,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
         {
             var r = rewards[i];
             var at = $"[{i}]";
-            Sprite(file, at + ".sprIcon", r.sprIconName);
+            Sprites(file, at, r);
             Text(file, at + ".strContent", r.strContent);
             AtLeast(file, at + ".iValue", r.iValue, 0);
             var gives = RewardKinds.IsCheckIn(r.eReward) || r.eReward == TheEnumManager.REWARD.ads_free_gem || RewardKinds.IsVictory(r.eReward);
@@ -385,7 +390,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
             var g = infos[i];
             var at = $"[{i}]";
             Text(file, at + ".NAME_GAME", g.NAME_GAME);
-            Sprite(file, at + ".sprLogoPNG", g.sprLogoPNGName);
+            Sprites(file, at, g);
             Link(file, at + ".strLinkMoreGame", g.strLinkMoreGame);
             Link(file, at + ".strLinkLike", g.strLinkLike);
             Link(file, at + ".strFacebook", g.strFacebook);

@@ -1,11 +1,10 @@
 using System.Text.Json.Serialization;
-using Holdout.Engine;
 using Holdout.Foundation;
 
 namespace Holdout.Content;
 
 /// <summary>One home defense: base points, unlock rules and state; its points grow with its level and the defense upgrades.</summary>
-public sealed class DefenseData
+public sealed class DefenseData : IOptionalRefs
 {
     /// <summary>What the player owns of a defense; also an entry of the saved profile.</summary>
     public sealed class DeData
@@ -27,22 +26,17 @@ public sealed class DefenseData
 
     public string strName = "";
 
-    [JsonIgnore]
-    public Prefab? bjPrefab;
+    public TemplateRef bjPrefab = new("");
 
-    [JsonIgnore]
-    public Sprite? sprIcon;
+    public SpriteRef sprIcon = new("");
 
     public int iBaseDefense;
     public bool bIsOnlyCoinUnlock;
     public int iLevelToUnlock;
     public int iPriteToUnlock;
 
-    [JsonPropertyName("bjPrefab")]
-    public string bjPrefabName = "";
-
-    [JsonPropertyName("sprIcon")]
-    public string sprIconName = "";
+    // The home is part of the battle scene itself: nothing is made for its template name.
+    bool IOptionalRefs.MayStayUnresolved(ContentRef reference) => ORIGINAL_DATA.bDefault && reference == bjPrefab;
 
     [JsonIgnore]
     public DeData? DATA

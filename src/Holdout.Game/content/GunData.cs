@@ -34,20 +34,11 @@ public sealed class GunData
 
     public string strNAME = "";
 
-    [JsonIgnore]
-    public Prefab? objPrefabHand;
-
-    [JsonIgnore]
-    public Sprite? sprIcon;
-
-    [JsonIgnore]
-    public Sprite? sprIcon_gray;
-
-    [JsonIgnore]
-    public Sprite? spriteOfWeaponShell;
-
-    [JsonIgnore]
-    public Sprite? sprBullet;
+    public TemplateRef objPrefabHand = new("");
+    public SpriteRef sprIcon = new("");
+    public SpriteRef sprIcon_gray = new("");
+    public SpriteRef spriteOfWeaponShell = new("");
+    public SpriteRef sprBullet = new("");
 
     public Vector2 vScaleOfBullet = Vector2.One;
     public float fRangeOfBullet;
@@ -65,21 +56,6 @@ public sealed class GunData
 
     /// <summary>The gun behaviour its hand template carries.</summary>
     public GunHandKind eHandKind;
-
-    [JsonPropertyName("objPrefabHand")]
-    public string objPrefabHandName = "";
-
-    [JsonPropertyName("sprIcon")]
-    public string sprIconName = "";
-
-    [JsonPropertyName("sprIcon_gray")]
-    public string sprIcon_grayName = "";
-
-    [JsonPropertyName("spriteOfWeaponShell")]
-    public string spriteOfWeaponShellName = "";
-
-    [JsonPropertyName("sprBullet")]
-    public string sprBulletName = "";
 
     [JsonIgnore]
     public WeData? DATA

@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-using Holdout.Engine;
 using Holdout.Foundation;
 
 namespace Holdout.Content;
@@ -13,8 +11,7 @@ public sealed class InfoGame
     public string strLinkLike = "";
     public string strFacebook = "";
 
-    [JsonIgnore]
-    public Sprite? sprLogoPNG;
+    public SpriteRef sprLogoPNG = new("");
 
     public string strAddress = "";
     public string strEmailReport = "";
@@ -25,7 +22,4 @@ public sealed class InfoGame
     public string strAdsFirst_Id_VideoReward = "";
     public string strTestDevicesId = "";
     public string strAdsSecond_Id = "";
-
-    [JsonPropertyName("sprLogoPNG")]
-    public string sprLogoPNGName = "";
 }

@@ -43,31 +43,18 @@ public sealed class LevelData
         }
     }
 
-    [JsonIgnore]
-    public Sprite? sprBackgroundFrame;
-
-    [JsonIgnore]
-    public Sprite? sprBackground;
+    public SpriteRef sprBackground = new("");
+    public SpriteRef sprBackgroundFrame = new("");
 
     public int iTotalWave;
 
-    [JsonIgnore]
-    public Prefab? prefabBoss;
+    /// <summary>The boss's template; null for a level without boss.</summary>
+    public TemplateRef? prefabBoss;
 
     public List<Zombie> LIST_ZOMBIE_IN_LEVEL = [];
 
     /// <summary>Chance in percent (0 to 100) that a spawned zombie is special.</summary>
     public float iConfigSpecialStatus;
-
-    [JsonPropertyName("sprBackgroundFrame")]
-    public string sprBackgroundFrameName = "";
-
-    [JsonPropertyName("sprBackground")]
-    public string sprBackgroundName = "";
-
-    /// <summary>Name of the boss's template; null for a level without boss.</summary>
-    [JsonPropertyName("prefabBoss")]
-    public string? prefabBossName;
 
     public Zombie? GetZombie(TheEnumManager.ZOMBIE _zombie) => ListLookup.Find(LIST_ZOMBIE_IN_LEVEL, _zombie, static z => z.ZOMBIE);
 }

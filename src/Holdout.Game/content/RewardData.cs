@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-using Holdout.Engine;
 using Holdout.Foundation;
 
 namespace Holdout.Content;
@@ -9,16 +7,12 @@ public sealed class RewardData
 {
     public TheEnumManager.REWARD eReward;
 
-    [JsonIgnore]
-    public Sprite? sprIcon;
+    public SpriteRef sprIcon = new("");
 
     /// <summary>Gems, number of supports, or the base of the victory gems.</summary>
     public int iValue;
 
     public string strContent = "";
-
-    [JsonPropertyName("sprIcon")]
-    public string sprIconName = "";
 
     /// <summary>Grants the reward to the profile and saves; victory gems double when the video was watched.</summary>
     public void GetReward(bool _x2Gem = false)

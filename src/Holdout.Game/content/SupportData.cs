@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Holdout.Engine;
 using Holdout.Foundation;
 
 namespace Holdout.Content;
@@ -23,16 +22,12 @@ public sealed class SupportData
     public string strContent = "";
     public int iPrice;
 
-    [JsonIgnore]
-    public Sprite? sprIcon;
+    public SpriteRef sprIcon = new("");
 
     public int iMaxValue;
     public float fEffectTime;
     public float fRange;
     public int iDamage;
-
-    [JsonPropertyName("sprIcon")]
-    public string sprIconName = "";
 
     [JsonIgnore]
     public SuData? DATA

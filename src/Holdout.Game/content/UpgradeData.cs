@@ -1,5 +1,4 @@
 using System.Text.Json.Serialization;
-using Holdout.Engine;
 using Holdout.Foundation;
 
 namespace Holdout.Content;
@@ -23,17 +22,8 @@ public sealed class UpgradeData
     public string strName = "";
     public string strContent = "";
 
-    [JsonIgnore]
-    public Sprite? sprIcon;
-
-    [JsonIgnore]
-    public Sprite? sprIcon_gray;
-
-    [JsonPropertyName("sprIcon")]
-    public string sprIconName = "";
-
-    [JsonPropertyName("sprIcon_gray")]
-    public string sprIcon_grayName = "";
+    public SpriteRef sprIcon = new("");
+    public SpriteRef sprIcon_gray = new("");
 
     [JsonIgnore]
     public Updata? DATA

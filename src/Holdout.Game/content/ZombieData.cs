@@ -1,5 +1,3 @@
-using System.Text.Json.Serialization;
-using Holdout.Engine;
 using Holdout.Foundation;
 
 namespace Holdout.Content;
@@ -21,8 +19,7 @@ public sealed class ZombieData
     public TheEnumManager.ZOMBIE eZombie;
     public bool bIsFlying;
 
-    [JsonIgnore]
-    public Prefab? objPrefab;
+    public TemplateRef objPrefab = new("");
 
     public bool bIsBoss;
     public bool bCanShot;
@@ -33,16 +30,8 @@ public sealed class ZombieData
     public float fBienThien;
     public float fDistanceBaseHp;
 
-    /// <summary>Name of the kind's template, resolved by the battle's builders.</summary>
-    [JsonPropertyName("objPrefab")]
-    public string objPrefabName = "";
-
-    /// <summary>Name of the kind's body picture; the template draws it.</summary>
-    [JsonPropertyName("sprZombie")]
-    public string sprZombieName = "";
-
-    [JsonIgnore]
-    public Sprite? sprZombie;
+    /// <summary>The kind's body picture; the template draws it.</summary>
+    public SpriteRef sprZombie = new("");
 
     /// <summary>Hit points of one zombie of this kind at a 1-based level and a 0-based wave index.</summary>
     public int GetHp(int _currenLevel, int _currentWave)

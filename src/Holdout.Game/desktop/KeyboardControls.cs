@@ -1,5 +1,6 @@
 using Holdout.Battle;
 using Holdout.Engine;
+using Holdout.Popups;
 using Holdout.Screens;
 using static Holdout.Foundation.TheEnumManager;
 using static Holdout.Screens.TheUiManager;
@@ -68,6 +69,15 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
             else if (Pressed(GameAction.Back))
             {
                 confirm.buNo?.Click();
+            }
+            return;
+        }
+        if (Platform.TheAdsManager.Instance?.SCREEN is { IsShowing: true } advert)
+        {
+            // An advert covers the whole window: keys act on it alone.
+            if (Pressed(GameAction.Back))
+            {
+                advert.Dismiss();
             }
             return;
         }
@@ -164,6 +174,13 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
         }
         switch (ui.CURRENT_SCENE)
         {
+            case SCENE.LevelSelection when WheelScreen.Instance is { IsDestroyed: false, IsOpen: true } wheel:
+                // The wheel stands over the map: Esc closes it (not during a spin), and the map behind keeps still.
+                if (back)
+                {
+                    wheel.buClose?.Click();
+                }
+                break;
             case SCENE.LevelSelection when MainCode_LevelSelection.Instance is { IsDestroyed: false } map:
                 var difficulty = map.POPUP_DIFFICUFT is { ActiveInHierarchy: true };
                 if (back)

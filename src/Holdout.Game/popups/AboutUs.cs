@@ -29,7 +29,7 @@ public sealed class AboutUs : Behaviour
         }
         if (imaLogo is not null)
         {
-            imaLogo.Sprite = info.sprLogoPNG;
+            imaLogo.Sprite = info.sprLogoPNG.Value;
         }
         if (txtContent is not null)
         {

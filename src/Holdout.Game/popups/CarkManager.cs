@@ -214,7 +214,7 @@ public sealed class CarkManager : Behaviour
             eReward = TheEnumManager.REWARD.ads_free_gem,
             iValue = gems,
             strContent = "+" + Show(gems) + " GEMS",
-            sprIcon = sprGem,
+            sprIcon = new SpriteRef(sprGem),
         };
         return (reward, line);
     }

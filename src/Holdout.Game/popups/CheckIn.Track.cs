@@ -63,7 +63,7 @@ public sealed partial class CheckIn
             if (imaIcon is not null)
             {
                 imaIcon.Color = due ? Color.White : Victory.Unavailable;
-                imaIcon.Sprite = m_reward.sprIcon;
+                imaIcon.Sprite = m_reward.sprIcon.Value;
             }
             if (buGetReward is not null)
             {

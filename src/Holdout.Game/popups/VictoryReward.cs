@@ -90,7 +90,7 @@ public sealed class VictoryReward : SceneSingleton<VictoryReward>
         REWARD = _reward;
         if (imaIcon is not null)
         {
-            imaIcon.Sprite = _reward.sprIcon;
+            imaIcon.Sprite = _reward.sprIcon.Value;
             imaIcon.GameObject.SetActive(true);
         }
         var victory = RewardKinds.IsVictory(_reward.eReward);

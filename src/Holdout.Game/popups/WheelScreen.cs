@@ -8,7 +8,7 @@ namespace Holdout.Popups;
 /// The lucky wheel's own screen over the level map: the map's wheel button opens it, and its close
 /// button shuts it again, except while a paid spin is running.
 /// </summary>
-public sealed class WheelScreen : Behaviour
+public sealed class WheelScreen : SceneSingleton<WheelScreen>
 {
     public Button? buOpen;
     public Button? buClose;
@@ -17,7 +17,13 @@ public sealed class WheelScreen : Behaviour
 
     public bool IsOpen => objScreen is { ActiveSelf: true };
 
-    public override void Awake() => objScreen?.SetActive(false);
+    public override void Awake()
+    {
+        ClaimInstance();
+        objScreen?.SetActive(false);
+    }
+
+    public override void OnDestroy() => ReleaseInstance();
 
     public override void Start()
     {

@@ -32,7 +32,7 @@ public static class GameBootstrap
             // Painted pictures and sounds are kept between runs; headless runs make only sizes and skip it.
             GameAssets.UseCache(Path.Combine(world.App.PersistentDataPath, "cache"));
         }
-        GameAssets.Warm(options.PaintArt);
+        GameAssets.MakeLibraries(options.PaintArt);
         StartupPhases.Mark("assets ready");
         var art = GameAssets.Art(options.PaintArt);
         if (options.GalleryPage is { } page)
@@ -57,9 +57,19 @@ public static class GameBootstrap
         GameAssets.RegisterSprites(world.Resources, art);
         SoundLibrary.Register(world.Resources, GameAssets.Sounds);
         content.Register(world.Resources);
-        content.ResolveSprites(art.Sprite);
+        var unresolved = content.ResolveSprites(art.Sprite).ToList();
         var templates = BattleTemplates.Build(content, art);
-        content.ResolveTemplates(templates.GetValueOrDefault);
+        unresolved.AddRange(content.ResolveTemplates(templates.GetValueOrDefault));
+        if (unresolved.Count > 0)
+        {
+            // A name the checks let through but nothing was made for: starting would leave holes in the battle.
+            foreach (var line in unresolved)
+            {
+                Log.Info(line);
+            }
+            Log.Info("START: the game's content has faults; it cannot start");
+            return false;
+        }
         LevelTemplates.Register(world.Resources, art, content.Settings.TOTAL_LEVEL_IN_GAME);
 
         var ctx = new SceneContext(art, content, options);

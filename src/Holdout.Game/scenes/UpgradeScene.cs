@@ -66,7 +66,7 @@ public static class UpgradeScene
 
             var kind = upgrades[i].ORIGINAL_DATA.eUpgrade;
             var button = kit.Button(group.Transform, kind.ToString(), "ui.row", at + new Vector2(0f, -10f), IconSize);
-            button.Image!.Sprite = upgrades[i].sprIcon_gray;
+            button.Image!.Sprite = upgrades[i].sprIcon_gray.Value;
             button.Image.Type = ImageType.Simple;
             button.Image.PreserveAspect = true;
             var slot = button.GameObject.AddComponent<ButtonUpgrade>();

@@ -192,9 +192,9 @@ public static class WeaponScene
     private static (Button button, Text price) PricedButton(Transform parent, UiKit kit, string name, string sprite, string caption, Vector2 at)
     {
         var button = kit.Button(parent, name, sprite, at, new Vector2(270f, 100f));
-        UiKit.Label(button.Transform, "Caption", caption, new Vector2(0f, -18f), new Vector2(240f, 44f), 38f);
-        kit.Image(button.Transform, "Gem", "ui.gem", new Vector2(-26f, 22f), new Vector2(32f, 32f));
-        var price = UiKit.Label(button.Transform, "Price", "0", new Vector2(22f, 22f), new Vector2(100f, 30f), 26f, UiKit.Cream, alignment: TextAlignment.MiddleLeft);
+        UiKit.Label(button.Transform, "Caption", caption, new Vector2(0f, MainCode_Weapon.PricedCaptionY), new Vector2(240f, 44f), 38f);
+        kit.Image(button.Transform, MainCode_Weapon.PriceGemName, "ui.gem", new Vector2(-26f, 22f), new Vector2(32f, 32f));
+        var price = UiKit.Label(button.Transform, MainCode_Weapon.PriceTextName, "0", new Vector2(22f, 22f), new Vector2(100f, 30f), 26f, UiKit.Cream, alignment: TextAlignment.MiddleLeft);
         return (button, price);
     }
 

@@ -49,7 +49,7 @@ public sealed class ButtonUpgrade : Behaviour
         }
         if (buThis?.Image is { } image)
         {
-            image.Sprite = data.bEQUIPED ? data.sprIcon : data.sprIcon_gray;
+            image.Sprite = (data.bEQUIPED ? data.sprIcon : data.sprIcon_gray).Value;
         }
         if (imaStar is not null)
         {

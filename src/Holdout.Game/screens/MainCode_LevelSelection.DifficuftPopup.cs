@@ -80,11 +80,11 @@ public sealed partial class MainCode_LevelSelection
             var record = Instance?.World.Resources.Load<LevelData>(ContentPaths.Level(level + 1));
             if (sprBackgroundLevel is not null)
             {
-                sprBackgroundLevel.Sprite = record?.sprBackground;
+                sprBackgroundLevel.Sprite = record?.sprBackground.Value;
             }
             if (sprFrameBackground is not null)
             {
-                sprFrameBackground.Sprite = record?.sprBackgroundFrame;
+                sprFrameBackground.Sprite = record?.sprBackgroundFrame.Value;
             }
         }
 

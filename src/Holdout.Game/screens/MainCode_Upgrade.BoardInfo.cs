@@ -50,7 +50,7 @@ public sealed partial class MainCode_Upgrade
             var taken = DATA.bEQUIPED;
             if (imaIcon is not null)
             {
-                imaIcon.Sprite = taken ? DATA.sprIcon : DATA.sprIcon_gray;
+                imaIcon.Sprite = (taken ? DATA.sprIcon : DATA.sprIcon_gray).Value;
             }
             SetTint(buUpgrade, taken ? Grey : Color.White);
             SetTint(buReset, taken ? Color.White : Grey);

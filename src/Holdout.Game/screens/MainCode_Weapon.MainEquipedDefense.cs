@@ -50,7 +50,7 @@ public sealed partial class MainCode_Weapon
                 _data = d;
                 if (d is not null)
                 {
-                    SetSprite(_button?.Image, d.sprIcon);
+                    SetSprite(_button?.Image, d.sprIcon.Value);
                     if (Close is { } close)
                     {
                         close.Color = (d.m_Data?.bDefault ?? false) ? new Color(1f, 1f, 1f, 0f) : Color.White;

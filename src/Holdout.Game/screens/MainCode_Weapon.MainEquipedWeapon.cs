@@ -73,7 +73,7 @@ public sealed partial class MainCode_Weapon
                 if (Icon is { } icon)
                 {
                     icon.Color = Color.White;
-                    icon.Sprite = gun.sprIcon;
+                    icon.Sprite = gun.sprIcon.Value;
                 }
                 if (Close is { } close)
                 {

@@ -9,9 +9,6 @@ public sealed partial class MainCode_Weapon
     /// <summary>The defenses tab: the list of the home's defenses and the board of the chosen one.</summary>
     public sealed class MainPanelDefense
     {
-        /// <summary>Defense points that fill the defense bar.</summary>
-        public const float FullDefense = 400f;
-
         public Prefab? objPrefab;
         public Transform? GROUP_CONTAIN;
         public List<TrackDefense> LIST_TRACK = [];
@@ -67,16 +64,21 @@ public sealed partial class MainCode_Weapon
                 ? "STATE: UNLOCKED"
                 : d.bIsOnlyCoinUnlock ? "UNLOCKS ONLY WITH GEMS" : "UNLOCKS ON LEVEL " + Number(d.iLevelToUnlock));
             SetText(txtWeaponName, d.strName);
-            SetSprite(imaWeaponIcon, d.sprIcon);
+            SetSprite(imaWeaponIcon, d.sprIcon.Value);
             var level = state.eLevel;
             var top = level == TheEnumManager.ITEM_LEVEL.level_7;
-            SetFill(imaBarOfDefense, d.GetDefense(level) / FullDefense);
-            SetFill(imaBarOfDefenseNextLevel, top ? 0f : d.GetDefense(level + 1) / FullDefense);
+            var scale = DefenseScale();
+            SetFill(imaBarOfDefense, scale.Fill(d.GetDefense(level)));
+            SetFill(imaBarOfDefenseNextLevel, top ? 0f : scale.Fill(d.GetDefense(level + 1)));
             SetSprite(imaLevelOfDefense, Instance?.LevelBadge(level));
             SetText(txtPriceToUpgrade, Number(d.GetPriceToUpgrade(level)));
             SetText(txtPriteToUnlock, Number(d.iPriteToUnlock));
             StateOfButtons(CURRENT_TRACK);
         }
+
+        /// <summary>Defense points in proportion to the strongest defense at its top level.</summary>
+        private static ArmoryBarScale DefenseScale()
+            => ArmoryBarScale.Proportional((TheWeaponManager.Instance?.LIST_DEFENSE ?? []).Select(d => (float)d.GetDefense(TheEnumManager.ITEM_LEVEL.level_7)));
 
         public void StateOfButtons(TrackDefense? track)
         {
@@ -87,7 +89,7 @@ public sealed partial class MainCode_Weapon
             buUnlockNow?.GameObject.SetActive(!d.bUNLOCKED);
             buUpgrade?.GameObject.SetActive(d.bUNLOCKED);
             var top = state.eLevel == TheEnumManager.ITEM_LEVEL.level_7;
-            SetCaption(buUpgrade, top ? "MAX" : "UPGRADE", top ? Grey : Color.White);
+            SetCaption(buUpgrade, top ? "MAX" : "UPGRADE", forSale: !top);
         }
 
         public void UnlockNow()
@@ -133,17 +135,44 @@ public sealed partial class MainCode_Weapon
         public void Fix() => IsInputAllowed();
     }
 
-    /// <summary>Sets a button's caption (its first text) and tints its picture.</summary>
-    internal static void SetCaption(Button? button, string caption, Color tint)
+    /// <summary>
+    /// Sets a button's caption (its first text) and tints its picture: white while there is something to buy,
+    /// grey once there is nothing left. A grey button hides its gem price, since pressing it costs nothing,
+    /// and its caption moves down into the room the price leaves.
+    /// </summary>
+    internal static void SetCaption(Button? button, string caption, bool forSale)
     {
         if (button is null)
         {
             return;
         }
-        SetText(button.GetComponentInChildren<Text>(includeInactive: true), caption);
+        var text = button.GetComponentInChildren<Text>(includeInactive: true);
+        SetText(text, caption);
         if (button.Image is { } image)
         {
-            image.Color = tint;
+            image.Color = forSale ? Color.White : Grey;
+        }
+        var gem = button.Transform.Find(PriceGemName);
+        var price = button.Transform.Find(PriceTextName);
+        if (gem is null || price is null)
+        {
+            return;
+        }
+        gem.GameObject.SetActive(forSale);
+        price.GameObject.SetActive(forSale);
+        if (text is not null)
+        {
+            var at = text.Transform.LocalPosition;
+            text.Transform.LocalPosition = at with { Y = forSale ? PricedCaptionY : 0f };
         }
     }
+
+    /// <summary>Names of a priced button's gem picture and price text, as the armory builds them.</summary>
+    public const string PriceGemName = "Gem";
+
+    /// <inheritdoc cref="PriceGemName"/>
+    public const string PriceTextName = "Price";
+
+    /// <summary>Height of a priced button's caption above its centre while the price shows beneath it.</summary>
+    public const float PricedCaptionY = -18f;
 }

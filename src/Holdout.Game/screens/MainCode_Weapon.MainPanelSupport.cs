@@ -43,7 +43,7 @@ public sealed partial class MainCode_Weapon
             SetText(txtValue, Number(state.iCurrentValue) + "+1");
             SetText(txtContent, s.strContent);
             SetText(txtPriceToBuy, Number(s.iPrice));
-            SetSprite(imaMainIcon, s.sprIcon);
+            SetSprite(imaMainIcon, s.sprIcon.Value);
             StateOfButtons(CURRENT_TRACK);
         }
 
@@ -55,11 +55,11 @@ public sealed partial class MainCode_Weapon
             }
             if (state.iCurrentValue < s.iMaxValue)
             {
-                SetCaption(buBuy, "BUY", Color.White);
+                SetCaption(buBuy, "BUY", forSale: true);
             }
             else
             {
-                SetCaption(buBuy, "MAX", Grey);
+                SetCaption(buBuy, "MAX", forSale: false);
                 SetText(txtValue, Number(state.iCurrentValue));
             }
         }

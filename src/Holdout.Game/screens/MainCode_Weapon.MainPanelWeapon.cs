@@ -11,12 +11,6 @@ public sealed partial class MainCode_Weapon
     /// <summary>The weapons tab: the scrolling list of guns and the board of the chosen one.</summary>
     public sealed class MainPanelWeapon
     {
-        /// <summary>Damage that fills the damage bar.</summary>
-        public const float FullDamage = 420f;
-
-        /// <summary>Shots per second that fill the fire-rate bar.</summary>
-        public const float FullFireRate = 80f;
-
         public ScrollView? m_ScrollRect;
         public Prefab? objPrefab;
         public Transform? GROUP_CONTAIN;
@@ -116,7 +110,7 @@ public sealed partial class MainCode_Weapon
                 buUpgrade?.GameObject.SetActive(false);
                 buBuyAmmo?.GameObject.SetActive(false);
                 SetText(txtUnlocked, gun.bIsOnlyCoinUnlock ? "UNLOCKS ONLY WITH GEMS" : "UNLOCKS ON LEVEL " + Number(gun.iLevelToUnlock));
-                SetSprite(imaWeaponIcon, gun.sprIcon_gray);
+                SetSprite(imaWeaponIcon, gun.sprIcon_gray.Value);
             }
             else
             {
@@ -124,19 +118,31 @@ public sealed partial class MainCode_Weapon
                 buUpgrade?.GameObject.SetActive(true);
                 buBuyAmmo?.GameObject.SetActive(true);
                 SetText(txtUnlocked, "STATE: UNLOCKED");
-                SetSprite(imaWeaponIcon, gun.sprIcon);
+                SetSprite(imaWeaponIcon, gun.sprIcon.Value);
             }
             var level = state.eLevel;
             var top = level == TheEnumManager.ITEM_LEVEL.level_7;
-            SetFill(imaBarOfDamage, gun.GetDamage(level) / FullDamage);
-            SetFill(imaBarOfDamage_NextLevel, top ? 0f : gun.GetDamage(level + 1) / FullDamage);
-            SetFill(imaBarOfFireRate, 1f / gun.fTimeloadOrBullet / FullFireRate);
+            var damage = DamageScale();
+            SetFill(imaBarOfDamage, damage.Fill(gun.GetDamage(level)));
+            SetFill(imaBarOfDamage_NextLevel, top ? 0f : damage.Fill(gun.GetDamage(level + 1)));
+            SetFill(imaBarOfFireRate, FireRateScale().Fill(ShotsPerSecond(gun)));
             SetSprite(imaLevelOfWeapon, Instance?.LevelBadge(level));
             SetText(txtPriceToUpgrade, Number(gun.GetPriceToUpgrade(level)));
             SetText(txtPriceToBuyAmmo, Number(gun.iPriceToBuyAmmo));
             SetText(txtPriceToUnlock, Number(gun.iPriceToUnlock));
             StateOfButtons(CURRENT_TRACK);
         }
+
+        /// <summary>Damage from the weakest gun's first level to the strongest gun's top level.</summary>
+        private static ArmoryBarScale DamageScale()
+            => ArmoryBarScale.OfRange(Guns().SelectMany(g => g.LIST_DAMAGE).Select(d => (float)d));
+
+        /// <summary>Shots a second, in proportion to the fastest gun.</summary>
+        private static ArmoryBarScale FireRateScale() => ArmoryBarScale.Proportional(Guns().Select(ShotsPerSecond));
+
+        private static float ShotsPerSecond(GunData gun) => gun.fTimeloadOrBullet > 0f ? 1f / gun.fTimeloadOrBullet : 0f;
+
+        private static IEnumerable<GunData> Guns() => TheWeaponManager.Instance?.LIST_WEAPON ?? [];
 
         public void StateOfButtons(TrackWeapon? track)
         {
@@ -145,9 +151,9 @@ public sealed partial class MainCode_Weapon
                 return;
             }
             var top = state.eLevel == TheEnumManager.ITEM_LEVEL.level_7;
-            SetCaption(buUpgrade, top ? "MAX LEVEL" : "UPGRADE", top ? Grey : Color.White);
+            SetCaption(buUpgrade, top ? "MAX LEVEL" : "UPGRADE", forSale: !top);
             var room = state.iCurrentAmmo < gun.iMaxAmmo;
-            SetCaption(buBuyAmmo, room ? "BUY AMMO" : "MAX", room ? Color.White : Grey);
+            SetCaption(buBuyAmmo, room ? "BUY AMMO" : "MAX", forSale: room);
         }
 
         public void Upgrade()

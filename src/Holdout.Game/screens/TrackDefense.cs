@@ -22,7 +22,7 @@ public sealed class TrackDefense : ArmoryRow<DefenseData>
         DEFENSE_DATA = d;
         d.CheckUnlockWithLevel();
         MainCode_Weapon.SetText(txtName, d.strName);
-        MainCode_Weapon.SetSprite(imaIcon, d.sprIcon);
+        MainCode_Weapon.SetSprite(imaIcon, d.sprIcon.Value);
         imaLock?.SetActive(!d.bUNLOCKED);
         buEquip?.GameObject.SetActive(d.bUNLOCKED);
         SetEquipLook(d.m_Data?.bEquiped ?? false);

@@ -29,7 +29,7 @@ public sealed class TrackSupport : Behaviour
             return;
         }
         MainCode_Weapon.SetText(txtName, SUPPORT_DATA.strName);
-        MainCode_Weapon.SetSprite(imaIcon, SUPPORT_DATA.sprIcon);
+        MainCode_Weapon.SetSprite(imaIcon, SUPPORT_DATA.sprIcon.Value);
         ShowInfo();
         if (SUPPORT_DATA.m_data?._support == TheEnumManager.SUPPORT.big_bomb)
         {

@@ -26,7 +26,7 @@ public sealed class TrackWeapon : ArmoryRow<GunData>
         {
             imaLock.Color = gun.bUNLOCKED ? new Color(1f, 1f, 1f, 0f) : Color.White;
         }
-        MainCode_Weapon.SetSprite(imaIcon, gun.bUNLOCKED ? gun.sprIcon : gun.sprIcon_gray);
+        MainCode_Weapon.SetSprite(imaIcon, (gun.bUNLOCKED ? gun.sprIcon : gun.sprIcon_gray).Value);
         buEquip?.GameObject.SetActive(gun.bUNLOCKED);
         SetEquipLook(gun.m_data?.bEquiped ?? false);
     }

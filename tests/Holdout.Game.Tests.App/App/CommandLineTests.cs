@@ -21,6 +21,8 @@ public sealed class CommandLineTests
         { "--export-icon=icon.png", new ProgramOptions { ExportIconFile = "icon.png" } },
         { "--autoplay --bot STRONG --seed 3", new ProgramOptions { Autoplay = true, Bot = "strong", Seed = 3 } },
         { "--autoplay", new ProgramOptions { Autoplay = true, Bot = "average" } },
+        { "--level 3 --difficulty normal", new ProgramOptions { Scene = "Gameplay", Level = 3, Difficulty = TheEnumManager.DIFFICUFT.normal } },
+        { "--autoplay --level 3", new ProgramOptions { Autoplay = true, Bot = "average", Level = 3 } },
         { "--autoplay --autoplay-battles 4 --autoplay-shots s --speed 16", new ProgramOptions { Autoplay = true, AutoplayBattles = 4, AutoplayShots = "s", Speed = 16 } },
     };
 

@@ -14,4 +14,14 @@ public sealed class KeyMapTests
         Assert.Equal(KeyMap.Pairs.Length, KeyMap.Pairs.Select(p => p.Raylib).Distinct().Count());
         Assert.DoesNotContain(KeyMap.Pairs, p => p.Raylib == Raylib_cs.KeyboardKey.F12);
     }
+
+    [Fact]
+    public void Every_keyboard_key_code_comes_back_as_its_game_key_and_others_as_none()
+    {
+        Assert.All(KeyMap.Pairs, p => Assert.Equal(p.Key, KeyMap.FromRaylib((int)p.Raylib)));
+        Assert.Equal(Key.None, KeyMap.FromRaylib((int)Raylib_cs.KeyboardKey.F12));
+        Assert.Equal(Key.None, KeyMap.FromRaylib(0));
+        Assert.Equal(Key.None, KeyMap.FromRaylib(-1));
+        Assert.Equal(Key.None, KeyMap.FromRaylib(100_000));
+    }
 }

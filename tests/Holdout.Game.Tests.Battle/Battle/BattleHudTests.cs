@@ -56,8 +56,8 @@ public sealed class BattleHudTests
 
         var shell = f.Battle.m_WeaponShell;
         Assert.Equal(fill, shell.imaBar!.FillAmount);
-        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell, shell.imaBar.Sprite);
-        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell, shell.imaShellBlack!.Sprite);
+        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell.Value, shell.imaBar.Sprite);
+        Assert.Same(gun.GUN_DATA.spriteOfWeaponShell.Value, shell.imaShellBlack!.Sprite);
     }
 
     [Theory]

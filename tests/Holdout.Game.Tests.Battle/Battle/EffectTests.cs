@@ -197,9 +197,35 @@ public sealed class EffectTests
         var burst = Assert.Single(f.World.FindAll<EffectBigBlood>());
         f.StepSeconds(burst.NumberOfBlood * 0.2f + 0.1f);
 
-        Assert.True(burst.GameObject.IsDestroyed);
+        Assert.Empty(f.World.FindAll<EffectBigBlood>());
+        Assert.False(burst.GameObject.IsDestroyed, "kept by the pools for the next boss");
         Assert.True(boss.GameObject.ActiveSelf, "the boss stays in its last pose until its end");
         f.StepSeconds(3f);
         Assert.False(boss.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_burst_shown_again_bursts_all_over_again_a_fifth_of_a_second_apart()
+    {
+        using var f = BattleFixture.PlainLevel();
+        f.Step();
+        var pools = TheObjectPoolingManager.Instance!;
+        var first = pools.Spawn(pools.prefabBigBlood, Vector3.Zero)!;
+        var burst = first.GetComponent<EffectBigBlood>()!;
+        f.StepSeconds(burst.NumberOfBlood * 0.2f + 0.1f);
+        Assert.False(first.ActiveSelf);
+        var blood = pools.GetObjectPooling(POOLING_OBJECT.zombie_blood_exploison)!;
+        f.StepSeconds(2f);
+        int Shown() => blood.LIST_POOL.Count(b => b!.ActiveSelf);
+        Assert.Equal(0, Shown());
+
+        var again = pools.Spawn(pools.prefabBigBlood, new Vector3(2f, 1f, 0f));
+        f.Step();
+
+        Assert.Same(first, again);
+        Assert.Equal(1, Shown());
+        f.Step(12);
+        Assert.Equal(2, Shown());
+        Assert.Equal(new Vector2(2f, 1f), burst.vCurrentPos);
     }
 }

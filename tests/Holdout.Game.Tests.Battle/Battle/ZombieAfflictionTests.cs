@@ -215,6 +215,44 @@ public sealed class ZombieAfflictionTests
         Assert.Equal(Tough - Support(SUPPORT.grenade).GetDamage(), zombie.HEALTH.iHP);
     }
 
+    // Without a support, the fire gun's burning.
+    [Theory]
+    [InlineData(null)]
+    [InlineData(SUPPORT.freeze)]
+    [InlineData(SUPPORT.poison)]
+    public void An_affliction_runs_its_whole_course_without_making_garbage(SUPPORT? support)
+    {
+        using var f = BattleFixture.PlainLevel(prepare: p => Support(SUPPORT.poison).fEffectTime = 3f);
+        f.Step();
+        var zombie = ToughZombie(f);
+        void Afflict()
+        {
+            if (support is { } s)
+            {
+                Land(s, zombie);
+            }
+            else
+            {
+                BattleFixture.Shoot(zombie, 30, WEAPON.firegun);
+            }
+        }
+        // A first course takes the fire, the ice and the damage numbers from their pools.
+        Afflict();
+        f.StepSeconds(6f);
+        var hp = zombie.HEALTH!.iHP;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Afflict();
+        var afflicted = zombie._hitFire || zombie.IsFreezing || support == SUPPORT.poison;
+        f.StepSeconds(6f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(afflicted, "the second course took hold");
+        Assert.True(support == SUPPORT.freeze || zombie.HEALTH.iHP < hp, "the second course dealt its damage");
+        Assert.False(zombie._hitFire || zombie.IsFreezing, "the course ran out");
+        Assert.Equal(0, allocated);
+    }
+
     /// <summary>The one zombie on the field, made too tough to die in a test.</summary>
     private static Zombie ToughZombie(BattleFixture f)
     {

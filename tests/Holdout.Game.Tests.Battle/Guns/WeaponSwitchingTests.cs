@@ -99,7 +99,7 @@ public sealed class WeaponSwitchingTests
         Assert.Equal(gun.fTimeloadOrBullet, f.Hand.fTimeloadOfBullet);
         Assert.Equal(gun.GetDamage(gun.DATA!.eLevel), f.Hand.iDamageOfGun);
         Assert.Equal(gun.fRangeOfBullet, f.Hand.fRangeOfGBullet);
-        Assert.Same(gun.sprBullet, f.Hand.sprBullet);
+        Assert.Same(gun.sprBullet.Value, f.Hand.sprBullet);
         Assert.Equal(new System.Numerics.Vector3(gun.vScaleOfBullet, 0f), f.Hand.vScaleOfBullet);
         Assert.Equal(gun.iAmmoInMagazine, f.Hand.iAmmoInMagazine);
     }

@@ -46,7 +46,7 @@ internal sealed class RangedFixture : IDisposable
         where T : Zombie
     {
         var data = TheZombieManager.Instance!.GetZombie(kind) ?? throw new InvalidOperationException("no record for " + kind);
-        var obj = data.objPrefab!.Instantiate(new Vector3(100f, 100f, 0f));
+        var obj = data.objPrefab.Value!.Instantiate(new Vector3(100f, 100f, 0f));
         obj.SetActive(false);
         var zombie = obj.GetComponent<T>() ?? throw new InvalidOperationException($"{kind} does not carry {typeof(T).Name}");
         zombie.Init(at, false);

@@ -45,7 +45,7 @@ internal static class BattleModel
             .Select(e => (entry: e, data: content.Zombies.Find(z => z.eZombie == e.ZOMBIE)!))
             .Where(k => !k.data.bIsBoss)
             .ToList();
-        var bossName = level.prefabBossName?["Zombie_".Length..];
+        var bossName = level.prefabBoss?.Name["Zombie_".Length..];
         var boss = bossName is null ? null : content.Zombies.Find(z => z.eZombie.ToString() == bossName);
 
         var rounds = guns.Select(g => g.gun.ORIGINAL_DATA.bIsDefaultGun ? int.MaxValue : fullAmmo ? g.gun.iMaxAmmo : g.gun.ORIGINAL_DATA.iCurrentAmmo).ToArray();

@@ -177,6 +177,129 @@ public sealed class ContentValidationTests : IDisposable
         Assert.Equal(0, Check().code);
     }
 
+    public static TheoryData<string, Action<ContentValidationTests>, string[]> BadReferences => new()
+    {
+        {
+            "every picture of a gun, in the order of its fields",
+            t =>
+            {
+                t.Edit("Guns.json", "\"gun_shell.ak47\"", "\"\"");
+                t.Edit("Guns.json", "\"gun_icon_gray.ak47\"", "\"gun_icon_grey.ak47\"");
+                t.Edit("Guns.json", "\"gun_icon.ak47\"", "\"gun_icon.ak74\"");
+            },
+            [
+                "content: Guns.json: [3].sprIcon: unknown sprite \"gun_icon.ak74\"",
+                "content: Guns.json: [3].sprIcon_gray: unknown sprite \"gun_icon_grey.ak47\"",
+                "content: Guns.json: [3].spriteOfWeaponShell: no sprite named",
+            ]
+        },
+        {
+            "a gun's pictures between its name and its figures",
+            t =>
+            {
+                t.Edit("Guns.json", "\"iPriceToUnlock\": 1350", "\"iPriceToUnlock\": -1");
+                t.Edit("Guns.json", "\"gun_icon.ak47\"", "\" \"");
+                t.Edit("Guns.json", "\"Hand_ak47\"", "\"\"");
+                t.Edit("Guns.json", "\"AK-47\"", "\"\"");
+            },
+            [
+                "content: Guns.json: [3].strNAME: empty",
+                "content: Guns.json: [3].objPrefabHand: template \"\" should be \"Hand_ak47\"",
+                "content: Guns.json: [3].sprIcon: no sprite named",
+                "content: Guns.json: [3].iPriceToUnlock: -1 is below 0",
+            ]
+        },
+        {
+            "both backgrounds of a level, the picture before its frame",
+            t =>
+            {
+                t.Edit("Levels/Configs/Level_5.json", "\"frame.street\"", "\"frame.moon\"");
+                t.Edit("Levels/Configs/Level_5.json", "\"bg.street\"", "\"bg.moon\"");
+            },
+            [
+                "content: Levels/Configs/Level_5.json: sprBackground: unknown sprite \"bg.moon\"",
+                "content: Levels/Configs/Level_5.json: sprBackgroundFrame: unknown sprite \"frame.moon\"",
+            ]
+        },
+        {
+            "an empty boss template",
+            t => t.Edit("Levels/Configs/Level_5.json", "\"Zombie_boss_mug\"", "\"\""),
+            ["content: Levels/Configs/Level_5.json: prefabBoss: \"\" is not the template of a boss kind"]
+        },
+        {
+            "a zombie's template named for another kind, then its picture",
+            t =>
+            {
+                t.Edit("Zombies.json", "\"sprZombie\": \"zombie_2\"", "\"sprZombie\": \"zombie_9\"");
+                t.Edit("Zombies.json", "\"Zombie_zombie_2\"", "\"Zombie_zombie_1\"");
+            },
+            [
+                "content: Zombies.json: [1].objPrefab: template \"Zombie_zombie_1\" should be \"Zombie_zombie_2\"",
+                "content: Zombies.json: [1].sprZombie: unknown sprite \"zombie_9\"",
+            ]
+        },
+        {
+            "the home's template and a barrier's icon",
+            t =>
+            {
+                t.Edit("Defenses.json", "\"Defense_home\"", "\"Defense_house\"");
+                t.Edit("Defenses.json", "\"icon.defense_metal\"", "\"icon.defence_metal\"");
+            },
+            [
+                "content: Defenses.json: [0].bjPrefab: template \"Defense_house\" should be \"Defense_home\"",
+                "content: Defenses.json: [1].sprIcon: unknown sprite \"icon.defence_metal\"",
+            ]
+        },
+        {
+            "icons of a support, an upgrade, a reward and the logo, file by file",
+            t =>
+            {
+                t.Edit("GameInfo.json", "\"ui.logo\"", "\"ui.logo2\"");
+                t.Edit("Rewards.json", "\"icon.gem\"", "\"icon.gems\"");
+                t.Edit("Upgrades.json", "\"sprIcon_gray\": \"upgrade_gray.", "\"sprIcon_gray\": \"upgrade_grey.");
+                t.Edit("Supports.json", "\"icon.freeze\"", "\"icon.frost\"");
+            },
+            [
+                "content: Supports.json: [1].sprIcon: unknown sprite \"icon.frost\"",
+                "content: Upgrades.json: [0].sprIcon_gray: unknown sprite \"upgrade_grey.",
+                "content: Rewards.json: [",
+                "content: GameInfo.json: [0].sprLogoPNG: unknown sprite \"ui.logo2\"",
+            ]
+        },
+        {
+            "a number where a sprite is named",
+            t => t.Edit("Supports.json", "\"icon.grenade\"", "7"),
+            ["content: Supports.json: [0].sprIcon: expected text"]
+        },
+        {
+            "null where a sprite is named",
+            t => t.Edit("Upgrades.json", "\"upgrade.freeze_time50\"", "null"),
+            ["content: Upgrades.json: [0].sprIcon: must not be null"]
+        },
+        {
+            "null where a gun's hand is named",
+            t => t.Edit("Guns.json", "\"Hand_ak47\"", "null"),
+            ["content: Guns.json: [3].objPrefabHand: must not be null"]
+        },
+    };
+
+    /// <summary>Bad sprite and template names give the checker's lines in the order it reads the fields (a line may end early: the rest is the name).</summary>
+    [Theory]
+    [MemberData(nameof(BadReferences))]
+    public void Bad_references_are_named_with_file_and_field_in_the_order_the_fields_are_read(string name, Action<ContentValidationTests> breakIt, string[] expected)
+    {
+        breakIt(this);
+
+        var (code, lines) = Check(ArtistSprites.Contains);
+
+        Assert.Equal(1, code);
+        Assert.True(expected.Length == lines.Length - 1, $"{name}:\n{string.Join("\n", lines)}");
+        for (var i = 0; i < expected.Length; i++)
+        {
+            Assert.StartsWith(expected[i], lines[i], StringComparison.Ordinal);
+        }
+    }
+
     [Fact]
     public void Records_are_registered_at_the_paths_the_game_loads_them_from()
     {
@@ -207,14 +330,14 @@ public sealed class ContentValidationTests : IDisposable
         content.ResolveTemplates(name => templates.TryGetValue(name, out var t) ? t : templates[name] = new Prefab(name, w => new GameObject(name)));
 
         var ak = content.Guns.Find(g => g.ORIGINAL_DATA.eWeapon == WEAPON.ak47)!;
-        Assert.Equal("gun_icon.ak47", ak.sprIcon?.Name);
-        Assert.Null(ak.sprIcon_gray);
-        Assert.Equal("Hand_ak47", ak.objPrefabHand?.Name);
-        Assert.Equal("bg.street", content.Levels[0].sprBackground?.Name);
+        Assert.Equal("gun_icon.ak47", ak.sprIcon.Value?.Name);
+        Assert.Null(ak.sprIcon_gray.Value);
+        Assert.Equal("Hand_ak47", ak.objPrefabHand.Value?.Name);
+        Assert.Equal("bg.street", content.Levels[0].sprBackground.Value?.Name);
         Assert.Null(content.Levels[0].prefabBoss);
-        Assert.Equal("Zombie_boss_mug", content.Levels[4].prefabBoss?.Name);
-        Assert.Equal("Zombie_dog", content.Zombies.Find(z => z.eZombie == ZOMBIE.dog)!.objPrefab?.Name);
-        Assert.Equal("Defense_metal", content.Defenses[1].bjPrefab?.Name);
+        Assert.Equal("Zombie_boss_mug", content.Levels[4].prefabBoss?.Value?.Name);
+        Assert.Equal("Zombie_dog", content.Zombies.Find(z => z.eZombie == ZOMBIE.dog)!.objPrefab.Value?.Name);
+        Assert.Equal("Defense_metal", content.Defenses[1].bjPrefab.Value?.Name);
         Assert.Same(content.Rewards.Find(r => r.eReward == REWARD.check_in_d8_bigbomb), content.CheckInDays[7]);
     }
 

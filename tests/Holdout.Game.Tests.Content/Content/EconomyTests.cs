@@ -65,7 +65,7 @@ public sealed class EconomyTests : IDisposable
         for (var i = 0; i < levels.Count; i++)
         {
             var n = i + 1;
-            Assert.Equal(n % 5 == 0 ? bosses[(n / 5 - 1) % 3] : null, levels[i].prefabBossName);
+            Assert.Equal(n % 5 == 0 ? bosses[(n / 5 - 1) % 3] : null, levels[i].prefabBoss?.Name);
             if (i == 0)
             {
                 continue;

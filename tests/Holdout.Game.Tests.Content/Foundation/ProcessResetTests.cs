@@ -23,6 +23,7 @@ public sealed class ProcessResetTests : IDisposable
         // What a type is never changes from one run to the next.
         "BehaviourTypeInfo.Cache",
         "Invoker.Methods",
+        "ContentRefs.Members",
         // The resets themselves.
         "ProcessState.Resets",
     ];

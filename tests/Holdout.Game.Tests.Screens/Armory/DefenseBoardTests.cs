@@ -29,7 +29,7 @@ public sealed class DefenseBoardTests
         Assert.Equal(Color.White, home.RowImage!.Color);
         Assert.Equal(Grey, f.DefenseRow(DEFENSE.metal).RowImage!.Color);
         Assert.Same(home.DEFENSE_DATA, f.DefenseSlots[0]._data);
-        Assert.Same(home.DEFENSE_DATA!.sprIcon, f.DefenseSlots[0]._button!.Image!.Sprite);
+        Assert.Same(home.DEFENSE_DATA!.sprIcon.Value, f.DefenseSlots[0]._button!.Image!.Sprite);
         Assert.Equal(0f, f.DefenseSlots[0].Close!.Color.A);
         Assert.Same(home.sprButtonEquiped, home.buEquip!.Image!.Sprite);
         Assert.Equal("STATE: UNLOCKED", f.DefenseBoard.txtUnlockState!.Value);
@@ -55,9 +55,10 @@ public sealed class DefenseBoardTests
         Assert.Equal(price, f.DefenseBoard.txtPriteToUnlock!.Value);
         Assert.True(f.DefenseBoard.buUnlockNow!.GameObject.ActiveSelf);
         Assert.False(f.DefenseBoard.buUpgrade!.GameObject.ActiveSelf);
-        Assert.Same(f.Defense(defense).sprIcon, f.DefenseBoard.imaWeaponIcon!.Sprite);
+        Assert.Same(f.Defense(defense).sprIcon.Value, f.DefenseBoard.imaWeaponIcon!.Sprite);
     }
 
+    // The home gains 20 points a level from 200; the strongest defense at its top level holds 400.
     [Theory]
     [InlineData(ITEM_LEVEL.level_1, 0.5f, 0.55f, "UPGRADE")]
     [InlineData(ITEM_LEVEL.level_7, 0.8f, 0f, "MAX")]
@@ -68,6 +69,8 @@ public sealed class DefenseBoardTests
             var home = a.Defense(DEFENSE.home);
             home.iBaseDefense = 200;
             home.ORIGINAL_DATA.eLevel = level;
+            a.Defense(DEFENSE.metal).iBaseDefense = 190; // 190 + 35 × 6 = 400
+            a.Defense(DEFENSE.thorn).iBaseDefense = 100;
         });
 
         Assert.Equal(now, f.DefenseBoard.imaBarOfDefense!.FillAmount, 4);
@@ -75,6 +78,7 @@ public sealed class DefenseBoardTests
         Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[(int)level], f.DefenseBoard.imaLevelOfDefense!.Sprite);
         Assert.Equal(caption, ArmoryFixture.Caption(f.DefenseBoard.buUpgrade));
         Assert.Equal(level == ITEM_LEVEL.level_7 ? Grey : Color.White, f.DefenseBoard.buUpgrade!.Image!.Color);
+        Assert.Equal(level != ITEM_LEVEL.level_7, f.DefenseBoard.txtPriceToUpgrade!.GameObject.ActiveSelf);
     }
 
     [Fact]
@@ -156,7 +160,7 @@ public sealed class DefenseBoardTests
         Assert.Empty(f.Posted);
         Assert.Same(thorn, f.DefenseBoard.CURRENT_TRACK);
         Assert.Same(thorn.DEFENSE_DATA, f.DefenseSlots[1]._data);
-        Assert.Same(thorn.DEFENSE_DATA!.sprIcon, f.DefenseSlots[1]._button!.Image!.Sprite);
+        Assert.Same(thorn.DEFENSE_DATA!.sprIcon.Value, f.DefenseSlots[1]._button!.Image!.Sprite);
         Assert.Equal(Color.White, f.DefenseSlots[1].Close!.Color);
         Assert.True(f.Profile.GetDefense(DEFENSE.thorn)!.bEquiped);
         Assert.Same(thorn.sprButtonEquiped, thorn.buEquip!.Image!.Sprite);

@@ -44,7 +44,7 @@ public sealed class WeaponBoardTests
         Assert.True(f.B.Ui.isShowing(POP_UP.reward));
         var row = f.Row(WEAPON.fn_p90);
         Assert.Equal(0f, row.imaLock!.Color.A);
-        Assert.Same(p90.sprIcon, row.imaIcon!.Sprite);
+        Assert.Same(p90.sprIcon.Value, row.imaIcon!.Sprite);
         Assert.True(row.buEquip!.GameObject.ActiveSelf);
         Assert.Equal("EQUIP", row.txtEquip!.Value);
 
@@ -52,7 +52,7 @@ public sealed class WeaponBoardTests
         Assert.False(shotgun.GUN_DATA!.bUNLOCKED);
         Assert.Equal(1f, shotgun.imaLock!.Color.A);
         Assert.NotNull(shotgun.imaIcon!.Sprite);
-        Assert.Same(shotgun.GUN_DATA.sprIcon_gray, shotgun.imaIcon.Sprite);
+        Assert.Same(shotgun.GUN_DATA.sprIcon_gray.Value, shotgun.imaIcon.Sprite);
         Assert.False(shotgun.buEquip!.GameObject.ActiveSelf);
     }
 
@@ -99,19 +99,28 @@ public sealed class WeaponBoardTests
         Assert.True(f.Board.buUnlockNow!.GameObject.ActiveSelf);
         Assert.False(f.Board.buUpgrade!.GameObject.ActiveSelf);
         Assert.False(f.Board.buBuyAmmo!.GameObject.ActiveSelf);
-        Assert.Same(row.GUN_DATA!.sprIcon_gray, f.Board.imaWeaponIcon!.Sprite);
+        Assert.Same(row.GUN_DATA!.sprIcon_gray.Value, f.Board.imaWeaponIcon!.Sprite);
     }
 
+    // The P90 doubles its damage each level from 1 to 64, the weakest and strongest in the catalogue, so on
+    // the logarithmic bar each level is one sixth of the room above the sliver; it fires 20 times a second
+    // against the fastest gun's 40.
     [Theory]
-    [InlineData(ITEM_LEVEL.level_1, 0.1f, 0.2f, "UPGRADE", "60")]
-    [InlineData(ITEM_LEVEL.level_6, 0.6f, 1f, "UPGRADE", "360")]
+    [InlineData(ITEM_LEVEL.level_1, 0.08f, 0.2333f, "UPGRADE", "60")]
+    [InlineData(ITEM_LEVEL.level_4, 0.54f, 0.6933f, "UPGRADE", "240")]
     [InlineData(ITEM_LEVEL.level_7, 1f, 0f, "MAX LEVEL", "0")]
     public void The_board_shows_damage_now_and_next_fire_rate_level_badge_and_upgrade_price(ITEM_LEVEL level, float now, float next, string caption, string price)
     {
         using var f = ArmoryFixture.Open(a =>
         {
+            foreach (var gun in a.Catalogue.LIST_WEAPON)
+            {
+                gun.LIST_DAMAGE = [10, 10, 10, 10, 10, 10, 10];
+                gun.fTimeloadOrBullet = 0.5f;
+            }
+            a.Gun(WEAPON.ak47).fTimeloadOrBullet = 0.025f;
             var p90 = a.Gun(WEAPON.fn_p90);
-            p90.LIST_DAMAGE = [42, 84, 126, 168, 210, 252, 420];
+            p90.LIST_DAMAGE = [1, 2, 4, 8, 16, 32, 64];
             p90.LIST_UPGRADE_PRICE = [60, 120, 180, 240, 300, 360];
             p90.fTimeloadOrBullet = 0.05f;
             p90.ORIGINAL_DATA.eLevel = level;
@@ -119,13 +128,61 @@ public sealed class WeaponBoardTests
 
         f.Select(WEAPON.fn_p90);
 
-        Assert.Equal(now, f.Board.imaBarOfDamage!.FillAmount, 4);
-        Assert.Equal(next, f.Board.imaBarOfDamage_NextLevel!.FillAmount, 4);
-        Assert.Equal(0.25f, f.Board.imaBarOfFireRate!.FillAmount, 4);
+        Assert.Equal(now, f.Board.imaBarOfDamage!.FillAmount, 3);
+        Assert.Equal(next, f.Board.imaBarOfDamage_NextLevel!.FillAmount, 3);
+        Assert.Equal(0.5f, f.Board.imaBarOfFireRate!.FillAmount, 4);
         Assert.Same(f.Armory.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL[(int)level], f.Board.imaLevelOfWeapon!.Sprite);
         Assert.Equal(price, f.Board.txtPriceToUpgrade!.Value);
         Assert.Equal(caption, ArmoryFixture.Caption(f.Board.buUpgrade));
-        Assert.Equal(level == ITEM_LEVEL.level_7 ? Grey : Color.White, f.Board.buUpgrade!.Image!.Color);
+        var top = level == ITEM_LEVEL.level_7;
+        Assert.Equal(top ? Grey : Color.White, f.Board.buUpgrade!.Image!.Color);
+        Assert.Equal(!top, f.Board.txtPriceToUpgrade.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_gun_with_nothing_left_to_buy_hides_its_price_and_shows_it_again_for_a_gun_that_has()
+    {
+        // The Colt's ammunition never runs out, so its ammunition button reads MAX with no gems under it.
+        using var f = ArmoryFixture.Open();
+        f.B.Ui.HidePopup(POP_UP.reward);
+
+        f.Select(WEAPON.colt_python);
+        Assert.Equal("MAX", ArmoryFixture.Caption(f.Board.buBuyAmmo));
+        Assert.False(f.Board.txtPriceToBuyAmmo!.GameObject.ActiveSelf);
+        Assert.True(f.Board.txtPriceToUpgrade!.GameObject.ActiveSelf);
+
+        f.Gun(WEAPON.fn_p90).m_data!.iCurrentAmmo = 1;
+        f.Select(WEAPON.fn_p90);
+        Assert.Equal("BUY AMMO", ArmoryFixture.Caption(f.Board.buBuyAmmo));
+        Assert.True(f.Board.txtPriceToBuyAmmo.GameObject.ActiveSelf);
+        Assert.Equal(f.Gun(WEAPON.fn_p90).iPriceToBuyAmmo.ToString(System.Globalization.CultureInfo.InvariantCulture), f.Board.txtPriceToBuyAmmo.Value);
+    }
+
+    [Fact]
+    public void Every_real_gun_reads_as_a_visible_bar_that_grows_with_every_level()
+    {
+        using var f = ArmoryFixture.Open(a =>
+        {
+            foreach (var gun in a.Catalogue.LIST_WEAPON)
+            {
+                gun.ORIGINAL_DATA.bUnlocked = true;
+            }
+        });
+        f.B.Ui.HidePopup(POP_UP.reward);
+
+        foreach (var gun in f.Catalogue.LIST_WEAPON)
+        {
+            var fills = new List<float>();
+            foreach (var level in Enum.GetValues<ITEM_LEVEL>())
+            {
+                gun.m_data!.eLevel = level;
+                f.Select(gun.m_data.eWeapon);
+                fills.Add(f.Board.imaBarOfDamage!.FillAmount);
+                Assert.InRange(f.Board.imaBarOfFireRate!.FillAmount, 0.03f, 1f);
+            }
+            Assert.All(fills, fill => Assert.InRange(fill, ArmoryBarScale.Sliver, 1f));
+            Assert.All(fills.Zip(fills.Skip(1)), pair => Assert.True(pair.Second > pair.First, gun.strNAME + " does not grow: " + string.Join(", ", fills)));
+        }
     }
 
     [Fact]

@@ -29,7 +29,7 @@ public sealed class WeaponEquipTests
         Assert.Equal(["Add:shotgun"], f.Posted);
         Assert.Same(row, f.Board.CURRENT_TRACK);
         Assert.Same(shotgun, f.Slots[1]._gundata);
-        Assert.Same(shotgun.sprIcon, f.Slots[1].Icon!.Sprite);
+        Assert.Same(shotgun.sprIcon.Value, f.Slots[1].Icon!.Sprite);
         Assert.Equal(Color.White, f.Slots[1].Icon!.Color);
         Assert.Equal(Color.White, f.Slots[1].Close!.Color);
         Assert.Equal(shotgun.m_data!.iCurrentAmmo.ToString(), f.Slots[1].txtAmmo!.Value);

@@ -32,7 +32,7 @@ public sealed class RewardPopupTests
         var saves = h.Saves;
 
         Assert.Equal("Get +25 gems now! ", h.Reward.txtContent!.Value);
-        Assert.Same(record.sprIcon, h.Reward.imaIcon!.Sprite);
+        Assert.Same(record.sprIcon.Value, h.Reward.imaIcon!.Sprite);
         Assert.Equal(gems, h.Profile.iGem);
 
         h.Click(h.Reward.buReceive);

@@ -1,4 +1,5 @@
 using Holdout.Battle;
+using Holdout.Content;
 using Holdout.Desktop;
 using Holdout.Engine;
 using Holdout.Foundation;
@@ -202,6 +203,40 @@ public sealed class KeyboardControlsTests
         m.B.StepSeconds(1f);
         Assert.Equal("Menu", m.World.Scenes.ActiveScene);
         Assert.False(m.B.Ui.isShowing());
+    }
+
+    [Fact]
+    public void On_the_map_Esc_closes_the_lucky_wheel_but_not_during_a_spin_and_the_map_behind_stays()
+    {
+        using var m = LevelMapFixture.Open();
+        var wheel = Holdout.Popups.WheelScreen.Instance!;
+        var page = m.Map.iIndexOfMap;
+        wheel.buOpen!.Click();
+        m.B.Step();
+        Assert.True(wheel.IsOpen);
+
+        Press(m.World, Key.Right, frames: 4);
+        Assert.Equal(page, m.Map.iIndexOfMap);
+
+        TheDataManager.Instance!.THE_DATA_PLAYER.iGem = 1000;
+        m.B.Step();
+        wheel.m_Wheel!.TurnButton!.Click();
+        Assert.True(wheel.m_Wheel.IsStarted);
+        Press(m.World, Key.Escape);
+        Assert.True(wheel.IsOpen);
+        Assert.Equal("LevelSelection", m.World.Scenes.ActiveScene);
+
+        m.B.StepUntil(() => !wheel.m_Wheel.IsStarted, 6f, "the spin to end");
+        m.B.Ui.HidePopup(POP_UP.reward);
+        m.B.Step();
+        Press(m.World, Key.Escape);
+        m.B.StepSeconds(1f);
+        Assert.False(wheel.IsOpen);
+        Assert.Equal("LevelSelection", m.World.Scenes.ActiveScene);
+
+        Press(m.World, Key.Escape);
+        m.B.StepSeconds(1f);
+        Assert.Equal("Menu", m.World.Scenes.ActiveScene);
     }
 
     [Fact]

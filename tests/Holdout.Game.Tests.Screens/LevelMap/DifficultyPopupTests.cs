@@ -144,8 +144,8 @@ public sealed class DifficultyPopupTests
         f.PressLevel(level);
 
         var record = f.World.Resources.Load<LevelData>(ContentPaths.Level(level + 1))!;
-        Assert.NotNull(record.sprBackground);
-        Assert.Same(record.sprBackground, f.Popup.sprBackgroundLevel!.Sprite);
-        Assert.Same(record.sprBackgroundFrame, f.Popup.sprFrameBackground!.Sprite);
+        Assert.NotNull(record.sprBackground.Value);
+        Assert.Same(record.sprBackground.Value, f.Popup.sprBackgroundLevel!.Sprite);
+        Assert.Same(record.sprBackgroundFrame.Value, f.Popup.sprFrameBackground!.Sprite);
     }
 }

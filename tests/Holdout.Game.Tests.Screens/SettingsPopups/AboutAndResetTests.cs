@@ -17,7 +17,7 @@ public sealed class AboutAndResetTests
 
         Assert.Equal("Add: " + SettingsHarness.Address + "\n Email: " + SettingsHarness.ReportAddress, about.txtContent!.Value);
         Assert.NotNull(about.imaLogo!.Sprite);
-        Assert.Same(TheDataManager.Instance!.GAME_INFO!.sprLogoPNG, about.imaLogo.Sprite);
+        Assert.Same(TheDataManager.Instance!.GAME_INFO!.sprLogoPNG.Value, about.imaLogo.Sprite);
 
         h.Click(about.buMoregame);
         Assert.Equal([SettingsHarness.MoreGames], h.Links.Opened);

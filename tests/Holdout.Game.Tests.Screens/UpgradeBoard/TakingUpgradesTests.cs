@@ -70,8 +70,8 @@ public sealed class TakingUpgradesTests
 
         f.Press(f.Info.buUpgrade!);
 
-        Assert.Same(record.sprIcon, button.buThis!.Image!.Sprite);
-        Assert.Same(record.sprIcon, f.Info.imaIcon!.Sprite);
+        Assert.Same(record.sprIcon.Value, button.buThis!.Image!.Sprite);
+        Assert.Same(record.sprIcon.Value, f.Info.imaIcon!.Sprite);
         Assert.Equal(MainCode_Upgrade.Grey, f.Info.buUpgrade!.Image!.Color);
         Assert.Equal(Engine.Color.White, f.Info.buReset!.Image!.Color);
         Assert.Equal(record.iStar + "/21", f.Board.txtStar_Yellow!.Value);
@@ -89,8 +89,8 @@ public sealed class TakingUpgradesTests
         Assert.Equal(["ui_click_next"], f.Press(f.Info.buReset!));
 
         Assert.Equal(18 - record.iStar + "/21", f.Board.txtStar_Yellow!.Value);
-        Assert.Same(record.sprIcon_gray, f.ButtonOf(KIND_OF_UPGRADE.weapon_damage_10).buThis!.Image!.Sprite);
-        Assert.Same(record.sprIcon_gray, f.Info.imaIcon!.Sprite);
+        Assert.Same(record.sprIcon_gray.Value, f.ButtonOf(KIND_OF_UPGRADE.weapon_damage_10).buThis!.Image!.Sprite);
+        Assert.Same(record.sprIcon_gray.Value, f.Info.imaIcon!.Sprite);
         Assert.Equal(Engine.Color.White, f.Info.buUpgrade!.Image!.Color);
         Assert.Equal(MainCode_Upgrade.Grey, f.Info.buReset!.Image!.Color);
         Assert.False(f.SavedAsTaken(KIND_OF_UPGRADE.weapon_damage_10));

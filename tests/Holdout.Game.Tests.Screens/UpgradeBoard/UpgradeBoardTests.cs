@@ -24,7 +24,7 @@ public sealed class UpgradeBoardScreenTests
         {
             var taken = record.ORIGINAL_DATA.eUpgrade is KIND_OF_UPGRADE.grenade_damage25 or KIND_OF_UPGRADE.thorn_defense15;
             Assert.Equal(record.iStar.ToString(), button.txtValue!.Value);
-            Assert.Same(taken ? record.sprIcon : record.sprIcon_gray, button.buThis!.Image!.Sprite);
+            Assert.Same((taken ? record.sprIcon : record.sprIcon_gray).Value, button.buThis!.Image!.Sprite);
             Assert.Same(f.Board.sprStar, button.imaStar!.Sprite);
         }
         // Row by row, left to right.
@@ -59,7 +59,7 @@ public sealed class UpgradeBoardScreenTests
         Assert.Equal(record.strName, f.Info.txtName!.Value);
         Assert.Equal(record.strContent, f.Info.txtContent!.Value);
         Assert.Equal(record.iStar.ToString(), f.Info.txtValueStar!.Value);
-        Assert.Same(record.sprIcon_gray, f.Info.imaIcon!.Sprite);
+        Assert.Same(record.sprIcon_gray.Value, f.Info.imaIcon!.Sprite);
         Assert.Equal(f.ButtonOf(KIND_OF_UPGRADE.zombie_all_speed10).Transform.Position, f.Board.tranOfYellowCirle!.Position);
     }
 
@@ -74,7 +74,7 @@ public sealed class UpgradeBoardScreenTests
         var record = UpgradeBoardFixture.Record(KIND_OF_UPGRADE.posion_range25);
         Assert.Same(record, f.Info.DATA);
         Assert.Same(button, f.Info.m_ButtonUpgrade);
-        Assert.Same(record.sprIcon, f.Info.imaIcon!.Sprite);
+        Assert.Same(record.sprIcon.Value, f.Info.imaIcon!.Sprite);
         Assert.Equal(button.Transform.Position, f.Board.tranOfYellowCirle!.Position);
     }
 

@@ -188,7 +188,7 @@ internal sealed class BattleFixture : IDisposable
     {
         ShootStartTarget();
         StepUntil(() => Born.Count == 1, 5f, "the first zombie");
-        Level.StopAllCoroutines();
+        Level.StopWaves();
         return Born[0].zombie;
     }
 
