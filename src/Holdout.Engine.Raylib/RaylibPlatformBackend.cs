@@ -13,6 +13,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     private readonly GpuTextures _textures = new();
     private readonly RenderTarget _target = new();
     private readonly FontSet _fonts;
+    private readonly TextPageTarget _textPage;
     private readonly FrameDrawer _drawer;
     private readonly RaylibAudioDevice? _audio;
     private RenderFrame? _lastFrame;
@@ -62,7 +63,8 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         _fonts = new FontSet(prepared.Rasters.GetAwaiter().GetResult(), _utf8);
         prepared.FontsReady(_fonts);
         StartupPhases.Mark("fonts uploaded");
-        _drawer = new FrameDrawer(_textures, _fonts);
+        _textPage = new TextPageTarget(_fonts);
+        _drawer = new FrameDrawer(_textures, _fonts, _textPage);
         _audio = prepared.Audio.GetAwaiter().GetResult();
         if (MouseButtonEvents.TryInstall() is { } why)
         {
@@ -107,6 +109,9 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     public int UploadsWaiting => _textures.Waiting;
 
     public bool IsHeadless => false;
+
+    /// <summary>The bookkeeping of the page outlined texts are drawn into (benchmarks read its counts).</summary>
+    public TextPicturePage TextPage => _textPage.Page;
 
     public bool ShouldClose => _closeRequested || RL.Raylib.WindowShouldClose();
 
@@ -210,6 +215,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             // Between frames, not inside the first one: pictures queued to go up later.
             _textures.UploadSome(GpuTextures.BandBytes);
         }
+        _drawer.Prepare(frame);
         RL.Raylib.BeginDrawing();
         _drawer.Draw(frame);
         RL.Raylib.EndDrawing();
@@ -358,6 +364,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         }
         _disposed = true;
         CloseAudio(_audio);
+        _textPage.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _target.Dispose();
