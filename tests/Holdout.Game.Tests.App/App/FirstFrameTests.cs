@@ -52,7 +52,10 @@ public sealed class FirstFrameTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", exe, .. args])
+        // A display number of its own to start the search from: runs started side by side from 99
+        // can race for the same free number, and one then loses its window mid-run.
+        var display = Random.Shared.Next(200, 2000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var a in (string[])["-a", "-n", display, "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", exe, .. args])
         {
             start.ArgumentList.Add(a);
         }
