@@ -15,6 +15,7 @@ namespace Holdout.Bench;
 public static class ArmsBench
 {
     private const int SwitchFrames = 45;
+    private const int FirstFrames = 60;
     private const int GunFrames = 90;
 
     /// <summary>The home keeps more in reserve than in the battle figure's field: the weaker guns fire first, and the crowd strikes meanwhile.</summary>
@@ -29,15 +30,17 @@ public static class ArmsBench
     {
         var root = Path.Combine(Path.GetTempPath(), "holdout-arms-bench-" + Environment.ProcessId);
         var fired = new HashSet<WEAPON>();
-        WEAPON? best = null;
+        // Kept with rounds in every play: the gun the gunner fights with, and the one the soldier
+        // holds first (a first gun without rounds leaves the bot unable to shoot the start target).
+        var keep = new HashSet<WEAPON>();
         var total = Enum.GetValues<WEAPON>().Length;
         try
         {
-            for (var play = 0; play < 4 && fired.Count < total; play++)
+            for (var play = 0; play < 6 && fired.Count < total; play++)
             {
                 var data = Path.Combine(root, "play" + play);
-                VeteranProfile.Write(data, BattleBench.Level, withoutRounds: [.. fired.Where(g => g != best)]);
-                if (!Play(data, play == 0, fired, ref best))
+                VeteranProfile.Write(data, BattleBench.Level, withoutRounds: [.. fired.Where(g => !keep.Contains(g))]);
+                if (!Play(data, play == 0, fired, keep))
                 {
                     break;
                 }
@@ -58,7 +61,7 @@ public static class ArmsBench
         }
     }
 
-    private static bool Play(string dataPath, bool throwSupports, HashSet<WEAPON> fired, ref WEAPON? best)
+    private static bool Play(string dataPath, bool throwSupports, HashSet<WEAPON> fired, HashSet<WEAPON> keep)
     {
         using var battle = BenchBattle.Begin(dataPath, window: null, HomeReserve);
         if (battle is null || !battle.ReachHeaviestField())
@@ -67,7 +70,11 @@ public static class ArmsBench
         }
         var carried = TheWeaponManager.Instance!.LIST_EQUIPED_WEAPON;
         var bestIndex = battle.Gunner.BestGun(carried);
-        best ??= carried[bestIndex].DATA?.eWeapon;
+        if (keep.Count == 0)
+        {
+            keep.Add(carried[bestIndex].DATA!.eWeapon);
+            keep.Add(carried[0].DATA!.eWeapon);
+        }
         // The guns not fired yet, the best last: it thins the field quickest.
         var order = Enumerable.Range(0, Math.Min(carried.Count, BenchGunner.GunKeys.Length))
             .Where(i => carried[i].DATA is { } s && !fired.Contains(s.eWeapon))
@@ -78,13 +85,15 @@ public static class ArmsBench
         {
             var gun = carried[i].DATA!.eWeapon;
             battle.Gunner.Gun = i;
-            if (!battle.Frames(SwitchFrames, out _) || !battle.Frames(GunFrames, out var bytes))
+            // The switch, then a first stretch of fire: a gun's first shots and reload in a process
+            // look up its timed calls once (its reflection), which is not the battle's cost per frame.
+            if (!battle.Frames(SwitchFrames, out _) || !battle.Frames(FirstFrames, out var first) || !battle.Frames(GunFrames, out var bytes))
             {
                 Console.WriteLine($"arms: the field was clear or the battle over ({BattleBench.Finished() ?? "playing"}, {BattleBench.LiveZombies(battle.Gunner)} zombies) before {gun} had fired its {GunFrames} frames");
                 return false;
             }
             fired.Add(gun);
-            Console.WriteLine(FormattableString.Invariant($"arms: {gun,-16} {bytes / (double)GunFrames:0.#} bytes allocated a frame over {GunFrames} frames of fire, up to {battle.MostZombies} zombies"));
+            Console.WriteLine(FormattableString.Invariant($"arms: {gun,-16} {bytes / (double)GunFrames:0.#} bytes allocated a frame over {GunFrames} frames of fire, up to {battle.MostZombies} zombies (its first {FirstFrames} frames of fire: {first:N0} bytes)"));
         }
         battle.Gunner.Gun = bestIndex;
         if (!throwSupports)

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Engine.RaylibBackend;
@@ -74,8 +73,16 @@ public static class BattleBench
         {
             // The full field, before a shot thins it: the heaviest frame of the battle.
             Console.WriteLine($"battle (window): heaviest frame, {LiveZombies(battle.Gunner)} zombies: " + DrawListSummary.Of(battle.World.Rendering.Frame));
-            redrawMs = Redraw(window, battle.World.Rendering.Frame);
-            Console.WriteLine(FormattableString.Invariant($"battle (window): that frame drawn again and again: {redrawMs:0.00} ms a frame (median of rounds), {1000 / redrawMs:0} frames/s"));
+            if (Environment.GetEnvironmentVariable("HOLDOUT_BENCH_DRAWLIST") is { Length: > 0 } list)
+            {
+                DrawListDump.Write(battle.World.Rendering.Frame, list);
+            }
+            var heaviest = battle.World.Rendering.Frame;
+            var variants = FrameVariants.Time(window, heaviest, [.. heaviest.Commands], FrameVariants.TextsDrawnDirectly(heaviest));
+            redrawMs = variants[0];
+            var cpu = FrameVariants.LastCpuMs;
+            Console.WriteLine(FormattableString.Invariant($"battle (window): that frame drawn again and again: {redrawMs:0.00} ms a frame (median of rounds), {1000 / redrawMs:0} frames/s; processor time {cpu[0]:0.0} ms a frame over all threads (GL's drawing threads too)"));
+            Console.WriteLine(FormattableString.Invariant($"battle (window): side by side, with its outlined texts drawn directly (nine copies each, as before the text page): {variants[1]:0.00} ms ({variants[1] / redrawMs:0.00}x), processor {cpu[1]:0.0} ms ({cpu[1] / cpu[0]:0.00}x)"));
             if (Environment.GetEnvironmentVariable("HOLDOUT_BENCH_SCREENSHOT") is { Length: > 0 } shot)
             {
                 window.SaveScreenshot(shot);
@@ -84,6 +91,8 @@ public static class BattleBench
         battle.Gunner.FireLine = null;
         var figures = new Measure();
         var times = new List<(double stepMs, double drawMs)>(MeasuredFrames);
+        var page = window?.TextPage;
+        var (renders, directs, resets) = (page?.Renders ?? 0, page?.Directs ?? 0, page?.Resets ?? 0);
         GC.Collect();
         var gen0 = GC.CollectionCount(0);
         for (var i = 0; i < MeasuredFrames && battle.Frame(times, out var bytes); i++)
@@ -92,24 +101,11 @@ public static class BattleBench
         }
         var result = figures.Result(battle, GC.CollectionCount(0) - gen0);
         Console.WriteLine(result.Describe());
-        return result with { RedrawMs = redrawMs };
-    }
-
-    /// <summary>The same heavy frame drawn in rounds: a steadier figure for drawing alone than the battle's own frames.</summary>
-    private static double Redraw(RaylibPlatformBackend window, RenderFrame frame)
-    {
-        var rounds = new List<double>();
-        for (var round = 0; round < 7; round++)
+        if (page is not null)
         {
-            var clock = Stopwatch.StartNew();
-            for (var i = 0; i < 60; i++)
-            {
-                window.Render(frame);
-            }
-            rounds.Add(clock.Elapsed.TotalMilliseconds / 60);
+            Console.WriteLine(FormattableString.Invariant($"battle (window): outlined texts drawn into the text page {page.Renders - renders} times in {result.Frames} frames, {page.Directs - directs} drawn directly for want of room, {page.Resets - resets} page emptyings; {page.UsedArea * 100.0 / (page.Width * page.Height):0.0} % of the page in use"));
         }
-        rounds.Sort();
-        return rounds[rounds.Count / 2];
+        return result with { RedrawMs = redrawMs };
     }
 
     /// <summary>

@@ -8,7 +8,7 @@ namespace Holdout.Engine.RaylibBackend;
 /// Plays one frame's draw list into the current raylib target (the back buffer, or the off-screen
 /// picture of a screenshot) between its begin and end.
 /// </summary>
-internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
+internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts, TextPageTarget textPage)
 {
     // Colour blends as usual, but alpha adds up to opaque, so translucent sprites never leave
     // see-through holes in the picture (which would darken a screenshot read back from it).
@@ -19,11 +19,16 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
 
     private bool _clipping;
     private bool _blendOff;
+    private bool _premultiplied;
+
+    /// <summary>Draws the frame's changed outlined texts into the text page; call before <see cref="Draw"/>, outside any other target.</summary>
+    public void Prepare(RenderFrame frame) => textPage.Prepare(frame);
 
     public void Draw(RenderFrame frame)
     {
         _clipping = false;
         _blendOff = false;
+        _premultiplied = false;
         var commands = CollectionsMarshal.AsSpan(frame.Commands);
         // Pixels outside every camera (the bars beside a letterboxed picture) stay black.
         if (commands.Length == 0 || !CoversFrame(in commands[0], frame))
@@ -35,6 +40,10 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
         foreach (ref readonly var c in commands)
         {
             var opaque = c.Kind == DrawKind.Sprite && c.Opaque && c.Color.A >= 1f;
+            if (_premultiplied && c.Kind != DrawKind.Text)
+            {
+                SetPremultiplied(false);
+            }
             if (_blendOff != opaque)
             {
                 SetBlending(on: !opaque);
@@ -57,10 +66,7 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
                     RL.Raylib.DrawLineEx(c.From, c.To, c.Thickness, c.Color.ToRaylib());
                     break;
                 case DrawKind.Text:
-                    if (!c.Text.IsEmpty)
-                    {
-                        fonts.Draw(c.Text.Span, c.Font, new Vector2(c.Dest.X, c.Dest.Y), c.FontSize, c.Color.ToRaylib());
-                    }
+                    DrawText(in c);
                     break;
                 case DrawKind.ClipBegin:
                     BeginClip(c.Dest);
@@ -72,7 +78,48 @@ internal sealed class FrameDrawer(GpuTextures textures, FontSet fonts)
         }
         EndClip();
         SetBlending(on: true);
+        SetPremultiplied(false);
         RL.Raylib.EndBlendMode();
+    }
+
+    /// <summary>
+    /// An outlined text is one quad from the text page when the page holds it; otherwise its eight
+    /// outline copies and its face are drawn here, as before the page.
+    /// </summary>
+    private void DrawText(in DrawCommand c)
+    {
+        if (c.Text.IsEmpty)
+        {
+            return;
+        }
+        var topLeft = new Vector2(c.Dest.X, c.Dest.Y);
+        if (c.Outline.A <= 0f)
+        {
+            SetPremultiplied(false);
+            fonts.Draw(c.Text.Span, c.Font, topLeft, c.FontSize, c.Color.ToRaylib());
+            return;
+        }
+        if (c.Picture is not null)
+        {
+            SetPremultiplied(true);
+            if (textPage.TryDraw(in c))
+            {
+                return;
+            }
+        }
+        SetPremultiplied(false);
+        TextPageTarget.DrawOutlined(fonts, c.Text.Span, c.Font, topLeft, c.FontSize, c.Thickness, c.Outline.ToRaylib(), c.Color.ToRaylib());
+    }
+
+    /// <summary>The text page holds premultiplied colour, so it is laid over the frame with the face's alpha as a plain factor.</summary>
+    private void SetPremultiplied(bool on)
+    {
+        if (_premultiplied == on)
+        {
+            return;
+        }
+        RL.Raylib.BeginBlendMode(on ? RL.BlendMode.AlphaPremultiply : RL.BlendMode.CustomSeparate);
+        _premultiplied = on;
     }
 
     private static bool CoversFrame(in DrawCommand c, RenderFrame frame)

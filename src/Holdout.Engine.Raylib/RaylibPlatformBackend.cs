@@ -13,6 +13,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     private readonly GpuTextures _textures = new();
     private readonly RenderTarget _target = new();
     private readonly FontSet _fonts;
+    private readonly TextPageTarget _textPage;
     private readonly FrameDrawer _drawer;
     private readonly RaylibAudioDevice? _audio;
     private RenderFrame? _lastFrame;
@@ -62,7 +63,8 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         _fonts = new FontSet(prepared.Rasters.GetAwaiter().GetResult(), _utf8);
         prepared.FontsReady(_fonts);
         StartupPhases.Mark("fonts uploaded");
-        _drawer = new FrameDrawer(_textures, _fonts);
+        _textPage = new TextPageTarget(_fonts);
+        _drawer = new FrameDrawer(_textures, _fonts, _textPage);
         _audio = prepared.Audio.GetAwaiter().GetResult();
         if (MouseButtonEvents.TryInstall() is { } why)
         {
@@ -83,8 +85,8 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     }
 
     /// <summary>
-    /// Uploads pictures before their first draw, so the first frame does not wait for them;
-    /// pictures without pixels are left for the draw to report.
+    /// Uploads pictures before their first draw (waiting for pixels still being made), so the
+    /// first frame does not wait for them; pictures without pixels are left for the draw to report.
     /// </summary>
     public void Upload(IEnumerable<Texture2D> textures)
     {
@@ -97,7 +99,19 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         }
     }
 
+    /// <summary>
+    /// Uploads pictures a band at a time after the frames to come, each once its pixels are there;
+    /// one drawn sooner goes up whole when it is drawn.
+    /// </summary>
+    public void UploadLater(IEnumerable<Texture2D> textures) => _textures.UploadLater(textures);
+
+    /// <summary>Pictures queued by <see cref="UploadLater"/> not all up yet.</summary>
+    public int UploadsWaiting => _textures.Waiting;
+
     public bool IsHeadless => false;
+
+    /// <summary>The bookkeeping of the page outlined texts are drawn into (benchmarks read its counts).</summary>
+    public TextPicturePage TextPage => _textPage.Page;
 
     public bool ShouldClose => _closeRequested || RL.Raylib.WindowShouldClose();
 
@@ -196,6 +210,12 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     public void Render(RenderFrame frame)
     {
         _audio?.SoundsDone();
+        if (_textures.Waiting > 0)
+        {
+            // Between frames, not inside the first one: pictures queued to go up later.
+            _textures.UploadSome(GpuTextures.BandBytes);
+        }
+        _drawer.Prepare(frame);
         RL.Raylib.BeginDrawing();
         _drawer.Draw(frame);
         RL.Raylib.EndDrawing();
@@ -344,6 +364,7 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         }
         _disposed = true;
         CloseAudio(_audio);
+        _textPage.Dispose();
         _fonts.Dispose();
         _textures.Dispose();
         _target.Dispose();

@@ -87,11 +87,15 @@ public static class Program
         var cacheFolder = Path.Combine(dataPath, "cache");
         Task<byte[]>? icon = null;
         Task<Holdout.Content.ContentLoadResult>? content = null;
+        WindowPlacement? placement = null;
         if (!options.Headless)
         {
-            // Painting, synthesis, the designer records and the icon use the other cores while the window and its fonts open.
-            Holdout.Assets.GameAssets.BeginWarming(cacheFolder);
+            // Read before anything else runs, and before the world opens the same file on the build's thread.
+            placement = WindowPlacement.Load(new Preferences(Path.Combine(dataPath, "prefs.json")), Log.Info);
+            // The designer records (the longest single run of work), painting, synthesis and the
+            // icon use the other cores while the window and its fonts open.
             content = options.Gallery ? null : GameBootstrap.BeginLoadingContent(options.ContentDir, paintArt: true);
+            Holdout.Assets.GameAssets.BeginWarming(cacheFolder);
             icon = Task.Run(() => Holdout.Assets.DesktopArt.WindowIcon(IconSize));
         }
         var launch = new LaunchOptions
@@ -133,12 +137,8 @@ public static class Program
         }
         else
         {
-            // The world's preferences open after the window; the placement is only read here.
-            var placement = WindowPlacement.Load(new Preferences(Path.Combine(dataPath, "prefs.json")), Log.Info);
             var windowOptions = new RaylibWindowOptions
             {
-                Placement = placement,
-                Fullscreen = options.WindowModeChosen ? options.Fullscreen : placement.Fullscreen,
                 TitleFontFile = Holdout.Assets.GameFonts.TitlePath,
                 BodyFontFile = Holdout.Assets.GameFonts.BodyPath,
                 CacheFolder = cacheFolder,
@@ -149,6 +149,11 @@ public static class Program
             var prepared = RaylibPlatformBackend.Prepare(windowOptions);
             // A thread of its own: the pool's threads are busy painting and reading the cache.
             building = Task.Factory.StartNew(() => Build(prepared.AudioDevice, prepared.TextMeasurer), CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            windowOptions = windowOptions with
+            {
+                Placement = placement,
+                Fullscreen = options.WindowModeChosen ? options.Fullscreen : placement!.Fullscreen,
+            };
             try
             {
                 window = new RaylibPlatformBackend(windowOptions, prepared);
@@ -162,8 +167,11 @@ public static class Program
                 return CommandLine.ExitFailed;
             }
             window.SetIcon(icon!.GetAwaiter().GetResult(), IconSize);
-            // The atlas pages go up while the scene is still being built, not at its first frame.
-            window.Upload(Holdout.Assets.GameAssets.Art(paintPixels: true).Textures);
+            // The title's pages go up while the scene is still being built; the others a band at a
+            // time after the first frames, as they are made (one drawn sooner goes up when drawn).
+            var art = Holdout.Assets.GameAssets.Art(paintPixels: true);
+            window.Upload(art.FirstScreenTextures);
+            window.UploadLater(art.Textures);
             StartupPhases.Mark("atlas uploaded");
             backend = window;
         }

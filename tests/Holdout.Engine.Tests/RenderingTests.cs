@@ -197,7 +197,7 @@ public sealed class RenderingTests
     }
 
     [Fact]
-    public void World_text_emits_its_text_centred_on_its_object_with_an_outline_behind_it()
+    public void World_text_emits_its_text_centred_on_its_object_with_an_outline_that_fades_with_it()
     {
         using var t = new TestWorld();
         MainCamera(t);
@@ -209,20 +209,39 @@ public sealed class RenderingTests
         text.Color = Color.Yellow;
         text.OutlineColor = Color.Black;
 
-        var texts = t.World.Rendering.Build().Commands.Where(c => c.Kind == DrawKind.Text).ToList();
+        var drawn = Assert.Single(t.World.Rendering.Build().Commands, c => c.Kind == DrawKind.Text);
 
-        Assert.Equal(9, texts.Count);
-        Assert.All(texts, c => Assert.Equal("-25", c.Text.ToString()));
-        Assert.All(texts[..8], c => Assert.Equal(Color.Black, c.Color));
-        var front = texts[^1];
-        Assert.Equal(Color.Yellow, front.Color);
-        Assert.Equal(30f, front.FontSize, 3);
+        Assert.Equal("-25", drawn.Text.ToString());
+        Assert.Equal(Color.Yellow, drawn.Color);
+        Assert.Equal(Color.Black, drawn.Outline);
+        Assert.NotNull(drawn.Picture);
+        Assert.Equal(30f, drawn.FontSize, 3);
+        Assert.Equal(30f / 14f, drawn.Thickness, 3);
         var width = t.World.TextMeasurer.Measure("-25", FontKind.Title, 30f).X;
-        Assert.Equal(640f + 60f - width / 2f, front.Dest.X, 3);
-        Assert.Equal(360f - 120f - 15f, front.Dest.Y, 3);
+        Assert.Equal(640f + 60f - width / 2f, drawn.Dest.X, 3);
+        Assert.Equal(360f - 120f - 15f, drawn.Dest.Y, 3);
+        Assert.Equal(width, drawn.Dest.Width, 3);
+        Assert.Equal(30f, drawn.Dest.Height, 3);
+
+        text.Color = Color.Yellow.WithAlpha(0.25f);
+        Assert.Equal(0.25f, Assert.Single(t.World.Rendering.Build().Commands, c => c.Kind == DrawKind.Text).Outline.A, 3);
 
         text.Value = "";
         Assert.DoesNotContain(t.World.Rendering.Build().Commands, c => c.Kind == DrawKind.Text);
+    }
+
+    [Fact]
+    public void A_text_without_an_outline_has_no_picture()
+    {
+        using var t = new TestWorld();
+        MainCamera(t);
+        var text = t.Make("label").AddComponent<TextMesh>();
+        text.Value = "plain";
+
+        var drawn = Assert.Single(t.World.Rendering.Build().Commands, c => c.Kind == DrawKind.Text);
+
+        Assert.Null(drawn.Picture);
+        Assert.Equal(0f, drawn.Outline.A);
     }
 
     [Fact]

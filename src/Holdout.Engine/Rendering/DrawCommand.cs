@@ -45,6 +45,15 @@ public struct DrawCommand
 
     /// <summary>Every pixel of the source is fully opaque, so the backend may copy it without blending.</summary>
     public bool Opaque;
+
+    /// <summary>
+    /// A text's outline colour (clear for none): eight copies at <see cref="Thickness"/> pixels around
+    /// the face, drawn once into <see cref="Picture"/> when the text has one.
+    /// </summary>
+    public Color Outline;
+
+    /// <summary>The outlined text's own picture on the backend's text page.</summary>
+    public TextPicture? Picture;
 }
 
 /// <summary>Everything one frame draws, in order.</summary>

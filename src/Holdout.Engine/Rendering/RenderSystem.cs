@@ -223,26 +223,33 @@ public sealed class RenderSystem
             Color = color,
         });
 
-    internal void EmitWorldText(CameraView view, ReadOnlyMemory<char> text, Vector2 position, float size, FontKind font, Color color, Color outline)
+    internal void EmitWorldText(CameraView view, ReadOnlyMemory<char> text, Vector2 position, float size, FontKind font, Color color, Color outline, TextPicture? picture)
     {
         var px = size * view.PixelsPerUnit;
         var measured = _world.TextMeasurer.Measure(text.Span, font, px);
         var screen = view.ToScreen(position);
         var topLeft = new Vector2(screen.X - measured.X / 2f, screen.Y - measured.Y / 2f);
-        EmitText(text, topLeft, px, font, color, outline);
+        EmitText(text, topLeft, measured.X, px, font, color, outline, picture);
     }
 
-    internal void EmitText(ReadOnlyMemory<char> text, Vector2 topLeft, float px, FontKind font, Color color, Color outline)
+    /// <summary>
+    /// One line of text with its top-left corner at <paramref name="topLeft"/>; an outlined one
+    /// carries its picture, so the backend draws outline and face once instead of nine times a frame.
+    /// </summary>
+    internal void EmitText(ReadOnlyMemory<char> text, Vector2 topLeft, float width, float px, FontKind font, Color color, Color outline, TextPicture? picture)
     {
-        if (outline.A > 0f)
+        var outlined = outline.A > 0f;
+        Frame.Commands.Add(new DrawCommand
         {
-            var o = MathF.Max(1f, px / 14f);
-            for (var i = 0; i < 8; i++)
-            {
-                var (sin, cos) = MathF.SinCos(i * MathF.PI / 4f);
-                Frame.Commands.Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Dest = new Rect(topLeft.X + cos * o, topLeft.Y + sin * o, 0, 0), FontSize = px, Font = font, Color = outline });
-            }
-        }
-        Frame.Commands.Add(new DrawCommand { Kind = DrawKind.Text, Text = text, Dest = new Rect(topLeft.X, topLeft.Y, 0, 0), FontSize = px, Font = font, Color = color });
+            Kind = DrawKind.Text,
+            Text = text,
+            Dest = new Rect(topLeft.X, topLeft.Y, width, px),
+            FontSize = px,
+            Font = font,
+            Color = color,
+            Outline = outlined ? outline : Color.Clear,
+            Thickness = outlined ? MathF.Max(1f, px / 14f) : 0f,
+            Picture = outlined ? picture : null,
+        });
     }
 }

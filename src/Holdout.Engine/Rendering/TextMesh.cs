@@ -24,6 +24,9 @@ public sealed class TextMesh : Renderer
 
     public Color OutlineColor { get; set; } = Color.Clear;
 
+    // Made with the text, so a pooled number shown for the first time in a battle makes no garbage.
+    private readonly TextPicture _picture = new();
+
     internal override void Emit(RenderSystem system, CameraView view)
     {
         if (_content.Length == 0 || Color.A <= 0f)
@@ -32,6 +35,10 @@ public sealed class TextMesh : Renderer
         }
         var p = Transform.Position;
         var scale = Transform.LossyScale;
-        system.EmitWorldText(view, _content.Chars, new Vector2(p.X, p.Y), CharacterSize * MathF.Abs(scale.Y), Font, Color, OutlineColor);
+        // The outline fades with the face, as a UI text's does: a fading number leaves no dark ghost behind.
+        var outline = OutlineColor.A > 0f ? OutlineColor.WithAlpha(OutlineColor.A * Color.A) : Color.Clear;
+        system.EmitWorldText(view, _content.Chars, new Vector2(p.X, p.Y), CharacterSize * MathF.Abs(scale.Y), Font, Color, outline, _picture);
     }
+
+    public override void OnDestroy() => _picture.Release();
 }

@@ -27,6 +27,9 @@ public sealed class Text : Graphic
     private bool _layoutShrink;
     private FontKind _layoutFont;
 
+    // One picture per laid-out line; the first is made with the text, further ones when a line is first drawn with an outline.
+    private readonly List<TextPicture> _pictures = [new()];
+
     public Text() => RaycastTarget = false;
 
     public string Value
@@ -204,7 +207,29 @@ public sealed class Text : Graphic
                 1 => box.X + (box.Width - w) / 2f,
                 _ => box.XMax - w,
             };
-            system.EmitText(line, new Vector2(left, top + i * lineHeight), px, Font, tint, outline);
+            TextPicture? picture = null;
+            if (outline.A > 0f)
+            {
+                while (_pictures.Count <= i)
+                {
+                    _pictures.Add(new TextPicture());
+                }
+                picture = _pictures[i];
+            }
+            system.EmitText(line, new Vector2(left, top + i * lineHeight), w, px, Font, tint, outline, picture);
+        }
+        // Lines that are gone give their room on the page back.
+        for (var i = _lines.Count; i < _pictures.Count; i++)
+        {
+            _pictures[i].Release();
+        }
+    }
+
+    public override void OnDestroy()
+    {
+        foreach (var picture in _pictures)
+        {
+            picture.Release();
         }
     }
 }

@@ -8,8 +8,9 @@ namespace Holdout.Assets;
 /// </summary>
 public static class GameAssets
 {
-    private static readonly Lazy<ArtLibrary> PaintedArt = new(() => ArtLibrary.Build(paintPixels: true, Volatile.Read(ref _cache)));
-    private static readonly Lazy<ArtLibrary> SizedArt = new(() => ArtLibrary.Build(paintPixels: false));
+    // Pages are made on worker threads, the title's first; whoever reads a page's pixels waits for them.
+    private static readonly Lazy<ArtLibrary> PaintedArt = new(() => ArtLibrary.Begin(paintPixels: true, Volatile.Read(ref _cache)));
+    private static readonly Lazy<ArtLibrary> SizedArt = new(() => ArtLibrary.Begin(paintPixels: false, cache: null));
     private static readonly Lazy<SoundLibrary> SoundsLazy = new(() => SoundLibrary.Build(Volatile.Read(ref _cache)));
     private static AssetCache? _cache;
 
@@ -41,15 +42,22 @@ public static class GameAssets
     /// <summary>
     /// Starts making the painted art and the sound on worker threads with <paramref name="cacheFolder"/>
     /// as the cache, without waiting: the window and its fonts open meanwhile, and the scene's
-    /// <see cref="Warm"/> then waits only for what is left.
+    /// <see cref="MakeLibraries"/> then waits only for what is left.
     /// </summary>
     public static void BeginWarming(string cacheFolder)
     {
         // A first start writes the cache while the game is already up; see FinishCacheWrites.
         UseCache(cacheFolder, writesInBackground: true);
-        _ = Task.Run(() =>
+        _ = Task.Run(async () =>
         {
-            _ = Art(paintPixels: true);
+            var art = Art(paintPixels: true);
+            StartupPhases.Mark("art laid out");
+            foreach (var page in art.FirstScreenTextures)
+            {
+                await page.WhenPixels.ConfigureAwait(false);
+            }
+            StartupPhases.Mark("title art ready");
+            await art.Painted.ConfigureAwait(false);
             StartupPhases.Mark("art ready");
         });
         _ = Task.Run(() =>
@@ -62,8 +70,19 @@ public static class GameAssets
     /// <summary>Waits for cache files still being written (call before the process ends).</summary>
     public static void FinishCacheWrites() => Volatile.Read(ref _cache)?.FinishWrites();
 
-    /// <summary>Makes art and sound on worker threads at once, so both share the start-up wait.</summary>
+    /// <summary>Makes art and sound on worker threads at once, so both share the wait, and waits for every page's pixels too.</summary>
     public static void Warm(bool paintPixels)
+    {
+        var art = Task.Run(() => Art(paintPixels).Painted);
+        var sound = Task.Run(() => Sounds);
+        Task.WaitAll(art, sound);
+    }
+
+    /// <summary>
+    /// Makes the art library and the sound on worker threads at once and waits for both, but not
+    /// for the atlas pages' pixels: a page is waited for by whoever reads it (its upload, first).
+    /// </summary>
+    public static void MakeLibraries(bool paintPixels)
     {
         var art = Task.Run(() => Art(paintPixels));
         var sound = Task.Run(() => Sounds);

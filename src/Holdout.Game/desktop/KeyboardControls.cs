@@ -72,6 +72,15 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
             }
             return;
         }
+        if (Platform.TheAdsManager.Instance?.SCREEN is { IsShowing: true } advert)
+        {
+            // An advert covers the whole window: keys act on it alone.
+            if (Pressed(GameAction.Back))
+            {
+                advert.Dismiss();
+            }
+            return;
+        }
         if (ui.CURRENT_SCENE == SCENE.Gameplay && MainCode_Gameplay.Instance is { IsDestroyed: false } battle)
         {
             InBattle(ui, battle);

@@ -124,6 +124,12 @@ public sealed class HouseAdScreen : Behaviour
         Refresh();
     }
 
+    /// <summary>
+    /// Esc on an advert: skips a video that may be skipped, else presses close, which ends the advert
+    /// only once it may be closed (a rewarded video closed early earns nothing, as with the button).
+    /// </summary>
+    public void Dismiss() => SetButton(CanSkip ? buSkip : buClose);
+
     public void SetButton(Button? button)
     {
         if (button is null || !IsShowing)

@@ -51,6 +51,9 @@ public sealed class TheAdsManager : ProcessSingleton<TheAdsManager>
     /// <summary>Which providers are used, read at set-up from the designer's advertising settings.</summary>
     public AdSettings? SETTINGS;
 
+    /// <summary>Where the house adverts are drawn; the keyboard closes an advert on show through it.</summary>
+    public HouseAdScreen? SCREEN;
+
     /// <summary>Rewards earned by a finished video and not yet handed to the reward popup.</summary>
     private readonly List<RewardData> _earned = [];
 

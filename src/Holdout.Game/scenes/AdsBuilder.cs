@@ -34,6 +34,7 @@ public static class AdsBuilder
 
         var manager = root.AddComponent<TheAdsManager>();
         manager.SETTINGS = settings;
+        manager.SCREEN = screen;
         manager.FIRST_PROVIDER = first;
         manager.SECOND_PROVIDER = second;
         return manager;

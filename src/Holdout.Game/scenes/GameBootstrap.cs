@@ -32,7 +32,7 @@ public static class GameBootstrap
             // Painted pictures and sounds are kept between runs; headless runs make only sizes and skip it.
             GameAssets.UseCache(Path.Combine(world.App.PersistentDataPath, "cache"));
         }
-        GameAssets.Warm(options.PaintArt);
+        GameAssets.MakeLibraries(options.PaintArt);
         StartupPhases.Mark("assets ready");
         var art = GameAssets.Art(options.PaintArt);
         if (options.GalleryPage is { } page)

@@ -33,8 +33,8 @@ public static class MenuScene
         homePicture.Sprite = ArtPieces.Sprite(art, "home");
         homePicture.SortingOrder = 10;
 
-        string[] walkers = ["zombie_1", "zombie_3", "zombie_2", "dog", "zombie_5"];
-        for (var i = 0; i < walkers.Length; i++)
+        var walkers = Assets.TitleScreenArt.Walkers;
+        for (var i = 0; i < walkers.Count; i++)
         {
             var walker = new GameObject("Walker_" + walkers[i]);
             var y = -4.2f + i * 1.25f;

@@ -75,4 +75,32 @@ public sealed class FreeGemTests
         Assert.False(AdTestKit.Screen.IsShowing);
         Assert.Equal(gems + 2 * value, Profile.iGem);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Esc_acts_on_the_advert_alone_as_its_close_button_does(bool watchedToTheEnd)
+    {
+        using var f = BattleFixture.Start(scene: "LevelSelection", prepare: fx => AdTestKit.Immediate(fx.World));
+        f.StepSeconds(1.2f);
+        f.Ui.HideAll();
+        var gems = Profile.iGem;
+        Offer(f).buThis!.Click();
+        Assert.True(AdTestKit.Screen.IsShowing);
+        var seconds = AdTestKit.VideoSeconds(f.World);
+        f.StepSeconds(watchedToTheEnd ? seconds + 0.1f : seconds / 2f);
+
+        f.World.Input.PressKey(Key.Escape);
+        f.StepSeconds(0.6f);
+
+        // The map under the advert stays where it was: Esc went to the advert, not to the map's back.
+        Assert.Equal("LevelSelection", f.World.Scenes.ActiveScene);
+        Assert.False(AdTestKit.Screen.IsShowing);
+        if (watchedToTheEnd)
+        {
+            VictoryReward.Instance!.buReceive!.Click();
+        }
+        var paid = watchedToTheEnd ? TheDataManager.Instance!.GetReward(REWARD.ads_free_gem)!.iValue : 0;
+        Assert.Equal(gems + paid, Profile.iGem);
+    }
 }

@@ -14,9 +14,9 @@ public sealed class ArtLibrary
     private readonly Dictionary<string, AnimationClip> _animations;
     private readonly Dictionary<string, SpriteDef> _defs;
 
-    private ArtLibrary(ArtCatalog catalog, IReadOnlyList<Texture2D> textures, Dictionary<string, Sprite> sprites, Dictionary<string, AnimationClip> animations, bool fromCache)
+    private ArtLibrary(ArtCatalog catalog, IReadOnlyList<Texture2D> textures, Dictionary<string, Sprite> sprites, Dictionary<string, AnimationClip> animations,
+        IReadOnlySet<int> firstPages, Task<bool> allFromCache)
     {
-        FromCache = fromCache;
         Textures = textures;
         _sprites = sprites;
         _animations = animations;
@@ -24,50 +24,86 @@ public sealed class ArtLibrary
         SpriteNames = [.. catalog.Sprites.Select(d => d.Name)];
         AnimationNames = [.. catalog.Animations.Select(a => a.Name)];
         Groups = catalog.Groups;
+        FirstScreenTextures = [.. textures.Where((_, i) => firstPages.Contains(i))];
+        _allFromCache = allFromCache;
     }
 
+    private readonly Task<bool> _allFromCache;
+
     public IReadOnlyList<Texture2D> Textures { get; }
+
+    /// <summary>The pages that hold the first screen's pictures; the rest can go up after its first frame.</summary>
+    public IReadOnlyList<Texture2D> FirstScreenTextures { get; }
+
     public IReadOnlyList<string> SpriteNames { get; }
     public IReadOnlyList<string> AnimationNames { get; }
 
     /// <summary>Sprite names by art group, for the review gallery.</summary>
     public IReadOnlyList<(string group, IReadOnlyList<string> names)> Groups { get; }
 
-    /// <summary>True when the pages were read from the disk cache rather than painted.</summary>
-    internal bool FromCache { get; }
+    /// <summary>True when every page was read from the disk cache rather than painted (waits until all are made).</summary>
+    internal bool FromCache => _allFromCache.GetAwaiter().GetResult();
+
+    /// <summary>Ends when every page has its pixels (at once for a headless library); raises a painting failure.</summary>
+    public Task Painted => _allFromCache;
 
     /// <summary>The game's full art; <paramref name="paintPixels"/> false lays it out without painting.</summary>
-    public static ArtLibrary Build(bool paintPixels) => Build(ArtCatalog.CreateStandard(), paintPixels);
+    public static ArtLibrary Build(bool paintPixels) => Build(ArtCatalog.CreateStandard(), paintPixels, firstScreen: TitleScreenArt.Names);
 
     /// <summary>
     /// The game's full art, read from <paramref name="cache"/> when it holds pages for this build and
     /// catalogue, and otherwise painted and written there. Headless builds never touch the cache.
     /// </summary>
-    public static ArtLibrary Build(bool paintPixels, AssetCache? cache) => Build(ArtCatalog.CreateStandard(), paintPixels, cache);
+    public static ArtLibrary Build(bool paintPixels, AssetCache? cache) => Build(ArtCatalog.CreateStandard(), paintPixels, cache, TitleScreenArt.Names);
 
-    public static ArtLibrary Build(ArtCatalog catalog, bool paintPixels, AssetCache? cache = null)
+    /// <summary>Lays out and makes every page, returning once all of them have their pixels.</summary>
+    public static ArtLibrary Build(ArtCatalog catalog, bool paintPixels, AssetCache? cache = null, IReadOnlyCollection<string>? firstScreen = null)
+    {
+        var library = Begin(catalog, paintPixels, cache, firstScreen);
+        library._allFromCache.GetAwaiter().GetResult();
+        return library;
+    }
+
+    /// <summary>
+    /// The game's full art at once, its pages made on worker threads, the title screen's first
+    /// (<see cref="TitleScreenArt"/>): sprites, sizes and layout are usable straight away, and a
+    /// texture's pixels are waited for only by whoever reads them.
+    /// </summary>
+    public static ArtLibrary Begin(bool paintPixels, AssetCache? cache) =>
+        Begin(ArtCatalog.CreateStandard(), paintPixels, cache, TitleScreenArt.Names);
+
+    /// <summary>
+    /// Lays the catalogue out, the sprites and animations named in <paramref name="firstScreen"/> on
+    /// pages of their own, and starts making the pages without waiting for them.
+    /// </summary>
+    public static ArtLibrary Begin(ArtCatalog catalog, bool paintPixels, AssetCache? cache = null, IReadOnlyCollection<string>? firstScreen = null)
     {
         var all = catalog.Sprites;
         var defs = all.Where(d => d.AliasOf is null).ToList();
         var useCache = paintPixels ? cache : null;
-        var key = useCache is null ? default : ArtCache.KeyFor(catalog);
-        var cached = useCache is null ? null : ArtCache.TryLoad(useCache, key, defs);
-        var layout = cached?.Layout ?? AtlasPacker.Pack([.. defs.Select(d => (d.Name, d.Width, d.Height))]);
-        var pixels = cached?.Pages;
-        if (paintPixels && pixels is null)
+        var key = useCache is null ? default : ArtCache.KeyFor(catalog, firstScreen);
+        var cached = useCache is null ? null : ArtCache.TryOpen(useCache, key, defs);
+        var first = FirstScreenDefs(catalog, firstScreen);
+        var layout = cached?.Layout ?? Pack(defs, first);
+        var firstPages = new HashSet<int>();
+        for (var i = 0; i < defs.Count; i++)
         {
-            pixels = [.. layout.Pages.Select(p => new byte[p.width * p.height * 4])];
-            PaintAll(defs, layout, pixels);
-            if (useCache is not null)
+            if (first.Contains(defs[i]))
             {
-                var painted = pixels;
-                useCache.Write(() => ArtCache.Save(useCache, key, layout, painted));
+                firstPages.Add(layout.Placements[i].Page);
             }
+        }
+        Task<byte[]>[]? pixels = null;
+        var allFromCache = Task.FromResult(false);
+        if (paintPixels)
+        {
+            (pixels, allFromCache) = AtlasPainting.Start(defs, layout, firstPages, cached, useCache, key);
         }
         var textures = new Texture2D[layout.Pages.Count];
         for (var i = 0; i < textures.Length; i++)
         {
-            textures[i] = new Texture2D($"atlas_{i}", layout.Pages[i].width, layout.Pages[i].height, pixels?[i]);
+            var (width, height) = layout.Pages[i];
+            textures[i] = pixels is null ? new Texture2D($"atlas_{i}", width, height, pixels: null) : Texture2D.Arriving($"atlas_{i}", width, height, pixels[i]);
         }
         var sprites = new Dictionary<string, Sprite>(all.Count);
         var placed = new Dictionary<SpriteDef, AtlasPlacement>(defs.Count);
@@ -92,7 +128,49 @@ public sealed class ArtLibrary
             }
             animations[a.Name] = new AnimationClip(a.Name, frames, a.FrameRate, a.Loop);
         }
-        return new ArtLibrary(catalog, textures, sprites, animations, cached is not null);
+        return new ArtLibrary(catalog, textures, sprites, animations, firstPages, allFromCache);
+    }
+
+    /// <summary>The pictures (aliases resolved) of the first screen's sprites and of every frame of its animations, both named in <paramref name="names"/>.</summary>
+    private static HashSet<SpriteDef> FirstScreenDefs(ArtCatalog catalog, IReadOnlyCollection<string>? names)
+    {
+        var found = new HashSet<SpriteDef>();
+        var wanted = new HashSet<string>(names ?? [], StringComparer.Ordinal);
+        foreach (var a in catalog.Animations.Where(a => wanted.Contains(a.Name)))
+        {
+            wanted.UnionWith(a.Frames);
+        }
+        foreach (var name in wanted)
+        {
+            if (catalog.Find(name) is { } d)
+            {
+                found.Add(d.AliasOf ?? d);
+            }
+        }
+        return found;
+    }
+
+    /// <summary>The first screen's pictures on pages of their own, then everything else.</summary>
+    private static AtlasLayout Pack(List<SpriteDef> defs, HashSet<SpriteDef> first)
+    {
+        var firstIndex = Enumerable.Range(0, defs.Count).Where(i => first.Contains(defs[i])).ToArray();
+        var restIndex = Enumerable.Range(0, defs.Count).Where(i => !first.Contains(defs[i])).ToArray();
+        if (firstIndex.Length == 0 || restIndex.Length == 0)
+        {
+            return AtlasPacker.Pack([.. defs.Select(d => (d.Name, d.Width, d.Height))]);
+        }
+        var a = AtlasPacker.Pack([.. firstIndex.Select(i => (defs[i].Name, defs[i].Width, defs[i].Height))]);
+        var b = AtlasPacker.Pack([.. restIndex.Select(i => (defs[i].Name, defs[i].Width, defs[i].Height))]);
+        var placements = new AtlasPlacement[defs.Count];
+        for (var k = 0; k < firstIndex.Length; k++)
+        {
+            placements[firstIndex[k]] = a.Placements[k];
+        }
+        for (var k = 0; k < restIndex.Length; k++)
+        {
+            placements[restIndex[k]] = b.Placements[k] with { Page = b.Placements[k].Page + a.Pages.Count };
+        }
+        return new AtlasLayout([.. a.Pages, .. b.Pages], placements, a.Padding);
     }
 
     public Sprite? Sprite(string name) => _sprites.GetValueOrDefault(name);
@@ -102,94 +180,4 @@ public sealed class ArtLibrary
     /// <summary>A named point of a sprite in world units from its pivot (y up), or null when it has none.</summary>
     public Vector2? Anchor(string spriteName, string anchorName) =>
         _defs.TryGetValue(spriteName, out var d) ? d.AnchorInWorld(anchorName) : null;
-
-    private static void PaintAll(IReadOnlyList<SpriteDef> defs, AtlasLayout layout, byte[][] pages)
-    {
-        // biggest first so the last stragglers of the parallel loop are small
-        var order = Enumerable.Range(0, defs.Count).OrderByDescending(i => defs[i].Width * defs[i].Height).ToArray();
-        // One sprite at a time, so the biggest-first order holds and no worker is left with a run of large pictures.
-        Parallel.ForEach(System.Collections.Concurrent.Partitioner.Create(0, order.Length, 1), () => new Canvas(1, 1), (range, _, canvas) =>
-        {
-            var k = range.Item1;
-            var i = order[k];
-            var d = defs[i];
-            var p = layout.Placements[i];
-            var pageWidth = layout.Pages[p.Page].width;
-            canvas.Reset(d.Width, d.Height);
-            try
-            {
-                d.Painter(canvas);
-            }
-            catch (Exception e)
-            {
-                throw new InvalidOperationException($"painting sprite '{d.Name}' failed: {e.Message}", e);
-            }
-            canvas.CopyTo(pages[p.Page], pageWidth, p.X, p.Y);
-            Extrude(pages[p.Page], pageWidth, layout.Pages[p.Page].height, p, layout.Padding);
-            return canvas;
-        }, _ => { });
-    }
-
-    /// <summary>Repeats the sprite's outermost pixels into its own padding (already transparent when they are).</summary>
-    private static void Extrude(byte[] page, int pageWidth, int pageHeight, AtlasPlacement p, int padding)
-    {
-        if (!BorderHasPaint(page, pageWidth, p))
-        {
-            return;
-        }
-        for (var y = p.Y; y < p.Y + p.Height; y++)
-        {
-            var row = y * pageWidth;
-            for (var k = 1; k <= padding; k++)
-            {
-                CopyPixel(page, row + p.X, row + p.X - k);
-                CopyPixel(page, row + p.X + p.Width - 1, row + p.X + p.Width - 1 + k);
-            }
-        }
-        var x0 = p.X - padding;
-        var count = (p.Width + 2 * padding) * 4;
-        for (var k = 1; k <= padding; k++)
-        {
-            var top = p.Y - k;
-            var bottom = p.Y + p.Height - 1 + k;
-            if (top >= 0)
-            {
-                Array.Copy(page, (p.Y * pageWidth + x0) * 4, page, (top * pageWidth + x0) * 4, count);
-            }
-            if (bottom < pageHeight)
-            {
-                Array.Copy(page, ((p.Y + p.Height - 1) * pageWidth + x0) * 4, page, (bottom * pageWidth + x0) * 4, count);
-            }
-        }
-    }
-
-    private static bool BorderHasPaint(byte[] page, int pageWidth, AtlasPlacement p)
-    {
-        var top = p.Y * pageWidth;
-        var bottom = (p.Y + p.Height - 1) * pageWidth;
-        for (var x = p.X; x < p.X + p.Width; x++)
-        {
-            if (page[(top + x) * 4 + 3] != 0 || page[(bottom + x) * 4 + 3] != 0)
-            {
-                return true;
-            }
-        }
-        for (var y = p.Y; y < p.Y + p.Height; y++)
-        {
-            var row = y * pageWidth;
-            if (page[(row + p.X) * 4 + 3] != 0 || page[(row + p.X + p.Width - 1) * 4 + 3] != 0)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    private static void CopyPixel(byte[] page, int from, int to)
-    {
-        page[to * 4] = page[from * 4];
-        page[to * 4 + 1] = page[from * 4 + 1];
-        page[to * 4 + 2] = page[from * 4 + 2];
-        page[to * 4 + 3] = page[from * 4 + 3];
-    }
 }

@@ -4,7 +4,8 @@ namespace Holdout.Assets;
 
 /// <summary>
 /// The painted atlas pages on disk: a table of the layout, then each page in bands of rows so that
-/// reading unpacks on every core. Keyed by the build and by everything the catalogue hands out.
+/// reading unpacks on every core, one page at a time (the first screen's pages first). Keyed by
+/// the build and by everything the catalogue hands out.
 /// </summary>
 internal static class ArtCache
 {
@@ -12,7 +13,7 @@ internal static class ArtCache
     private const int BandRows = 256;
     private const string Instead = "painting afresh";
 
-    public static CacheKey KeyFor(ArtCatalog catalog)
+    public static CacheKey KeyFor(ArtCatalog catalog, IReadOnlyCollection<string>? firstScreen = null)
     {
         var b = CacheKeyBuilder.ForThisBuild(Kind);
         b.Add(catalog.Sprites.Count);
@@ -42,12 +43,51 @@ internal static class ArtCache
             b.Add(a.FrameRate);
             b.Add(a.Loop);
         }
+        // The first screen's pictures have pages of their own, so they change the layout.
+        b.Add(firstScreen?.Count ?? 0);
+        foreach (var name in firstScreen?.Order(StringComparer.Ordinal) ?? Enumerable.Empty<string>())
+        {
+            b.Add(name);
+        }
         return b.Build();
     }
 
-    /// <summary>The pages for <paramref name="painted"/> (the sprites that own pixels, in catalogue order), or null.</summary>
-    public static CachedArt? TryLoad(AssetCache cache, CacheKey key, IReadOnlyList<SpriteDef> painted) =>
-        cache.TryLoad(Kind, key, Instead, file => Decode(file, painted));
+    /// <summary>
+    /// The file for <paramref name="painted"/> (the sprites that own pixels, in catalogue order) with
+    /// its header and layout checked, or null after one log line; the pages are unpacked later,
+    /// page by page, with <see cref="DecodePage"/>.
+    /// </summary>
+    public static CachedArt? TryOpen(AssetCache cache, CacheKey key, IReadOnlyList<SpriteDef> painted) =>
+        cache.TryLoad(Kind, key, Instead, file => Open(file, painted));
+
+    /// <summary>
+    /// Unpacks one page, on every core when <paramref name="urgent"/> and else on half of them beside
+    /// the pool; throws <see cref="CacheUnusableException"/> (or one wrapped by the loop) when a band of it is damaged.
+    /// </summary>
+    public static byte[] DecodePage(CachedArt art, int page, bool urgent)
+    {
+        var (w, h) = art.Layout.Pages[page];
+        // every byte of the page is written by exactly one band, so it needs no clearing
+        var pixels = GC.AllocateUninitializedArray<byte>(w * h * 4);
+        var bands = art.Bands.Where(b => b.Page == page).ToArray();
+        void Unpack(int i)
+        {
+            var (_, block, start, length) = bands[i];
+            art.File.Unpack(block, pixels.AsSpan(start, length));
+        }
+        if (urgent)
+        {
+            Parallel.For(0, bands.Length, Unpack);
+        }
+        else
+        {
+            SideWork.For(bands.Length, SideWork.Workers, Unpack);
+        }
+        return pixels;
+    }
+
+    /// <summary>Says once why the rest of a file that opened well cannot serve after all.</summary>
+    public static void ReportUnusable(AssetCache cache, CacheKey key, Exception e) => cache.ReportUnusable(Kind, key, Instead, e);
 
     public static void Save(AssetCache cache, CacheKey key, AtlasLayout layout, byte[][] pages)
     {
@@ -56,13 +96,13 @@ internal static class ArtCache
         blocks[0] = CacheBlock.Pack(EncodeLayout(layout), CompressionLevel.Fastest);
         Parallel.For(0, bands.Count, i =>
         {
-            var (page, start, length) = bands[i];
+            var (page, _, start, length) = bands[i];
             blocks[1 + i] = CacheBlock.Pack(pages[page].AsSpan(start, length), CompressionLevel.Fastest);
         });
         cache.Save(Kind, key, blocks);
     }
 
-    private static CachedArt Decode(CacheFileReader file, IReadOnlyList<SpriteDef> painted)
+    private static CachedArt Open(CacheFileReader file, IReadOnlyList<SpriteDef> painted)
     {
         if (file.BlockCount == 0)
         {
@@ -74,26 +114,26 @@ internal static class ArtCache
         {
             throw new CacheUnusableException($"corrupt: {file.BlockCount - 1} bands of pixels where the layout needs {bands.Count}");
         }
-        // every byte of every page is written by exactly one band, so the pages need no clearing
-        var pages = layout.Pages.Select(p => GC.AllocateUninitializedArray<byte>(p.width * p.height * 4)).ToArray();
-        Parallel.For(0, bands.Count, i =>
+        for (var i = 0; i < bands.Count; i++)
         {
-            var (page, start, length) = bands[i];
-            file.Unpack(1 + i, pages[page].AsSpan(start, length));
-        });
-        return new CachedArt(layout, pages);
+            if (file.RawLength(bands[i].Block) != bands[i].Length)
+            {
+                throw new CacheUnusableException($"corrupt: block {bands[i].Block} holds {file.RawLength(bands[i].Block)} bytes where {bands[i].Length} belong");
+            }
+        }
+        return new CachedArt(layout, file, bands);
     }
 
-    /// <summary>Each page cut into bands of whole rows: (page, first byte, byte count).</summary>
-    private static List<(int page, int start, int length)> Bands(AtlasLayout layout)
+    /// <summary>Each page cut into bands of whole rows: (page, block in the file, first byte, byte count).</summary>
+    private static List<CachedArt.Band> Bands(AtlasLayout layout)
     {
-        var bands = new List<(int, int, int)>();
+        var bands = new List<CachedArt.Band>();
         for (var p = 0; p < layout.Pages.Count; p++)
         {
             var (w, h) = layout.Pages[p];
             for (var y = 0; y < h; y += BandRows)
             {
-                bands.Add((p, y * w * 4, Math.Min(BandRows, h - y) * w * 4));
+                bands.Add(new CachedArt.Band(p, 1 + bands.Count, y * w * 4, Math.Min(BandRows, h - y) * w * 4));
             }
         }
         return bands;

@@ -82,6 +82,17 @@ public sealed class AssetCache
         }
     }
 
+    /// <summary>Says why a file that opened well cannot serve after all, in the words of <see cref="TryLoad{T}"/>; a real fault is raised again.</summary>
+    internal void ReportUnusable(string kind, CacheKey key, string instead, Exception e)
+    {
+        if (Reason(e) is not { } reason)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e).Throw();
+            return;
+        }
+        Log.Info($"ASSETS: cache {PathFor(kind, key)} unusable ({reason}); {instead}");
+    }
+
     /// <summary>
     /// Writes the file through a temp file and an atomic rename, so a reader never sees half a file,
     /// then deletes this kind's files of other keys. Failure is logged and otherwise ignored.

@@ -1,4 +1,8 @@
 namespace Holdout.Assets;
 
-/// <summary>Atlas pages as read from the cache, with the layout they were painted to.</summary>
-internal sealed record CachedArt(AtlasLayout Layout, byte[][] Pages);
+/// <summary>An art cache file whose header and layout checked out; its pages are unpacked on demand.</summary>
+internal sealed record CachedArt(AtlasLayout Layout, CacheFileReader File, IReadOnlyList<CachedArt.Band> Bands)
+{
+    /// <summary>Rows of one page stored as one block of the file.</summary>
+    public readonly record struct Band(int Page, int Block, int Start, int Length);
+}

@@ -1,0 +1,64 @@
+using System.Diagnostics;
+
+namespace Holdout.Game.Tests.App;
+
+/// <summary>
+/// A first start shows its first frame while most atlas pages are still being painted; whatever
+/// that frame draws must look exactly as it does from the cache, where every page is ready sooner.
+/// </summary>
+public sealed class FirstFrameTests : IDisposable
+{
+    // A guard against a hung run, far above what a healthy one needs; not a speed check.
+    private static readonly TimeSpan Patience = TimeSpan.FromMinutes(3);
+
+    private readonly string _data = Directory.CreateTempSubdirectory("holdout-first-frame-").FullName;
+
+    public void Dispose() => Directory.Delete(_data, recursive: true);
+
+    [XvfbTheory]
+    [InlineData("Menu")]
+    [InlineData("Gameplay")]
+    public void The_first_frame_of_a_first_start_is_the_picture_a_cached_start_shows(string scene)
+    {
+        var folder = Path.Combine(_data, scene);
+        var fresh = Path.Combine(_data, scene + "-fresh.png");
+        var cached = Path.Combine(_data, scene + "-cached.png");
+
+        var first = Run("--data-dir", folder, "--seed", "7", "--scene", scene, "--frames", "1", "--screenshot", fresh);
+        var second = Run("--data-dir", folder, "--seed", "7", "--scene", scene, "--frames", "1", "--screenshot", cached);
+
+        Assert.True(first.Exit == 0, $"exit {first.Exit}\n{first.Output}");
+        Assert.True(second.Exit == 0, $"exit {second.Exit}\n{second.Output}");
+        var log = File.ReadAllText(Path.Combine(folder, "holdout.log"));
+        Assert.DoesNotContain("has no pixels", log);
+        Assert.DoesNotContain("EXCEPTION", log);
+        var (a, b) = (PngPicture.Read(fresh), PngPicture.Read(cached));
+        Assert.True(a.DistinctColours() > 50, $"the first frame of {scene} looks like one flat colour");
+        Assert.Equal((a.Width, a.Height, a.Channels), (b.Width, b.Height, b.Channels));
+        Assert.True(a.Pixels.AsSpan().SequenceEqual(b.Pixels), $"the first frame of {scene} differs between a first start and a cached one");
+    }
+
+    private static (int Exit, string Output) Run(params string[] args)
+    {
+        var exe = Path.Combine(AppContext.BaseDirectory, "Holdout.dll");
+        var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", exe, .. args])
+        {
+            start.ArgumentList.Add(a);
+        }
+        using var process = Process.Start(start)!;
+        var stdout = process.StandardOutput.ReadToEndAsync();
+        var stderr = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Patience))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail("the window run did not finish");
+        }
+        return (process.ExitCode, stdout.Result + stderr.Result);
+    }
+}
