@@ -3,6 +3,7 @@ using Holdout.Autoplay;
 using Holdout.Battle;
 using Holdout.Content;
 using Holdout.Engine;
+using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Bench;
 
@@ -14,9 +15,25 @@ namespace Holdout.Bench;
 /// </summary>
 public sealed class BenchGunner
 {
-    private static readonly Key[] GunKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4];
+    public static readonly Key[] GunKeys = [Key.Alpha1, Key.Alpha2, Key.Alpha3, Key.Alpha4];
 
     private float _keyWait;
+    private SUPPORT? _throw;
+    private int _throwStep;
+    private Vector2 _throwAt;
+
+    /// <summary>When set, the carried gun (by its place) kept in hand instead of the one with most damage a second.</summary>
+    public int? Gun { get; set; }
+
+    /// <summary>True while a throw asked for with <see cref="Throw"/> is under way.</summary>
+    public bool Throwing => _throw is not null;
+
+    /// <summary>Throws <paramref name="support"/> at the zombie nearest the home: its key, then a tap on the field.</summary>
+    public void Throw(SUPPORT support)
+    {
+        _throw = support;
+        _throwStep = 0;
+    }
 
     /// <summary>
     /// When set, only zombies nearer the home than this x are shot: the rest of the field fills as it
@@ -34,22 +51,61 @@ public sealed class BenchGunner
     public void Drive(World world)
     {
         _keyWait -= world.Time.UnscaledDeltaTime;
+        if (_throw is { } support)
+        {
+            DriveThrow(world, support);
+            return;
+        }
         ChooseGun(world);
         if (Nearest() is { } target && target.vCurrentPos.X < (FireLine ?? float.MaxValue))
         {
-            var c = (target._tranOfCenter ?? target.Transform).Position;
-            var centre = new Vector2(c.X, c.Y);
-            var screen = world.Rendering.MainCamera is { } cam ? cam.WorldToScreenPoint(new Vector3(centre, 0f)) : Vector2.Zero;
-            for (var i = 0; i < 4 && world.UI.HitTest(screen) is not null; i++)
-            {
-                screen.Y -= 40f;
-            }
-            world.Input.SetPointer(screen, true);
+            world.Input.SetPointer(ScreenOf(world, target), true);
         }
         else
         {
             world.Input.SetPointer(world.Input.MousePosition, false);
         }
+    }
+
+    /// <summary>The pointer let go and the support's key, then the tap on the field: pressed, and released a frame later.</summary>
+    private void DriveThrow(World world, SUPPORT support)
+    {
+        switch (_throwStep++)
+        {
+            case 0:
+                world.Input.SetPointer(world.Input.MousePosition, false);
+                world.Input.PressKey(support switch
+                {
+                    SUPPORT.freeze => Key.W,
+                    SUPPORT.poison => Key.E,
+                    SUPPORT.big_bomb => Key.F,
+                    _ => Key.Q,
+                });
+                break;
+            case 1:
+                _throwAt = Nearest() is { } target ? ScreenOf(world, target) : world.Input.MousePosition;
+                world.Input.SetPointer(_throwAt, true);
+                break;
+            default:
+                world.Input.SetPointer(_throwAt, false);
+                if (TheSupportManager.Instance is not { bSupporting: true })
+                {
+                    _throw = null;
+                }
+                break;
+        }
+    }
+
+    /// <summary>Where on the screen a zombie's centre is, moved up off any button in the way.</summary>
+    private static Vector2 ScreenOf(World world, Zombie target)
+    {
+        var c = (target._tranOfCenter ?? target.Transform).Position;
+        var screen = world.Rendering.MainCamera is { } cam ? cam.WorldToScreenPoint(new Vector3(c.X, c.Y, 0f)) : Vector2.Zero;
+        for (var i = 0; i < 4 && world.UI.HitTest(screen) is not null; i++)
+        {
+            screen.Y -= 40f;
+        }
+        return screen;
     }
 
     private void ChooseGun(World world)
@@ -58,6 +114,17 @@ public sealed class BenchGunner
         {
             return;
         }
+        var best = Gun is { } chosen && chosen < carried.Count && chosen < GunKeys.Length ? chosen : BestGun(carried);
+        if (soldier.WEAPON_MANAGER.CURRENT_GUN_DATA != carried[best])
+        {
+            world.Input.PressKey(GunKeys[best]);
+            _keyWait = 0.5f;
+        }
+    }
+
+    /// <summary>The carried gun (by its place) with rounds that deals most damage a second.</summary>
+    public int BestGun(List<GunData> carried)
+    {
         var best = 0;
         for (var i = 1; i < carried.Count && i < GunKeys.Length; i++)
         {
@@ -66,11 +133,7 @@ public sealed class BenchGunner
                 best = i;
             }
         }
-        if (soldier.WEAPON_MANAGER.CURRENT_GUN_DATA != carried[best])
-        {
-            world.Input.PressKey(GunKeys[best]);
-            _keyWait = 0.5f;
-        }
+        return best;
     }
 
     /// <summary>Damage a second of one target at the gun's level (a flame's reach does not help a single file).</summary>

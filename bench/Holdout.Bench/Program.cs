@@ -3,7 +3,7 @@ namespace Holdout.Bench;
 /// <summary>Runs one benchmark by name, or all of them.</summary>
 public static class Program
 {
-    private static readonly string[] Names = ["engine", "physics", "draw", "battle", "art", "sound", "startup", "audio", "saves", "balance", "soak", "all"];
+    private static readonly string[] Names = ["engine", "physics", "draw", "battle", "arms", "art", "sound", "startup", "audio", "saves", "balance", "soak", "all"];
 
     public static int Main(string[] args)
     {
@@ -32,6 +32,9 @@ public static class Program
                 case "battle":
                     BattleBench.Run();
                     return 0;
+                case "arms":
+                    ArmsBench.Run();
+                    return 0;
                 case "art":
                     ArtBench.Run();
                     return 0;
@@ -56,6 +59,7 @@ public static class Program
                     PhysicsBench.Run();
                     DrawBench.Run();
                     BattleBench.Run();
+                    ArmsBench.Run();
                     ArtBench.Run();
                     SoundBench.Run();
                     StartupBench.Run();

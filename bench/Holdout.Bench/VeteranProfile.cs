@@ -12,7 +12,8 @@ namespace Holdout.Bench;
 /// </summary>
 public static class VeteranProfile
 {
-    public static void Write(string dataPath, int levels)
+    /// <summary>Writes the save; the guns in <paramref name="withoutRounds"/> have none left, so the bot leaves them at home.</summary>
+    public static void Write(string dataPath, int levels, IReadOnlyCollection<TheEnumManager.WEAPON>? withoutRounds = null)
     {
         using var session = AutoplaySession.Start(dataPath, BotSkill.Strong, seed: 1);
         session.RunUntil(() => TheDataManager.Instance is { PATH_OF_PLAYER_DATA_XML: not null }, 600);
@@ -30,7 +31,7 @@ public static class VeteranProfile
         {
             gun.bUnlocked = true;
             gun.eLevel = TheEnumManager.ITEM_LEVEL.level_7;
-            gun.iCurrentAmmo = 9_999;
+            gun.iCurrentAmmo = withoutRounds?.Contains(gun.eWeapon) == true ? 0 : 9_999;
         }
         foreach (var defense in profile.LIST_DEFENSE)
         {

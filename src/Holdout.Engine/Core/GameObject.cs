@@ -113,6 +113,10 @@ public sealed class GameObject
         return list;
     }
 
+    /// <summary>The same, added to <paramref name="into"/>, so a caller that asks often can keep one list.</summary>
+    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+        => CollectInChildren(into, includeInactive);
+
     private void CollectInChildren<T>(List<T> into, bool includeInactive) where T : class
     {
         if (!includeInactive && !_activeInHierarchy)

@@ -1,3 +1,5 @@
+using System.Buffers;
+
 namespace Holdout.Engine;
 
 /// <summary>Click listeners in the order they were added.</summary>
@@ -15,9 +17,21 @@ public sealed class ButtonClickedEvent
 
     public void Invoke()
     {
-        foreach (var listener in _listeners.ToArray())
+        // A copy, because a listener may add or remove listeners; lent by a pool, so a click makes no garbage.
+        var count = _listeners.Count;
+        var listeners = ArrayPool<Action>.Shared.Rent(count);
+        _listeners.CopyTo(listeners);
+        try
         {
-            listener();
+            for (var i = 0; i < count; i++)
+            {
+                listeners[i]();
+            }
+        }
+        finally
+        {
+            Array.Clear(listeners, 0, count);
+            ArrayPool<Action>.Shared.Return(listeners);
         }
     }
 }

@@ -17,16 +17,20 @@ public sealed class ButtonChooseWeapon : Behaviour
     public Image? imaIcon;
     public int iIndexOfWeapon;
 
+    // The handlers made once, so showing and hiding the gun bar makes no new delegates.
+    private TheEventManager.WeaponEven? _onShot;
+    private TheEventManager.WeaponEven? _onChanged;
+
     public override void OnEnable()
     {
-        TheEventManager.OnWeaponShot += HandleWeaponShot;
-        TheEventManager.OnChangedWeapon += HandleChangedWeapon;
+        TheEventManager.OnWeaponShot += _onShot ??= HandleWeaponShot;
+        TheEventManager.OnChangedWeapon += _onChanged ??= HandleChangedWeapon;
     }
 
     public override void OnDisable()
     {
-        TheEventManager.OnWeaponShot -= HandleWeaponShot;
-        TheEventManager.OnChangedWeapon -= HandleChangedWeapon;
+        TheEventManager.OnWeaponShot -= _onShot;
+        TheEventManager.OnChangedWeapon -= _onChanged;
     }
 
     public override void Start()

@@ -48,6 +48,9 @@ public class HandOfWeapon : Behaviour
 
     private bool _subscribed;
 
+    // The handler made once, so putting the gun away and taking it out (a switch, a throw) makes no new delegate.
+    private TheEventManager.GameEvent? _onReload;
+
     /// <summary>Setting it starts the wait for the next round, as long as the current gun's reload time.</summary>
     public bool bLOADING_BULLET
     {
@@ -109,7 +112,7 @@ public class HandOfWeapon : Behaviour
     public override void OnEnable()
     {
         ShowShare();
-        TheEventManager.OnResetMagazinBullet += ResetMagazineBulletFromPlayer;
+        TheEventManager.OnResetMagazinBullet += _onReload ??= ResetMagazineBulletFromPlayer;
         _subscribed = true;
     }
 
@@ -118,7 +121,7 @@ public class HandOfWeapon : Behaviour
         CancelInvoke();
         if (_subscribed)
         {
-            TheEventManager.OnResetMagazinBullet -= ResetMagazineBulletFromPlayer;
+            TheEventManager.OnResetMagazinBullet -= _onReload;
             _subscribed = false;
         }
     }

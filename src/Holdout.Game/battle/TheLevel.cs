@@ -132,6 +132,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         SetZombieInLevel();
         TheZombieManager.Instance?.InitPool(LIST_ZOMBIE_IN_LEVEL);
         ConfigWave();
+        TheZombieManager.Instance?.ReserveForWaves(LIST_WAVE);
     }
 
     private void SetZombieInLevel()

@@ -21,6 +21,9 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
         {
             public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
+            // The button's pictures, gathered into one kept list: a throw makes no garbage.
+            private readonly List<Image> _images = new(4);
+
             public SUPPORT eSupport;
             public SupportData? DATA;
             public Text? txtValue;
@@ -87,10 +90,13 @@ public sealed class TheSupportManager : SceneSingleton<TheSupportManager>
                 }
                 var tint = count < 1 ? Grey : Color.White;
                 // The icon greys with its button, so an empty support reads as empty at a glance.
-                foreach (var image in buUse.GameObject.GetComponentsInChildren<Image>(includeInactive: true))
+                _images.Clear();
+                buUse.GameObject.GetComponentsInChildren(_images, includeInactive: true);
+                foreach (var image in _images)
                 {
                     image.Color = tint;
                 }
+                _images.Clear();
             }
         }
 

@@ -40,7 +40,7 @@ public sealed class TheZombieManager : SceneSingleton<TheZombieManager>
                     return LIST[i];
                 }
             }
-            var extra = Create();
+            var extra = _spares.Count > 0 ? _spares.Pop() : Create();
             if (extra is null)
             {
                 return null;
@@ -48,6 +48,19 @@ public sealed class TheZombieManager : SceneSingleton<TheZombieManager>
             LIST.Add(extra);
             CountZombie++;
             return extra;
+        }
+
+        // Copies made with the pool beyond its ten, for the waves that need more of this kind at
+        // once: the pool still grows by one at a time, but without building a zombie mid-wave.
+        private readonly Stack<Zombie> _spares = new();
+
+        /// <summary>Makes copies in reserve so that <paramref name="most"/> of this kind can be out at once.</summary>
+        public void Reserve(int most)
+        {
+            while (LIST.Count + _spares.Count < most && Create() is { } spare)
+            {
+                _spares.Push(spare);
+            }
         }
 
         private Zombie? Create()
@@ -112,6 +125,44 @@ public sealed class TheZombieManager : SceneSingleton<TheZombieManager>
             pool.Init();
             LIST_POOL_OF_ZOMBIE.Add(pool);
         }
+    }
+
+    /// <summary>Gives the pool of each kind the copies in reserve that the most of that kind in one wave need.</summary>
+    public void ReserveForWaves(List<TheLevel.Wave> _waves)
+    {
+        foreach (var pool in LIST_POOL_OF_ZOMBIE)
+        {
+            var most = 0;
+            foreach (var wave in _waves)
+            {
+                var ofKind = 0;
+                foreach (var group in wave.LIST_UNIT_WAVE)
+                {
+                    if (group._ZombieData?.eZombie == pool._zombie)
+                    {
+                        ofKind += group.iNumber;
+                    }
+                }
+                most = Math.Max(most, ofKind);
+            }
+            // Only the first pool of a kind hands out zombies.
+            if (FirstPool(pool._zombie) == pool)
+            {
+                pool.Reserve(most);
+            }
+        }
+    }
+
+    private UnitZombie? FirstPool(TheEnumManager.ZOMBIE _zombie)
+    {
+        foreach (var pool in LIST_POOL_OF_ZOMBIE)
+        {
+            if (pool._zombie == _zombie)
+            {
+                return pool;
+            }
+        }
+        return null;
     }
 
     public Zombie? GetZombieInPool(TheEnumManager.ZOMBIE _zombie)

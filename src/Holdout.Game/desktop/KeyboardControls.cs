@@ -211,7 +211,15 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
     /// <summary>Presses the slot's gun button, or, while the support panel hides it, does what it would.</summary>
     private void ChooseGun(MainCode_Gameplay battle, int slot)
     {
-        var button = GunSlots(battle).FirstOrDefault(b => b.iIndexOfWeapon == slot);
+        ButtonChooseWeapon? button = null;
+        foreach (var b in GunSlots(battle))
+        {
+            if (b.iIndexOfWeapon == slot)
+            {
+                button = b;
+                break;
+            }
+        }
         if (button?.GUN_DATA is null)
         {
             return;
@@ -229,19 +237,35 @@ public sealed class KeyboardControls : ProcessSingleton<KeyboardControls>
     /// <summary>The mouse wheel walks through the carried guns in slot order, round the end.</summary>
     private void StepGun(MainCode_Gameplay battle, int direction)
     {
-        var slots = GunSlots(battle).Where(b => b.GUN_DATA is not null).OrderBy(b => b.iIndexOfWeapon).ToList();
+        var slots = GunSlots(battle);
+        slots.RemoveAll(static b => b.GUN_DATA is null);
+        slots.Sort(static (a, b) => a.iIndexOfWeapon.CompareTo(b.iIndexOfWeapon));
         if (slots.Count < 2)
         {
             return;
         }
         var current = Soldier.Instance?.WEAPON_MANAGER.CURRENT_GUN_DATA;
-        var at = slots.FindIndex(b => b.GUN_DATA == current);
+        var at = -1;
+        for (var i = 0; i < slots.Count && at < 0; i++)
+        {
+            if (slots[i].GUN_DATA == current)
+            {
+                at = i;
+            }
+        }
         var next = slots[((at < 0 ? 0 : at + direction) % slots.Count + slots.Count) % slots.Count];
         ChooseGun(battle, next.iIndexOfWeapon);
     }
 
-    private static IEnumerable<ButtonChooseWeapon> GunSlots(MainCode_Gameplay battle)
-        => battle.PANEL_WEAPON?.GetComponentsInChildren<ButtonChooseWeapon>(includeInactive: true) ?? [];
+    // The gun buttons, gathered into one kept list: a key press in battle makes no garbage.
+    private readonly List<ButtonChooseWeapon> _slots = new(4);
+
+    private List<ButtonChooseWeapon> GunSlots(MainCode_Gameplay battle)
+    {
+        _slots.Clear();
+        battle.PANEL_WEAPON?.GetComponentsInChildren(_slots, includeInactive: true);
+        return _slots;
+    }
 
     private static void UseSupport(SUPPORT support)
     {

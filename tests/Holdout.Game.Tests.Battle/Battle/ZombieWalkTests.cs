@@ -117,6 +117,7 @@ public sealed class ZombieWalkTests
         f.Step();
         f.Level.iCurrentWave = 0;
         var pool = f.Zombies.LIST_POOL_OF_ZOMBIE[0];
+        var objects = f.World.Roots.Count;
 
         f.ShootStartTarget();
         f.StepUntil(() => f.Born.Count == 12, 30f, "twelve zombies out");
@@ -124,6 +125,8 @@ public sealed class ZombieWalkTests
         Assert.Equal(12, pool.LIST.Count);
         Assert.Equal(12, pool.CountZombie);
         Assert.Equal(12, f.Born.Select(b => b.zombie).Distinct().Count());
+        // The second wave's twenty were foreseen when the level was set up: no zombie is built mid-wave.
+        Assert.Equal(objects, f.World.Roots.Count);
     }
 
     [Fact]

@@ -24,6 +24,35 @@ public sealed class GunVariantTests
         Assert.NotNull(f.Hand.objBeam);
     }
 
+    public static TheoryData<WEAPON> EveryGun => [.. Enum.GetValues<WEAPON>()];
+
+    [Theory]
+    [MemberData(nameof(EveryGun))]
+    public void Each_gun_fires_magazine_after_magazine_without_making_garbage(WEAPON weapon)
+    {
+        using var f = GunFixture.Start(weapon, rounds: 5_000, carried: weapon);
+        // Open ground, away from the start target, so no wave comes.
+        var target = GunFixture.OpenGround;
+        // A first stretch, through a whole magazine and its reload, takes the bullets, flashes,
+        // smoke and fire from their pools and looks up the gun's timed calls once.
+        f.Press(target);
+        f.StepUntil(() => f.Hand.bLoadingMagazine, 60f);
+        f.StepUntil(() => !f.Hand.bLoadingMagazine, 5f);
+        f.StepSeconds(3f);
+        var shots = f.Count("OnWeaponShot");
+        f.Impacts.Capacity = f.Impacts.Count + 2_000;
+        f.Events.Capacity = f.Events.Count + 2_000;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        f.Press(target);
+        // Stepped past the fixture's own record of sounds, which would count its garbage.
+        f.B.Step(8 * 60);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(f.Count("OnWeaponShot") > shots + 1, "the gun went on firing");
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void A_straight_shot_lands_near_the_touch_with_the_guns_figures()
     {

@@ -59,6 +59,40 @@ public sealed class SupportThrowTests
         Assert.Equal(1, f.Owned(support));
     }
 
+    [Theory]
+    [MemberData(nameof(AllSupports))]
+    public void A_support_thrown_again_makes_no_garbage_from_the_button_to_its_landing(SUPPORT support)
+    {
+        using var f = SupportFixture.Start(owned: 5);
+        f.World.UI.LayoutNow();
+        var button = f.Unit(support).buUse!.Image!.ScreenCenter;
+        var field = SupportFixture.ScreenOf(SupportFixture.OpenGround);
+        // Stepped past the fixture's own record of sounds, which would count its garbage.
+        void Throw()
+        {
+            f.World.Input.SetPointer(button, true);
+            f.B.Step();
+            f.World.Input.SetPointer(button, false);
+            f.B.Step();
+            f.World.Input.SetPointer(field, true);
+            f.B.Step(3);
+            f.World.Input.SetPointer(field, false);
+            f.B.Step(4 * 60);
+        }
+        Throw();
+        // A big bomb landing anywhere starts the level: the field keeps what it had.
+        f.B.Level.StopWaves();
+        f.Landings.Capacity = f.Landings.Count + 16;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Throw();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(2, f.Landings.Count(l => l.support == support));
+        Assert.Equal(3, f.Owned(support));
+        Assert.Equal(0, allocated);
+    }
+
     [Fact]
     public void The_last_throw_greys_its_button_and_an_empty_button_does_nothing()
     {
