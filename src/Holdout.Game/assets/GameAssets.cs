@@ -67,8 +67,19 @@ public static class GameAssets
         });
     }
 
-    /// <summary>Waits for cache files still being written (call before the process ends).</summary>
-    public static void FinishCacheWrites() => Volatile.Read(ref _cache)?.FinishWrites();
+    /// <summary>
+    /// Waits for pages still being painted and for cache files still being written (call before
+    /// the process ends): a first start that stops early still leaves the next one its cache.
+    /// </summary>
+    public static void FinishCacheWrites()
+    {
+        if (PaintedArt.IsValueCreated)
+        {
+            // A painting failure has already been raised to whoever drew the page; here it only means no file.
+            _ = PaintedArt.Value.Painted.ContinueWith(_ => { }, TaskScheduler.Default).Wait(Timeout.InfiniteTimeSpan);
+        }
+        Volatile.Read(ref _cache)?.FinishWrites();
+    }
 
     /// <summary>Makes art and sound on worker threads at once, so both share the wait, and waits for every page's pixels too.</summary>
     public static void Warm(bool paintPixels)

@@ -22,7 +22,9 @@ public static class ContentJson
             UnmappedMemberHandling = JsonUnmappedMemberHandling.Disallow,
             RespectNullableAnnotations = true,
             WriteIndented = true,
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { RequireEveryMember } },
+            // The records' descriptions made at build time; a type they do not cover is still read, by reflection.
+            TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver())
+                .WithAddedModifier(RequireEveryMember),
         };
         options.Converters.Add(new StrictEnumConverterFactory());
         options.Converters.Add(new Vector2Converter());

@@ -25,10 +25,15 @@ public sealed class FirstFrameTests : IDisposable
         var cached = Path.Combine(_data, scene + "-cached.png");
 
         var first = Run("--data-dir", folder, "--seed", "7", "--scene", scene, "--frames", "1", "--screenshot", fresh);
+        var written = Directory.GetFiles(Path.Combine(folder, "cache"), "art-*.bin");
         var second = Run("--data-dir", folder, "--seed", "7", "--scene", scene, "--frames", "1", "--screenshot", cached);
 
         Assert.True(first.Exit == 0, $"exit {first.Exit}\n{first.Output}");
+        // The first run ends straight after its first frame, before the later pages are painted:
+        // it still leaves the whole cache, which the second run reads without a word.
+        Assert.Single(written);
         Assert.True(second.Exit == 0, $"exit {second.Exit}\n{second.Output}");
+        Assert.DoesNotContain("unusable", second.Output);
         var log = File.ReadAllText(Path.Combine(folder, "holdout.log"));
         Assert.DoesNotContain("has no pixels", log);
         Assert.DoesNotContain("EXCEPTION", log);
@@ -47,7 +52,10 @@ public sealed class FirstFrameTests : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", exe, .. args])
+        // A display number of its own to start the search from: runs started side by side from 99
+        // can race for the same free number, and one then loses its window mid-run.
+        var display = Random.Shared.Next(200, 2000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        foreach (var a in (string[])["-a", "-n", display, "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", exe, .. args])
         {
             start.ArgumentList.Add(a);
         }
