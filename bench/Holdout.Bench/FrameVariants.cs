@@ -59,6 +59,23 @@ public static class FrameVariants
         return [.. times.Select(t => t.Order().ElementAt(t.Count / 2))];
     }
 
+    /// <summary>The same frame built again the way it was drawn before: texts directly, large see-through pictures whole.</summary>
+    public static List<DrawCommand> AsBefore(RenderSystem rendering)
+    {
+        var now = rendering.Frame.Commands.ToList();
+        rendering.PaintedPiecesOnly = false;
+        try
+        {
+            return [.. rendering.Build().Commands.Select(c => c with { Picture = null })];
+        }
+        finally
+        {
+            rendering.PaintedPiecesOnly = true;
+            rendering.Frame.Commands.Clear();
+            rendering.Frame.Commands.AddRange(now);
+        }
+    }
+
     /// <summary>The frame with every outlined text drawn as its eight outline copies and face, as before the text page.</summary>
     public static List<DrawCommand> TextsDrawnDirectly(RenderFrame frame)
         => [.. frame.Commands.Select(c => c with { Picture = null })];
