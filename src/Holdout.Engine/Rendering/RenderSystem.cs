@@ -18,6 +18,14 @@ public sealed class RenderSystem
 
     public RenderFrame Frame { get; } = new();
 
+    private readonly DrawBatcher _batcher = new();
+
+    /// <summary>Draws are grouped by texture where the picture cannot change (off to compare with the plain order).</summary>
+    public bool BatchByTexture { get; set; } = true;
+
+    /// <summary>Large see-through pictures are drawn as their painted pieces only (off to compare with drawing them whole).</summary>
+    public bool PaintedPiecesOnly { get; set; } = true;
+
     private readonly struct SortItem(Renderer renderer, int order, float z, long sequence)
     {
         public Renderer Renderer { get; } = renderer;
@@ -123,6 +131,10 @@ public sealed class RenderSystem
             frame.Commands.Add(new DrawCommand { Kind = DrawKind.ClipEnd });
         }
         _world.UI.Emit(this);
+        if (BatchByTexture)
+        {
+            _batcher.Batch(frame.Commands);
+        }
         return frame;
     }
 
@@ -200,6 +212,11 @@ public sealed class RenderSystem
             pivot.Y = 1f - pivot.Y;
         }
         var src = s.Rect;
+        if (rotationZ == 0f && PaintedPiecesOnly && s.PaintedPieces is { } pieces)
+        {
+            EmitPieces(s, pieces, new Vector2(screen.X - pivot.X * w, screen.Y - (1f - pivot.Y) * h), w, h, flipX, flipY, color);
+            return;
+        }
         Frame.Commands.Add(new DrawCommand
         {
             Kind = DrawKind.Sprite,
@@ -211,6 +228,33 @@ public sealed class RenderSystem
             Color = color,
             Opaque = s.IsOpaque,
         });
+    }
+
+    /// <summary>
+    /// Only the painted parts of a large see-through picture, each where it lies in the whole:
+    /// the same pixels as the whole picture, without blending its clear middle.
+    /// </summary>
+    private void EmitPieces(Sprite s, Rect[] pieces, Vector2 topLeft, float w, float h, bool flipX, bool flipY, Color color)
+    {
+        var src = s.Rect;
+        var sx = w / src.Width;
+        var sy = h / src.Height;
+        foreach (var p in pieces)
+        {
+            // A flipped picture shows its pieces mirrored within the whole.
+            var left = flipX ? src.Width - p.XMax : p.X;
+            var top = flipY ? src.Height - p.YMax : p.Y;
+            var x0 = topLeft.X + left * sx;
+            var y0 = topLeft.Y + top * sy;
+            Frame.Commands.Add(new DrawCommand
+            {
+                Kind = DrawKind.Sprite,
+                Texture = s.Texture,
+                Source = new Rect(src.X + p.X, src.Y + p.Y, flipX ? -p.Width : p.Width, flipY ? -p.Height : p.Height),
+                Dest = new Rect(x0, y0, topLeft.X + (left + p.Width) * sx - x0, topLeft.Y + (top + p.Height) * sy - y0),
+                Color = color,
+            });
+        }
     }
 
     internal void EmitLine(CameraView view, Vector2 from, Vector2 to, float width, Color color)

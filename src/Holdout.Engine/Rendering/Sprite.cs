@@ -57,6 +57,34 @@ public sealed class Sprite
 
     private bool? _opaque;
 
+    /// <summary>
+    /// For a large see-through picture with clear stretches, the rectangles (texels from the
+    /// region's top-left corner) that hold its paint; null when the picture is drawn whole, and
+    /// while its pixels are still on their way (it is never waited for). Found once, by
+    /// <see cref="FindPaintedPieces"/> on a worker thread or here on first use.
+    /// </summary>
+    public Rect[]? PaintedPieces => Volatile.Read(ref _piecesKnown) ? _pieces : FindPaintedPieces(wait: false);
+
+    private Rect[]? _pieces;
+    private bool _piecesKnown;
+
+    /// <summary>Looks for the painted pieces; safe to call from any thread (a second finder only repeats the work).</summary>
+    public Rect[]? FindPaintedPieces(bool wait = true)
+    {
+        if (Volatile.Read(ref _piecesKnown))
+        {
+            return _pieces;
+        }
+        if ((!wait && !Texture.PixelsReady) || Texture.Pixels is not { } pixels)
+        {
+            return null;
+        }
+        var found = Rect.Width * Rect.Height < SpriteCoverage.MinArea || IsOpaque ? null : SpriteCoverage.Pieces(pixels, Texture.Width, Rect);
+        _pieces = found;
+        Volatile.Write(ref _piecesKnown, true);
+        return found;
+    }
+
     private static bool AllOpaque(byte[] pixels, int textureWidth, Rect rect)
     {
         var x0 = (int)MathF.Floor(rect.X);

@@ -133,6 +133,7 @@ public sealed class TheLevel : SceneSingleton<TheLevel>
         TheZombieManager.Instance?.InitPool(LIST_ZOMBIE_IN_LEVEL);
         ConfigWave();
         TheZombieManager.Instance?.ReserveForWaves(LIST_WAVE);
+        TheObjectPoolingManager.Instance?.ReserveForField(GetLargestField());
     }
 
     private void SetZombieInLevel()

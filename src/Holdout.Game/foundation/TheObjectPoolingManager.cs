@@ -43,6 +43,16 @@ public sealed class TheObjectPoolingManager : SceneSingleton<TheObjectPoolingMan
             return copy;
         }
 
+        /// <summary>Grows the pool now to at least <paramref name="copies"/>, so a battle's busiest moment finds them made.</summary>
+        public void Reserve(int copies)
+        {
+            while (iTotalObject < copies)
+            {
+                LIST_POOL.Add(CreateCopy());
+                iTotalObject++;
+            }
+        }
+
         private GameObject CreateCopy()
         {
             var prefab = objPrefab ?? throw new InvalidOperationException($"the pool of {ePoollingObject} has no template");
@@ -125,6 +135,30 @@ public sealed class TheObjectPoolingManager : SceneSingleton<TheObjectPoolingMan
         copies.Add(made);
         return made;
     }
+
+    /// <summary>
+    /// Makes room in the pools whose copies mark one zombie each (ice, fire, blood, a damage number,
+    /// a falling hat and shield) for a field of <paramref name="zombies"/> at once: a freeze or a
+    /// grenade over the whole field then takes every mark from the pools as they stand.
+    /// </summary>
+    public void ReserveForField(int zombies)
+    {
+        foreach (var (kind, perZombie) in MarksPerZombie)
+        {
+            GetObjectPooling(kind)?.Reserve(zombies * perZombie);
+        }
+    }
+
+    // A damage number lives about a second: a support's and a shot's numbers can stand over one zombie together.
+    private static readonly (TheEnumManager.POOLING_OBJECT kind, int perZombie)[] MarksPerZombie =
+    [
+        (TheEnumManager.POOLING_OBJECT.effect_freeze, 1),
+        (TheEnumManager.POOLING_OBJECT.fire_of_enemies, 1),
+        (TheEnumManager.POOLING_OBJECT.blood_of_zombie, 1),
+        (TheEnumManager.POOLING_OBJECT.zombie_blood_exploison, 1),
+        (TheEnumManager.POOLING_OBJECT.text_blood, 2),
+        (TheEnumManager.POOLING_OBJECT.remove_item, 2),
+    ];
 
     public PoolingObject? GetObjectPooling(TheEnumManager.POOLING_OBJECT _objectPooling)
     {

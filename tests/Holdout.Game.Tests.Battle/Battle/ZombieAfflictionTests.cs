@@ -253,6 +253,31 @@ public sealed class ZombieAfflictionTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_freeze_over_the_largest_wave_takes_every_ice_block_from_the_pool_as_it_was_set_up()
+    {
+        using var f = BattleFixture.PlainLevel(waves: 2, prepare: p => p.MakeHomeSturdy());
+        f.Step();
+        // Straight to the second wave: twenty zombies, more than the ten ice blocks the pool is authored with.
+        f.Level.iCurrentWave = 0;
+        f.ShootStartTarget();
+        f.StepUntil(() => f.Born.Count == 20, 40f, "the second wave out");
+        var crowd = f.Born.Select(b => b.zombie).ToList();
+        var spot = new Vector3(3f, -1f, -1f);
+        foreach (var z in crowd)
+        {
+            z.Transform.Position = spot;
+            z.vCurrentPos = spot;
+        }
+        var ice = TheObjectPoolingManager.Instance!.GetObjectPooling(POOLING_OBJECT.effect_freeze)!;
+        var made = ice.iTotalObject;
+
+        Land(SUPPORT.freeze, crowd[0]);
+
+        Assert.All(crowd, z => Assert.True(z.IsFreezing && z._effectFreeze is { ActiveSelf: true }));
+        Assert.Equal(made, ice.iTotalObject);
+    }
+
     /// <summary>The one zombie on the field, made too tough to die in a test.</summary>
     private static Zombie ToughZombie(BattleFixture f)
     {

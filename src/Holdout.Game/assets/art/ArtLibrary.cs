@@ -128,6 +128,18 @@ public sealed class ArtLibrary
             }
             animations[a.Name] = new AnimationClip(a.Name, frames, a.FrameRate, a.Loop);
         }
+        if (paintPixels)
+        {
+            // Once the pages are there, worker threads find which parts of the large see-through
+            // pictures hold paint, so a battle's first frames neither wait for it nor make garbage.
+            _ = allFromCache.ContinueWith(made =>
+            {
+                if (made.IsCompletedSuccessfully)
+                {
+                    Parallel.ForEach(sprites.Values, s => s.FindPaintedPieces());
+                }
+            }, TaskScheduler.Default);
+        }
         return new ArtLibrary(catalog, textures, sprites, animations, firstPages, allFromCache);
     }
 
