@@ -19,6 +19,8 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     private RenderFrame? _lastFrame;
     private readonly List<(int button, bool pressed)> _buttonEvents = [];
     private bool _freshEvents = true;
+    private readonly int[] _keyCodes = new int[32];
+    private bool _windowSwitchAsked;
     private bool _pointerHidden;
     private WindowPlacement _windowed = new();
     private bool _closeRequested;
@@ -173,16 +175,12 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
         }
         if (_freshEvents)
         {
-            // raylib reads a key by the state it is in when the window is polled, so a tap whose press
-            // and release arrive in one poll never reads as pressed; its queue of presses keeps each one.
-            for (var code = RL.Raylib.GetKeyPressed(); code != 0; code = RL.Raylib.GetKeyPressed())
+            var count = 0;
+            for (var code = RL.Raylib.GetKeyPressed(); code != 0 && count < _keyCodes.Length; code = RL.Raylib.GetKeyPressed())
             {
-                var key = KeyMap.FromRaylib(code);
-                if (key != Key.None && !(alt && key == Key.Enter))
-                {
-                    input.PressKey(key);
-                }
+                _keyCodes[count++] = code;
             }
+            _windowSwitchAsked |= KeyPresses.Read(_keyCodes.AsSpan(0, count), alt, input);
         }
         foreach (var (key, button) in KeyMap.MouseButtons)
         {
@@ -226,9 +224,10 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     /// <summary>F11 or Alt+Enter switches between the window and borderless fullscreen. Call after each drawn frame.</summary>
     public void HandleWindowKeys()
     {
-        var alt = RL.Raylib.IsKeyDown(RL.KeyboardKey.LeftAlt) || RL.Raylib.IsKeyDown(RL.KeyboardKey.RightAlt);
-        if (RL.Raylib.IsKeyPressed(RL.KeyboardKey.F11) || (alt && RL.Raylib.IsKeyPressed(RL.KeyboardKey.Enter)))
+        // Asked for by the key presses the last input poll read, so a quick tap switches too.
+        if (_windowSwitchAsked)
         {
+            _windowSwitchAsked = false;
             RL.Raylib.ToggleBorderlessWindowed();
             Log.Info($"WINDOW: {(RL.Raylib.IsWindowState(RL.ConfigFlags.BorderlessWindowMode) ? "fullscreen" : "windowed")} {RL.Raylib.GetScreenWidth()}x{RL.Raylib.GetScreenHeight()}");
         }

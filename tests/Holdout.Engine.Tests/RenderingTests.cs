@@ -36,9 +36,11 @@ public sealed class RenderingTests
         var blinking = Draw(t, "blinking", order: 2);
         Draw(t, "steady", order: 1);
         Draw(t, "last", order: 3);
-        // One round first: the list has its room once something has been switched off.
+        // One round first: the list has its room once something has been switched off, and the
+        // step's first run has made what it makes once.
         blinking.GameObject.SetActive(false);
         blinking.GameObject.SetActive(true);
+        t.Step();
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var i = 0; i < 10_000; i++)
