@@ -80,12 +80,16 @@ public static class BattleBench
             var heaviest = battle.World.Rendering.Frame;
             var current = heaviest.Commands.ToList();
             var before = FrameVariants.AsBefore(battle.World.Rendering);
-            var variants = FrameVariants.Time(window, heaviest, current, FrameVariants.TextsDrawnDirectly(heaviest), before);
+            var unbatched = FrameVariants.Rebuilt(battle.World.Rendering, pieces: true, batched: false, textPage: true);
+            var whole = FrameVariants.Rebuilt(battle.World.Rendering, pieces: false, batched: true, textPage: true);
+            var variants = FrameVariants.Time(window, heaviest, current, FrameVariants.TextsDrawnDirectly(heaviest), before, unbatched, whole);
             redrawMs = variants[0];
             var cpu = FrameVariants.LastCpuMs;
             Console.WriteLine(FormattableString.Invariant($"battle (window): that frame drawn again and again: {redrawMs:0.00} ms a frame (median of rounds), {1000 / redrawMs:0} frames/s; processor time {cpu[0]:0.0} ms a frame over all threads (GL's drawing threads too)"));
             Console.WriteLine(FormattableString.Invariant($"battle (window): side by side, with its outlined texts drawn directly (nine copies each, as before the text page): {variants[1]:0.00} ms ({variants[1] / redrawMs:0.00}x), processor {cpu[1]:0.0} ms ({cpu[1] / cpu[0]:0.00}x)"));
-            Console.WriteLine(FormattableString.Invariant($"battle (window): side by side, drawn as before (texts directly, large see-through pictures whole; {before.Count} commands): {variants[2]:0.00} ms ({variants[2] / redrawMs:0.00}x), processor {cpu[2]:0.0} ms ({cpu[2] / cpu[0]:0.00}x)"));
+            Console.WriteLine(FormattableString.Invariant($"battle (window): side by side, in plain sorting order ({DrawListSummary.Changes(unbatched)} texture changes against {DrawListSummary.Changes(current)}): {variants[3]:0.00} ms ({variants[3] / redrawMs:0.00}x), processor {cpu[3]:0.0} ms ({cpu[3] / cpu[0]:0.00}x)"));
+            Console.WriteLine(FormattableString.Invariant($"battle (window): side by side, with large see-through pictures drawn whole ({whole.Count} commands): {variants[4]:0.00} ms ({variants[4] / redrawMs:0.00}x), processor {cpu[4]:0.0} ms ({cpu[4] / cpu[0]:0.00}x)"));
+            Console.WriteLine(FormattableString.Invariant($"battle (window): side by side, drawn as before (all three; {before.Count} commands, {DrawListSummary.Changes(before)} texture changes): {variants[2]:0.00} ms ({variants[2] / redrawMs:0.00}x), processor {cpu[2]:0.0} ms ({cpu[2] / cpu[0]:0.00}x)"));
             if (Environment.GetEnvironmentVariable("HOLDOUT_BENCH_SCREENSHOT") is { Length: > 0 } shot)
             {
                 window.Render(heaviest);

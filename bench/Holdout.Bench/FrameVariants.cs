@@ -59,18 +59,23 @@ public static class FrameVariants
         return [.. times.Select(t => t.Order().ElementAt(t.Count / 2))];
     }
 
-    /// <summary>The same frame built again the way it was drawn before: texts directly, large see-through pictures whole.</summary>
-    public static List<DrawCommand> AsBefore(RenderSystem rendering)
+    /// <summary>The same frame built again the way it was drawn before: texts directly, large see-through pictures whole, in plain sorting order.</summary>
+    public static List<DrawCommand> AsBefore(RenderSystem rendering) => Rebuilt(rendering, pieces: false, batched: false, textPage: false);
+
+    /// <summary>The same frame built again with some of the drawing's savings left out.</summary>
+    public static List<DrawCommand> Rebuilt(RenderSystem rendering, bool pieces, bool batched, bool textPage)
     {
         var now = rendering.Frame.Commands.ToList();
-        rendering.PaintedPiecesOnly = false;
+        rendering.PaintedPiecesOnly = pieces;
+        rendering.BatchByTexture = batched;
         try
         {
-            return [.. rendering.Build().Commands.Select(c => c with { Picture = null })];
+            return [.. rendering.Build().Commands.Select(c => textPage ? c : c with { Picture = null })];
         }
         finally
         {
             rendering.PaintedPiecesOnly = true;
+            rendering.BatchByTexture = true;
             rendering.Frame.Commands.Clear();
             rendering.Frame.Commands.AddRange(now);
         }

@@ -18,6 +18,11 @@ public sealed class RenderSystem
 
     public RenderFrame Frame { get; } = new();
 
+    private readonly DrawBatcher _batcher = new();
+
+    /// <summary>Draws are grouped by texture where the picture cannot change (off to compare with the plain order).</summary>
+    public bool BatchByTexture { get; set; } = true;
+
     /// <summary>Large see-through pictures are drawn as their painted pieces only (off to compare with drawing them whole).</summary>
     public bool PaintedPiecesOnly { get; set; } = true;
 
@@ -126,6 +131,10 @@ public sealed class RenderSystem
             frame.Commands.Add(new DrawCommand { Kind = DrawKind.ClipEnd });
         }
         _world.UI.Emit(this);
+        if (BatchByTexture)
+        {
+            _batcher.Batch(frame.Commands);
+        }
         return frame;
     }
 

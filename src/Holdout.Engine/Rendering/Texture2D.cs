@@ -69,6 +69,9 @@ public sealed class Texture2D
     /// <summary>Ends when the pixels are there (at once when none are on their way).</summary>
     public Task WhenPixels => Volatile.Read(ref _coming) ?? Task.CompletedTask;
 
+    /// <summary>Stands for this texture drawn without blending, a state of its own when draws are grouped.</summary>
+    internal object OpaqueKey { get; } = new();
+
     /// <summary>Set by the backend after upload; engine code never reads it.</summary>
     public object? BackendHandle { get; set; }
 
