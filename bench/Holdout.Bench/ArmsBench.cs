@@ -80,27 +80,10 @@ public static class ArmsBench
             .Where(i => carried[i].DATA is { } s && !fired.Contains(s.eWeapon))
             .OrderBy(i => i == bestIndex ? 1 : 0)
             .ToList();
-        battle.Gunner.FireLine = null;
-        foreach (var i in order)
-        {
-            var gun = carried[i].DATA!.eWeapon;
-            battle.Gunner.Gun = i;
-            // The switch, then a first stretch of fire: a gun's first shots and reload in a process
-            // look up its timed calls once (its reflection), which is not the battle's cost per frame.
-            if (!battle.Frames(SwitchFrames, out _) || !battle.Frames(FirstFrames, out var first) || !battle.Frames(GunFrames, out var bytes))
-            {
-                Console.WriteLine($"arms: the field was clear or the battle over ({BattleBench.Finished() ?? "playing"}, {BattleBench.LiveZombies(battle.Gunner)} zombies) before {gun} had fired its {GunFrames} frames");
-                return false;
-            }
-            fired.Add(gun);
-            Console.WriteLine(FormattableString.Invariant($"arms: {gun,-16} {bytes / (double)GunFrames:0.#} bytes allocated a frame over {GunFrames} frames of fire, up to {battle.MostZombies} zombies (its first {FirstFrames} frames of fire: {first:N0} bytes)"));
-        }
+        // The supports first, into the fullest crowd, the gunner holding its fire; a big bomb last,
+        // as it thins the field most.
         battle.Gunner.Gun = bestIndex;
-        if (!throwSupports)
-        {
-            return true;
-        }
-        foreach (var support in Supports)
+        foreach (var support in throwSupports ? Supports : [])
         {
             battle.Gunner.Throw(support);
             var frames = 0;
@@ -117,12 +100,28 @@ public static class ArmsBench
             if (!battle.Frames(AfterThrowFrames, out var after))
             {
                 Console.WriteLine($"arms: the field was clear or the battle over while {support} was at work");
-                return true;
+                return false;
             }
             frames += AfterThrowFrames;
             bytes += after;
             Console.WriteLine(FormattableString.Invariant($"arms: {support,-16} {bytes / (double)frames:0.#} bytes allocated a frame over {frames} frames from the throw on, up to {battle.MostZombies} zombies"));
         }
+        battle.Gunner.FireLine = null;
+        foreach (var i in order)
+        {
+            var gun = carried[i].DATA!.eWeapon;
+            battle.Gunner.Gun = i;
+            // The switch, then a first stretch of fire: a gun's first shots and reload in a process
+            // look up its timed calls once (its reflection), which is not the battle's cost per frame.
+            if (!battle.Frames(SwitchFrames, out _) || !battle.Frames(FirstFrames, out var first) || !battle.Frames(GunFrames, out var bytes))
+            {
+                Console.WriteLine($"arms: the field was clear or the battle over ({BattleBench.Finished() ?? "playing"}, {BattleBench.LiveZombies(battle.Gunner)} zombies) before {gun} had fired its {GunFrames} frames");
+                return false;
+            }
+            fired.Add(gun);
+            Console.WriteLine(FormattableString.Invariant($"arms: {gun,-16} {bytes / (double)GunFrames:0.#} bytes allocated a frame over {GunFrames} frames of fire, up to {battle.MostZombies} zombies (its first {FirstFrames} frames of fire: {first:N0} bytes)"));
+        }
+        battle.Gunner.Gun = bestIndex;
         return true;
     }
 }

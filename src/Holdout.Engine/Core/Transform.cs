@@ -24,6 +24,9 @@ public sealed class Transform : Component
 
     public int ChildCount => _children.Count;
 
+    /// <summary>Makes room for this many children, so a mark hung on an anchor in battle (ice, fire) makes no garbage.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     public Transform Root => _parent is null ? this : _parent.Root;
 
     public Transform GetChild(int index) => _children[index];

@@ -99,6 +99,11 @@ public class Zombie : Behaviour
         // Made with the zombie and renewed at each spawn, so a first spawn from the pool makes no garbage either.
         HEALTH ??= new ZombieHealth(this);
         _poisons = new List<PoisonDose>(PoisonsAtOnce(TheWeaponManager.Instance?.GetSupport(SUPPORT.poison)?.GetTime() ?? 0f));
+        // The fire hangs on the centre and the ice on its anchor (or on the zombie itself).
+        var centre = _tranOfCenter ?? Transform;
+        var ice = _tranOfFreeze ?? Transform;
+        centre.ReserveChildren(centre.ChildCount + (centre == ice ? 2 : 1));
+        ice.ReserveChildren(ice.ChildCount + (centre == ice ? 2 : 1));
     }
 
     /// <summary>

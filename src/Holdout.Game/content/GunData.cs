@@ -110,8 +110,22 @@ public sealed class GunData
         {
             d = (int)(d * 1.1f);
         }
-        Log.Info("DAMAGE: " + d);
+        Log.Info(DamageLine(d));
         return d;
+    }
+
+    // The last damage line written: a gun switched to again in battle logs it without building it anew.
+    private int _loggedDamage;
+    private string? _damageLine;
+
+    private string DamageLine(int d)
+    {
+        if (_damageLine is null || _loggedDamage != d)
+        {
+            _loggedDamage = d;
+            _damageLine = "DAMAGE: " + d;
+        }
+        return _damageLine;
     }
 
     public int GetPriceToUpgrade(TheEnumManager.ITEM_LEVEL _level)

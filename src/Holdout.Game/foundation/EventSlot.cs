@@ -26,7 +26,12 @@ internal sealed class EventSlot<T> : IEventSlot where T : Delegate
     private T[] _handlers = new T[Room];
     private int _count;
 
-    public EventSlot(string name, IDictionary<string, IEventSlot> registry) => registry.Add(name, this);
+    public EventSlot(string name, IDictionary<string, IEventSlot> registry)
+    {
+        registry.Add(name, this);
+        // A spare copy from the start, so the first post in a battle makes no garbage either.
+        _spare.Push(new T[Room]);
+    }
 
     public int Count
     {

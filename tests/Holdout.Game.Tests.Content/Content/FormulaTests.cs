@@ -108,6 +108,22 @@ public sealed class FormulaTests : IDisposable
         Assert.Contains("DAMAGE: " + expected, _h.Log.Lines);
     }
 
+    [Fact]
+    public void Every_damage_asked_for_is_logged_with_its_own_figure_even_when_it_comes_back()
+    {
+        var gun = new GunData { LIST_DAMAGE = [10, 20, 30, 4, 5, 6, 7] };
+        var before = _h.Log.Lines.Count;
+
+        gun.GetDamage(ITEM_LEVEL.level_1);
+        gun.GetDamage(ITEM_LEVEL.level_2);
+        gun.GetDamage(ITEM_LEVEL.level_2);
+        Equip(KIND_OF_UPGRADE.weapon_damage_10);
+        gun.GetDamage(ITEM_LEVEL.level_2);
+        gun.GetDamage(ITEM_LEVEL.level_1);
+
+        Assert.Equal(["DAMAGE: 10", "DAMAGE: 20", "DAMAGE: 20", "DAMAGE: 22", "DAMAGE: 11"], _h.Log.Lines.Skip(before).Where(l => l.StartsWith("DAMAGE: ", StringComparison.Ordinal)));
+    }
+
     [Theory]
     [InlineData(DEFENSE.home, ITEM_LEVEL.level_3, false, false, 140)]
     [InlineData(DEFENSE.home, ITEM_LEVEL.level_3, true, false, 161)]
