@@ -59,7 +59,8 @@ public sealed class ArtLibrary
     /// <summary>Lays out and makes every page, returning once all of them have their pixels.</summary>
     public static ArtLibrary Build(ArtCatalog catalog, bool paintPixels, AssetCache? cache = null, IReadOnlyCollection<string>? firstScreen = null)
     {
-        var library = Begin(catalog, paintPixels, cache, firstScreen);
+        // Nothing is drawn while this waits, so every page is made on every core.
+        var library = Begin(catalog, paintPixels, cache, firstScreen, besideTheStart: false);
         library._allFromCache.GetAwaiter().GetResult();
         return library;
     }
@@ -76,7 +77,11 @@ public sealed class ArtLibrary
     /// Lays the catalogue out, the sprites and animations named in <paramref name="firstScreen"/> on
     /// pages of their own, and starts making the pages without waiting for them.
     /// </summary>
-    public static ArtLibrary Begin(ArtCatalog catalog, bool paintPixels, AssetCache? cache = null, IReadOnlyCollection<string>? firstScreen = null)
+    public static ArtLibrary Begin(ArtCatalog catalog, bool paintPixels, AssetCache? cache = null, IReadOnlyCollection<string>? firstScreen = null) =>
+        Begin(catalog, paintPixels, cache, firstScreen, besideTheStart: true);
+
+    /// <param name="besideTheStart">The pages after the first screen's are made on half the cores, leaving the rest to the start.</param>
+    private static ArtLibrary Begin(ArtCatalog catalog, bool paintPixels, AssetCache? cache, IReadOnlyCollection<string>? firstScreen, bool besideTheStart)
     {
         var all = catalog.Sprites;
         var defs = all.Where(d => d.AliasOf is null).ToList();
@@ -97,7 +102,7 @@ public sealed class ArtLibrary
         var allFromCache = Task.FromResult(false);
         if (paintPixels)
         {
-            (pixels, allFromCache) = AtlasPainting.Start(defs, layout, firstPages, cached, useCache, key);
+            (pixels, allFromCache) = AtlasPainting.Start(defs, layout, firstPages, cached, useCache, key, besideTheStart);
         }
         var textures = new Texture2D[layout.Pages.Count];
         for (var i = 0; i < textures.Length; i++)

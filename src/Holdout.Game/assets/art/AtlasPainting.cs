@@ -4,15 +4,16 @@ namespace Holdout.Assets;
 
 /// <summary>
 /// Makes the atlas pages on worker threads, the first screen's pages before the others: each page
-/// is read from the cache or, when there is none (or the file turns out damaged part-way), painted
-/// on every core; each page's task ends as soon as that page is whole. A page made afresh means the
-/// whole set is written to the cache once every page is done.
+/// is read from the cache or, when there is none (or the file turns out damaged part-way), painted;
+/// each page's task ends as soon as that page is whole. The first screen's pages use every core, the
+/// others half of them beside the start (every core when nothing is being started meanwhile). A page
+/// made afresh means the whole set is written to the cache once every page is done.
 /// </summary>
 internal static class AtlasPainting
 {
     public static (Task<byte[]>[] Pages, Task<bool> AllFromCache) Start(
         IReadOnlyList<SpriteDef> defs, AtlasLayout layout, IReadOnlySet<int> firstPages,
-        CachedArt? cached, AssetCache? cache, CacheKey key)
+        CachedArt? cached, AssetCache? cache, CacheKey key, bool besideTheStart)
     {
         var count = layout.Pages.Count;
         var pages = new TaskCompletionSource<byte[]>[count];
@@ -24,7 +25,7 @@ internal static class AtlasPainting
         {
             try
             {
-                return Make(defs, layout, firstPages, cached, cache, key, pages);
+                return Make(defs, layout, firstPages, cached, cache, key, pages, besideTheStart);
             }
             catch (Exception e)
             {
@@ -40,13 +41,13 @@ internal static class AtlasPainting
 
     private static bool Make(
         IReadOnlyList<SpriteDef> defs, AtlasLayout layout, IReadOnlySet<int> firstPages,
-        CachedArt? cached, AssetCache? cache, CacheKey key, TaskCompletionSource<byte[]>[] done)
+        CachedArt? cached, AssetCache? cache, CacheKey key, TaskCompletionSource<byte[]>[] done, bool besideTheStart)
     {
         var pixels = new byte[layout.Pages.Count][];
         var painted = false;
         var first = Enumerable.Range(0, pixels.Length).Where(firstPages.Contains).ToArray();
         var rest = Enumerable.Range(0, pixels.Length).Where(p => !firstPages.Contains(p)).ToArray();
-        foreach (var (batch, urgent) in new[] { (first, true), (rest, first.Length == 0) })
+        foreach (var (batch, urgent) in new[] { (first, true), (rest, first.Length == 0 || !besideTheStart) })
         {
             var toPaint = new List<int>();
             foreach (var page in batch)
