@@ -208,9 +208,9 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
     public void Render(RenderFrame frame)
     {
         _audio?.SoundsDone();
-        if (_textures.Waiting > 0)
+        if (_lastFrame is not null && _textures.Waiting > 0)
         {
-            // Between frames, not inside the first one: pictures queued to go up later.
+            // Between frames, never before the first one: pictures queued to go up later.
             _textures.UploadSome(GpuTextures.BandBytes);
         }
         _drawer.Prepare(frame);
