@@ -242,6 +242,6 @@ public sealed record BattleFigures(
 
     public string Describe() => FormattableString.Invariant(
         $"battle ({Where}): level {BattleBench.Level} nightmare, last wave's boss reached after {FramesToReach} frames of play ({SecondsToReach:0.0} s); {Frames} frames measured, up to {MostZombies} zombies\n") + FormattableString.Invariant(
-        $"battle ({Where}): step {StepMs:0.000} ms, draw {DrawMs:0.000} ms (medians), {FramesPerSecond:0} frames/s{(Where == "window" ? $" drawn (goal {BattleBench.FpsGoal:0})" : " stepped")}, {BytesPerFrame:0.#} bytes allocated a frame, {Gen0Collections} gen-0 collections\n") + FormattableString.Invariant(
+        $"battle ({Where}): step {StepMs:0.000} ms, draw {DrawMs:0.000} ms (medians), {FramesPerSecond:0} frames/s{(Where == "window" ? $" drawn (goal {BattleBench.FpsGoal:0})" : " stepped")}, {BytesPerFrame:0.#} bytes allocated a frame (goal 0{(BytesPerFrame > 0 ? ", missed: something in the battle makes garbage frame after frame" : "")}), {Gen0Collections} gen-0 collections\n") + FormattableString.Invariant(
         $"battle ({Where}): on the way there, from the first wave: {(FramesOnTheWay == 0 ? 0 : (double)BytesOnTheWay / FramesOnTheWay):0.#} bytes allocated a frame ({BytesOnTheWay:N0} bytes over {FramesOnTheWay:N0} frames, stepped)");
 }
