@@ -66,19 +66,25 @@ public sealed class PhysicsTests
             walker.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1.5f);
             walkers.Add(walker);
         }
-        // Far from the crowd, one walker crosses a line of its own first, so the first contact a
-        // process hears (whatever the runtime sets up for it once) is not counted against the crowd.
+        // Far from the crowd, two walkers cross a line of their own first, so what a process sets up
+        // once for the first contacts it hears (and sorts) is not counted against the crowd.
         var warmLine = t.Make("warm line");
         warmLine.Transform.Position = new Vector3(0f, 100f, 0f);
         warmLine.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
         warmLine.AddComponent<EnterCounter>();
-        var warmWalker = t.Make("warm walker");
-        warmWalker.Transform.Position = new Vector3(5f, 100f, 0f);
-        warmWalker.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        var warmWalkers = new[] { t.Make("warm walker 1"), t.Make("warm walker 2") };
+        foreach (var w in warmWalkers)
+        {
+            w.Transform.Position = new Vector3(5f, 100f, 0f);
+            w.AddComponent<BoxCollider2D>().Size = new Vector2(1f, 1f);
+        }
         t.Step(2);
-        warmWalker.Transform.Position = new Vector3(0f, 100f, 0f);
+        foreach (var w in warmWalkers)
+        {
+            w.Transform.Position = new Vector3(0f, 100f, 0f);
+        }
         t.Step(2);
-        Assert.Equal(1, warmLine.GetComponent<EnterCounter>()!.Entered);
+        Assert.Equal(2, warmLine.GetComponent<EnterCounter>()!.Entered);
 
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var step = 0; step < 10; step++)
