@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Holdout.Game.Tests.App;
 
 /// <summary>
@@ -43,30 +41,5 @@ public sealed class FirstFrameTests : IDisposable
         Assert.True(a.Pixels.AsSpan().SequenceEqual(b.Pixels), $"the first frame of {scene} differs between a first start and a cached one");
     }
 
-    private static (int Exit, string Output) Run(params string[] args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Holdout.dll");
-        var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        // A display number of its own to start the search from: runs started side by side from 99
-        // can race for the same free number, and one then loses its window mid-run.
-        var display = Random.Shared.Next(200, 2000).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        foreach (var a in (string[])["-a", "-n", display, "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", exe, .. args])
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window run did not finish");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int Exit, string Output) Run(params string[] args) => WindowRun.Run(Patience, args);
 }

@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Holdout.Game.Tests.App;
 
 /// <summary>
@@ -46,27 +44,5 @@ public sealed class WindowPlaythroughTests : IDisposable
         }
     }
 
-    private static (int exit, string output) Run(params string[] args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "Holdout.dll");
-        var start = new ProcessStartInfo(XvfbFactAttribute.XvfbRun!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in (string[])["-a", "-s", "-screen 0 1280x720x24", Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet", exe, .. args])
-        {
-            start.ArgumentList.Add(a);
-        }
-        using var process = Process.Start(start)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        if (!process.WaitForExit(Patience))
-        {
-            process.Kill(entireProcessTree: true);
-            Assert.Fail("the window run did not finish");
-        }
-        return (process.ExitCode, stdout.Result + stderr.Result);
-    }
+    private static (int exit, string output) Run(params string[] args) => WindowRun.Run(Patience, args);
 }
