@@ -86,16 +86,17 @@ public sealed class PhysicsTests
         t.Step(2);
         Assert.Equal(2, warmLine.GetComponent<EnterCounter>()!.Entered);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var step = 0; step < 10; step++)
+        var allocated = AllocatedBytes.During(() =>
         {
-            foreach (var w in walkers)
+            for (var step = 0; step < 10; step++)
             {
-                w.Transform.Position -= new Vector3(0.5f, 0f, 0f);
+                foreach (var w in walkers)
+                {
+                    w.Transform.Position -= new Vector3(0.5f, 0f, 0f);
+                }
+                t.Step();
             }
-            t.Step();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        });
 
         Assert.Equal(crowd, heard.Entered);
         Assert.Equal(0, allocated);

@@ -42,15 +42,16 @@ public sealed class RenderingTests
         blinking.GameObject.SetActive(true);
         t.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 10_000; i++)
+        var allocated = AllocatedBytes.During(() =>
         {
-            // Headless, nothing is drawn between the blinks of a pooled effect.
-            blinking.GameObject.SetActive(false);
-            blinking.GameObject.SetActive(true);
-            t.Step();
-        }
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (var i = 0; i < 10_000; i++)
+            {
+                // Headless, nothing is drawn between the blinks of a pooled effect.
+                blinking.GameObject.SetActive(false);
+                blinking.GameObject.SetActive(true);
+                t.Step();
+            }
+        });
 
         Assert.Equal(0, allocated);
         Assert.Equal(3, t.World.Rendering.RendererCount);

@@ -3,6 +3,7 @@ using Holdout.Battle;
 using Holdout.Content;
 using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
+using Holdout.Game.Tests.Measuring;
 
 namespace Holdout.Game.Tests.Battle;
 
@@ -241,11 +242,13 @@ public sealed class ZombieAfflictionTests
         f.StepSeconds(6f);
         var hp = zombie.HEALTH!.iHP;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Afflict();
-        var afflicted = zombie._hitFire || zombie.IsFreezing || support == SUPPORT.poison;
-        f.StepSeconds(6f);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var afflicted = false;
+        var allocated = AllocatedBytes.During(() =>
+        {
+            Afflict();
+            afflicted = zombie._hitFire || zombie.IsFreezing || support == SUPPORT.poison;
+            f.StepSeconds(6f);
+        });
 
         Assert.True(afflicted, "the second course took hold");
         Assert.True(support == SUPPORT.freeze || zombie.HEALTH.iHP < hp, "the second course dealt its damage");

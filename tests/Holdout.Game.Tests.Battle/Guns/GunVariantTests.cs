@@ -3,6 +3,7 @@ using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
 using static Holdout.Foundation.TheEnumManager;
+using Holdout.Game.Tests.Measuring;
 
 namespace Holdout.Game.Tests.Guns;
 
@@ -43,11 +44,12 @@ public sealed class GunVariantTests
         f.Impacts.Capacity = f.Impacts.Count + 2_000;
         f.Events.Capacity = f.Events.Count + 2_000;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        f.Press(target);
-        // Stepped past the fixture's own record of sounds, which would count its garbage.
-        f.B.Step(8 * 60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocatedBytes.During(() =>
+        {
+            f.Press(target);
+            // Stepped past the fixture's own record of sounds, which would count its garbage.
+            f.B.Step(8 * 60);
+        });
 
         Assert.True(f.Count("OnWeaponShot") > shots + 1, "the gun went on firing");
         Assert.Equal(0, allocated);

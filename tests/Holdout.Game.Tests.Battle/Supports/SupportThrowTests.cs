@@ -4,6 +4,7 @@ using Holdout.Content;
 using Holdout.Engine;
 using Holdout.Scenes;
 using static Holdout.Foundation.TheEnumManager;
+using Holdout.Game.Tests.Measuring;
 
 namespace Holdout.Game.Tests.Supports;
 
@@ -84,9 +85,7 @@ public sealed class SupportThrowTests
         f.B.Level.StopWaves();
         f.Landings.Capacity = f.Landings.Count + 16;
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Throw();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var allocated = AllocatedBytes.During(Throw);
 
         Assert.Equal(2, f.Landings.Count(l => l.support == support));
         Assert.Equal(3, f.Owned(support));
