@@ -2,8 +2,8 @@ using System.Numerics;
 using Holdout.Battle;
 using Holdout.Content;
 using Holdout.Foundation;
-using static Holdout.Foundation.TheEnumManager;
 using Holdout.Game.Tests.Measuring;
+using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Game.Tests.Battle;
 

@@ -2,9 +2,9 @@ using System.Numerics;
 using Holdout.Battle;
 using Holdout.Content;
 using Holdout.Engine;
+using Holdout.Game.Tests.Measuring;
 using Holdout.Scenes;
 using static Holdout.Foundation.TheEnumManager;
-using Holdout.Game.Tests.Measuring;
 
 namespace Holdout.Game.Tests.Supports;
 
