@@ -1,4 +1,5 @@
 using System.Numerics;
+using Holdout.Tests;
 
 namespace Holdout.Engine.Tests;
 

@@ -2,7 +2,7 @@ using System.Numerics;
 using Holdout.Battle;
 using Holdout.Engine;
 using Holdout.Foundation;
-using Holdout.Game.Tests.Measuring;
+using Holdout.Tests;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Game.Tests.Guns;

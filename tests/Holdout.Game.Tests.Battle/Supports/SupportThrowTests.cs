@@ -2,8 +2,8 @@ using System.Numerics;
 using Holdout.Battle;
 using Holdout.Content;
 using Holdout.Engine;
-using Holdout.Game.Tests.Measuring;
 using Holdout.Scenes;
+using Holdout.Tests;
 using static Holdout.Foundation.TheEnumManager;
 
 namespace Holdout.Game.Tests.Supports;

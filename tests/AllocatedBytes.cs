@@ -1,9 +1,10 @@
 using System.Runtime;
 
-namespace Holdout.Engine.Tests.Support;
+namespace Holdout.Tests;
 
 /// <summary>
-/// Bytes the current thread allocates while an action runs. No collection may run meanwhile: a
+/// Bytes the current thread allocates while an action runs (one source, compiled into the engine
+/// tests and every game test project). No collection may run meanwhile: a
 /// collection, started by any thread, can count the unused rest of this thread's allocation space
 /// as allocated (up to about 8 KB), which on a busy host would fail a test that allocates nothing.
 /// </summary>
