@@ -52,28 +52,55 @@ public sealed class ContentDatabase
         var check = new ContentValidator(reader, spriteExists);
         var db = new ContentDatabase(path);
 
-        var settings = reader.Read<GameSettings>(ContentFiles.GameConfig);
-        var save = reader.Read<SaveSettings>(ContentFiles.SaveConfig);
-        var ads = reader.Read<AdSettings>(ContentFiles.AdsConfig);
-        var zombies = reader.Read<List<ZombieData>>(ContentFiles.Zombies);
-        var guns = reader.Read<List<GunData>>(ContentFiles.Guns);
-        var defenses = reader.Read<List<DefenseData>>(ContentFiles.Defenses);
-        var supports = reader.Read<List<SupportData>>(ContentFiles.Supports);
-        var upgrades = reader.Read<List<UpgradeData>>(ContentFiles.Upgrades);
-        var rewards = reader.Read<List<RewardData>>(ContentFiles.Rewards);
-        var calendar = reader.Read<CheckInCalendar>(ContentFiles.CheckIn);
-        var prices = reader.Read<PriceUnitConfig>(ContentFiles.Prices);
-        var infos = reader.Read<List<InfoGame>>(ContentFiles.GameInfo);
-        var defaultLevel = reader.Read<LevelData>(ContentFiles.DefaultLevel);
-        var tutorials = reader.Read<List<TutorialData>>(ContentFiles.Tutorials);
+        // Every file is read on its own task while the window opens; the records are taken, and their
+        // faults listed, in the order the checks have always reported them.
+        var reads = new ContentReads(path, reader);
+        var pendingSettings = reads.Begin<GameSettings>(ContentFiles.GameConfig);
+        // The level count is in the settings; the level files present are started before it is known.
+        var levelsPresent = CountLevelFiles(path);
+        var pendingLevels = new List<ContentReads.Pending<LevelData>>(levelsPresent);
+        for (var n = 1; n <= levelsPresent; n++)
+        {
+            pendingLevels.Add(reads.Begin<LevelData>(ContentFiles.Level(n)));
+        }
+        var pendingSave = reads.Begin<SaveSettings>(ContentFiles.SaveConfig);
+        var pendingAds = reads.Begin<AdSettings>(ContentFiles.AdsConfig);
+        var pendingZombies = reads.Begin<List<ZombieData>>(ContentFiles.Zombies);
+        var pendingGuns = reads.Begin<List<GunData>>(ContentFiles.Guns);
+        var pendingDefenses = reads.Begin<List<DefenseData>>(ContentFiles.Defenses);
+        var pendingSupports = reads.Begin<List<SupportData>>(ContentFiles.Supports);
+        var pendingUpgrades = reads.Begin<List<UpgradeData>>(ContentFiles.Upgrades);
+        var pendingRewards = reads.Begin<List<RewardData>>(ContentFiles.Rewards);
+        var pendingCalendar = reads.Begin<CheckInCalendar>(ContentFiles.CheckIn);
+        var pendingPrices = reads.Begin<PriceUnitConfig>(ContentFiles.Prices);
+        var pendingInfos = reads.Begin<List<InfoGame>>(ContentFiles.GameInfo);
+        var pendingDefaultLevel = reads.Begin<LevelData>(ContentFiles.DefaultLevel);
+        var pendingTutorials = reads.Begin<List<TutorialData>>(ContentFiles.Tutorials);
+
+        var settings = reads.Take(pendingSettings);
+        var save = reads.Take(pendingSave);
+        var ads = reads.Take(pendingAds);
+        var zombies = reads.Take(pendingZombies);
+        var guns = reads.Take(pendingGuns);
+        var defenses = reads.Take(pendingDefenses);
+        var supports = reads.Take(pendingSupports);
+        var upgrades = reads.Take(pendingUpgrades);
+        var rewards = reads.Take(pendingRewards);
+        var calendar = reads.Take(pendingCalendar);
+        var prices = reads.Take(pendingPrices);
+        var infos = reads.Take(pendingInfos);
+        var defaultLevel = reads.Take(pendingDefaultLevel);
+        var tutorials = reads.Take(pendingTutorials);
 
         Keep(settings, check.Settings, v => db.Settings = v);
         // Without a level count the level files present are still checked, so one fault does not hide others.
-        var levelCount = settings?.TOTAL_LEVEL_IN_GAME ?? CountLevelFiles(path);
+        var levelCount = settings?.TOTAL_LEVEL_IN_GAME ?? levelsPresent;
         for (var n = 1; n <= levelCount; n++)
         {
             var file = ContentFiles.Level(n);
-            if (reader.Read<LevelData>(file) is { } level)
+            // A count beyond the files present reads the rest here: each is missing, or past a gap.
+            var level = n <= levelsPresent ? reads.Take(pendingLevels[n - 1]) : reader.Read<LevelData>(file);
+            if (level is not null)
             {
                 check.Level(file, level, zombies);
                 db.Levels.Add(level);

@@ -10,6 +10,9 @@ internal sealed partial class ContentReader(string dataPath, List<string> errors
 
     public void Fail(string file, string field, string what) => errors.Add(Line(file, field, what));
 
+    /// <summary>A fault already worded, found by a reader of its own.</summary>
+    public void Fault(string line) => errors.Add(line);
+
     /// <summary>One fault as the checker words it: the file, the field, what is wrong.</summary>
     public static string Line(string file, string field, string what) => $"content: {file}: {field}: {what}";
 
