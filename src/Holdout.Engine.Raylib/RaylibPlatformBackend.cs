@@ -213,7 +213,12 @@ public sealed class RaylibPlatformBackend : IPlatformBackend
             // Between frames, never before the first one: pictures queued to go up later.
             _textures.UploadSome(GpuTextures.BandBytes);
         }
-        _drawer.Prepare(frame);
+        // The first frame draws its outlined texts directly: making the text page and drawing into
+        // it first (about 30 ms on a software renderer) waits for the next frame.
+        if (_lastFrame is not null)
+        {
+            _drawer.Prepare(frame);
+        }
         RL.Raylib.BeginDrawing();
         _drawer.Draw(frame);
         RL.Raylib.EndDrawing();

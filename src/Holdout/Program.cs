@@ -124,7 +124,15 @@ public static class Program
                 TextMeasurer = measurer,
             });
             StartupPhases.Mark("world");
-            return (world, GameBootstrap.Start(world, launch));
+            var started = GameBootstrap.Start(world, launch);
+            if (started)
+            {
+                // The first scene's Start calls (reading the save, starting the music) run here,
+                // beside the window opening, instead of in the first frame.
+                world.RunPendingStarts();
+                StartupPhases.Mark("scene started");
+            }
+            return (world, started);
         }
 
         RaylibPlatformBackend? window = null;

@@ -28,6 +28,25 @@ public sealed class LifecycleTests
         Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], Journal.Of("spawned"));
     }
 
+    [Fact]
+    public void Pending_starts_run_once_on_the_builders_thread_with_those_their_starts_create_and_the_first_step_goes_on_from_there()
+    {
+        using var t = new TestWorld();
+        t.Make("a").AddComponent<Probe>();
+        t.Make("starter").AddComponent<SpawnsInStart>();
+
+        // As the game does it: the world built and started on a worker while the window opens.
+        var builder = new Thread(t.World.RunPendingStarts);
+        builder.Start();
+        builder.Join();
+
+        Assert.Equal(["Awake", "OnEnable", "Start"], Journal.Of("a"));
+        Assert.Equal(["Awake", "OnEnable", "Start"], Journal.Of("spawned"));
+        t.Step();
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], Journal.Of("a"));
+        Assert.Equal(["Awake", "OnEnable", "Start", "Update", "LateUpdate"], Journal.Of("spawned"));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
@@ -145,6 +164,11 @@ public sealed class LifecycleTests
         {
             Spawned ??= new GameObject("spawned", true, World).AddComponent<Probe>();
         }
+    }
+
+    private sealed class SpawnsInStart : Behaviour
+    {
+        public override void Start() => new GameObject("spawned", true, World).AddComponent<Probe>();
     }
 
     private sealed class HidesItself : Behaviour

@@ -32,6 +32,17 @@ public sealed partial class World
         _lateUpdates.Compact();
     }
 
+    /// <summary>
+    /// Runs the Start of every behaviour awake but not started yet, as the next step would first. A
+    /// world built on a worker thread finishes its first scene's set-up there, so the window's first
+    /// frame does not wait for it.
+    /// </summary>
+    public void RunPendingStarts()
+    {
+        Current = this;
+        RunStarts();
+    }
+
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="deltaTime"/> each.</summary>
     public void StepFrames(int frames, float deltaTime = GameTime.FixedStep)
     {
