@@ -4,7 +4,8 @@ namespace Holdout.Engine;
 /// Keeps the book of every voice playing: when it ends, how loud it is, on which device voice.
 /// Voices are small values kept in one list, so starting a sound allocates nothing; a clip never
 /// sounds more than <see cref="MaxVoicesPerClip"/> times at once, so a horde cannot pile one
-/// groan into a roar that drowns everything else.
+/// groan into a roar that drowns everything else. A clip whose samples are still being made
+/// starts on the device the frame they arrive, so asking for it early neither waits nor goes silent.
 /// </summary>
 public sealed class AudioSystem
 {
@@ -72,8 +73,9 @@ public sealed class AudioSystem
     /// <summary>One sound playing: equal to another only when it is the same start of a clip.</summary>
     public readonly struct Voice : IEquatable<Voice>
     {
-        internal Voice(long serial, AudioSource source, AudioClip clip, bool loop, bool oneShot, double ends, int deviceVoice)
+        internal Voice(long serial, AudioSource source, AudioClip clip, bool loop, bool oneShot, double ends, int deviceVoice, bool waiting = false)
         {
+            Waiting = waiting;
             Serial = serial;
             Source = source;
             Clip = clip;
@@ -91,6 +93,9 @@ public sealed class AudioSystem
         internal double Ends { get; }
         internal int DeviceVoice { get; }
 
+        /// <summary>Started before its clip's samples arrived: the device plays it once they have.</summary>
+        internal bool Waiting { get; }
+
         public bool Equals(Voice other) => Serial == other.Serial;
 
         public override bool Equals(object? obj) => obj is Voice other && Equals(other);
@@ -105,19 +110,33 @@ public sealed class AudioSystem
     internal Voice Start(AudioSource source, AudioClip clip, bool loop, bool oneShot)
     {
         MakeRoomFor(clip);
-        var volume = source.EffectiveVolume;
         var deviceVoice = -1;
+        var waiting = false;
         if (Device is { IsReady: true } d)
         {
-            deviceVoice = d.Play(clip, volume, loop);
-            if (source.Pitch != 1f && deviceVoice >= 0)
+            if (clip.SamplesReady)
             {
-                d.SetPitch(deviceVoice, source.Pitch);
+                deviceVoice = PlayOnDevice(d, source, clip, loop);
+            }
+            else
+            {
+                // Reading the samples now would hold the frame until they are made.
+                waiting = true;
             }
         }
-        var voice = new Voice(_nextSerial++, source, clip, loop, oneShot, _world.Time.PreciseUnscaledTime + clip.Length / source.Pitch, deviceVoice);
+        var voice = new Voice(_nextSerial++, source, clip, loop, oneShot, _world.Time.PreciseUnscaledTime + clip.Length / source.Pitch, deviceVoice, waiting);
         _voices.Add(voice);
         return voice;
+    }
+
+    private static int PlayOnDevice(IAudioDevice device, AudioSource source, AudioClip clip, bool loop)
+    {
+        var deviceVoice = device.Play(clip, source.EffectiveVolume, loop);
+        if (source.Pitch != 1f && deviceVoice >= 0)
+        {
+            device.SetPitch(deviceVoice, source.Pitch);
+        }
+        return deviceVoice;
     }
 
     // The list keeps the order voices started in, so the first one of the clip is the oldest.
@@ -191,7 +210,7 @@ public sealed class AudioSystem
                 continue;
             }
             var ends = now + (v.Ends - now) * oldPitch / source.Pitch;
-            _voices[i] = new Voice(v.Serial, v.Source, v.Clip, v.Loop, v.OneShot, ends, v.DeviceVoice);
+            _voices[i] = new Voice(v.Serial, v.Source, v.Clip, v.Loop, v.OneShot, ends, v.DeviceVoice, v.Waiting);
             if (v.DeviceVoice >= 0 && Device is { IsReady: true } device)
             {
                 device.SetPitch(v.DeviceVoice, source.Pitch);
@@ -219,13 +238,25 @@ public sealed class AudioSystem
         }
     }
 
-    /// <summary>Drops voices whose clip has played out (in real time: sound does not pause with the game).</summary>
+    /// <summary>
+    /// Starts voices whose samples have arrived, from their beginning, and drops voices whose clip
+    /// has played out (in real time: sound does not pause with the game).
+    /// </summary>
     internal void Tick()
     {
         var now = _world.Time.PreciseUnscaledTime;
         for (var i = _voices.Count - 1; i >= 0; i--)
         {
             var v = _voices[i];
+            if (v.Waiting)
+            {
+                if (v.Clip.SamplesReady)
+                {
+                    var deviceVoice = Device is { IsReady: true } d ? PlayOnDevice(d, v.Source, v.Clip, v.Loop) : -1;
+                    _voices[i] = new Voice(v.Serial, v.Source, v.Clip, v.Loop, v.OneShot, now + v.Clip.Length / v.Source.Pitch, deviceVoice);
+                }
+                continue;
+            }
             if (!v.Loop && now >= v.Ends)
             {
                 _voices.RemoveAt(i);

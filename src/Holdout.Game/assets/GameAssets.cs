@@ -11,8 +11,10 @@ public static class GameAssets
     // Pages are made on worker threads, the title's first; whoever reads a page's pixels waits for them.
     private static readonly Lazy<ArtLibrary> PaintedArt = new(() => ArtLibrary.Begin(paintPixels: true, Volatile.Read(ref _cache)));
     private static readonly Lazy<ArtLibrary> SizedArt = new(() => ArtLibrary.Begin(paintPixels: false, cache: null));
-    private static readonly Lazy<SoundLibrary> SoundsLazy = new(() => SoundLibrary.Build(Volatile.Read(ref _cache)));
+    // The effects and the title's track first; the other tracks once the title's pages are painted.
+    private static readonly Lazy<SoundLibrary> SoundsLazy = new(() => SoundLibrary.Begin(Volatile.Read(ref _cache), Volatile.Read(ref _titleArtPainted)));
     private static AssetCache? _cache;
+    private static Task? _titleArtPainted;
 
     /// <summary>
     /// Keeps the generated art and sound in <paramref name="folder"/> (created when missing) so later
@@ -48,22 +50,34 @@ public static class GameAssets
     {
         // A first start writes the cache while the game is already up; see FinishCacheWrites.
         UseCache(cacheFolder, writesInBackground: true);
+        var titleArt = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        Volatile.Write(ref _titleArtPainted, titleArt.Task);
         _ = Task.Run(async () =>
         {
-            var art = Art(paintPixels: true);
-            StartupPhases.Mark("art laid out");
-            foreach (var page in art.FirstScreenTextures)
+            try
             {
-                await page.WhenPixels.ConfigureAwait(false);
+                var art = Art(paintPixels: true);
+                StartupPhases.Mark("art laid out");
+                foreach (var page in art.FirstScreenTextures)
+                {
+                    await page.WhenPixels.ConfigureAwait(false);
+                }
+                StartupPhases.Mark("title art ready");
             }
-            StartupPhases.Mark("title art ready");
-            await art.Painted.ConfigureAwait(false);
+            finally
+            {
+                // A failure is raised to whoever draws the page; the music must not wait for it.
+                titleArt.TrySetResult();
+            }
+            await Art(paintPixels: true).Painted.ConfigureAwait(false);
             StartupPhases.Mark("art ready");
         });
-        _ = Task.Run(() =>
+        _ = Task.Run(async () =>
         {
-            _ = Sounds;
+            var sounds = Sounds;
             StartupPhases.Mark("sound ready");
+            await sounds.Made.ConfigureAwait(false);
+            StartupPhases.Mark("all sound ready");
         });
     }
 
@@ -78,6 +92,11 @@ public static class GameAssets
             // A painting failure has already been raised to whoever drew the page; here it only means no file.
             _ = PaintedArt.Value.Painted.ContinueWith(_ => { }, TaskScheduler.Default).Wait(Timeout.InfiniteTimeSpan);
         }
+        if (SoundsLazy.IsValueCreated)
+        {
+            // The later tracks hand their cache file over once all of them are made.
+            _ = SoundsLazy.Value.Made.ContinueWith(_ => { }, TaskScheduler.Default).Wait(Timeout.InfiniteTimeSpan);
+        }
         Volatile.Read(ref _cache)?.FinishWrites();
     }
 
@@ -85,7 +104,7 @@ public static class GameAssets
     public static void Warm(bool paintPixels)
     {
         var art = Task.Run(() => Art(paintPixels).Painted);
-        var sound = Task.Run(() => Sounds);
+        var sound = Task.Run(() => Sounds.Made);
         Task.WaitAll(art, sound);
     }
 

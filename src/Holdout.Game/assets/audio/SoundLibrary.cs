@@ -5,19 +5,31 @@ namespace Holdout.Assets;
 
 /// <summary>
 /// Every sound of the game, synthesised at start-up: one effect per <see cref="TheSoundManager.SOUND"/>
-/// value, named like the value, and the background music loops.
+/// value, named like the value, and the background music loops. The effects and the title's
+/// track are made first; the other tracks (first heard when another screen starts) follow on
+/// fewer cores, and a clip of theirs asked for sooner waits for its samples.
 /// </summary>
 public sealed class SoundLibrary
 {
+    /// <summary>The title's track, made with the effects before the others.</summary>
+    public const string FirstTrack = "music_menu";
+
     private readonly Dictionary<string, AudioClip> _byName;
 
-    private SoundLibrary(AudioClip[] effects, AudioClip[] tracks, bool fromCache = false)
+    private SoundLibrary(AudioClip[] effects, AudioClip[] tracks, bool fromCache = false, Task? made = null)
     {
         FromCache = fromCache;
         Effects = effects;
         MusicTracks = tracks;
+        Made = made ?? Task.CompletedTask;
         _byName = effects.Concat(tracks).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
     }
+
+    /// <summary>
+    /// Ends when every clip has its samples and, on a start that made them, once their cache file
+    /// has been handed to the cache; raises a failure to make a track.
+    /// </summary>
+    public Task Made { get; }
 
     /// <summary>The effects in the order of <see cref="TheSoundManager.SOUND"/>.</summary>
     public IReadOnlyList<AudioClip> Effects { get; }
@@ -40,24 +52,37 @@ public sealed class SoundLibrary
     public static SoundLibrary Build() => Build(phases: null);
 
     /// <summary>Reads the clips from <paramref name="cache"/> when it holds them for this build, and otherwise synthesises and writes them there.</summary>
-    public static SoundLibrary Build(AssetCache? cache)
+    public static SoundLibrary Build(AssetCache? cache) => Whole(Begin(cache));
+
+    /// <summary>
+    /// Like <see cref="Build(AssetCache?)"/>, but returns once the effects and the title's track are
+    /// there: the other tracks are made on worker threads once <paramref name="restAfter"/> has ended
+    /// (so they do not compete with the first screen), and only a complete set is written to the cache.
+    /// </summary>
+    public static SoundLibrary Begin(AssetCache? cache, Task? restAfter = null)
     {
         if (cache is null)
         {
-            return Build(phases: null);
+            return Make(phases: null, restAfter, whenMade: null);
         }
         var key = SoundCache.Key();
         if (SoundCache.TryLoad(cache, key) is { } cached)
         {
             return new SoundLibrary(cached.Effects, cached.Tracks, fromCache: true);
         }
-        var made = Build(phases: null);
-        cache.Write(() => SoundCache.Save(cache, key, made.Effects, made.MusicTracks));
-        return made;
+        return Make(phases: null, restAfter, whenMade: library => cache.Write(() => SoundCache.Save(cache, key, library.Effects, library.MusicTracks)));
     }
 
     /// <summary>Builds the library and, when asked, notes how long each phase took (for the benchmark).</summary>
-    internal static SoundLibrary Build(List<(string Phase, double Milliseconds)>? phases)
+    internal static SoundLibrary Build(List<(string Phase, double Milliseconds)>? phases) => Whole(Make(phases, restAfter: null, whenMade: null));
+
+    private static SoundLibrary Whole(SoundLibrary library)
+    {
+        library.Made.GetAwaiter().GetResult();
+        return library;
+    }
+
+    private static SoundLibrary Make(List<(string Phase, double Milliseconds)>? phases, Task? restAfter, Action<SoundLibrary>? whenMade)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         void Done(string phase)
@@ -73,13 +98,15 @@ public sealed class SoundLibrary
         var families = Families.Select(family => Task.Run(() => family().ToList())).ToArray();
         var songTasks = SongWriters.Select(Task.Run).ToArray();
         var songs = songTasks.Select(task => task.GetAwaiter().GetResult()).ToArray();
-        var keys = NoteBank.Keys(songs);
+        var first = songs.Where(song => song.Name == FirstTrack).ToArray();
+        var later = songs.Where(song => song.Name != FirstTrack).ToArray();
+        var keys = NoteBank.Keys(first);
         var designs = InSoundOrder(families.SelectMany(task => task.GetAwaiter().GetResult()));
         Done("designs");
         warmUp.GetAwaiter().GetResult();
         Done("compiling the renderers");
 
-        // First every distinct note and every effect: many small jobs that spread well over the cores.
+        // First the title's notes and every effect: many small jobs that spread well over the cores.
         var noteSamples = new float[keys.Count][];
         var effects = new AudioClip[designs.Count];
         Parallel.For(0, keys.Count + designs.Count, i =>
@@ -93,10 +120,80 @@ public sealed class SoundLibrary
                 effects[i - keys.Count] = designs[i - keys.Count].Render();
             }
         });
-        var notes = new NoteBank(keys, noteSamples);
-        Done($"{keys.Count} notes and {designs.Count} effects");
+        Done($"{keys.Count} notes of the title and {designs.Count} effects");
+        var firstClips = Mix(first, new NoteBank(keys, noteSamples), ParallelFor);
+        Done("mixing the title's track");
 
-        // Then the songs, each cut into segments that mix side by side.
+        // Every note is rendered on its own and every song mixed on its own, so making them in
+        // two rounds gives the very samples one round would.
+        var arriving = later.Select(_ => new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
+        var byName = first.Zip(firstClips).ToDictionary(pair => pair.First.Name, pair => pair.Second, StringComparer.Ordinal);
+        for (var i = 0; i < later.Length; i++)
+        {
+            byName[later[i].Name] = AudioClip.Arriving(later[i].Name, later[i].SampleCount, SfxSynth.SampleRate, arriving[i].Task);
+        }
+        var tracks = songs.Select(song => byName[song.Name]).ToArray();
+        if (later.Length == 0 && whenMade is null)
+        {
+            return new SoundLibrary(effects, tracks);
+        }
+        var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var library = new SoundLibrary(effects, tracks, made: made.Task);
+        _ = MakeLater(later, keys, noteSamples, arriving, restAfter, () => whenMade?.Invoke(library), Done).ContinueWith(done =>
+        {
+            if (done.Exception is { } failure)
+            {
+                made.SetException(failure.InnerExceptions);
+            }
+            else
+            {
+                made.SetResult();
+            }
+        }, TaskScheduler.Default);
+        return library;
+    }
+
+    private static void ParallelFor(int count, Action<int> body) => Parallel.For(0, count, body);
+
+    private static void SideFor(int count, Action<int> body) => SideWork.For(count, SideWork.Workers, body);
+
+    /// <summary>
+    /// Renders the notes of <paramref name="later"/> the title did not already need and mixes those
+    /// songs on half the cores, handing each track its samples as it is done; then <paramref name="then"/>.
+    /// </summary>
+    private static Task MakeLater(Song[] later, IReadOnlyList<NoteBank.NoteKey> firstKeys, float[][] firstSamples,
+        TaskCompletionSource<float[]>[] arriving, Task? after, Action then, Action<string> done) =>
+        (after ?? Task.CompletedTask).ContinueWith(_ =>
+        {
+            try
+            {
+                var known = new HashSet<NoteBank.NoteKey>(firstKeys);
+                var keys = NoteBank.Keys(later).Where(key => !known.Contains(key)).ToArray();
+                var samples = new float[keys.Length][];
+                SideFor(keys.Length, i => samples[i] = keys[i].Render());
+                var notes = new NoteBank([.. firstKeys, .. keys], [.. firstSamples, .. samples]);
+                done($"{keys.Length} more notes");
+                var clips = Mix(later, notes, SideFor);
+                for (var i = 0; i < later.Length; i++)
+                {
+                    arriving[i].SetResult(clips[i].Samples);
+                }
+                done($"mixing {later.Length} more tracks");
+            }
+            catch (Exception e)
+            {
+                foreach (var track in arriving)
+                {
+                    track.TrySetException(e);
+                }
+                throw;
+            }
+            then();
+        }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
+
+    /// <summary>Mixes the songs, each cut into segments that mix side by side.</summary>
+    private static AudioClip[] Mix(Song[] songs, NoteBank notes, Action<int, Action<int>> loop)
+    {
         var mixers = songs.Select(song => new SongMixer(song, notes)).ToArray();
         var segmentMixer = new List<SongMixer>();
         var segmentIndex = new List<int>();
@@ -108,13 +205,10 @@ public sealed class SoundLibrary
                 segmentIndex.Add(i);
             }
         }
-        Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].MixSegment(segmentIndex[i]));
-        Done($"mixing {segmentMixer.Count} song segments");
-        Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].MeasureSegment(segmentIndex[i]));
-        Parallel.For(0, segmentMixer.Count, i => segmentMixer[i].LevelSegment(segmentIndex[i]));
-        var tracks = mixers.Select(mixer => mixer.ToClip()).ToArray();
-        Done("levelling");
-        return new SoundLibrary(effects, tracks);
+        loop(segmentMixer.Count, i => segmentMixer[i].MixSegment(segmentIndex[i]));
+        loop(segmentMixer.Count, i => segmentMixer[i].MeasureSegment(segmentIndex[i]));
+        loop(segmentMixer.Count, i => segmentMixer[i].LevelSegment(segmentIndex[i]));
+        return [.. mixers.Select(mixer => mixer.ToClip())];
     }
 
     /// <summary>
