@@ -26,6 +26,10 @@ public static class ContentJson
             TypeInfoResolver = JsonTypeInfoResolver.Combine(ContentJsonContext.Default, new DefaultJsonTypeInfoResolver())
                 .WithAddedModifier(RequireEveryMember),
         };
+        foreach (var converter in ContentEnumConverters.Create())
+        {
+            options.Converters.Add(converter);
+        }
         options.Converters.Add(new StrictEnumConverterFactory());
         options.Converters.Add(new Vector2Converter());
         options.Converters.Add(new ContentRefConverter<SpriteRef>(name => new SpriteRef(name)));
@@ -62,7 +66,12 @@ public sealed class StrictEnumConverterFactory : JsonConverterFactory
 
 public sealed class StrictEnumConverter<T> : JsonConverter<T> where T : struct, Enum
 {
-    private static readonly string[] Names = Enum.GetNames<T>();
+    // The untyped lookups, in one order (by value): their generic twins would be compiled afresh at the start for every enumeration.
+    private static readonly string[] Names = Enum.GetNames(typeof(T));
+    private static readonly T[] Values = (T[])Enum.GetValues(typeof(T));
+
+    // Asked of every converter for every type the records hold; the inherited answer is compiled at the start.
+    public override bool CanConvert(Type typeToConvert) => typeToConvert == typeof(T);
 
     public override T Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
@@ -71,11 +80,12 @@ public sealed class StrictEnumConverter<T> : JsonConverter<T> where T : struct, 
             throw new JsonException($"expected a {typeof(T).Name} name in quotes, found {reader.TokenType.ToString().ToLowerInvariant()}");
         }
         var text = reader.GetString()!;
-        if (Array.IndexOf(Names, text) < 0)
+        var at = Array.IndexOf(Names, text);
+        if (at < 0)
         {
             throw new JsonException($"\"{text}\" is not a {typeof(T).Name} name");
         }
-        return Enum.Parse<T>(text);
+        return Values[at];
     }
 
     public override void Write(Utf8JsonWriter writer, T value, JsonSerializerOptions options) => writer.WriteStringValue(value.ToString());

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 
@@ -26,7 +27,7 @@ internal sealed partial class ContentReader(string dataPath, List<string> errors
         }
         try
         {
-            var value = JsonSerializer.Deserialize<T>(File.ReadAllText(full), ContentJson.Options);
+            var value = Parse<T>(File.ReadAllBytes(full));
             if (value is null)
             {
                 Fail(file, "(file)", "holds null instead of a record");
@@ -52,6 +53,25 @@ internal sealed partial class ContentReader(string dataPath, List<string> errors
             Fail(file, "(file)", "cannot be read: " + e.Message);
         }
         return null;
+    }
+
+    /// <summary>
+    /// The bytes as they are: the serializer reads UTF-8 without a detour through a string. A file an
+    /// editor saved with a byte-order mark reads as before: UTF-8's is skipped, the others decoded.
+    /// </summary>
+    private static T? Parse<T>(byte[] bytes)
+    {
+        ReadOnlySpan<byte> json = bytes;
+        if (json.StartsWith(Encoding.UTF8.Preamble))
+        {
+            return JsonSerializer.Deserialize<T>(json[Encoding.UTF8.Preamble.Length..], ContentJson.Options);
+        }
+        if (json is [0xFF, 0xFE, ..] or [0xFE, 0xFF, ..])
+        {
+            using var text = new StreamReader(new MemoryStream(bytes), Encoding.UTF8, detectEncodingFromByteOrderMarks: true);
+            return JsonSerializer.Deserialize<T>(text.ReadToEnd(), ContentJson.Options);
+        }
+        return JsonSerializer.Deserialize<T>(json, ContentJson.Options);
     }
 
     /// <summary>Where a list of records, at any depth, holds null instead of an entry (e.G. "[3]" or "LIST_ZOMBIE_IN_LEVEL[0]").</summary>

@@ -90,7 +90,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
     private void OnePerKind<TKind, TRecord>(string file, List<TRecord> list, Func<TRecord, TKind> key, string keyField)
         where TKind : struct, Enum
     {
-        var seen = new HashSet<TKind>();
+        var seen = new KindSet<TKind>();
         for (var i = 0; i < list.Count; i++)
         {
             if (!seen.Add(key(list[i])))
@@ -98,7 +98,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
                 reader.Fail(file, $"[{i}].{keyField}", $"{key(list[i])} is listed twice");
             }
         }
-        foreach (var kind in Enum.GetValues<TKind>())
+        foreach (var kind in KindSet<TKind>.All)
         {
             if (!seen.Contains(kind))
             {
@@ -405,7 +405,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
     public void Tutorials(List<TutorialData> tutorials)
     {
         const string file = ContentFiles.Tutorials;
-        var seen = new HashSet<Screens.TheTutorialManager.TUTORIAL>();
+        var seen = new KindSet<Screens.TheTutorialManager.TUTORIAL>();
         for (var i = 0; i < tutorials.Count; i++)
         {
             var t = tutorials[i];
@@ -427,7 +427,7 @@ internal sealed class ContentValidator(ContentReader reader, Func<string, bool>?
                 TutorialStep(file, $"{at}.LIST_STEP[{k}]", t.LIST_STEP[k]);
             }
         }
-        foreach (var kind in Enum.GetValues<Screens.TheTutorialManager.TUTORIAL>())
+        foreach (var kind in KindSet<Screens.TheTutorialManager.TUTORIAL>.All)
         {
             if (kind != Screens.TheTutorialManager.TUTORIAL.none && !seen.Contains(kind))
             {

@@ -110,16 +110,17 @@ public static class SettingsPagesBuilder
 
     private static GameObject BuildRecords(Transform parent, UiKit kit, SettingsPages pages, Button? close)
     {
-        var size = new Vector2(880f, 620f);
+        var size = new Vector2(880f, 540f);
         var frame = Frame(kit, parent, "RECORDS", size);
         pages.buRecordsBack = BackButton(kit, frame, size);
         CloseButton(kit, frame, size, close);
         var page = frame.GameObject.AddComponent<RecordsPage>();
-        kit.Image(frame, "Star", "ui.star_full", new Vector2(-300f, -186f), new Vector2(64f, 64f));
-        UiKit.Label(frame, "Subtitle", "YOUR LIFETIME IN BATTLE", new Vector2(30f, -186f), new Vector2(560f, 50f), 34f, UiKit.Gold);
-        page.txtTotals = UiKit.Label(frame, "txtTotals", "", new Vector2(-190f, 40f), new Vector2(400f, 400f), 28f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
+        kit.Image(frame, "Star", "ui.star_full", new Vector2(-300f, -148f), new Vector2(64f, 64f));
+        UiKit.Label(frame, "Subtitle", "YOUR LIFETIME IN BATTLE", new Vector2(30f, -148f), new Vector2(560f, 50f), 34f, UiKit.Gold);
+        // Both columns hang from just under the subtitle, so a short record leaves no gap above it.
+        page.txtTotals = UiKit.Label(frame, "txtTotals", "", new Vector2(-190f, 80f), new Vector2(400f, 370f), 28f, UiKit.Cream, FontKind.Body, TextAlignment.UpperLeft);
         page.txtTotals.Wrap = true;
-        page.txtKills = UiKit.Label(frame, "txtKills", "", new Vector2(230f, 40f), new Vector2(340f, 440f), 24f, UiKit.Cream, FontKind.Body, TextAlignment.MiddleLeft);
+        page.txtKills = UiKit.Label(frame, "txtKills", "", new Vector2(230f, 80f), new Vector2(340f, 370f), 24f, UiKit.Cream, FontKind.Body, TextAlignment.UpperLeft);
         page.txtKills.Wrap = true;
         return frame.GameObject;
     }

@@ -148,5 +148,34 @@ public sealed class ContentReadOrderTests : IDisposable
         }
     }
 
+    public static TheoryData<string, string> Encodings => new()
+    {
+        { "UTF-8 with its mark", "utf-8" },
+        { "UTF-16, little end first", "utf-16" },
+        { "UTF-16, big end first", "utf-16BE" },
+        { "UTF-32", "utf-32" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Encodings))]
+    public void A_file_saved_with_a_byte_order_mark_reads_as_the_plain_one(string name, string encoding)
+    {
+        var reference = ContentDatabase.Load(_copy).Content!;
+        foreach (var file in new[] { ContentFiles.Guns, ContentFiles.Level(7), ContentFiles.GameConfig })
+        {
+            var path = Path.Combine(_copy, file);
+            var saved = System.Text.Encoding.GetEncoding(encoding);
+            File.WriteAllText(path, File.ReadAllText(path), saved);
+            Assert.Equal(saved.GetPreamble(), File.ReadAllBytes(path)[..saved.GetPreamble().Length]);
+        }
+
+        var result = ContentDatabase.Load(_copy);
+
+        Assert.True(result.Ok, name + ": " + string.Join("\n", result.Errors));
+        Assert.Equal(Json(reference.Guns), Json(result.Content!.Guns));
+        Assert.Equal(Json(reference.Levels[6]), Json(result.Content.Levels[6]));
+        Assert.Equal(reference.Settings.TOTAL_LEVEL_IN_GAME, result.Content.Settings.TOTAL_LEVEL_IN_GAME);
+    }
+
     private static string Json(object records) => JsonSerializer.Serialize(records, records.GetType(), ContentJson.Options);
 }
