@@ -11,7 +11,7 @@ public static class GameAssets
     // Pages are made on worker threads, the title's first; whoever reads a page's pixels waits for them.
     private static readonly Lazy<ArtLibrary> PaintedArt = new(() => ArtLibrary.Begin(paintPixels: true, Volatile.Read(ref _cache)));
     private static readonly Lazy<ArtLibrary> SizedArt = new(() => ArtLibrary.Begin(paintPixels: false, cache: null));
-    // The effects and the title's track first; the other tracks once the title's pages are painted.
+    // The clips' lengths at once, then the effects and the title's track; the other tracks once the title's pages are painted.
     private static readonly Lazy<SoundLibrary> SoundsLazy = new(() => SoundLibrary.Begin(Volatile.Read(ref _cache), Volatile.Read(ref _titleArtPainted)));
     private static AssetCache? _cache;
     private static Task? _titleArtPainted;
@@ -75,6 +75,7 @@ public static class GameAssets
         _ = Task.Run(async () =>
         {
             var sounds = Sounds;
+            await sounds.TitleReady.ConfigureAwait(false);
             StartupPhases.Mark("sound ready");
             await sounds.Made.ConfigureAwait(false);
             StartupPhases.Mark("all sound ready");
@@ -110,7 +111,8 @@ public static class GameAssets
 
     /// <summary>
     /// Makes the art library and the sound on worker threads at once and waits for both, but not
-    /// for the atlas pages' pixels: a page is waited for by whoever reads it (its upload, first).
+    /// for the atlas pages' pixels nor the clips' samples: each is waited for by whoever reads it
+    /// (a page by its upload, a clip by the audio device, which starts it the frame it arrives).
     /// </summary>
     public static void MakeLibraries(bool paintPixels)
     {

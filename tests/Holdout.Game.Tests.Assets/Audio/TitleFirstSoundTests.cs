@@ -22,10 +22,12 @@ public sealed class TitleFirstSoundTests : IDisposable
         a.Name == b.Name && a.SampleRate == b.SampleRate && MemoryMarshal.AsBytes(a.Samples.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(b.Samples.AsSpan()));
 
     [Fact]
-    public async Task The_effects_and_the_title_track_are_there_at_once_and_a_later_track_asked_for_early_comes_out_whole_and_right()
+    public async Task The_effects_and_the_title_track_come_first_and_a_later_track_asked_for_early_comes_out_whole_and_right()
     {
         var titleArt = HeldBack();
         var library = SoundLibrary.Begin(cache: null, titleArt.Task);
+        Assert.Equal(Library.Clip("ui_click_next")!.Length, library.Clip("ui_click_next")!.Length);
+        await library.TitleReady;
 
         Assert.All(library.Effects, clip => Assert.True(clip.SamplesReady, clip.Name));
         Assert.True(library.Clip(SoundLibrary.FirstTrack)!.SamplesReady);

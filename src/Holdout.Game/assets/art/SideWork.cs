@@ -10,6 +10,9 @@ internal static class SideWork
     /// <summary>Half the cores, at least one.</summary>
     public static int Workers => Math.Max(1, Environment.ProcessorCount / 2);
 
+    /// <summary>A quarter of the cores, at least two: for work that must be done soon but not first.</summary>
+    public static int Few => Math.Max(2, Environment.ProcessorCount / 4);
+
     public static void For(int count, int workers, Action<int> body)
     {
         var next = -1;

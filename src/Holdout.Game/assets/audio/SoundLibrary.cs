@@ -5,9 +5,10 @@ namespace Holdout.Assets;
 
 /// <summary>
 /// Every sound of the game, synthesised at start-up: one effect per <see cref="TheSoundManager.SOUND"/>
-/// value, named like the value, and the background music loops. The effects and the title's
-/// track are made first; the other tracks (first heard when another screen starts) follow on
-/// fewer cores, and a clip of theirs asked for sooner waits for its samples.
+/// value, named like the value, and the background music loops. Every clip has its length as soon
+/// as the designs are written; the effects and the title's track are made first, the other tracks
+/// (first heard when another screen starts) follow on fewer cores, and whoever reads a clip's
+/// samples sooner waits for them.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -16,14 +17,18 @@ public sealed class SoundLibrary
 
     private readonly Dictionary<string, AudioClip> _byName;
 
-    private SoundLibrary(AudioClip[] effects, AudioClip[] tracks, bool fromCache = false, Task? made = null)
+    private SoundLibrary(AudioClip[] effects, AudioClip[] tracks, bool fromCache = false, Task? title = null, Task? made = null)
     {
         FromCache = fromCache;
         Effects = effects;
         MusicTracks = tracks;
+        TitleReady = title ?? Task.CompletedTask;
         Made = made ?? Task.CompletedTask;
         _byName = effects.Concat(tracks).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
     }
+
+    /// <summary>Ends when the effects and the title's track have their samples; raises a failure to make them.</summary>
+    public Task TitleReady { get; }
 
     /// <summary>
     /// Ends when every clip has its samples and, on a start that made them, once their cache file
@@ -55,9 +60,11 @@ public sealed class SoundLibrary
     public static SoundLibrary Build(AssetCache? cache) => Whole(Begin(cache));
 
     /// <summary>
-    /// Like <see cref="Build(AssetCache?)"/>, but returns once the effects and the title's track are
-    /// there: the other tracks are made on worker threads once <paramref name="restAfter"/> has ended
-    /// (so they do not compete with the first screen), and only a complete set is written to the cache.
+    /// Like <see cref="Build(AssetCache?)"/>, but returns as soon as every clip's length is known
+    /// (or the cache is read). Given <paramref name="restAfter"/>, it is made beside the start: the
+    /// effects and the title's track at once on a quarter of the cores (<see cref="TitleReady"/>), the
+    /// other tracks on half of them once <paramref name="restAfter"/> has ended, so neither competes
+    /// with the first screen's pictures; without it, on every core. Only a complete set is written to the cache.
     /// </summary>
     public static SoundLibrary Begin(AssetCache? cache, Task? restAfter = null)
     {
@@ -98,51 +105,72 @@ public sealed class SoundLibrary
         var families = Families.Select(family => Task.Run(() => family().ToList())).ToArray();
         var songTasks = SongWriters.Select(Task.Run).ToArray();
         var songs = songTasks.Select(task => task.GetAwaiter().GetResult()).ToArray();
-        var first = songs.Where(song => song.Name == FirstTrack).ToArray();
-        var later = songs.Where(song => song.Name != FirstTrack).ToArray();
-        var keys = NoteBank.Keys(first);
         var designs = InSoundOrder(families.SelectMany(task => task.GetAwaiter().GetResult()));
         Done("designs");
-        warmUp.GetAwaiter().GetResult();
-        Done("compiling the renderers");
 
-        // First the title's notes and every effect: many small jobs that spread well over the cores.
-        var noteSamples = new float[keys.Count][];
-        var effects = new AudioClip[designs.Count];
-        Parallel.For(0, keys.Count + designs.Count, i =>
+        // Every clip's length is known from its design, so the library is usable at once and a
+        // clip is waited for only by whoever reads its samples.
+        var effectsComing = designs.Select(_ => Coming()).ToArray();
+        var tracksComing = songs.Select(_ => Coming()).ToArray();
+        var effects = designs.Select((design, i) => AudioClip.Arriving(design.Name, design.SampleCount, SfxSynth.SampleRate, effectsComing[i].Task)).ToArray();
+        var tracks = songs.Select((song, i) => AudioClip.Arriving(song.Name, song.SampleCount, SfxSynth.SampleRate, tracksComing[i].Task)).ToArray();
+        var first = Enumerable.Range(0, songs.Length).Where(i => songs[i].Name == FirstTrack).ToArray();
+        var later = Enumerable.Range(0, songs.Length).Where(i => songs[i].Name != FirstTrack).ToArray();
+
+        // Beside the start the title's pictures need the cores more: its sounds take a quarter of
+        // them, the other tracks half once the pictures are done. Alone, everything takes them all.
+        Action<int, Action<int>> titleLoop = restAfter is null ? ParallelFor : (count, body) => SideWork.For(count, SideWork.Few, body);
+        Action<int, Action<int>> laterLoop = restAfter is null ? ParallelFor : (count, body) => SideWork.For(count, SideWork.Workers, body);
+        var title = Task.Run(() =>
         {
-            if (i < keys.Count)
+            warmUp.GetAwaiter().GetResult();
+            Done("compiling the renderers");
+            // First the title's notes and every effect: many small jobs that spread well over the cores.
+            var keys = NoteBank.Keys(first.Select(i => songs[i]));
+            var noteSamples = new float[keys.Count][];
+            titleLoop(keys.Count + designs.Count, i =>
             {
-                noteSamples[i] = keys[i].Render();
-            }
-            else
-            {
-                effects[i - keys.Count] = designs[i - keys.Count].Render();
-            }
+                if (i < keys.Count)
+                {
+                    noteSamples[i] = keys[i].Render();
+                }
+                else
+                {
+                    effectsComing[i - keys.Count].SetResult(designs[i - keys.Count].Render().Samples);
+                }
+            });
+            Done($"{keys.Count} notes of the title and {designs.Count} effects");
+            Mix(songs, first, new NoteBank(keys, noteSamples), tracksComing, titleLoop);
+            Done("mixing the title's track");
+            return (keys, noteSamples);
         });
-        Done($"{keys.Count} notes of the title and {designs.Count} effects");
-        var firstClips = Mix(first, new NoteBank(keys, noteSamples), ParallelFor);
-        Done("mixing the title's track");
-
+        var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        var library = new SoundLibrary(effects, tracks, title: title, made: made.Task);
         // Every note is rendered on its own and every song mixed on its own, so making them in
         // two rounds gives the very samples one round would.
-        var arriving = later.Select(_ => new TaskCompletionSource<float[]>(TaskCreationOptions.RunContinuationsAsynchronously)).ToArray();
-        var byName = first.Zip(firstClips).ToDictionary(pair => pair.First.Name, pair => pair.Second, StringComparer.Ordinal);
-        for (var i = 0; i < later.Length; i++)
+        _ = Task.WhenAll(title, restAfter ?? Task.CompletedTask).ContinueWith(_ =>
         {
-            byName[later[i].Name] = AudioClip.Arriving(later[i].Name, later[i].SampleCount, SfxSynth.SampleRate, arriving[i].Task);
-        }
-        var tracks = songs.Select(song => byName[song.Name]).ToArray();
-        if (later.Length == 0 && whenMade is null)
-        {
-            return new SoundLibrary(effects, tracks);
-        }
-        var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        var library = new SoundLibrary(effects, tracks, made: made.Task);
-        _ = MakeLater(later, keys, noteSamples, arriving, restAfter, () => whenMade?.Invoke(library), Done).ContinueWith(done =>
-        {
-            if (done.Exception is { } failure)
+            if (title.Exception is null)
             {
+                var (keys, noteSamples) = title.Result;
+                var known = new HashSet<NoteBank.NoteKey>(keys);
+                var more = NoteBank.Keys(later.Select(i => songs[i])).Where(key => !known.Contains(key)).ToArray();
+                var samples = new float[more.Length][];
+                laterLoop(more.Length, i => samples[i] = more[i].Render());
+                Done($"{more.Length} more notes");
+                Mix(songs, later, new NoteBank([.. keys, .. more], [.. noteSamples, .. samples]), tracksComing, laterLoop);
+                Done($"mixing {later.Length} more tracks");
+                whenMade?.Invoke(library);
+            }
+        }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default).ContinueWith(done =>
+        {
+            if ((title.Exception ?? done.Exception) is { } failure)
+            {
+                // No clip is left waiting for ever: each still to come raises the failure to its reader.
+                foreach (var clip in effectsComing.Concat(tracksComing))
+                {
+                    clip.TrySetException(failure.InnerExceptions);
+                }
                 made.SetException(failure.InnerExceptions);
             }
             else
@@ -153,48 +181,14 @@ public sealed class SoundLibrary
         return library;
     }
 
+    private static TaskCompletionSource<float[]> Coming() => new(TaskCreationOptions.RunContinuationsAsynchronously);
+
     private static void ParallelFor(int count, Action<int> body) => Parallel.For(0, count, body);
 
-    private static void SideFor(int count, Action<int> body) => SideWork.For(count, SideWork.Workers, body);
-
-    /// <summary>
-    /// Renders the notes of <paramref name="later"/> the title did not already need and mixes those
-    /// songs on half the cores, handing each track its samples as it is done; then <paramref name="then"/>.
-    /// </summary>
-    private static Task MakeLater(Song[] later, IReadOnlyList<NoteBank.NoteKey> firstKeys, float[][] firstSamples,
-        TaskCompletionSource<float[]>[] arriving, Task? after, Action then, Action<string> done) =>
-        (after ?? Task.CompletedTask).ContinueWith(_ =>
-        {
-            try
-            {
-                var known = new HashSet<NoteBank.NoteKey>(firstKeys);
-                var keys = NoteBank.Keys(later).Where(key => !known.Contains(key)).ToArray();
-                var samples = new float[keys.Length][];
-                SideFor(keys.Length, i => samples[i] = keys[i].Render());
-                var notes = new NoteBank([.. firstKeys, .. keys], [.. firstSamples, .. samples]);
-                done($"{keys.Length} more notes");
-                var clips = Mix(later, notes, SideFor);
-                for (var i = 0; i < later.Length; i++)
-                {
-                    arriving[i].SetResult(clips[i].Samples);
-                }
-                done($"mixing {later.Length} more tracks");
-            }
-            catch (Exception e)
-            {
-                foreach (var track in arriving)
-                {
-                    track.TrySetException(e);
-                }
-                throw;
-            }
-            then();
-        }, CancellationToken.None, TaskContinuationOptions.LongRunning, TaskScheduler.Default);
-
-    /// <summary>Mixes the songs, each cut into segments that mix side by side.</summary>
-    private static AudioClip[] Mix(Song[] songs, NoteBank notes, Action<int, Action<int>> loop)
+    /// <summary>Mixes the songs at <paramref name="which"/>, each cut into segments that mix side by side, and hands each its samples.</summary>
+    private static void Mix(Song[] songs, int[] which, NoteBank notes, TaskCompletionSource<float[]>[] coming, Action<int, Action<int>> loop)
     {
-        var mixers = songs.Select(song => new SongMixer(song, notes)).ToArray();
+        var mixers = which.Select(i => new SongMixer(songs[i], notes)).ToArray();
         var segmentMixer = new List<SongMixer>();
         var segmentIndex = new List<int>();
         foreach (var mixer in mixers)
@@ -208,7 +202,10 @@ public sealed class SoundLibrary
         loop(segmentMixer.Count, i => segmentMixer[i].MixSegment(segmentIndex[i]));
         loop(segmentMixer.Count, i => segmentMixer[i].MeasureSegment(segmentIndex[i]));
         loop(segmentMixer.Count, i => segmentMixer[i].LevelSegment(segmentIndex[i]));
-        return [.. mixers.Select(mixer => mixer.ToClip())];
+        for (var k = 0; k < which.Length; k++)
+        {
+            coming[which[k]].SetResult(mixers[k].ToClip().Samples);
+        }
     }
 
     /// <summary>
