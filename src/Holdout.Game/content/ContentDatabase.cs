@@ -58,14 +58,14 @@ public sealed class ContentDatabase
         var pendingSettings = reads.Begin<GameSettings>(ContentFiles.GameConfig);
         // The level count is in the settings; the level files present are started before it is known.
         var levelsPresent = CountLevelFiles(path);
+        var pendingZombies = reads.Begin<List<ZombieData>>(ContentFiles.Zombies);
         var pendingLevels = new List<ContentReads.Pending<LevelData>>(levelsPresent);
         for (var n = 1; n <= levelsPresent; n++)
         {
-            pendingLevels.Add(reads.Begin<LevelData>(ContentFiles.Level(n)));
+            pendingLevels.Add(reads.BeginLevel(ContentFiles.Level(n), pendingZombies.Record, spriteExists));
         }
         var pendingSave = reads.Begin<SaveSettings>(ContentFiles.SaveConfig);
         var pendingAds = reads.Begin<AdSettings>(ContentFiles.AdsConfig);
-        var pendingZombies = reads.Begin<List<ZombieData>>(ContentFiles.Zombies);
         var pendingGuns = reads.Begin<List<GunData>>(ContentFiles.Guns);
         var pendingDefenses = reads.Begin<List<DefenseData>>(ContentFiles.Defenses);
         var pendingSupports = reads.Begin<List<SupportData>>(ContentFiles.Supports);
@@ -98,9 +98,16 @@ public sealed class ContentDatabase
         for (var n = 1; n <= levelCount; n++)
         {
             var file = ContentFiles.Level(n);
+            if (n <= levelsPresent)
+            {
+                // Read and checked already, each on its own task.
+                if (reads.Take(pendingLevels[n - 1]) is { } checkedLevel)
+                {
+                    db.Levels.Add(checkedLevel);
+                }
+            }
             // A count beyond the files present reads the rest here: each is missing, or past a gap.
-            var level = n <= levelsPresent ? reads.Take(pendingLevels[n - 1]) : reader.Read<LevelData>(file);
-            if (level is not null)
+            else if (reader.Read<LevelData>(file) is { } level)
             {
                 check.Level(file, level, zombies);
                 db.Levels.Add(level);

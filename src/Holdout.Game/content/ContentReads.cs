@@ -21,6 +21,25 @@ internal sealed class ContentReads(string dataPath, ContentReader reader)
         return new Pending<T>(Task.Run(() => own.Read<T>(file)), faults);
     }
 
+    /// <summary>
+    /// A level read and then checked on its own task, once the zombie records it names are in: its
+    /// faults are those of the read, then those of the check, as one after the other would give them.
+    /// </summary>
+    public Pending<LevelData> BeginLevel(string file, Task<List<ZombieData>?> zombies, Func<string, bool>? spriteExists)
+    {
+        var faults = new List<string>();
+        var own = new ContentReader(dataPath, faults);
+        return new Pending<LevelData>(Task.Run(async () =>
+        {
+            var level = own.Read<LevelData>(file);
+            if (level is not null)
+            {
+                new ContentValidator(own, spriteExists).Level(file, level, await zombies.ConfigureAwait(false));
+            }
+            return level;
+        }), faults);
+    }
+
     /// <summary>Waits for the file, then records its faults after every fault found so far.</summary>
     public T? Take<T>(Pending<T> pending) where T : class
     {

@@ -128,6 +128,33 @@ public sealed class ContentReadOrderTests : IDisposable
     }
 
     [Fact]
+    public void Faults_within_the_levels_keep_their_order_too_with_sprites_checked()
+    {
+        Edit("Levels/Configs/Level_5.json", "\"prefabBoss\": \"Zombie_boss_mug\"", "\"prefabBoss\": \"Zombie_dog\"");
+        Edit("Levels/Configs/Level_5.json", "\"fPercent_HasHat\": 0.0", "\"fPercent_HasHat\": 2.0");
+        Edit("Levels/Configs/Level_5.json", "\"iTotalWave\": 2", "\"iTotalWave\": 0");
+        Edit("Levels/Configs/Level_4.json", "\"iConfigSpecialStatus\": ", "\"iConfigSpecialStatus\": 1000");
+        Edit("Levels/Configs/Level_4.json", "\"sprBackgroundFrame\": \"", "\"sprBackgroundFrame\": \"bg.none");
+        Edit("Levels/Configs/Level_12.json", "\"sprBackground\": \"", "\"sprBackground\": \"bg.none");
+
+        for (var attempt = 0; attempt < 5; attempt++)
+        {
+            var result = ContentDatabase.Load(_copy, name => !name.StartsWith("bg.none", StringComparison.Ordinal));
+
+            Assert.Equal(
+                [
+                    "content: Levels/Configs/Level_4.json: sprBackgroundFrame: unknown sprite \"bg.noneframe.street\"",
+                    "content: Levels/Configs/Level_4.json: iConfigSpecialStatus: 10001 is outside 0 to 100",
+                    "content: Levels/Configs/Level_5.json: iTotalWave: 0 is below 1",
+                    "content: Levels/Configs/Level_5.json: LIST_ZOMBIE_IN_LEVEL[1].fPercent_HasHat: 2 is outside 0 to 1",
+                    "content: Levels/Configs/Level_5.json: prefabBoss: \"Zombie_dog\" is not the template of a boss kind",
+                    "content: Levels/Configs/Level_12.json: sprBackground: unknown sprite \"bg.nonebg.desert\"",
+                ],
+                result.Errors);
+        }
+    }
+
+    [Fact]
     public void A_sound_folder_gives_every_record_the_contents_of_its_own_file()
     {
         var result = ContentDatabase.Load(_copy);
