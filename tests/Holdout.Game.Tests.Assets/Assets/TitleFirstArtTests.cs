@@ -146,4 +146,43 @@ public sealed class TitleFirstArtTests : IDisposable
         Assert.NotEqual(ArtCache.KeyFor(Catalog()), ArtCache.KeyFor(Catalog(), FirstScreen));
         Assert.Equal(ArtCache.KeyFor(Catalog(), ["walk", "title"]), ArtCache.KeyFor(Catalog(), FirstScreen));
     }
+    [Fact]
+    public async Task A_first_start_painting_the_title_ahead_writes_the_art_file_byte_for_byte_as_a_build_in_one_go()
+    {
+        var inOneGo = new AssetCache(Path.Combine(_root, "one-go"));
+        ArtLibrary.Build(ArtCatalog.CreateStandard(), paintPixels: true, inOneGo, TitleScreenArt.Names);
+        var ahead = new AssetCache(Path.Combine(_root, "ahead")) { WritesInBackground = true };
+
+        var art = ArtLibrary.Begin(paintPixels: true, ahead);
+        await art.Painted;
+        ahead.FinishWrites();
+
+        var expected = Assert.Single(Directory.GetFiles(inOneGo.Folder));
+        var written = Assert.Single(Directory.GetFiles(ahead.Folder));
+        Assert.Equal(Path.GetFileName(expected), Path.GetFileName(written));
+        Assert.True(File.ReadAllBytes(expected).AsSpan().SequenceEqual(File.ReadAllBytes(written)), "the files differ");
+    }
+
+    [Fact]
+    public async Task A_start_that_ends_before_every_page_is_painted_leaves_no_art_file_and_its_end_waits_for_a_whole_one()
+    {
+        using var gate = new ManualResetEventSlim();
+        var cache = new AssetCache(Path.Combine(_root, "cache")) { WritesInBackground = true };
+        var art = ArtLibrary.Begin(Catalog(gate), paintPixels: true, cache, FirstScreen);
+        Assert.True(await EndsWithin(art.FirstScreenTextures[0].WhenPixels, 20_000));
+
+        // The window closed at once: nothing on disk may pass for the whole set.
+        cache.FinishWrites();
+        Assert.Empty(Directory.Exists(cache.Folder) ? Directory.GetFiles(cache.Folder, "art-*") : []);
+
+        gate.Set();
+        await art.Painted;
+        cache.FinishWrites();
+        var read = ArtLibrary.Build(Catalog(), paintPixels: true, new AssetCache(cache.Folder), FirstScreen);
+        Assert.True(read.FromCache);
+        for (var i = 0; i < art.Textures.Count; i++)
+        {
+            Assert.True(art.Textures[i].Pixels.AsSpan().SequenceEqual(read.Textures[i].Pixels), $"page {i} was read back different");
+        }
+    }
 }

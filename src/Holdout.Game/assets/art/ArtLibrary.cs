@@ -86,9 +86,14 @@ public sealed class ArtLibrary
         var all = catalog.Sprites;
         var defs = all.Where(d => d.AliasOf is null).ToList();
         var useCache = paintPixels ? cache : null;
+        var first = FirstScreenDefs(catalog, firstScreen);
+        // With no art cache at all (a first start), the first screen's pictures are painted while
+        // the rest is keyed and packed; a cache of any build means they are most likely read instead.
+        var ahead = paintPixels && besideTheStart && first.Count > 0 && (useCache is null || !ArtCache.AnyFileIn(useCache))
+            ? AtlasPainting.PaintAhead(first)
+            : null;
         var key = useCache is null ? default : ArtCache.KeyFor(catalog, firstScreen);
         var cached = useCache is null ? null : ArtCache.TryOpen(useCache, key, defs);
-        var first = FirstScreenDefs(catalog, firstScreen);
         var layout = cached?.Layout ?? Pack(defs, first);
         var firstPages = new HashSet<int>();
         for (var i = 0; i < defs.Count; i++)
@@ -102,7 +107,7 @@ public sealed class ArtLibrary
         var allFromCache = Task.FromResult(false);
         if (paintPixels)
         {
-            (pixels, allFromCache) = AtlasPainting.Start(defs, layout, firstPages, cached, useCache, key, besideTheStart);
+            (pixels, allFromCache) = AtlasPainting.Start(defs, layout, firstPages, cached, useCache, key, besideTheStart, ahead);
         }
         var textures = new Texture2D[layout.Pages.Count];
         for (var i = 0; i < textures.Length; i++)

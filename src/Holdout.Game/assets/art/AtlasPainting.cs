@@ -11,9 +11,33 @@ namespace Holdout.Assets;
 /// </summary>
 internal static class AtlasPainting
 {
+    /// <summary>
+    /// Paints <paramref name="defs"/> on every core, each into a buffer of its own size, before the
+    /// atlas is laid out: a first start has the first screen's pictures under way while the rest of
+    /// the catalogue is still being packed. <see cref="Start"/> then copies them onto their pages.
+    /// </summary>
+    public static Task<Dictionary<SpriteDef, byte[]>> PaintAhead(IReadOnlyCollection<SpriteDef> defs)
+    {
+        var order = defs.OrderByDescending(d => d.Width * d.Height).ToArray();
+        var painted = new byte[order.Length][];
+        // Threads of their own: at the start the pool's are all taken, and a new one comes slowly.
+        return Task.Factory.StartNew(() =>
+        {
+            using var canvases = new ThreadLocal<Canvas>(() => new Canvas(1, 1));
+            SideWork.For(order.Length, Environment.ProcessorCount, k =>
+            {
+                var d = order[k];
+                var pixels = new byte[d.Width * d.Height * 4];
+                PaintInto(canvases.Value!, d, pixels, d.Width, 0, 0);
+                painted[k] = pixels;
+            });
+            return order.Zip(painted).ToDictionary(pair => pair.First, pair => pair.Second);
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+    }
+
     public static (Task<byte[]>[] Pages, Task<bool> AllFromCache) Start(
         IReadOnlyList<SpriteDef> defs, AtlasLayout layout, IReadOnlySet<int> firstPages,
-        CachedArt? cached, AssetCache? cache, CacheKey key, bool besideTheStart)
+        CachedArt? cached, AssetCache? cache, CacheKey key, bool besideTheStart, Task<Dictionary<SpriteDef, byte[]>>? ahead = null)
     {
         var count = layout.Pages.Count;
         var pages = new TaskCompletionSource<byte[]>[count];
@@ -25,7 +49,7 @@ internal static class AtlasPainting
         {
             try
             {
-                return Make(defs, layout, firstPages, cached, cache, key, pages, besideTheStart);
+                return Make(defs, layout, firstPages, cached, cache, key, pages, besideTheStart, ahead);
             }
             catch (Exception e)
             {
@@ -41,7 +65,8 @@ internal static class AtlasPainting
 
     private static bool Make(
         IReadOnlyList<SpriteDef> defs, AtlasLayout layout, IReadOnlySet<int> firstPages,
-        CachedArt? cached, AssetCache? cache, CacheKey key, TaskCompletionSource<byte[]>[] done, bool besideTheStart)
+        CachedArt? cached, AssetCache? cache, CacheKey key, TaskCompletionSource<byte[]>[] done, bool besideTheStart,
+        Task<Dictionary<SpriteDef, byte[]>>? ahead)
     {
         var pixels = new byte[layout.Pages.Count][];
         var painted = false;
@@ -74,7 +99,9 @@ internal static class AtlasPainting
                 {
                     pixels[page] = new byte[layout.Pages[page].width * layout.Pages[page].height * 4];
                 }
-                Paint(defs, layout, toPaint.ToHashSet(), pixels, urgent);
+                // Pictures painted ahead are only copied; a page read from the cache never needs them.
+                var prepainted = urgent ? ahead?.GetAwaiter().GetResult() : null;
+                Paint(defs, layout, toPaint.ToHashSet(), pixels, urgent, prepainted);
                 painted = true;
             }
             foreach (var page in batch)
@@ -93,7 +120,8 @@ internal static class AtlasPainting
     /// Paints every sprite that lies on <paramref name="onPages"/>, biggest first: on every core of
     /// the pool when <paramref name="urgent"/>, else on half the cores beside it.
     /// </summary>
-    private static void Paint(IReadOnlyList<SpriteDef> defs, AtlasLayout layout, IReadOnlySet<int> onPages, byte[][] pages, bool urgent)
+    private static void Paint(IReadOnlyList<SpriteDef> defs, AtlasLayout layout, IReadOnlySet<int> onPages, byte[][] pages, bool urgent,
+        Dictionary<SpriteDef, byte[]>? prepainted)
     {
         // biggest first so the last stragglers of the parallel loop are small
         var order = Enumerable.Range(0, defs.Count)
@@ -107,17 +135,17 @@ internal static class AtlasPainting
             var d = defs[i];
             var p = layout.Placements[i];
             var pageWidth = layout.Pages[p.Page].width;
-            var canvas = canvases.Value!;
-            canvas.Reset(d.Width, d.Height);
-            try
+            if (prepainted is not null && prepainted.TryGetValue(d, out var ready))
             {
-                d.Painter(canvas);
+                for (var row = 0; row < d.Height; row++)
+                {
+                    Array.Copy(ready, row * d.Width * 4, pages[p.Page], ((p.Y + row) * pageWidth + p.X) * 4, d.Width * 4);
+                }
             }
-            catch (Exception e)
+            else
             {
-                throw new InvalidOperationException($"painting sprite '{d.Name}' failed: {e.Message}", e);
+                PaintInto(canvases.Value!, d, pages[p.Page], pageWidth, p.X, p.Y);
             }
-            canvas.CopyTo(pages[p.Page], pageWidth, p.X, p.Y);
             Extrude(pages[p.Page], pageWidth, layout.Pages[p.Page].height, p, layout.Padding);
         }
         if (urgent)
@@ -129,6 +157,20 @@ internal static class AtlasPainting
         {
             SideWork.For(order.Length, SideWork.Workers, PaintOne);
         }
+    }
+
+    private static void PaintInto(Canvas canvas, SpriteDef d, byte[] target, int targetWidth, int x, int y)
+    {
+        canvas.Reset(d.Width, d.Height);
+        try
+        {
+            d.Painter(canvas);
+        }
+        catch (Exception e)
+        {
+            throw new InvalidOperationException($"painting sprite '{d.Name}' failed: {e.Message}", e);
+        }
+        canvas.CopyTo(target, targetWidth, x, y);
     }
 
     /// <summary>Repeats the sprite's outermost pixels into its own padding (already transparent when they are).</summary>

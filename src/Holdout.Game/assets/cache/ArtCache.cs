@@ -86,6 +86,19 @@ internal static class ArtCache
         return pixels;
     }
 
+    /// <summary>True when the folder holds an art file of any build (a start that has run before).</summary>
+    public static bool AnyFileIn(AssetCache cache)
+    {
+        try
+        {
+            return Directory.Exists(cache.Folder) && Directory.EnumerateFiles(cache.Folder, Kind + "-*.bin").Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>Says once why the rest of a file that opened well cannot serve after all.</summary>
     public static void ReportUnusable(AssetCache cache, CacheKey key, Exception e) => cache.ReportUnusable(Kind, key, Instead, e);
 
