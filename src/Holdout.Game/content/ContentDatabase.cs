@@ -52,21 +52,17 @@ public sealed class ContentDatabase
         var check = new ContentValidator(reader, spriteExists);
         var db = new ContentDatabase(path);
 
-        // Every file is read on its own task while the window opens; the records are taken, and their
+        // The files are read side by side while the window opens; the records are taken, and their
         // faults listed, in the order the checks have always reported them.
         var reads = new ContentReads(path, reader);
+        // The heaviest first, the levels last: each is quick once the first is in.
         var pendingSettings = reads.Begin<GameSettings>(ContentFiles.GameConfig);
-        // The level count is in the settings; the level files present are started before it is known.
-        var levelsPresent = CountLevelFiles(path);
         var pendingZombies = reads.Begin<List<ZombieData>>(ContentFiles.Zombies);
-        var pendingLevels = new List<ContentReads.Pending<LevelData>>(levelsPresent);
-        for (var n = 1; n <= levelsPresent; n++)
-        {
-            pendingLevels.Add(reads.BeginLevel(ContentFiles.Level(n), pendingZombies.Record, spriteExists));
-        }
+        var pendingGuns = reads.Begin<List<GunData>>(ContentFiles.Guns);
+        var pendingTutorials = reads.Begin<List<TutorialData>>(ContentFiles.Tutorials);
+        var pendingDefaultLevel = reads.Begin<LevelData>(ContentFiles.DefaultLevel);
         var pendingSave = reads.Begin<SaveSettings>(ContentFiles.SaveConfig);
         var pendingAds = reads.Begin<AdSettings>(ContentFiles.AdsConfig);
-        var pendingGuns = reads.Begin<List<GunData>>(ContentFiles.Guns);
         var pendingDefenses = reads.Begin<List<DefenseData>>(ContentFiles.Defenses);
         var pendingSupports = reads.Begin<List<SupportData>>(ContentFiles.Supports);
         var pendingUpgrades = reads.Begin<List<UpgradeData>>(ContentFiles.Upgrades);
@@ -74,8 +70,14 @@ public sealed class ContentDatabase
         var pendingCalendar = reads.Begin<CheckInCalendar>(ContentFiles.CheckIn);
         var pendingPrices = reads.Begin<PriceUnitConfig>(ContentFiles.Prices);
         var pendingInfos = reads.Begin<List<InfoGame>>(ContentFiles.GameInfo);
-        var pendingDefaultLevel = reads.Begin<LevelData>(ContentFiles.DefaultLevel);
-        var pendingTutorials = reads.Begin<List<TutorialData>>(ContentFiles.Tutorials);
+        // The level count is in the settings; the level files present are queued before it is known.
+        var levelsPresent = CountLevelFiles(path);
+        var pendingLevels = new List<ContentReads.Pending<LevelData>>(levelsPresent);
+        for (var n = 1; n <= levelsPresent; n++)
+        {
+            pendingLevels.Add(reads.BeginLevel(ContentFiles.Level(n), pendingZombies.Record, spriteExists));
+        }
+        reads.Start();
 
         var settings = reads.Take(pendingSettings);
         var save = reads.Take(pendingSave);
@@ -100,7 +102,7 @@ public sealed class ContentDatabase
             var file = ContentFiles.Level(n);
             if (n <= levelsPresent)
             {
-                // Read and checked already, each on its own task.
+                // Read and checked already, by a worker.
                 if (reads.Take(pendingLevels[n - 1]) is { } checkedLevel)
                 {
                     db.Levels.Add(checkedLevel);
