@@ -116,9 +116,12 @@ public static class GameAssets
     /// </summary>
     public static void MakeLibraries(bool paintPixels)
     {
-        var art = Task.Run(() => Art(paintPixels));
-        var sound = Task.Run(() => Sounds);
-        Task.WaitAll(art, sound);
+        // The helper only shares the work when nothing has begun it; this thread waits on the
+        // libraries themselves, never on a helper still queued behind a busy pool.
+        var sound = SoundsLazy.IsValueCreated ? null : Task.Run(() => Sounds);
+        _ = Art(paintPixels);
+        _ = Sounds;
+        sound?.GetAwaiter().GetResult();
     }
 
     /// <summary>Makes a new pair the way <see cref="Warm"/> does, outside the process-wide copies (for the start-up benchmark).</summary>

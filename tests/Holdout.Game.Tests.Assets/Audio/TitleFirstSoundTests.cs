@@ -6,7 +6,7 @@ using static Holdout.Game.Tests.Audio.BuiltSounds;
 namespace Holdout.Game.Tests.Audio;
 
 /// <summary>
-/// The start makes the effects and the title's track first and the other tracks after the title's
+/// The start makes the interface sounds and the title's track first and the rest after the title's
 /// pictures: a track asked for sooner waits for its samples, and the cache holds only a whole set,
 /// the same bytes a build in one go writes.
 /// </summary>
@@ -22,22 +22,26 @@ public sealed class TitleFirstSoundTests : IDisposable
         a.Name == b.Name && a.SampleRate == b.SampleRate && MemoryMarshal.AsBytes(a.Samples.AsSpan()).SequenceEqual(MemoryMarshal.AsBytes(b.Samples.AsSpan()));
 
     [Fact]
-    public async Task The_effects_and_the_title_track_come_first_and_a_later_track_asked_for_early_comes_out_whole_and_right()
+    public async Task The_interface_sounds_and_the_title_track_come_first_and_a_later_clip_asked_for_early_comes_out_whole_and_right()
     {
         var titleArt = HeldBack();
         var library = SoundLibrary.Begin(cache: null, titleArt.Task);
         Assert.Equal(Library.Clip("ui_click_next")!.Length, library.Clip("ui_click_next")!.Length);
         await library.TitleReady;
 
-        Assert.All(library.Effects, clip => Assert.True(clip.SamplesReady, clip.Name));
+        var interfaceSounds = library.Effects.Where(clip => SoundLibrary.RoleOf(clip.Name) == SoundRole.Interface).ToArray();
+        Assert.Contains(library.Clip("ui_click_back"), interfaceSounds);
+        Assert.All(interfaceSounds, clip => Assert.True(clip.SamplesReady, clip.Name));
         Assert.True(library.Clip(SoundLibrary.FirstTrack)!.SamplesReady);
+        // The battle's sounds come with the later tracks.
+        Assert.False(library.Clip("sfx_gun_ak")!.SamplesReady);
         var later = library.MusicTracks.Where(clip => clip.Name != SoundLibrary.FirstTrack).ToArray();
         Assert.Equal(2, later.Length);
         Assert.All(later, clip => Assert.False(clip.SamplesReady, clip.Name));
         Assert.Equal(Library.Clip("music_battle_1")!.Length, library.Clip("music_battle_1")!.Length);
 
         // Asked for while the title is still being painted: the reader waits rather than getting silence.
-        var early = Task.Run(() => library.Clip("music_battle_2")!.Samples);
+        var early = Task.Run(() => (library.Clip("music_battle_2")!.Samples, library.Clip("sfx_zombie_die1")!.Samples));
         Assert.False(await Task.WhenAny(early, Task.Delay(200)) == early, "a track was handed out before it was made");
         titleArt.SetResult();
         await early;

@@ -6,9 +6,9 @@ namespace Holdout.Assets;
 /// <summary>
 /// Every sound of the game, synthesised at start-up: one effect per <see cref="TheSoundManager.SOUND"/>
 /// value, named like the value, and the background music loops. Every clip has its length as soon
-/// as the designs are written; the effects and the title's track are made first, the other tracks
-/// (first heard when another screen starts) follow on fewer cores, and whoever reads a clip's
-/// samples sooner waits for them.
+/// as the designs are written; the interface sounds and the title's track are made first, the
+/// battle's sounds and the other tracks (first heard when another screen starts) follow on fewer
+/// cores, and whoever reads a clip's samples sooner waits for them.
 /// </summary>
 public sealed class SoundLibrary
 {
@@ -27,7 +27,7 @@ public sealed class SoundLibrary
         _byName = effects.Concat(tracks).ToDictionary(clip => clip.Name, StringComparer.Ordinal);
     }
 
-    /// <summary>Ends when the effects and the title's track have their samples; raises a failure to make them.</summary>
+    /// <summary>Ends when the interface sounds and the title's track have their samples; raises a failure to make them.</summary>
     public Task TitleReady { get; }
 
     /// <summary>
@@ -62,8 +62,8 @@ public sealed class SoundLibrary
     /// <summary>
     /// Like <see cref="Build(AssetCache?)"/>, but returns as soon as every clip's length is known
     /// (or the cache is read). Given <paramref name="restAfter"/>, it is made beside the start: the
-    /// effects and the title's track at once on a quarter of the cores (<see cref="TitleReady"/>), the
-    /// other tracks on half of them once <paramref name="restAfter"/> has ended, so neither competes
+    /// interface sounds and the title's track at once on a quarter of the cores (<see cref="TitleReady"/>),
+    /// the rest on half of them once <paramref name="restAfter"/> has ended, so neither competes
     /// with the first screen's pictures; without it, on every core. Only a complete set is written to the cache.
     /// </summary>
     public static SoundLibrary Begin(AssetCache? cache, Task? restAfter = null)
@@ -116,19 +116,24 @@ public sealed class SoundLibrary
         var tracks = songs.Select((song, i) => AudioClip.Arriving(song.Name, song.SampleCount, SfxSynth.SampleRate, tracksComing[i].Task)).ToArray();
         var first = Enumerable.Range(0, songs.Length).Where(i => songs[i].Name == FirstTrack).ToArray();
         var later = Enumerable.Range(0, songs.Length).Where(i => songs[i].Name != FirstTrack).ToArray();
+        // The title plays only interface sounds; the battle's come with the later tracks.
+        var titleEffects = Enumerable.Range(0, designs.Count).Where(i => designs[i].Role == SoundRole.Interface).ToArray();
+        var laterEffects = Enumerable.Range(0, designs.Count).Where(i => designs[i].Role != SoundRole.Interface).ToArray();
+        void RenderEffect(int i) => effectsComing[i].SetResult(designs[i].Render().Samples);
 
         // Beside the start the title's pictures need the cores more: its sounds take a quarter of
         // them, the other tracks half once the pictures are done. Alone, everything takes them all.
         Action<int, Action<int>> titleLoop = restAfter is null ? ParallelFor : (count, body) => SideWork.For(count, SideWork.Few, body);
         Action<int, Action<int>> laterLoop = restAfter is null ? ParallelFor : (count, body) => SideWork.For(count, SideWork.Workers, body);
-        var title = Task.Run(() =>
+        // A thread of its own: at the start the pool's are all taken, and a new one comes slowly.
+        var title = Task.Factory.StartNew(() =>
         {
             warmUp.GetAwaiter().GetResult();
             Done("compiling the renderers");
-            // First the title's notes and every effect: many small jobs that spread well over the cores.
+            // First the title's notes and sounds: many small jobs that spread well over the cores.
             var keys = NoteBank.Keys(first.Select(i => songs[i]));
             var noteSamples = new float[keys.Count][];
-            titleLoop(keys.Count + designs.Count, i =>
+            titleLoop(keys.Count + titleEffects.Length, i =>
             {
                 if (i < keys.Count)
                 {
@@ -136,14 +141,14 @@ public sealed class SoundLibrary
                 }
                 else
                 {
-                    effectsComing[i - keys.Count].SetResult(designs[i - keys.Count].Render().Samples);
+                    RenderEffect(titleEffects[i - keys.Count]);
                 }
             });
-            Done($"{keys.Count} notes of the title and {designs.Count} effects");
+            Done($"{keys.Count} notes of the title and {titleEffects.Length} interface sounds");
             Mix(songs, first, new NoteBank(keys, noteSamples), tracksComing, titleLoop);
             Done("mixing the title's track");
             return (keys, noteSamples);
-        });
+        }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
         var made = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
         var library = new SoundLibrary(effects, tracks, title: title, made: made.Task);
         // Every note is rendered on its own and every song mixed on its own, so making them in
@@ -156,8 +161,18 @@ public sealed class SoundLibrary
                 var known = new HashSet<NoteBank.NoteKey>(keys);
                 var more = NoteBank.Keys(later.Select(i => songs[i])).Where(key => !known.Contains(key)).ToArray();
                 var samples = new float[more.Length][];
-                laterLoop(more.Length, i => samples[i] = more[i].Render());
-                Done($"{more.Length} more notes");
+                laterLoop(more.Length + laterEffects.Length, i =>
+                {
+                    if (i < more.Length)
+                    {
+                        samples[i] = more[i].Render();
+                    }
+                    else
+                    {
+                        RenderEffect(laterEffects[i - more.Length]);
+                    }
+                });
+                Done($"{more.Length} more notes and {laterEffects.Length} battle sounds");
                 Mix(songs, later, new NoteBank([.. keys, .. more], [.. noteSamples, .. samples]), tracksComing, laterLoop);
                 Done($"mixing {later.Length} more tracks");
                 whenMade?.Invoke(library);
