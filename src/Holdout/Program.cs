@@ -97,6 +97,8 @@ public static class Program
             content = options.Gallery ? null : GameBootstrap.BeginLoadingContent(options.ContentDir, paintArt: true);
             Holdout.Assets.GameAssets.BeginWarming(cacheFolder);
             icon = Task.Run(() => Holdout.Assets.DesktopArt.WindowIcon(IconSize));
+            // The first scene reads the save; its cipher and XML reader are made ready beside the window.
+            _ = Task.Run(Holdout.Content.PlayerDataFile.Warm);
         }
         var launch = new LaunchOptions
         {

@@ -97,6 +97,20 @@ public static class PlayerDataFile
         return null;
     }
 
+    /// <summary>
+    /// Readies what the first read of the save needs (the cipher's library, the XML reader) so
+    /// that read, on the thread the first scene waits for, costs only its own work. Touches no file
+    /// and no setting: a throwaway key and a first-run profile.
+    /// </summary>
+    public static void Warm()
+    {
+        using var aes = Aes.Create();
+        aes.Key = new byte[16];
+        var cipher = aes.EncryptEcb(new byte[16], PaddingMode.PKCS7);
+        _ = aes.DecryptEcb(cipher, PaddingMode.PKCS7);
+        _ = FromXml(ToXml(new ThePlayerData()));
+    }
+
     /// <summary>Moves an unreadable file out of the way under a name stamped with the UTC time, and answers that name.</summary>
     public static string MoveAside(string path, DateTime utcNow) => SafeFile.MoveAside(path, utcNow);
 

@@ -312,6 +312,32 @@ public sealed class SaveFileTests : IDisposable
         }
     }
 
+    [Fact]
+    public void Readying_the_save_reader_at_start_up_needs_no_setting_and_leaves_the_players_key_in_charge()
+    {
+        ProcessState.Reset();
+        var dir = Directory.CreateTempSubdirectory("holdout-warm-").FullName;
+        try
+        {
+            // Warmed before any setting exists: its throwaway key must not become the save's key.
+            TheEncryptionManager.ConfigFile = Path.Combine(dir, "save.json");
+            PlayerDataFile.Warm();
+            Assert.Empty(Directory.GetFileSystemEntries(dir));
+
+            File.WriteAllText(TheEncryptionManager.ConfigFile, $$"""{ "strPassPhrase": "{{PassPhrase}}" }""");
+            var save = Path.Combine(dir, "profile.dat");
+            File.WriteAllText(save, EncryptIndependently(PlayerDataFile.ToXml(new ThePlayerData { iGem = 1234 })), Encoding.ASCII);
+            var read = PlayerDataFile.TryRead(save, out var problem);
+            Assert.Null(problem);
+            Assert.Equal(1234, read?.iGem);
+        }
+        finally
+        {
+            ProcessState.Reset();
+            Directory.Delete(dir, true);
+        }
+    }
+
     private static void AssertSameFields(object? expected, object? actual, string path)
     {
         if (expected is null || actual is null)
