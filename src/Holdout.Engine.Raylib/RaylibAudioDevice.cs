@@ -376,8 +376,9 @@ internal sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return handles;
     }
 
-    // A minute of music is millions of samples: compiled fully at once, not first in the quick unoptimised form.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
+    // Left to the ahead-of-time compiler (which skips a method marked for aggressive optimisation,
+    // leaving it to be compiled as the first track starts); the JIT alone moves its loop to
+    // optimised code as it runs.
     private static short[] ToPcm(AudioClip clip)
     {
         var pcm = new short[clip.Samples.Length];
