@@ -96,12 +96,40 @@ public sealed class Vector2Converter : JsonConverter<Vector2>
 {
     public override Vector2 Read(ref Utf8JsonReader reader, Type typeToConvert, JsonSerializerOptions options)
     {
+        // Two plain numbers are read here; anything else goes the long way, through a list of
+        // numbers, for the same message as before (the list's reader is compiled at the start).
+        var start = reader;
+        if (TryReadPair(ref reader, out var pair))
+        {
+            return pair;
+        }
+        reader = start;
         var values = JsonSerializer.Deserialize<float[]>(ref reader, options);
         if (values is not { Length: 2 })
         {
             throw new JsonException("expected [x, y]");
         }
         return new Vector2(values[0], values[1]);
+    }
+
+    private static bool TryReadPair(ref Utf8JsonReader reader, out Vector2 pair)
+    {
+        pair = default;
+        if (reader.TokenType != JsonTokenType.StartArray
+            || !reader.Read() || !TryReadNumber(ref reader, out var x)
+            || !reader.Read() || !TryReadNumber(ref reader, out var y)
+            || !reader.Read() || reader.TokenType != JsonTokenType.EndArray)
+        {
+            return false;
+        }
+        pair = new Vector2(x, y);
+        return true;
+    }
+
+    private static bool TryReadNumber(ref Utf8JsonReader reader, out float value)
+    {
+        value = 0;
+        return reader.TokenType == JsonTokenType.Number && reader.TryGetSingle(out value) && float.IsFinite(value);
     }
 
     public override void Write(Utf8JsonWriter writer, Vector2 value, JsonSerializerOptions options)
