@@ -12,7 +12,7 @@ namespace Holdout.Assets;
 internal static class AtlasPainting
 {
     /// <summary>
-    /// Paints <paramref name="defs"/> on every core, each into a buffer of its own size, before the
+    /// Paints <paramref name="defs"/> on half the cores, each into a buffer of its own size, before the
     /// atlas is laid out: a first start has the first screen's pictures under way while the rest of
     /// the catalogue is still being packed. <see cref="Start"/> then copies them onto their pages.
     /// </summary>
@@ -21,10 +21,12 @@ internal static class AtlasPainting
         var order = defs.OrderByDescending(d => d.Width * d.Height).ToArray();
         var painted = new byte[order.Length][];
         // Threads of their own: at the start the pool's are all taken, and a new one comes slowly.
+        // Half the cores suffice (the few biggest pictures take longest), and the window opening
+        // beside them keeps the rest.
         return Task.Factory.StartNew(() =>
         {
             using var canvases = new ThreadLocal<Canvas>(() => new Canvas(1, 1));
-            SideWork.For(order.Length, Environment.ProcessorCount, k =>
+            SideWork.For(order.Length, SideWork.Workers, k =>
             {
                 var d = order[k];
                 var pixels = new byte[d.Width * d.Height * 4];
