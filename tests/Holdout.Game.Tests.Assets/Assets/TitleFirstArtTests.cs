@@ -157,10 +157,7 @@ public sealed class TitleFirstArtTests : IDisposable
         await art.Painted;
         ahead.FinishWrites();
 
-        var expected = Assert.Single(Directory.GetFiles(inOneGo.Folder));
-        var written = Assert.Single(Directory.GetFiles(ahead.Folder));
-        Assert.Equal(Path.GetFileName(expected), Path.GetFileName(written));
-        Assert.True(File.ReadAllBytes(expected).AsSpan().SequenceEqual(File.ReadAllBytes(written)), "the files differ");
+        CacheFolders.AssertSameSingleFile(inOneGo.Folder, ahead.Folder);
     }
 
     [Fact]

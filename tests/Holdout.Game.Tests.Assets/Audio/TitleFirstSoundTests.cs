@@ -66,10 +66,7 @@ public sealed class TitleFirstSoundTests : IDisposable
         await library.Made;
         later.FinishWrites();
 
-        var expected = Assert.Single(Directory.GetFiles(inOneGo.Folder));
-        var written = Assert.Single(Directory.GetFiles(later.Folder));
-        Assert.Equal(Path.GetFileName(expected), Path.GetFileName(written));
-        Assert.True(File.ReadAllBytes(expected).AsSpan().SequenceEqual(File.ReadAllBytes(written)), "the files differ");
+        Holdout.Game.Tests.Assets.CacheFolders.AssertSameSingleFile(inOneGo.Folder, later.Folder);
     }
 
     [Fact]
